@@ -1,0 +1,154 @@
+namespace Strikeline.Engine;
+
+/// <summary>Settings of a loop: where data lives and where input comes from.</summary>
+public sealed class GameLoopOptions
+{
+    /// <summary>Folder for the save file and logs; null keeps everything in memory (tests of pure logic).</summary>
+    public string? DataDir { get; init; }
+    public IInputSource Input { get; init; } = new NoInput();
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+    /// <summary>Seed of <see cref="Random"/>; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+    /// <summary>Write the log to a file in the data folder.</summary>
+    public bool LogToFile { get; init; }
+}
+
+/// <summary>
+/// The frame, the same headless and in the window: input, fixed steps with physics and contacts, updates,
+/// routines, late updates, animation, destruction, a pending scene load, then the save is flushed.
+/// </summary>
+public sealed class GameLoop : IDisposable
+{
+    double accumulator;
+    bool disposed;
+
+    /// <summary>The running loop, if any.</summary>
+    public static GameLoop? Current { get; private set; }
+
+    internal World World { get; }
+    public IInputSource InputSource { get; set; }
+    public GameLoopOptions Options { get; }
+
+    /// <summary>Fixed steps run in the last frame (tests check the cap).</summary>
+    public int LastFixedSteps { get; private set; }
+
+    /// <summary>Raised at the end of every frame, after the save flush (the host draws then).</summary>
+    public event Action? FrameEnded;
+
+    public GameLoop(GameLoopOptions? options = null)
+    {
+        Options = options ?? new GameLoopOptions();
+        Current?.Dispose();
+        Time.Reset();
+        Input.Reset();
+        Application.Reset();
+        Log.ResetOnce();
+        SceneManager.ResetEvents();
+        if (Options.Seed is int seed) Random.InitState(seed);
+        Screen.SetSize(Options.ScreenWidth, Options.ScreenHeight);
+        Application.persistentDataPath = Options.DataDir ?? "";
+        if (Options.DataDir is not null)
+        {
+            Directory.CreateDirectory(Options.DataDir);
+            if (Options.LogToFile) Log.OpenFile(Path.Combine(Options.DataDir, "strikeline.log"));
+        }
+        Prefs.Open(Options.DataDir);
+        InputSource = Options.Input;
+        World = new World();
+        World.Current = World;
+        Current = this;
+    }
+
+    /// <summary>Loads a registered scene at once (the first scene of a run, before the first frame).</summary>
+    public void Boot(string sceneName)
+    {
+        SceneManager.LoadScene(sceneName);
+        SceneManager.ProcessPending(World);
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time.</summary>
+    public void Frame(float unscaledSeconds)
+    {
+        if (disposed) throw new ObjectDisposedException(nameof(GameLoop));
+        World.Current = World;
+        if (!(unscaledSeconds >= 0f)) unscaledSeconds = 0f;
+
+        Time.frameCount++;
+        Time.unscaledDeltaTime = unscaledSeconds;
+        Time.unscaledTime += unscaledSeconds;
+        float frameStep = MathF.Min(unscaledSeconds, Time.maximumDeltaTime);
+        float scaled = frameStep * Time.timeScale;
+        Time.frameDeltaTime = scaled;
+
+        Input.BeginFrame(InputSource);
+        World.RunPendingStarts();
+
+        // Fixed steps on scaled time: a paused game runs none, slow motion runs fewer.
+        accumulator += scaled;
+        float step = Time.fixedDeltaTime;
+        int steps = 0;
+        Time.inFixedTimeStep = true;
+        Time.deltaTime = step;
+        while (step > 0f && accumulator >= step - 1e-7)
+        {
+            accumulator -= step;
+            Time.fixedTime += step;
+            World.FixedUpdate();
+            World.SystemsFixedStep(step);
+            World.Routines.Resume(RoutineRunner.Phase.Fixed);
+            steps++;
+        }
+        Time.inFixedTimeStep = false;
+        LastFixedSteps = steps;
+        World.ProcessDestroys();
+
+        Time.deltaTime = scaled;
+        Time.time += scaled;
+        World.RunPendingStarts();
+        World.Update();
+        World.Routines.Resume(RoutineRunner.Phase.Update);
+        World.LateUpdate();
+        World.SystemsLateFrame();
+        World.Routines.Resume(RoutineRunner.Phase.EndOfFrame);
+        World.ProcessDestroys();
+
+        SceneManager.ProcessPending(World);
+        Prefs.Save();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Runs frames of a fixed length (tests and reports).</summary>
+    public void Run(int frames, float seconds = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Frame(seconds);
+    }
+
+    /// <summary>Runs frames until the condition holds; false when <paramref name="maxSeconds"/> ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 10f, float seconds = 1f / 60f)
+    {
+        for (float t = 0f; t <= maxSeconds; t += seconds)
+        {
+            if (condition()) return true;
+            Frame(seconds);
+        }
+        return condition();
+    }
+
+    /// <summary>Tells the components the game ends and writes the save.</summary>
+    public void Quit()
+    {
+        if (disposed) return;
+        World.Quit();
+        Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        Quit();
+        disposed = true;
+        if (Current == this) Current = null;
+        Log.CloseFile();
+    }
+}

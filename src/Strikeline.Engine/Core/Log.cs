@@ -1,0 +1,68 @@
+namespace Strikeline.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>Plain-text diagnostics: stderr, an optional log file, and listeners (tests read them).</summary>
+public static class Log
+{
+    static readonly HashSet<string> onceKeys = new();
+    static StreamWriter? file;
+
+    /// <summary>Raised for every line written; tests subscribe to see what was reported.</summary>
+    public static event Action<LogLevel, string>? Written;
+
+    /// <summary>When false, lines go only to the file and listeners (the report tools keep stdout/stderr clean).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    public static LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Appends every line to this file from now on (the data folder's log).</summary>
+    public static void OpenFile(string path)
+    {
+        CloseFile();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e)
+        {
+            file = null;
+            Write(LogLevel.Warning, $"The log file {path} could not be opened ({e.Message}); logging to the console only.");
+        }
+    }
+
+    public static void CloseFile()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Writes the warning only the first time this key is seen (missing resources, unknown parameters).</summary>
+    public static void WarningOnce(string key, string message)
+    {
+        if (onceKeys.Add(key)) Write(LogLevel.Warning, message);
+    }
+
+    public static void Exception(Exception e, string context) =>
+        Write(LogLevel.Error, $"{context}: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+
+    internal static void ResetOnce() => onceKeys.Clear();
+
+    public static void Write(LogLevel level, string message)
+    {
+        string line = level switch
+        {
+            LogLevel.Warning => "[warn] " + message,
+            LogLevel.Error => "[error] " + message,
+            _ => "[info] " + message,
+        };
+        if (ToConsole && level >= MinimumConsoleLevel) Console.Error.WriteLine(line);
+        try { file?.WriteLine(line); } catch (IOException) { }
+        Written?.Invoke(level, message);
+    }
+}

@@ -1,0 +1,116 @@
+namespace Strikeline.Engine;
+
+/// <summary>A scene by name and build index, as registered with <see cref="SceneManager"/>.</summary>
+public readonly record struct Scene(string name, int buildIndex)
+{
+    public bool IsValid => buildIndex >= 0;
+}
+
+public enum LoadSceneMode { Single, Additive }
+
+/// <summary>A scene load in progress; it completes between frames.</summary>
+public sealed class AsyncOperation : CustomYieldInstruction
+{
+    public bool allowSceneActivation { get; set; } = true;
+    public bool isDone { get; internal set; }
+    /// <summary>0.9 while waiting for activation, 1 when done.</summary>
+    public float progress => isDone ? 1f : 0.9f;
+    public override bool keepWaiting => !isDone;
+    public event Action<AsyncOperation>? completed;
+    internal void Complete()
+    {
+        isDone = true;
+        completed?.Invoke(this);
+    }
+}
+
+/// <summary>Scenes are builders registered by name and index; a load runs between frames.</summary>
+public static class SceneManager
+{
+    sealed record Entry(string name, int index, Action build);
+
+    static readonly List<Entry> entries = new();
+    static Entry? pending;
+    static AsyncOperation? pendingOp;
+
+    /// <summary>Raised after a scene's builder ran and its objects were created, before their Start.</summary>
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
+    public static event Action<Scene>? sceneUnloaded;
+
+    public static int sceneCountInBuildSettings => entries.Count;
+
+    /// <summary>Registers (or replaces) the builder of a scene.</summary>
+    public static void Register(string name, int buildIndex, Action build)
+    {
+        entries.RemoveAll(e => e.name == name || e.index == buildIndex);
+        entries.Add(new Entry(name, buildIndex, build));
+    }
+
+    public static void ClearRegistrations()
+    {
+        entries.Clear();
+        pending = null;
+        pendingOp = null;
+    }
+
+    public static Scene GetActiveScene() => World.Current.activeScene;
+
+    public static bool Exists(string name) => entries.Exists(e => e.name == name);
+
+    public static void LoadScene(string name) => Queue(entries.Find(e => e.name == name), name);
+    public static void LoadScene(int buildIndex) => Queue(entries.Find(e => e.index == buildIndex), "#" + buildIndex);
+
+    public static AsyncOperation LoadSceneAsync(string name)
+    {
+        LoadScene(name);
+        return pendingOp = new AsyncOperation();
+    }
+
+    public static AsyncOperation LoadSceneAsync(int buildIndex)
+    {
+        LoadScene(buildIndex);
+        return pendingOp = new AsyncOperation();
+    }
+
+    static void Queue(Entry? e, string what)
+    {
+        if (e is null)
+        {
+            Log.Error($"There is no scene {what} to load; the current scene stays.");
+            return;
+        }
+        pending = e;
+        pendingOp = null;
+    }
+
+    internal static bool HasPending => pending is not null;
+
+    /// <summary>Runs a queued load: destroys what does not persist, builds the new scene.</summary>
+    internal static void ProcessPending(World world)
+    {
+        if (pending is null) return;
+        if (pendingOp is { allowSceneActivation: false }) return;
+        var e = pending;
+        var op = pendingOp;
+        pending = null;
+        pendingOp = null;
+        var old = world.activeScene;
+        world.UnloadScene();
+        if (old.IsValid) sceneUnloaded?.Invoke(old);
+        world.activeScene = new Scene(e.name, e.index);
+        Time.levelLoadTime = Time.time;
+        try { e.build(); }
+        catch (Exception ex) { Log.Exception(ex, $"Building the scene {e.name} failed part-way"); }
+        try { sceneLoaded?.Invoke(world.activeScene, LoadSceneMode.Single); }
+        catch (Exception ex) { Log.Exception(ex, $"A handler of the {e.name} load failed"); }
+        op?.Complete();
+    }
+
+    internal static void ResetEvents()
+    {
+        sceneLoaded = null;
+        sceneUnloaded = null;
+        pending = null;
+        pendingOp = null;
+    }
+}

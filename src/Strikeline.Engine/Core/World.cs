@@ -1,0 +1,437 @@
+namespace Strikeline.Engine;
+
+/// <summary>A part of the engine that runs at fixed points of the frame (physics, tweens, animators, drawing).</summary>
+internal interface IEngineSystem
+{
+    /// <summary>After the components' FixedUpdate, once per fixed step (scaled seconds).</summary>
+    void FixedStep(float dt) { }
+    /// <summary>After LateUpdate, once per frame.</summary>
+    void LateFrame() { }
+    /// <summary>Before the objects of a scene are destroyed for a load.</summary>
+    void SceneUnloading() { }
+}
+
+/// <summary>Every live object and the lists that the frame walks. One per <see cref="GameLoop"/>.</summary>
+internal sealed class World
+{
+    static World? current;
+
+    /// <summary>The world that new objects join: the running loop's.</summary>
+    public static World Current
+    {
+        get => current ??= new World();
+        set => current = value;
+    }
+
+    internal readonly List<GameObject> objects = new();
+    readonly UpdateList updaters = new(1), fixedUpdaters = new(2), lateUpdaters = new(4);
+    readonly List<Component> pendingStarts = new();
+    readonly List<(EngineObject obj, float at)> destroyQueue = new();
+    readonly List<IEngineSystem> systems = new();
+
+    public readonly RoutineRunner Routines = new();
+    public readonly PhysicsScene Physics;
+    public Scene activeScene = new("", -1);
+
+    public World()
+    {
+        Physics = new PhysicsScene(this);
+        systems.Add(Physics);
+    }
+
+    internal void AddSystem(IEngineSystem s)
+    {
+        if (!systems.Contains(s)) systems.Add(s);
+    }
+
+    internal T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is T t) return t;
+        return null;
+    }
+
+    public Scene SceneOf(GameObject go) => go.transform.root.gameObject.persistent ? new Scene("DontDestroyOnLoad", -1) : activeScene;
+
+    public void Register(GameObject go) => objects.Add(go);
+
+    // Activation ----------------------------------------------------------
+
+    public void Activate(Component c)
+    {
+        if (c.destroyed) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            Call(c, Calls.Awake);
+            if (c.destroyed || !c.gameObject.activeInHierarchyFlag) return;
+        }
+        if (c.enabledFlag && !c.onEnableCalled)
+        {
+            c.onEnableCalled = true;
+            Call(c, Calls.OnEnable);
+            if (c.destroyed || !c.onEnableCalled) return;
+            var info = TypeInfo.Of(c.GetType());
+            if (info.update) updaters.Add(c);
+            if (info.fixedUpdate) fixedUpdaters.Add(c);
+            if (info.lateUpdate) lateUpdaters.Add(c);
+            if (!c.started && info.start | info.update | info.fixedUpdate | info.lateUpdate) pendingStarts.Add(c);
+            else c.started = true;
+        }
+    }
+
+    public void Deactivate(Component c)
+    {
+        if (!c.onEnableCalled) return;
+        c.onEnableCalled = false;
+        updaters.Remove(c);
+        fixedUpdaters.Remove(c);
+        lateUpdaters.Remove(c);
+        Call(c, Calls.OnDisable);
+    }
+
+    public void RefreshComponent(Component c)
+    {
+        if (!c.gameObject.activeInHierarchyFlag) return;
+        if (c.enabledFlag) Activate(c);
+        else Deactivate(c);
+    }
+
+    public void RefreshActive(GameObject go)
+    {
+        var parent = go.transform.parent;
+        bool now = go.activeSelfFlag && !go.destroyed && (parent is null || parent.gameObject.activeInHierarchyFlag);
+        if (now == go.activeInHierarchyFlag) return;
+        go.activeInHierarchyFlag = now;
+        var comps = go.components;
+        if (now)
+        {
+            for (int i = 0; i < comps.Count && go.activeInHierarchyFlag; i++) Activate(comps[i]);
+        }
+        else
+        {
+            for (int i = 0; i < comps.Count; i++) Deactivate(comps[i]);
+            Routines.StopAllOn(go);
+        }
+        var ch = go.transform.children;
+        for (int i = 0; i < ch.Count; i++) RefreshActive(ch[i].gameObject);
+    }
+
+    // Frame phases --------------------------------------------------------
+
+    public void RunPendingStarts()
+    {
+        for (int guard = 0; pendingStarts.Count > 0 && guard < 16; guard++)
+        {
+            var batch = pendingStarts.ToArray();
+            pendingStarts.Clear();
+            foreach (var c in batch)
+            {
+                if (c.started || c.destroyed) continue;
+                if (!c.isActiveAndEnabled) { pendingStarts.Add(c); continue; }
+                c.started = true;
+                Call(c, Calls.Start);
+            }
+            if (pendingStarts.Count == batch.Length) break;
+        }
+    }
+
+    public void FixedUpdate() => Walk(fixedUpdaters, Calls.FixedUpdate);
+    public void Update() => Walk(updaters, Calls.Update);
+    public void LateUpdate() => Walk(lateUpdaters, Calls.LateUpdate);
+
+    public void SystemsFixedStep(float dt)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].FixedStep(dt); }
+            catch (Exception e) { Log.Exception(e, $"The {systems[i].GetType().Name} fixed step failed"); }
+        }
+    }
+
+    public void SystemsLateFrame()
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].LateFrame(); }
+            catch (Exception e) { Log.Exception(e, $"The {systems[i].GetType().Name} frame step failed"); }
+        }
+    }
+
+    void Walk(UpdateList list, Calls call)
+    {
+        list.BeginWalk();
+        var items = list.items;
+        int bit = list.bit;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var c = items[i];
+            if ((c.listMask & bit) == 0 || !c.started) continue;
+            Call(c, call);
+        }
+        list.EndWalk();
+    }
+
+    internal enum Calls { Awake, OnEnable, Start, Update, FixedUpdate, LateUpdate, OnDisable, OnDestroy, OnApplicationQuit }
+
+    /// <summary>One component call; an exception is logged with the object's name and the frame goes on.</summary>
+    internal static void Call(Component c, Calls call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case Calls.Awake: c.Awake(); break;
+                case Calls.OnEnable: c.OnEnable(); break;
+                case Calls.Start: c.Start(); break;
+                case Calls.Update: c.Update(); break;
+                case Calls.FixedUpdate: c.FixedUpdate(); break;
+                case Calls.LateUpdate: c.LateUpdate(); break;
+                case Calls.OnDisable: c.OnDisable(); break;
+                case Calls.OnDestroy: c.OnDestroy(); break;
+                case Calls.OnApplicationQuit: c.OnApplicationQuit(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{c.GetType().Name}.{call} on {c.gameObject?.name ?? "?"} threw");
+        }
+    }
+
+    /// <summary>Calls an event handler on a component, logging and swallowing what it throws.</summary>
+    internal static void Guard(Component c, string what, Action<Component> a)
+    {
+        try { a(c); }
+        catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{what} on {c.gameObject?.name ?? "?"} threw"); }
+    }
+
+    // Destruction ---------------------------------------------------------
+
+    public void QueueDestroy(EngineObject obj, float delay)
+    {
+        if (obj.destroyQueued && delay <= 0f)
+        {
+            for (int i = 0; i < destroyQueue.Count; i++)
+                if (destroyQueue[i].obj == obj) destroyQueue[i] = (obj, 0f);
+            return;
+        }
+        obj.destroyQueued = true;
+        destroyQueue.Add((obj, delay <= 0f ? 0f : Time.time + delay));
+    }
+
+    public void ProcessDestroys()
+    {
+        if (destroyQueue.Count == 0) return;
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var (obj, at) = destroyQueue[i];
+            if (at > Time.time) continue;
+            destroyQueue.RemoveAt(i--);
+            DestroyNow(obj);
+        }
+    }
+
+    public void DestroyNow(EngineObject obj)
+    {
+        if (obj.destroyed) return;
+        if (obj is GameObject go) DestroyObject(go);
+        else if (obj is Transform t) DestroyObject(t.gameObject);
+        else if (obj is Component c) DestroyComponent(c);
+    }
+
+    void DestroyComponent(Component c)
+    {
+        Deactivate(c);
+        Routines.StopAll(c);
+        if (c.awoken) Call(c, Calls.OnDestroy);
+        c.destroyed = true;
+        c.gameObject.components.Remove(c);
+    }
+
+    void DestroyObject(GameObject go)
+    {
+        if (go.destroyed) return;
+        // Children go first, as their parent disappears around them.
+        var ch = go.transform.children;
+        for (int i = ch.Count - 1; i >= 0; i--) DestroyObject(ch[i].gameObject);
+        var comps = go.components;
+        if (go.activeInHierarchyFlag)
+            for (int i = comps.Count - 1; i >= 0; i--) Deactivate(comps[i]);
+        Routines.StopAllOn(go);
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            var c = comps[i];
+            if (c.awoken && c is not Transform) Call(c, Calls.OnDestroy);
+            c.destroyed = true;
+        }
+        go.destroyed = true;
+        go.activeInHierarchyFlag = false;
+        go.transform.parent?.children.Remove(go.transform);
+        objects.Remove(go);
+    }
+
+    /// <summary>Destroys every object that does not persist (a scene load).</summary>
+    public void UnloadScene()
+    {
+        for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloading();
+        var roots = new List<GameObject>();
+        foreach (var go in objects)
+            if (go.transform.parent is null && !go.persistent) roots.Add(go);
+        foreach (var r in roots) DestroyObject(r);
+        destroyQueue.RemoveAll(static d => d.obj.destroyed);
+    }
+
+    public void Quit()
+    {
+        foreach (var go in objects.ToArray())
+            if (go.activeInHierarchyFlag)
+                foreach (var c in go.components.ToArray())
+                    if (c.isActiveAndEnabled) Call(c, Calls.OnApplicationQuit);
+    }
+
+    // Queries -------------------------------------------------------------
+
+    public GameObject? Find(string name)
+    {
+        int slash = name.IndexOf('/');
+        if (slash >= 0)
+        {
+            var first = name[..slash];
+            foreach (var go in objects)
+                if (go.activeInHierarchyFlag && go.transform.parent is null && go.name == first)
+                {
+                    var t = go.transform.Find(name[(slash + 1)..]);
+                    if (t is not null && t.gameObject.activeInHierarchyFlag) return t.gameObject;
+                }
+            return null;
+        }
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].activeInHierarchyFlag && objects[i].name == name) return objects[i];
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].activeInHierarchyFlag && objects[i].tag == tag) return objects[i];
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].activeInHierarchyFlag && objects[i].tag == tag) list.Add(objects[i]);
+        return list.ToArray();
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive) where T : Component
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!includeInactive && !go.activeInHierarchyFlag) continue;
+            var comps = go.components;
+            for (int j = 0; j < comps.Count; j++)
+                if (comps[j] is T t && !t.destroyed && (includeInactive || t.enabledFlag)) return t;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive) where T : Component
+    {
+        var list = new List<T>();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!includeInactive && !go.activeInHierarchyFlag) continue;
+            var comps = go.components;
+            for (int j = 0; j < comps.Count; j++)
+                if (comps[j] is T t && !t.destroyed && (includeInactive || t.enabledFlag)) list.Add(t);
+        }
+        return list;
+    }
+
+    /// <summary>Which frame calls a component type overrides, asked once per type.</summary>
+    internal sealed class TypeInfo
+    {
+        static readonly Dictionary<Type, TypeInfo> cache = new();
+        public bool start, update, fixedUpdate, lateUpdate;
+
+        public static TypeInfo Of(Type t)
+        {
+            if (cache.TryGetValue(t, out var info)) return info;
+            info = new TypeInfo
+            {
+                start = Overrides(t, "Start"),
+                update = Overrides(t, "Update"),
+                fixedUpdate = Overrides(t, "FixedUpdate"),
+                lateUpdate = Overrides(t, "LateUpdate"),
+            };
+            cache[t] = info;
+            return info;
+        }
+
+        static bool Overrides(Type t, string method)
+        {
+            var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+            return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+        }
+    }
+
+    /// <summary>A list the loop walks by index; changes made while it is walked wait for the next walk.</summary>
+    sealed class UpdateList(int bit)
+    {
+        public readonly List<Component> items = new();
+        readonly List<Component> pending = new();
+        public readonly int bit = bit;
+        bool walking, removals;
+        int presentBit => bit << 8;
+
+        public void Add(Component c)
+        {
+            c.listMask |= bit;
+            if ((c.listMask & presentBit) != 0) return;
+            c.listMask |= presentBit;
+            if (walking) pending.Add(c);
+            else items.Add(c);
+        }
+
+        public void Remove(Component c)
+        {
+            if ((c.listMask & bit) == 0) return;
+            c.listMask &= ~bit;
+            removals = true;
+        }
+
+        public void BeginWalk()
+        {
+            Compact();
+            walking = true;
+        }
+
+        public void EndWalk()
+        {
+            walking = false;
+            if (pending.Count > 0)
+            {
+                items.AddRange(pending);
+                pending.Clear();
+            }
+        }
+
+        void Compact()
+        {
+            if (!removals) return;
+            removals = false;
+            int pb = presentBit, b = bit, w = 0;
+            for (int r = 0; r < items.Count; r++)
+            {
+                var c = items[r];
+                if ((c.listMask & b) != 0) items[w++] = c;
+                else c.listMask &= ~pb;
+            }
+            items.RemoveRange(w, items.Count - w);
+        }
+    }
+}
