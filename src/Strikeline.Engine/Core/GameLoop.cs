@@ -99,6 +99,8 @@ public sealed class GameLoop : IDisposable
             World.Routines.Resume(RoutineRunner.Phase.Fixed);
             steps++;
         }
+        if (accumulator < 0) accumulator = 0; // float steps overshoot by a hair; do not carry it
+
         Time.inFixedTimeStep = false;
         LastFixedSteps = steps;
         World.ProcessDestroys();
