@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Strikeline.Engine;
+
+public enum FilterMode { Point, Bilinear, Trilinear }
+public enum TextureWrapMode { Repeat, Clamp }
+
+/// <summary>
+/// A picture made in code: RGBA pixels with row 0 at the bottom. The host uploads it on first use and again
+/// whenever <see cref="version"/> changes (after <see cref="Apply"/>).
+/// </summary>
+public sealed class Texture2D
+{
+    public string name { get; set; }
+    public int width { get; }
+    public int height { get; }
+    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
+    public bool mipmaps { get; set; }
+    /// <summary>Bumped by <see cref="Apply"/>; the host re-uploads when it differs from what it holds.</summary>
+    public int version { get; private set; }
+    internal readonly Color32[] pixels;
+
+    public Texture2D(int width, int height, string name = "texture")
+    {
+        this.width = Math.Max(1, width);
+        this.height = Math.Max(1, height);
+        this.name = name;
+        pixels = new Color32[this.width * this.height];
+    }
+
+    public ReadOnlySpan<Color32> Pixels => pixels;
+    public Span<Color32> MutablePixels => pixels;
+
+    public Color32 GetPixel32(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x < (uint)width && (uint)y < (uint)height) pixels[y * width + x] = c.ToColor32();
+    }
+
+    public void SetPixel32(int x, int y, Color32 c)
+    {
+        if ((uint)x < (uint)width && (uint)y < (uint)height) pixels[y * width + x] = c;
+    }
+
+    public void Fill(Color c) => Array.Fill(pixels, c.ToColor32());
+
+    /// <summary>Marks the pixels as changed so the host uploads them again.</summary>
+    public void Apply() => version++;
+
+    static Texture2D? white, placeholder;
+
+    /// <summary>A 1×1 white texture (untextured drawing).</summary>
+    public static Texture2D whiteTexture
+    {
+        get
+        {
+            if (white is null) { white = new Texture2D(1, 1, "white"); white.Fill(Color.white); white.Apply(); }
+            return white;
+        }
+    }
+
+    /// <summary>The magenta square drawn where a picture is missing.</summary>
+    public static Texture2D missingTexture
+    {
+        get
+        {
+            if (placeholder is null) { placeholder = new Texture2D(8, 8, "missing"); placeholder.Fill(Color.magenta); placeholder.Apply(); }
+            return placeholder;
+        }
+    }
+}
+
+/// <summary>A rectangle of a texture for the canvas, with nine-slice borders in pixels (left, bottom, right, top).</summary>
+public sealed class Sprite
+{
+    public string name { get; set; }
+    public Texture2D texture { get; }
+    /// <summary>Area of the texture in pixels, origin bottom left.</summary>
+    public Rect rect { get; }
+    public Vector4 border { get; }
+    public float pixelsPerUnit { get; }
+
+    public Sprite(Texture2D texture, Rect rect, Vector4 border = default, float pixelsPerUnit = 100f, string? name = null)
+    {
+        this.texture = texture;
+        this.rect = rect;
+        this.border = border;
+        this.pixelsPerUnit = pixelsPerUnit;
+        this.name = name ?? texture.name;
+    }
+
+    public static Sprite Create(Texture2D texture, Vector4 border = default, string? name = null) =>
+        new(texture, new Rect(0, 0, texture.width, texture.height), border, 100f, name);
+
+    static Sprite? missing;
+    public static Sprite missingSprite => missing ??= Create(Texture2D.missingTexture, default, "missing");
+}
+
+/// <summary>A font by name; the host maps it to a TrueType file (the system's, else its built-in one).</summary>
+public sealed class Font(string name)
+{
+    public string name { get; } = name;
+    public static readonly Font Default = new("default");
+}
+
+/// <summary>Measures text in pixels. The host installs the real font's metrics; headless runs use an estimate.</summary>
+public static class TextMetrics
+{
+    /// <summary>Width and height in pixels of one line of text at a font size in pixels.</summary>
+    public static Func<Font, string, float, Vector2> Measure { get; set; } = Estimate;
+
+    public static Vector2 Estimate(Font font, string text, float size) => new(text.Length * size * 0.55f, size);
+
+    /// <summary>Height of a line box for a font size (line spacing 1.15).</summary>
+    public static float LineHeight(float size) => size * 1.15f;
+}
