@@ -30,6 +30,9 @@ public sealed class GameLoop : IDisposable
     public IInputSource InputSource { get; set; }
     public GameLoopOptions Options { get; }
 
+    /// <summary>What the canvases drew this frame; the host draws it over the world cameras.</summary>
+    public UiDrawList Ui { get; } = new();
+
     /// <summary>Fixed steps run in the last frame (tests check the cap).</summary>
     public int LastFixedSteps { get; private set; }
 
