@@ -30,7 +30,7 @@ public sealed record LevelRulesDetails
 {
     public required LevelRulesKind Kind { get; init; }
     /// <summary>The defensive wall is shown (and otherwise hidden), on every call.</summary>
-    public required bool wallShown { get; init; }
+    public required bool ShowWall { get; init; }
     /// <summary>Diagnostic lines to log, in order.</summary>
     public required string[] LogLines { get; init; }
 
@@ -125,7 +125,7 @@ public static class LevelRulesTable
             return new LevelRulesDetails
             {
                 Kind = LevelRulesKind.Bonus,
-                wallShown = wall,
+                ShowWall = wall,
                 LogLines = ["level Bonus"],
                 hitsRemaining = BonusShots,
                 KeepEnvironment = true,
@@ -145,7 +145,7 @@ public static class LevelRulesTable
         }
         var row = RowIn(table, levelNumber);
         if (row is null)
-            return new LevelRulesDetails { Kind = LevelRulesKind.None, wallShown = wall, LogLines = [] };
+            return new LevelRulesDetails { Kind = LevelRulesKind.None, ShowWall = wall, LogLines = [] };
         string log = mode == LevelTargetsTable.TournamentMode ? $"level {levelNumber} Tournament" : $"level {levelNumber}";
         return FromRow(row, LevelRulesKind.Row, wall, [log]);
     }
@@ -155,7 +155,7 @@ public static class LevelRulesTable
         return new LevelRulesDetails
         {
             Kind = kind,
-            wallShown = wall,
+            ShowWall = wall,
             LogLines = logLines,
             hitsRemaining = row.Shots,
             timer = row.Timer,
