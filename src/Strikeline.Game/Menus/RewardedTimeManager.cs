@@ -47,10 +47,10 @@ public sealed class RewardedTimeManager : Component
     {
         if (GameConstants.getStartGamePlayTutorial() != GameConstants.Yes)
         {
-            wheel = StartCoroutine(CheckTimer());
-            kick = StartCoroutine(CheckTimerRewardKick());
+            Restart(ref wheel, CheckTimer());
+            Restart(ref kick, CheckTimerRewardKick());
         }
-        energy = StartCoroutine(CheckTimerEnergyDrink());
+        Restart(ref energy, CheckTimerEnergyDrink());
     }
 
     static MenuManager Menu => MenuManager.Instance;

@@ -327,11 +327,11 @@ public sealed class AdController : Component, IAdNetworkListener
     public static float RetryDelay(int attempt) => MathF.Pow(2f, Math.Min(6, attempt));
 
     /// <summary>Delays for the next loads, in the order they were asked (tests read them).</summary>
-    internal readonly List<float> scheduledRetries = new();
+    internal readonly List<(string unit, float seconds)> scheduledRetries = new();
 
     IEnumerator LoadLater(string unit, float seconds)
     {
-        scheduledRetries.Add(seconds);
+        scheduledRetries.Add((unit, seconds));
         yield return new WaitForSeconds(seconds);
         network?.Load(unit);
     }

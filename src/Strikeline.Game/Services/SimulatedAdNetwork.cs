@@ -26,7 +26,9 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
     public string? showingUnit { get; private set; }
     public bool showingRewarded { get; private set; }
     public float showingSecondsLeft { get; private set; }
-    public int shownCount { get; private set; }
+    public int shownCount => shownUnits.Count;
+    /// <summary>Every unit shown, in order.</summary>
+    public readonly List<string> shownUnits = new();
     public IReadOnlyCollection<string> visibleBanners => banners;
 
     public void Initialize(IAdNetworkListener listener, Action onInitialized)
@@ -69,7 +71,7 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
         }
         showingUnit = adUnitId;
         showingRewarded = rewarded;
-        shownCount++;
+        shownUnits.Add(adUnitId);
         Log.Info($"An advertisement is shown ({(rewarded ? "rewarded" : "full screen")}, {adUnitId}).");
         listener?.OnAdDisplayed(adUnitId);
         StartCoroutine(Showing());
