@@ -67,13 +67,14 @@ public static class Program
             }
             loop.Boot(scene);
 
-            const double target = 1.0 / 60.0;
             var clock = Stopwatch.StartNew();
             double last = 0;
             int frame = 0;
             while (!WindowShouldClose() && !Application.quitRequested && (options.Frames is not int n || frame < n))
             {
                 double start = clock.Elapsed.TotalSeconds;
+                double target = 1.0 / Math.Clamp(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60, 10, 240);
+                Application.isFocused = IsWindowFocused();
                 // A scripted run steps fixed frames, so its screenshot does not depend on the machine's speed.
                 float dt = options.Frames is not null ? (float)target : (float)Math.Clamp(start - last, 0, 0.25);
                 last = start;
@@ -101,7 +102,7 @@ public static class Program
             }
             if (options.ScreenshotPath is not null && options.Frames is null && exit == 0)
                 exit = SaveScreenshot(options.ScreenshotPath);
-            loop.Quit();
+            // Disposing the loop tells the components the game ends and writes the save.
         }
         CloseWindow();
         return exit;

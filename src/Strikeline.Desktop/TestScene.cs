@@ -40,6 +40,17 @@ public static class TestScene
         Stands();
         Ball();
 
+        // An aiming guide on the grass from the spot towards the goal.
+        var aim = new GameObject("Aim").AddComponent<LineRenderer>();
+        aim.positionCount = 3;
+        aim.SetPosition(0, new Vector3(0f, 0.02f, 0.5f));
+        aim.SetPosition(1, new Vector3(0.6f, 0.02f, 4f));
+        aim.SetPosition(2, new Vector3(1.8f, 0.02f, 8f));
+        aim.startWidth = 0.14f;
+        aim.endWidth = 0.04f;
+        aim.startColor = new Color(1f, 0.85f, 0.2f, 0.9f);
+        aim.endColor = new Color(1f, 0.85f, 0.2f, 0f);
+
         var label = new GameObject("Label").AddComponent<TextMesh>();
         label.text = "Engine test";
         label.fontSize = 48;
@@ -109,7 +120,7 @@ public static class TestScene
         bar.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
 
         var netMat = new Material("Net") { color = new Color(0.93f, 0.93f, 0.95f), doubleSided = true };
-        Solid("Net", Primitives.GoalNet(GoalWidth, GoalHeight, 2.2f, 0.16f, 0.022f), netMat, new Vector3(0f, 0f, 0.02f), goal.transform);
+        Solid("Net", Primitives.GoalNet(GoalWidth, GoalHeight, 2.2f, 0.18f, 0.03f), netMat, new Vector3(0f, 0f, 0.02f), goal.transform);
         // Back-stays of the frame.
         var stay = Primitives.Cylinder(0.03f, 2.2f, 10);
         var grey = new Material("Stay") { color = new Color(0.75f, 0.76f, 0.78f) };

@@ -257,7 +257,7 @@ sealed unsafe class WorldRenderer : IDisposable
         Matrix4x4.Invert(pass.worldToCamera, out var camToWorld);
         var right = Vector3.Normalize(new Vector3(camToWorld.M11, camToWorld.M12, camToWorld.M13));
         var up = Vector3.Normalize(new Vector3(camToWorld.M21, camToWorld.M22, camToWorld.M23));
-        var tex = cache.GetTexture(mat?.mainTexture ?? E.Texture2D.whiteTexture);
+        var tex = cache.GetTexture(mat?.mainTexture ?? SoftDot);
         Rlgl.SetTexture(tex.Id);
         for (int i = 0; i < parts.Length; i++)
         {
@@ -278,6 +278,26 @@ sealed unsafe class WorldRenderer : IDisposable
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+    }
+
+    static E.Texture2D? softDot;
+
+    /// <summary>A round spot with a soft edge: particles without a texture of their own.</summary>
+    static E.Texture2D SoftDot
+    {
+        get
+        {
+            if (softDot is not null) return softDot;
+            softDot = new E.Texture2D(32, 32, "soft dot");
+            for (int y = 0; y < 32; y++)
+                for (int x = 0; x < 32; x++)
+                {
+                    float d = new Vector2(x - 15.5f, y - 15.5f).Length() / 15.5f;
+                    softDot.SetPixel(x, y, new E.Color(1f, 1f, 1f, E.Mathf.SmoothStep(1f, 0f, (d - 0.35f) / 0.65f)));
+                }
+            softDot.Apply();
+            return softDot;
+        }
     }
 
     static void V(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
