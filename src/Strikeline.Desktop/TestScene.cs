@@ -211,6 +211,21 @@ sealed class Bouncer : Component
 /// <summary>A rounded panel with a title and a line of accented text, straight into the canvas list.</summary>
 sealed class TestCanvas : Component
 {
+    static Texture2D? badge;
+    static Texture2D Badge
+    {
+        get
+        {
+            if (badge is not null) return badge;
+            badge = new Texture2D(16, 16, "badge");
+            for (int y = 0; y < 16; y++)
+                for (int x = 0; x < 16; x++)
+                    badge.SetPixel(x, y, y < 8 ? new Color(0.2f, 0.45f, 0.95f) : new Color(1f, 0.8f, 0.2f));
+            badge.Apply();
+            return badge;
+        }
+    }
+
     protected internal override void LateUpdate()
     {
         var ui = GameLoop.Current?.Ui;
@@ -225,9 +240,18 @@ sealed class TestCanvas : Component
         ui.Text(new Rect(panel.x + 36f, panel.y + ph - 54f, pw - 52f, 38f), "STRIKELINE", Font.Default, 34f, Color.white);
         ui.Text(new Rect(panel.x + 36f, panel.y + 18f, pw - 52f, 30f), "Gól! Niño, façade, über: ready", Font.Default, 22f, new Color(0.85f, 0.9f, 1f));
 
+        // A badge from the middle of a two-tone texture: gold on top, blue below, as its rows say.
+        ui.Sprite(new Rect(panel.xMax - 78f, panel.y + 28f, 56f, 64f), Badge, new Rect(2, 2, 12, 12), Color.white, 12f, new Vector2(0.5f, 0.5f));
+
         float t = (Time.time * 0.25f) % 1f;
         var ring = new Rect(w - 96f, 32f, 64f, 64f);
         ui.Add(new UiDrawCommand { kind = UiDrawKind.SpriteRadial, rect = ring, color = new Color(1f, 0.78f, 0.15f), texture = Texture2D.whiteTexture, source = new Rect(0, 0, 1, 1), fill = t, clockwise = true });
+        // A dot under the held pointer shows the input reaches the canvas the right way up.
+        if (Input.GetMouseButton(0))
+        {
+            var p = Input.mousePosition;
+            ui.Rect(new Rect(p.X - 14f, p.Y - 14f, 28f, 28f), new Color(1f, 1f, 1f, 0.8f), 14f);
+        }
         ui.PushClip(new Rect(16f, 32f, 160f, 40f));
         ui.Rect(new Rect(16f, 32f, 320f * t + 20f, 40f), new Color(0.1f, 0.7f, 0.35f, 0.9f), 10f);
         ui.PopClip();
