@@ -59,6 +59,7 @@ public static class Program
             };
 
             TestScene.Register();
+            Strikeline.Game.Scenes.StadiumPreview.Register(LaunchLevel);
             string scene = options.Scene ?? TestScene.Name;
             if (!SceneManager.Exists(scene))
             {

@@ -13,6 +13,8 @@ public sealed class EnvironmentSet : Component
     public GameObject[] Environment = [];
     public StadiumBuilder.Parts[] parts = [];
     public SkyLook[] SkyBoxes = EnvironmentStyles.Skies;
+    /// <summary>The sun that each environment turns and colours.</summary>
+    public Light? sun;
 
     /// <summary>The shown environment, or −1 before the first <see cref="Show"/>.</summary>
     public int current { get; private set; } = -1;
@@ -25,6 +27,7 @@ public sealed class EnvironmentSet : Component
     {
         var go = GameObject.Create("Environments", parent);
         var set = go.AddComponent<EnvironmentSet>();
+        set.sun = GameObject.Create("Sun", go.transform).AddComponent<Light>();
         set.parts = StadiumBuilder.BuildAll(go.transform);
         set.Environment = new GameObject[set.parts.Length];
         for (int i = 0; i < set.parts.Length; i++)
@@ -65,9 +68,8 @@ public sealed class EnvironmentSet : Component
             num = 0;
         }
         var p = parts[current];
-        p.boards.texture = PitchAds[num];
-        p.pitch.texture = Pitches[num];
-        ApplyTextures(p);
+        p.boards.mainTexture = PitchAds[num];
+        p.pitch.mainTexture = Pitches[num];
     }
 
     /// <summary>The four board pictures, index-aligned with <see cref="Pitches"/>.</summary>
@@ -83,7 +85,25 @@ public sealed class EnvironmentSet : Component
     public static readonly GrassTone StandardGrass = new(Color.FromHex("#5fb548"), Color.FromHex("#4c9d3a"));
     static Texture2D[]? ads, pitchSet;
 
-    void ApplyLook() { }
-
-    static void ApplyTextures(StadiumBuilder.Parts p) { _ = p; }
+    /// <summary>Sky, sun, ambient and fog of the shown environment.</summary>
+    void ApplyLook()
+    {
+        if (currentSky < SkyBoxes.Length)
+        {
+            RenderSettings.skyTopColor = SkyBoxes[currentSky].top;
+            RenderSettings.skyHorizonColor = SkyBoxes[currentSky].horizon;
+        }
+        var look = currentLook;
+        if (look is null) return;
+        RenderSettings.ambientLight = look.ambient;
+        RenderSettings.fog = look.fogDensity > 0f;
+        RenderSettings.fogColor = look.fogColor;
+        RenderSettings.fogDensity = look.fogDensity;
+        if (sun is not null)
+        {
+            sun.color = look.lightColor;
+            sun.intensity = look.intensity;
+            sun.transform.rotation = Quaternion.Euler(look.lightEuler);
+        }
+    }
 }

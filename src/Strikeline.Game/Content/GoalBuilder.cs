@@ -106,11 +106,12 @@ public static class GoalBuilder
         return b;
     }
 
-    public static readonly MaterialSpec FrameMaterial = new("GoalFrame", Color.white);
-    public static readonly MaterialSpec SupportMaterial = new("GoalSupports", Color.white);
+    public static Material FrameMaterial => frameMaterial ??= Scenery.Lit("GoalFrame");
+    public static Material SupportMaterial => supportMaterial ??= Scenery.Lit("GoalSupports");
+    static Material? frameMaterial, supportMaterial;
     /// <summary>The net's look; the shot camera fades its alpha when it looks from behind the goal.</summary>
-    public static MaterialSpec NetMaterial => netMaterial ??= new MaterialSpec("GoalNet", new Color(1f, 1f, 1f, 0.95f), ContentTextures.Net) { transparent = true, doubleSided = true };
-    static MaterialSpec? netMaterial;
+    public static Material NetMaterial => netMaterial ??= new Material("GoalNet") { color = new Color(1f, 1f, 1f, 0.95f), mainTexture = ContentTextures.Net, transparent = true, doubleSided = true };
+    static Material? netMaterial;
 
     /// <summary>Builds "GoalPost" with "Frame", "Net" and "Supports" under <paramref name="parent"/>.</summary>
     public static GameObject Build(Transform parent)

@@ -3,34 +3,37 @@ using Strikeline.Engine;
 
 namespace Strikeline.Game.Content;
 
-/// <summary>How a scenery surface is drawn; one material is made per spec and shared by every part using it.</summary>
-public sealed class MaterialSpec(string name, Color color, Texture2D? texture = null)
-{
-    public string name { get; } = name;
-    public Color color { get; set; } = color;
-    public Texture2D? texture { get; set; } = texture;
-    public bool unlit { get; init; }
-    public bool transparent { get; init; }
-    public bool doubleSided { get; init; }
-}
-
-/// <summary>A merged scenery mesh waiting for the drawing layer, with the look it is drawn in.</summary>
-public sealed class SceneryMesh : Component
-{
-    public MeshBuilder mesh = null!;
-    public MaterialSpec material = null!;
-}
-
-/// <summary>Makes the objects that carry scenery meshes.</summary>
+/// <summary>Makes the objects that draw scenery meshes, and the materials they share.</summary>
 public static class Scenery
 {
     /// <summary>An object under <paramref name="parent"/> that draws a built mesh in a material.</summary>
-    public static GameObject Visual(string name, Transform parent, MeshBuilder mesh, MaterialSpec material, Vector3 localPosition = default)
+    public static GameObject Visual(string name, Transform parent, MeshBuilder mesh, Material material, Vector3 localPosition = default)
     {
         var go = GameObject.Create(name, parent, localPosition);
-        var part = go.AddComponent<SceneryMesh>();
-        part.mesh = mesh;
-        part.material = material;
+        go.AddComponent<MeshFilter>().sharedMesh = ToMesh(mesh, name);
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
         return go;
     }
+
+    public static Mesh ToMesh(MeshBuilder b, string name)
+    {
+        var m = new Mesh(name)
+        {
+            vertices = b.positions.ToArray(),
+            normals = b.normals.ToArray(),
+            uv = b.uvs.ToArray(),
+            colors = b.colors.ToArray(),
+            triangles = b.triangles.ToArray(),
+        };
+        m.Validate();
+        return m;
+    }
+
+    /// <summary>A lit material that takes its colours from the mesh (white, untextured).</summary>
+    public static Material Lit(string name) => new(name) { color = Color.white };
+
+    /// <summary>Lamps and other things that glow: not shaded by the sun.</summary>
+    public static Material Glow(string name) => new(name) { color = Color.white, unlit = true };
+
+    public static Material Textured(string name, Texture2D texture, Color? tint = null) => new(name) { color = tint ?? Color.white, mainTexture = texture };
 }

@@ -18,9 +18,9 @@ public static class StadiumBuilder
     {
         public GameObject root = null!;
         /// <summary>Material 0 of the stadium: the advertising boards.</summary>
-        public MaterialSpec boards = null!;
+        public Material boards = null!;
         /// <summary>Material 1 of the stadium: the pitch.</summary>
-        public MaterialSpec pitch = null!;
+        public Material pitch = null!;
         public CrowdAnimator? crowd;
         public int spectators;
     }
@@ -40,13 +40,19 @@ public static class StadiumBuilder
         var parts = new Parts { root = root };
         var t = root.transform;
 
-        parts.pitch = new MaterialSpec("Pitch", Color.white, ContentTextures.Pitch(style.pitch, style.grass));
+        parts.pitch = Scenery.Textured("Pitch", ContentTextures.Pitch(style.pitch, style.grass));
         Scenery.Visual("Pitch", t, PitchBuilder.Ground(), parts.pitch);
         Scenery.Visual("Surround", t, PitchBuilder.Surround(style.surround), Lit("Surround"));
         Scenery.Visual("Lines", t, PitchBuilder.Lines(style.lines, style.lineColor), Lit("Lines"));
 
-        parts.boards = new MaterialSpec("Boards", Color.white, ContentTextures.Board(style.boardSet));
-        Scenery.Visual("Boards", t, Boards(style), parts.boards);
+        parts.boards = Scenery.Textured("Boards", ContentTextures.Board(style.boardSet));
+        var boards = Scenery.Visual("Boards", t, Boards(style), parts.boards);
+        if (style.scrollingBoards)
+        {
+            var scroll = boards.AddComponent<UVScroll>();
+            scroll.scrollSpeedX = 0.015f;
+            scroll.scrollSpeedY = 0f;
+        }
 
         var crowdGroups = new List<Transform>();
         switch (style.stands)
@@ -74,8 +80,8 @@ public static class StadiumBuilder
         return parts;
     }
 
-    static MaterialSpec Lit(string name) => new(name, Color.white);
-    static MaterialSpec Glow(string name) => new(name, Color.white) { unlit = true };
+    static Material Lit(string name) => Scenery.Lit(name);
+    static Material Glow(string name) => Scenery.Glow(name);
 
     // ---- boards -------------------------------------------------------------------------------------------
 
@@ -178,7 +184,7 @@ public static class StadiumBuilder
         return origin.Y + frontWall + (count - 1) * RowRise;
     }
 
-    static void Roof(MeshBuilder b, MaterialSpec glow, Transform stand, float length, float top, float back, EnvironmentStyle style)
+    static void Roof(MeshBuilder b, Material glow, Transform stand, float length, float top, float back, EnvironmentStyle style)
     {
         float y = top + 5f, front = back * 0.3f;
         var roof = style.roofColor;
@@ -209,7 +215,7 @@ public static class StadiumBuilder
         }
         return people;
     }
-    static MaterialSpec? crowdMaterial;
+    static Material? crowdMaterial;
 
     // ---- training ground ----------------------------------------------------------------------------------
 
@@ -290,7 +296,7 @@ public static class StadiumBuilder
                 float h = 12f + (float)rng.NextDouble() * 18f, d = 11.5f + (float)rng.NextDouble() * 1.5f;
                 blocks.AddBox(new Vector3(side * (27f + (float)rng.NextDouble() * 2f), h / 2f, z + d / 2f), new Vector3(10f, h, d), walls[rng.Next(walls.Length)], bottom: false, uvTile: 12f);
             }
-        Scenery.Visual("Buildings", t, blocks, new MaterialSpec("Facade", Color.white, ContentTextures.Facade));
+        Scenery.Visual("Buildings", t, blocks, Scenery.Textured("Facade", ContentTextures.Facade));
 
         // Pavements and kerbs between the court and the buildings.
         var pave = new MeshBuilder();
@@ -307,7 +313,7 @@ public static class StadiumBuilder
         FencePanel(fence, frame, new Vector3(-fx, 0, fz), new Vector3(fx, 0, fz), fh);
         FencePanel(fence, frame, new Vector3(-fx, 0, fromZ), new Vector3(-fx, 0, fz), fh);
         FencePanel(fence, frame, new Vector3(fx, 0, fromZ), new Vector3(fx, 0, fz), fh);
-        Scenery.Visual("Fence", t, fence, new MaterialSpec("ChainLink", new Color(0.35f, 0.38f, 0.42f, 0.9f), ContentTextures.Net) { transparent = true, doubleSided = true });
+        Scenery.Visual("Fence", t, fence, new Material("ChainLink") { color = new Color(0.35f, 0.38f, 0.42f, 0.9f), mainTexture = ContentTextures.Net, transparent = true, doubleSided = true });
         Scenery.Visual("FencePosts", t, frame, Lit("FencePosts"));
 
         // Onlookers standing outside the cage.
@@ -412,7 +418,7 @@ public static class StadiumBuilder
             banks.AddCylinder(new Vector3(-45f, 0, 6.5f), new Vector3(45f, 0, 6.5f), 1.1f, 10, snow);
             banks.AddCylinder(new Vector3(-38.6f, 0, -64f), new Vector3(-38.6f, 0, 6f), 1f, 10, snow);
             banks.AddCylinder(new Vector3(38.6f, 0, -64f), new Vector3(38.6f, 0, 6f), 1f, 10, snow);
-            Scenery.Visual("SnowBanks", t, banks, new MaterialSpec("SnowBanks", Color.white, ContentTextures.SnowBank));
+            Scenery.Visual("SnowBanks", t, banks, Scenery.Textured("SnowBanks", ContentTextures.SnowBank));
         }
     }
 

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Strikeline.Engine;
+using Strikeline.Game.Content;
+
+namespace Strikeline.Game.Scenes;
+
+/// <summary>
+/// A look at one environment from the kicker's view, with the goal, a ball and its shadow: environment N from
+/// --level N or STRIKELINE_ENV. For checking the scenery by eye; the game does not use it.
+/// </summary>
+public static class StadiumPreview
+{
+    public const string Name = "Stadium";
+
+    public static void Register(int? level) => SceneManager.Register(Name, 90, () => Build(level));
+
+    static void Build(int? level)
+    {
+        int env = level ?? (int.TryParse(System.Environment.GetEnvironmentVariable("STRIKELINE_ENV"), out int e) ? e : 0);
+        var root = new GameObject("StadiumPreview").transform;
+        var set = EnvironmentSet.Build(root);
+        set.Show(env);
+        GoalBuilder.Build(root);
+
+        var ball = GameObject.Create("Ball", root, new Vector3(0f, 0.11f, -11f));
+        ball.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(0.11f, 12, 16);
+        ball.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Color.white, "Ball");
+        BlobShadow.Create(root, ball.transform, 0.16f);
+
+        var cam = GameObject.Create("Main Camera", root, new Vector3(0f, 1.9f, -17.5f));
+        cam.tag = Camera.MainCameraTag;
+        var c = cam.AddComponent<Camera>();
+        c.fieldOfView = 55f;
+        c.nearClipPlane = 0.1f;
+        c.farClipPlane = 400f;
+        cam.transform.LookAt(new Vector3(0f, 1.6f, 6f));
+    }
+}
