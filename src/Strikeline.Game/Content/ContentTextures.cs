@@ -91,9 +91,9 @@ public static class ContentTextures
     {
         var px = tex.MutablePixels;
         var snow = new Color32(238, 243, 250, 255);
-        for (int n = 0; n < 900; n++)
+        for (int n = 0; n < 5000; n++)
         {
-            int cx = rng.Next(tex.width), cy = rng.Next(tex.height), r = 2 + rng.Next(9);
+            int cx = rng.Next(tex.width), cy = rng.Next(tex.height), r = 1 + rng.Next(3);
             for (int y = -r; y <= r; y++)
                 for (int x = -r; x <= r; x++)
                 {

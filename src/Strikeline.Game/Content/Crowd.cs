@@ -59,8 +59,8 @@ public static class CrowdBuilder
     }
 
     /// <summary>
-    /// One person: body and head as boxes without bottom or back faces (nobody sees those), the top of the head
-    /// in hair colour, arms raised for some.
+    /// One person: body and head as the front and top of boxes (the rest is hidden by the rows behind), the top of
+    /// the head in hair colour, arms raised for some.
     /// </summary>
     static void Spectator(MeshBuilder b, Vector3 at, Vector3 along, Color shirt, Color skin, Color hair, float height, bool armsUp, bool standing)
     {
@@ -84,15 +84,13 @@ public static class CrowdBuilder
         b.transform = saved;
     }
 
-    /// <summary>Front, top, left, right and back-free box: four side quads and a top quad in its own colour.</summary>
+    /// <summary>The two faces anyone on the pitch sees: the front, towards the pitch, and the top.</summary>
     static void OpenBox(MeshBuilder b, Vector3 c, Vector3 s, Color side, Color top)
     {
         var mn = c - s * 0.5f;
         var ex = new Vector3(s.X, 0, 0); var ey = new Vector3(0, s.Y, 0); var ez = new Vector3(0, 0, s.Z);
-        b.AddQuad(mn, ex, ey, -Vector3.UnitZ, side);                       // front, towards the pitch
+        b.AddQuad(mn, ex, ey, -Vector3.UnitZ, side);
         b.AddQuad(mn + ey, ex, ez, Vector3.UnitY, top);
-        b.AddQuad(mn, ez, ey, -Vector3.UnitX, ContentTextures.Scale(side.ToColor32(), 0.9f).ToColor());
-        b.AddQuad(mn + ex, ez, ey, Vector3.UnitX, ContentTextures.Scale(side.ToColor32(), 0.9f).ToColor());
     }
 }
 

@@ -82,7 +82,7 @@ public sealed class EnvironmentSet : Component
         ContentTextures.Pitch(PitchPattern.Diagonal, StandardGrass), ContentTextures.Pitch(PitchPattern.Circles, StandardGrass),
     ];
 
-    public static readonly GrassTone StandardGrass = new(Color.FromHex("#5fb548"), Color.FromHex("#4c9d3a"));
+    public static readonly GrassTone StandardGrass = new(Color.FromHex("#4fa343"), Color.FromHex("#3f8c36"));
     static Texture2D[]? ads, pitchSet;
 
     /// <summary>Sky, sun, ambient and fog of the shown environment.</summary>

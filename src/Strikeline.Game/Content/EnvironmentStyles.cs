@@ -37,10 +37,10 @@ public static class EnvironmentStyles
     public static readonly EnvironmentStyle[] All =
     [
         new("Sunny Stadium",
-            PitchPattern.Stripes, new GrassTone(C("#5fb548"), C("#4c9d3a")), LineLayout.FullPitch, C("#f7f7f2"), C("#8f9aa3"), 0, false,
+            PitchPattern.Stripes, new GrassTone(C("#4fa343"), C("#3f8c36")), LineLayout.FullPitch, C("#f7f7f2"), C("#8f9aa3"), 0, false,
             StandKind.TwoTier, 12, C("#2a6fdb"), C("#c9ced6"), RoofKind.Cantilever, C("#f2f4f7"),
             LightsKind.RoofLamps, Surroundings.None, [C("#2a6fdb"), C("#ffffff"), C("#ffcc00")], 0.88f, null,
-            new EnvironmentLook(C("#fff4e0"), new Vector3(50f, -30f, 0f), 1.05f, C("#8a96ad"), C("#cfe0f2"), 0.0045f)),
+            new EnvironmentLook(C("#fff4e0"), new Vector3(50f, -30f, 0f), 0.9f, C("#6f7b93"), C("#cfe0f2"), 0.0045f)),
         new("Floodlit Evening",
             PitchPattern.Checker, new GrassTone(C("#4fa044"), C("#3f8a37")), LineLayout.FullPitch, C("#f5f2ea"), C("#5b5f66"), 3, false,
             StandKind.Tiered, 16, C("#c8202f"), C("#9da3ab"), RoofKind.None, C("#ffffff"),
@@ -55,7 +55,7 @@ public static class EnvironmentStyles
             PitchPattern.Diagonal, new GrassTone(C("#6cbf4a"), C("#58a83d")), LineLayout.FullPitch, C("#f4f4ee"), C("#5f9e3c"), 2, false,
             StandKind.Bleachers, 6, C("#a7b1bd"), C("#7d8794"), RoofKind.None, C("#000000"),
             LightsKind.None, Surroundings.Trees, [C("#00a86b"), C("#ffffff")], 0.55f, null,
-            new EnvironmentLook(C("#ffe2b0"), new Vector3(35f, 60f, 0f), 1.05f, C("#7f8fa2"), C("#e8c7a4"), 0.005f)),
+            new EnvironmentLook(C("#ffe2b0"), new Vector3(35f, 60f, 0f), 0.95f, C("#66758a"), C("#e8c7a4"), 0.005f)),
         new("Winter Ground",
             PitchPattern.Snow, new GrassTone(C("#7fb07a"), C("#6f9f6c")), LineLayout.FullPitch, C("#2b4fa0"), C("#e9eef5"), 0, false,
             StandKind.Tiered, 12, C("#3b5a8a"), C("#b9c2cf"), RoofKind.Snowy, C("#f4f7fb"),
@@ -65,7 +65,7 @@ public static class EnvironmentStyles
             PitchPattern.Circles, new GrassTone(C("#3f9a45"), C("#33833a")), LineLayout.FullPitch, C("#f4f7ff"), C("#1d2230"), 2, true,
             StandKind.TwoTier, 12, C("#3a2d73"), C("#3b4152"), RoofKind.Cantilever, C("#1b1f2b"),
             LightsKind.RoofLamps, Surroundings.None, [C("#7b2ff7"), C("#00e5ff"), C("#ff2e88")], 0.95f, null,
-            new EnvironmentLook(C("#e6f0ff"), new Vector3(62f, 15f, 0f), 1.1f, C("#3b4266"), C("#141a2e"), 0.007f)),
+            new EnvironmentLook(C("#e6f0ff"), new Vector3(62f, 15f, 0f), 1.1f, C("#2f3657"), C("#141a2e"), 0.007f)),
     ];
 
     /// <summary>The sky an environment uses: sky 1 for environments 0 and 4, sky 0 for the rest.</summary>

@@ -25,11 +25,17 @@ public static class PitchBuilder
         return b;
     }
 
-    /// <summary>The ground round the pitch (under stands and streets), a little lower so the pitch draws on top.</summary>
+    /// <summary>The ground round the pitch (under stands and streets): a frame of four quads, none under the pitch.</summary>
     public static MeshBuilder Surround(Color c)
     {
         var b = new MeshBuilder();
-        b.AddSurface((u, v) => new Vector3(Mathf.Lerp(-220f, 220f, u), -0.02f, Mathf.Lerp(-240f, 220f, v)), 4, 4, Vector3.UnitY, c, new Vector2(40f, 40f));
+        const float far = 230f, y = -0.02f;
+        void Piece(float x0, float x1, float z0, float z1) =>
+            b.AddQuad(new Vector3(x0, y, z0), new Vector3(x1 - x0, 0, 0), new Vector3(0, 0, z1 - z0), Vector3.UnitY, c);
+        Piece(-far, far, PitchArea.MaxZ, far);
+        Piece(-far, far, -far, PitchArea.MinZ);
+        Piece(-far, PitchArea.MinX, PitchArea.MinZ, PitchArea.MaxZ);
+        Piece(PitchArea.MaxX, far, PitchArea.MinZ, PitchArea.MaxZ);
         return b;
     }
 

@@ -39,6 +39,8 @@ public static class StadiumBuilder
         var root = GameObject.Create("Environment" + index + " " + style.name, parent);
         var parts = new Parts { root = root };
         var t = root.transform;
+        // Opaque draws go in material order: the crowd first, so the stand behind it fails the depth test early.
+        crowdMaterial ??= Lit("Crowd");
 
         parts.pitch = Scenery.Textured("Pitch", ContentTextures.Pitch(style.pitch, style.grass));
         Scenery.Visual("Pitch", t, PitchBuilder.Ground(), parts.pitch);
@@ -204,17 +206,36 @@ public static class StadiumBuilder
         }
     }
 
+    /// <summary>
+    /// Fills the rows in pieces of at most <see cref="CrowdPiece"/> metres, each piece its own bounce groups, so the
+    /// part of a long stand behind the camera is left out of the frame.
+    /// </summary>
     static int AddCrowd(Transform stand, List<SeatRow> rows, EnvironmentStyle style, int seed, List<Transform> crowd)
     {
-        var groups = CrowdBuilder.Fill(rows, style.home, style.density, 1000 + seed, out int people, style.crowdHats);
+        float longest = 0f;
+        for (int r = 0; r < rows.Count; r++) longest = MathF.Max(longest, Vector3.Distance(rows[r].from, rows[r].to));
+        int pieces = Math.Max(1, (int)MathF.Ceiling(longest / CrowdPiece));
         var mat = crowdMaterial ??= Lit("Crowd");
-        for (int g = 0; g < groups.Length; g++)
+        int people = 0;
+        var part = new List<SeatRow>(rows.Count);
+        for (int k = 0; k < pieces; k++)
         {
-            if (groups[g].vertexCount == 0) continue;
-            crowd.Add(Scenery.Visual("Crowd" + g, stand, groups[g], mat).transform);
+            part.Clear();
+            float a = k / (float)pieces, b = (k + 1) / (float)pieces;
+            for (int r = 0; r < rows.Count; r++)
+                part.Add(rows[r] with { from = Vector3.Lerp(rows[r].from, rows[r].to, a), to = Vector3.Lerp(rows[r].from, rows[r].to, b) });
+            var groups = CrowdBuilder.Fill(part, style.home, style.density, 1000 + seed * 16 + k, out int n, style.crowdHats);
+            people += n;
+            for (int g = 0; g < groups.Length; g++)
+            {
+                if (groups[g].vertexCount == 0) continue;
+                crowd.Add(Scenery.Visual("Crowd" + k + "_" + g, stand, groups[g], mat).transform);
+            }
         }
         return people;
     }
+
+    const float CrowdPiece = 24f;
     static Material? crowdMaterial;
 
     // ---- training ground ----------------------------------------------------------------------------------
@@ -288,13 +309,13 @@ public static class StadiumBuilder
         for (float x = -42f; x < 42f; x += 13f)
         {
             float h = 14f + (float)rng.NextDouble() * 16f, w = 11f + (float)rng.NextDouble() * 1.5f;
-            blocks.AddBox(new Vector3(x + w / 2f, h / 2f, 24f + (float)rng.NextDouble() * 3f), new Vector3(w, h, 10f), walls[rng.Next(walls.Length)], bottom: false, uvTile: 12f);
+            blocks.AddBox(new Vector3(x + w / 2f, h / 2f, 24f + (float)rng.NextDouble() * 3f), new Vector3(w, h, 10f), walls[rng.Next(walls.Length)], bottom: false, uvTile: 6f);
         }
         for (int side = -1; side <= 1; side += 2)
             for (float z = -80f; z < 14f; z += 14f)
             {
                 float h = 12f + (float)rng.NextDouble() * 18f, d = 11.5f + (float)rng.NextDouble() * 1.5f;
-                blocks.AddBox(new Vector3(side * (27f + (float)rng.NextDouble() * 2f), h / 2f, z + d / 2f), new Vector3(10f, h, d), walls[rng.Next(walls.Length)], bottom: false, uvTile: 12f);
+                blocks.AddBox(new Vector3(side * (27f + (float)rng.NextDouble() * 2f), h / 2f, z + d / 2f), new Vector3(10f, h, d), walls[rng.Next(walls.Length)], bottom: false, uvTile: 6f);
             }
         Scenery.Visual("Buildings", t, blocks, Scenery.Textured("Facade", ContentTextures.Facade));
 
@@ -311,8 +332,12 @@ public static class StadiumBuilder
         var frame = new MeshBuilder();
         const float fh = 4f, fx = 17f, fz = 4f, fromZ = -36f;
         FencePanel(fence, frame, new Vector3(-fx, 0, fz), new Vector3(fx, 0, fz), fh);
-        FencePanel(fence, frame, new Vector3(-fx, 0, fromZ), new Vector3(-fx, 0, fz), fh);
-        FencePanel(fence, frame, new Vector3(fx, 0, fromZ), new Vector3(fx, 0, fz), fh);
+        // Down the sides a low wall: see-through mesh at a grazing angle would cover half the screen.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            frame.AddBox(new Vector3(side * fx, 0.5f, (fromZ + fz) / 2f), new Vector3(0.3f, 1f, fz - fromZ), C("#b8664a"), bottom: false);
+            frame.AddBox(new Vector3(side * fx, 1.05f, (fromZ + fz) / 2f), new Vector3(0.4f, 0.1f, fz - fromZ + 0.1f), C("#d9d4cc"), bottom: false);
+        }
         Scenery.Visual("Fence", t, fence, new Material("ChainLink") { color = new Color(0.35f, 0.38f, 0.42f, 0.9f), mainTexture = ContentTextures.Net, transparent = true, doubleSided = true });
         Scenery.Visual("FencePosts", t, frame, Lit("FencePosts"));
 
