@@ -1,2 +1,2 @@
-// The engine's clock, input and store are static, as in the engines the game is written for: one test at a time.
+// The engine's clock, input, store and log listeners are static: one test at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
