@@ -260,19 +260,25 @@ public class Shoot : Component
         BallShot = false;
         TouchonFootball = false;
         if (SceneManager.GetActiveScene().name != GameplaySceneName) return;
-        BallPositionResetterAccordingToMode();
+        // The other flows (reward kick, penalties, missions) draw from the ranges as they stand for now.
+        if (GameConstants.GetGameMode() == GameModes.Classic) BallPositionResetterAccordingToMode();
+        else Draw(_distanceMinZ, _distanceMaxZ);
     }
 
     /// <summary>
-    /// Placement for the "Classic" game mode. Only the plain first level kind is here: the ball 16 to 18 m out,
-    /// within 2 m of the centre line; the other kinds come with the level tables.
+    /// Placement for the "Classic" game mode by level kind. Only the first kind is here (the ball 16 to 18 m out,
+    /// within 2 m of the centre line), also used before any level is chosen; every other kind draws from the
+    /// ranges as they stand until the level tables bring their rows.
     /// </summary>
     public void BallPositionResetterAccordingToMode()
     {
-        _distanceMinZ = 16f;
-        _distanceMaxZ = 18f;
-        _distanceMinX = -2f;
-        _distanceMaxX = 2f;
+        if (GameConstants.Mode <= 1)
+        {
+            _distanceMinZ = 16f;
+            _distanceMaxZ = 18f;
+            _distanceMinX = -2f;
+            _distanceMaxX = 2f;
+        }
         Draw(_distanceMinZ, _distanceMaxZ);
     }
 

@@ -8,7 +8,7 @@ namespace Strikeline.Game.Tests.Shot;
 
 public sealed class SwipeShotTests : IDisposable
 {
-    ShotHost host = null!;
+    TestHost host = null!;
     Strikeline.Game.Shot.Shoot shooter = null!;
     Camera cam = null!;
     int kicks;
@@ -17,7 +17,7 @@ public sealed class SwipeShotTests : IDisposable
 
     void Boot(int width = 540, int height = 960)
     {
-        host = new ShotHost(width, height);
+        host = new TestHost(width, height);
         GameScenes.RegisterAll();
         host.Step("load the gameplay scene", () => host.Loop.Boot("Gameplay"));
         host.Frames(1);
@@ -40,6 +40,8 @@ public sealed class SwipeShotTests : IDisposable
     {
         Strikeline.Game.Shot.Shoot.EventShoot -= OnKick;
         GoalDetermine.EventFinishShoot -= OnFinish;
+        // Destroy the scene so its components leave the class-wide events they joined.
+        host?.Loop.World.UnloadScene();
         host?.Dispose();
     }
 
