@@ -58,6 +58,7 @@ public static class Program
                 for (int i = 0; i < pass.texts.Count; i++) ui.WorldText(pass.texts[i], pass);
             };
 
+            Strikeline.Game.Scenes.GameScenes.RegisterAll();
             TestScene.Register();
             string scene = options.Scene ?? TestScene.Name;
             if (!SceneManager.Exists(scene))
