@@ -44,46 +44,6 @@ public struct RaycastHit
 /// <summary>Whether a query reports trigger colliders.</summary>
 public enum QueryTriggerInteraction { UseGlobal, Ignore, Collide }
 
-/// <summary>An axis-aligned box by centre and half size.</summary>
-public struct Bounds
-{
-    public Bounds(Vector3 center, Vector3 size)
-    {
-        this.center = center;
-        extents = size * 0.5f;
-    }
-
-    public Vector3 center { get; set; }
-    public Vector3 extents { get; set; }
-    public Vector3 size { readonly get => extents * 2f; set => extents = value * 0.5f; }
-    public readonly Vector3 min => center - extents;
-    public readonly Vector3 max => center + extents;
-
-    public void SetMinMax(Vector3 min, Vector3 max)
-    {
-        center = (min + max) * 0.5f;
-        extents = (max - min) * 0.5f;
-    }
-
-    public void Encapsulate(Vector3 point) => SetMinMax(Vector3.Min(min, point), Vector3.Max(max, point));
-
-    public void Encapsulate(Bounds b)
-    {
-        var lo = Vector3.Min(min, b.min);
-        var hi = Vector3.Max(max, b.max);
-        SetMinMax(lo, hi);
-    }
-
-    public readonly bool Contains(Vector3 p) =>
-        p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
-
-    public readonly bool Intersects(Bounds b) =>
-        min.X <= b.max.X && max.X >= b.min.X && min.Y <= b.max.Y && max.Y >= b.min.Y && min.Z <= b.max.Z && max.Z >= b.min.Z;
-
-    public readonly Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, min, max);
-
-    public override readonly string ToString() => $"Bounds(center {center}, size {size})";
-}
 
 /// <summary>A set of layers as bits; layers are named through <see cref="SetLayerName"/>.</summary>
 public struct LayerMask
