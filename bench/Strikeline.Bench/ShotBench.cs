@@ -1,4 +1,3 @@
-#if STRIKELINE_WORLD
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Strikeline.Engine;
@@ -48,4 +47,3 @@ public class ShotBench
         loop.Frame(1f / 60f);
     }
 }
-#endif

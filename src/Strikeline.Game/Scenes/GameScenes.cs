@@ -11,18 +11,10 @@ public static class GameScenes
         // Start-up and the menus have their own builders; these stand-ins only keep the chain of scenes going.
         if (!SceneManager.Exists("Splash")) SceneManager.Register("Splash", 0, () => Placeholder("Splash", "Menus"));
         if (!SceneManager.Exists("Menus")) SceneManager.Register("Menus", 1, () => Placeholder("Menus", "Gameplay"));
-#if STRIKELINE_WORLD
         SceneManager.Register("Gameplay", 2, GameplayScene.Build);
-#else
-        SceneManager.Register("Gameplay", 2, () => Placeholder("Gameplay", null));
-#endif
     }
 
-    static void Placeholder(string name, string? next)
-    {
-        var go = new GameObject(name);
-        if (next is not null) go.AddComponent<LoadAfter>().next = next;
-    }
+    static void Placeholder(string name, string next) => new GameObject(name).AddComponent<LoadAfter>().next = next;
 
     /// <summary>Moves on to the next scene after a short moment.</summary>
     sealed class LoadAfter : Component

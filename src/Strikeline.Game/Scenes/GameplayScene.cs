@@ -1,4 +1,3 @@
-#if STRIKELINE_WORLD
 using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game.Content;
@@ -292,4 +291,3 @@ public sealed class FollowBall : Component
         if (ball is not null) transform.position = ball.position;
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if STRIKELINE_WORLD
 using System.Collections;
 using System.Numerics;
 using Strikeline.Engine;
@@ -157,4 +156,3 @@ public class SmoothLookAt : Component
         transform.rotation = smooth ? Quaternion.Slerp(transform.rotation, desired, MathF.Min(1f, Time.deltaTime * damping)) : desired;
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if STRIKELINE_WORLD
 using System.Numerics;
 using Strikeline.Engine;
 
@@ -98,4 +97,3 @@ public class GoalDetermine : Component
         EventFinishShoot?.Invoke(false, Area.None);
     }
 }
-#endif

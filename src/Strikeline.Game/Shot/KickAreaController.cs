@@ -1,4 +1,3 @@
-#if STRIKELINE_WORLD
 using Strikeline.Engine;
 
 namespace Strikeline.Game.Shot;
@@ -84,4 +83,3 @@ public class AutoResetAfterShootFinish : Component
         CameraManager.share?.reset();
     }
 }
-#endif

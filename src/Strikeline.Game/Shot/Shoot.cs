@@ -1,4 +1,3 @@
-#if STRIKELINE_WORLD
 using System.Collections;
 using System.Numerics;
 using Strikeline.Engine;
@@ -372,4 +371,3 @@ public class Shoot : Component
         }
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if STRIKELINE_WORLD
 using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game.Scenes;
@@ -40,9 +39,12 @@ public sealed class SwipeShotTests : IDisposable
     {
         Strikeline.Game.Shot.Shoot.EventShoot -= OnKick;
         GoalDetermine.EventFinishShoot -= OnFinish;
+        if (host is null) return;
+        var errors = host.Logs.FindAll(l => !l.StartsWith("Info"));
         // Destroy the scene so its components leave the class-wide events they joined.
-        host?.Loop.World.UnloadScene();
-        host?.Dispose();
+        host.Loop.World.UnloadScene();
+        host.Dispose();
+        Assert.True(errors.Count == 0, "the scene reported problems:\n" + string.Join("\n", errors));
     }
 
     /// <summary>Puts the ball at a spot and lets the camera settle behind it again.</summary>
@@ -108,7 +110,8 @@ public sealed class SwipeShotTests : IDisposable
         });
         host.RunUntil("the ball was kicked", () => kicks > 0, 1f);
         float launchX = InParentFrame(launchVelocity).X;
-        host.Frames(8);
+        host.RunUntil("the drag was played out", () => host.Input.Pending == 0, 1f);
+        Assert.True(shooter._canControlBall, "the ball should still be far enough out to steer");
 
         var v = InParentFrame(shooter._ball!.velocity);
         float bend = 120f * shooter.factorLeftRight * shooter.factorLeftRightMultiply;
@@ -227,4 +230,3 @@ public sealed class SwipeShotTests : IDisposable
         Assert.InRange(-shooter.transform.position.Z, 16f, 18f);
     }
 }
-#endif
