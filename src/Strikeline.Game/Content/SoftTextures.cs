@@ -52,7 +52,7 @@ public static class SoftTextures
             new(0.20f, 0.20f, 0.22f), new(0.90f, 0.45f, 0.15f), new(0.25f, 0.65f, 0.35f),
         };
         var rng = new System.Random(seed);
-        var tex = new Texture2D(width, height, "crowd") { wrapMode = TextureWrapMode.Repeat };
+        var tex = new Texture2D(width, height, "crowd") { wrapMode = TextureWrapMode.Repeat, mipmaps = true, filterMode = FilterMode.Trilinear };
         var px = tex.MutablePixels;
         var seat = new Color(0.16f, 0.18f, 0.24f);
         const int cell = 4;
@@ -67,7 +67,8 @@ public static class SoftTextures
                     {
                         int ly = y - cy, lx = x - cx;
                         var c = empty || lx == 0 ? seat : ly == cell - 1 ? face : ly == 0 ? seat : shirt;
-                        px[y * width + x] = c.WithAlpha(1f).ToColor32();
+                        // Seen from the pitch the crowd is a soft mass of colour, not a field of sharp dots.
+                        px[y * width + x] = Color.Lerp(c, seat, 0.3f).WithAlpha(1f).ToColor32();
                     }
             }
         tex.Apply();

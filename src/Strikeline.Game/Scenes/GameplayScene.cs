@@ -17,9 +17,9 @@ public static class GameplayScene
     const float GoalHalfWidth = 3.66f, GoalHeight = 2.44f, GoalDepth = 2f, PostRadius = 0.06f;
     const float LineWidth = 0.12f, LineY = 0.006f;
 
-    static readonly Color GrassLight = new(0.36f, 0.66f, 0.27f);
-    static readonly Color GrassDark = new(0.30f, 0.58f, 0.23f);
-    static readonly Color Surround = new(0.24f, 0.47f, 0.20f);
+    static readonly Color GrassLight = new(0.27f, 0.52f, 0.20f);
+    static readonly Color GrassDark = new(0.22f, 0.45f, 0.17f);
+    static readonly Color Surround = new(0.19f, 0.38f, 0.15f);
     static readonly Color LineWhite = new(0.96f, 0.97f, 0.95f);
 
     public static void Build()
@@ -48,7 +48,7 @@ public static class GameplayScene
 
     static void Atmosphere(Transform parent)
     {
-        RenderSettings.ambientLight = new Color(0.46f, 0.50f, 0.58f);
+        RenderSettings.ambientLight = new Color(0.36f, 0.39f, 0.46f);
         RenderSettings.skyTopColor = new Color(0.30f, 0.55f, 0.90f);
         RenderSettings.skyHorizonColor = new Color(0.78f, 0.88f, 0.97f);
         RenderSettings.fog = true;
@@ -59,7 +59,7 @@ public static class GameplayScene
         sun.transform.rotation = Quaternion.Euler(52f, -35f, 0f);
         var light = sun.AddComponent<Light>();
         light.color = new Color(1f, 0.96f, 0.88f);
-        light.intensity = 1.05f;
+        light.intensity = 0.9f;
     }
 
     static Camera MainCamera(Transform parent, out CameraManager manager)
@@ -211,16 +211,24 @@ public static class GameplayScene
 
         var crowd = Material.Lit(Color.white, "crowd");
         crowd.mainTexture = SoftTextures.Crowd();
-        crowd.mainTextureScale = new Vector2(10f, 1f);
-        var concrete = Material.Lit(new Color(0.62f, 0.64f, 0.68f), "concrete");
-        for (int row = 0; row < 6; row++)
+        crowd.mainTextureScale = new Vector2(12f, 1f);
+        var concrete = Material.Lit(new Color(0.58f, 0.60f, 0.65f), "concrete");
+        // Five stepped tiers of seats, low enough that the sky shows above them.
+        for (int row = 0; row < 5; row++)
         {
-            float z = 10f + row * 1.6f, y = 0.9f + row * 1.1f;
-            Visual("Tier" + row, stands, Primitives.Box(110f, 1.1f, 1.6f), row % 2 == 0 ? crowd : crowd, new Vector3(0f, y, z));
+            float z = 10f + row * 1.5f, y = 0.75f + row * 0.9f;
+            Visual("Tier" + row, stands, Primitives.Box(120f, 0.9f, 1.5f), crowd, new Vector3(0f, y, z));
+            Visual("TierBase" + row, stands, Primitives.Box(120f, y - 0.45f, 1.5f), concrete, new Vector3(0f, (y - 0.45f) * 0.5f, z));
         }
-        Visual("StandBack", stands, Primitives.Box(110f, 10f, 1f), concrete, new Vector3(0f, 5f, 20.5f));
-        var roof = Material.Lit(new Color(0.20f, 0.24f, 0.34f), "roof");
-        Visual("Roof", stands, Primitives.Box(112f, 0.4f, 14f), roof, new Vector3(0f, 10.2f, 14f));
+        Visual("StandBack", stands, Primitives.Box(120f, 5.6f, 0.6f), concrete, new Vector3(0f, 2.8f, 17.8f));
+        // Every touch ray must meet something, or a flick that leaves the ball into the sky in one frame
+        // would never launch it: an invisible trigger wall stands behind everything.
+        var backdrop = GameObject.Create("TouchBackdrop", stands, new Vector3(0f, 30f, 30f));
+        var wall = backdrop.AddComponent<BoxCollider>();
+        wall.isTrigger = true;
+        wall.size = new Vector3(300f, 120f, 1f);
+        var roof = Material.Lit(new Color(0.86f, 0.88f, 0.92f), "roof");
+        Visual("RoofEdge", stands, Primitives.Box(122f, 0.35f, 0.6f), roof, new Vector3(0f, 5.75f, 17.8f));
     }
 
     static Strikeline.Game.Shot.Shoot Ball(Transform parent)
@@ -241,9 +249,9 @@ public static class GameplayScene
 
         var trail = ball.AddComponent<TrailRenderer>();
         trail.time = 0f;
-        trail.startWidth = 0.16f;
+        trail.startWidth = 0.2f;
         trail.endWidth = 0f;
-        trail.startColor = new Color(1f, 1f, 1f, 0.55f);
+        trail.startColor = new Color(1f, 1f, 1f, 0.8f);
         trail.endColor = new Color(1f, 1f, 1f, 0f);
         trail.minVertexDistance = 0.15f;
         trail.material = new Material("trail") { unlit = true, transparent = true, doubleSided = true };

@@ -60,6 +60,7 @@ public class GoalDetermine : Component
     {
         if (!_goalCheck) return;
         _goalCheck = false;
+        Log.Info("The kick ended in a goal.");
         EventFinishShoot?.Invoke(true, Area.Normal);
     }
 
@@ -94,6 +95,7 @@ public class GoalDetermine : Component
     void Miss()
     {
         _goalCheck = false;
+        Log.Info("The kick ended without a goal.");
         EventFinishShoot?.Invoke(false, Area.None);
     }
 }
