@@ -95,6 +95,30 @@ public sealed class SwipeShotTests : IDisposable
     }
 
     [Fact]
+    public void A_flick_that_leaves_the_ball_straight_into_the_sky_still_launches()
+    {
+        Boot();
+        host.Step("place the ball", () => PlaceBall(0f, -18f));
+        var from = BallOnScreen();
+        host.Step("press on the ball and jump to the top of the screen", () => host.Input.Drag(from, new Vector2(from.X, Screen.height - 10f)));
+        host.RunUntil("the ball was kicked", () => kicks > 0, 1f);
+        Assert.True(InParentFrame(launchVelocity).Y > 0f);
+    }
+
+    [Fact]
+    public void A_touch_beside_the_ball_that_sweeps_through_it_launches_once_it_leaves_upward()
+    {
+        Boot();
+        host.Step("place the ball", () => PlaceBall(0f, -18f));
+        var ball = BallOnScreen();
+        var start = ball + new Vector2(-120f, -20f);
+        host.Step("sweep from beside the ball across it and up", () =>
+            host.Input.Drag(start, ball + new Vector2(-60f, -10f), ball, ball + new Vector2(0f, 60f), ball + new Vector2(0f, 140f), ball + new Vector2(0f, 200f)));
+        host.RunUntil("the ball was kicked", () => kicks > 0, 1f);
+        Assert.True(shooter.TouchonFootball);
+    }
+
+    [Fact]
     public void Sideways_finger_movement_in_flight_bends_the_ball()
     {
         Boot();
