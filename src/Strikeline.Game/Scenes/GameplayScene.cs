@@ -30,7 +30,7 @@ public static class GameplayScene
         var t = root.transform;
 
         Atmosphere(t);
-        var cam = MainCamera(t, out var camManager);
+        var camManager = ShotCamera(t);
         Pitch(t);
         Goal(t);
         Stands(t);
@@ -42,7 +42,6 @@ public static class GameplayScene
 
         // The turn is the player's once the camera has settled behind the ball.
         camManager.AreaShootOn += shooter.enableTouch;
-        _ = cam;
         root.SetActive(true);
     }
 
@@ -62,7 +61,7 @@ public static class GameplayScene
         light.intensity = 0.9f;
     }
 
-    static Camera MainCamera(Transform parent, out CameraManager manager)
+    static CameraManager ShotCamera(Transform parent)
     {
         var go = GameObject.Create("Main Camera", parent, new Vector3(0f, 1.7f, -27f));
         go.tag = Camera.MainCameraTag;
@@ -72,10 +71,10 @@ public static class GameplayScene
         cam.clearFlags = CameraClearFlags.Skybox;
         go.AddComponent<SmoothLookAt>();
 
-        manager = GameObject.Create("CameraManager", parent).AddComponent<CameraManager>();
+        var manager = GameObject.Create("CameraManager", parent).AddComponent<CameraManager>();
         manager._cameraMain = go;
         manager._camerasMain = new[] { cam };
-        return cam;
+        return manager;
     }
 
     static GameObject Visual(string name, Transform parent, Mesh mesh, Material material, Vector3 position)
@@ -175,9 +174,8 @@ public static class GameplayScene
         var support = Material.Lit(new Color(0.82f, 0.83f, 0.86f), "goal-support");
         Visual("BackBar", goal, Primitives.Box(2f * GoalHalfWidth, 0.04f, 0.04f), support, new Vector3(0f, 0.02f, GoalDepth));
 
-        var net = Visual("Net", goal, Primitives.GoalNet(2f * GoalHalfWidth, GoalHeight, GoalDepth, 0.18f, 0.022f),
+        Visual("Net", goal, Primitives.GoalNet(2f * GoalHalfWidth, GoalHeight, GoalDepth, 0.18f, 0.022f),
             new Material("net") { color = new Color(0.97f, 0.97f, 0.97f), doubleSided = true }, new Vector3(0f, 0f, 2f * PostRadius));
-        _ = net;
         // The net stops the ball: thin static boxes on its back, roof and sides.
         var netColliders = GameObject.Create("NetColliders", goal).transform;
         NetBox(netColliders, new Vector3(0f, GoalHeight * 0.5f, GoalDepth + 0.15f), new Vector3(2f * GoalHalfWidth + 0.3f, GoalHeight + 0.3f, 0.1f));
