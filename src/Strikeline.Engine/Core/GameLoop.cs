@@ -86,6 +86,7 @@ public sealed class GameLoop : IDisposable
 
         Input.BeginFrame(InputSource);
         World.RunPendingStarts();
+        World.GetSystem<UiSystem>()?.RoutePointer();
 
         // Fixed steps on scaled time: a paused game runs none, slow motion runs fewer.
         accumulator += scaled;

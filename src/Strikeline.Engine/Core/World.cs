@@ -37,6 +37,7 @@ internal sealed class World
     {
         Physics = new PhysicsScene(this);
         systems.Add(Physics);
+        systems.Add(new UiSystem(this));
     }
 
     internal void AddSystem(IEngineSystem s)
