@@ -46,7 +46,7 @@ public sealed class Canvas : Component
             Canvas root = this;
             for (var p = rectTransform.ParentRect(); p is not null; p = p.ParentRect())
             {
-                if (p.canvas is null) p.RefreshComponents();
+                p.EnsureComponents();
                 if (p.canvas is not null && p.canvas.enabled) root = p.canvas;
             }
             return root;
@@ -77,8 +77,8 @@ public sealed class Canvas : Component
     {
         for (var p = parent; p is not null; p = p.ParentRect())
         {
+            p.EnsureComponents();
             var c = p.canvas;
-            if (c is null) { p.RefreshComponents(); c = p.canvas; }
             if (c is not null && c.isActiveAndEnabled) return false;
         }
         return true;

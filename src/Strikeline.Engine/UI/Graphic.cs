@@ -17,12 +17,22 @@ public abstract class Graphic : Component
     public bool raycastTarget { get; set; } = true;
 
     public RectTransform rectTransform => rt is not null && !rt.destroyed ? rt : rt = UiSystem.RectOf(this);
-    public Canvas? canvas => gameObject.GetComponentInParent<Canvas>()?.rootCanvas;
+    /// <summary>The nearest canvas above (or on) this graphic.</summary>
+    public Canvas? canvas => gameObject.GetComponentInParent<Canvas>();
 
     internal override void OnAttached() => rt = UiSystem.RectOf(this);
     internal override void OnCloned() => rt = null;
     protected internal override void OnEnable() => rectTransform.InvalidateComponents();
     protected internal override void OnDisable() => rectTransform.InvalidateComponents();
+
+    /// <summary>A new text or picture changes layout only where a group or a size fitter reads it.</summary>
+    internal void TouchLayout()
+    {
+        if (gameObject is null) return;
+        if (GetComponent<ContentSizeFitter>() is not null || GetComponent<LayoutGroup>() is not null
+            || transform.parent?.gameObject.GetComponent<LayoutGroup>() is not null)
+            UiSystem.Touch();
+    }
 
     /// <summary>Instant colour change (kept for the familiar call; the fade is not animated).</summary>
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha) => tint = useAlpha ? target : target.WithAlpha(tint.a);
@@ -64,7 +74,7 @@ public class Image : Graphic
     Sprite? spr;
     string? askedName;
 
-    public Sprite? sprite { get => spr; set { spr = value; askedName = null; UiSystem.Touch(); } }
+    public Sprite? sprite { get => spr; set { if (spr == value && askedName is null) return; spr = value; askedName = null; TouchLayout(); } }
     /// <summary>Alias of <see cref="sprite"/> (the image swapped in by code).</summary>
     public Sprite? overrideSprite { get => spr; set => sprite = value; }
     public Type type { get; set; } = Type.Simple;
@@ -92,6 +102,7 @@ public class Image : Graphic
             var s = Resources.Load<Sprite>(value);
             spr = s ?? Sprite.missingSprite;
             askedName = value;
+            TouchLayout();
         }
     }
 

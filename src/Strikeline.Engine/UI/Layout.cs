@@ -41,6 +41,17 @@ internal static class LayoutUtility
         return le is not null && le.enabled && le.ignoreLayout;
     }
 
+    public static float Flexible(RectTransform rt, int axis)
+    {
+        var le = rt.GetComponent<LayoutElement>();
+        float f = le is not null && le.enabled ? (axis == 0 ? le.flexibleWidth : le.flexibleHeight) : -1f;
+        if (f >= 0f) return f;
+        var group = rt.GetComponent<LayoutGroup>();
+        if (group is null || !group.enabled) return 0f;
+        group.CalcAlong(axis, out _, out _, out f);
+        return f;
+    }
+
     public static void Get(RectTransform rt, int axis, out float min, out float preferred, out float flexible)
     {
         min = 0f; flexible = 0f;
@@ -179,7 +190,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             var s = c.sizeDelta;
             min = pref = axis == 0 ? s.X : s.Y;
             // Without size control the child keeps its size; flexible space only spreads the slots.
-            LayoutUtility.Get(c, axis, out _, out _, out flex);
+            flex = LayoutUtility.Flexible(c, axis);
         }
         if (Expand(axis)) flex = MathF.Max(flex, 1f);
     }

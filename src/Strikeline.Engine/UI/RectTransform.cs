@@ -35,6 +35,7 @@ public sealed class RectTransform : Component
     internal readonly List<Shadow> effects = new(0);
     /// <summary>True when this default was added by a UI component and may be replaced by a copied one.</summary>
     internal bool autoAdded;
+    bool fromClone;
 
     internal override void OnAttached()
     {
@@ -45,9 +46,11 @@ public sealed class RectTransform : Component
                 // A copy of an object brings its own rect after a UI component already added a default one.
                 if (other.autoAdded) { comps.RemoveAt(i); other.destroyed = true; break; }
             }
+        UiSystem.Touch();
+        // A copy keeps the original's anchored position; a new rect starts where the transform is.
+        if (fromClone) { fromClone = false; return; }
         var lp = transform.localPosition;
         anchoredPos = lastWritten = new Vector2(lp.X, lp.Y);
-        UiSystem.Touch();
     }
 
     internal override void OnCloned()
@@ -57,6 +60,7 @@ public sealed class RectTransform : Component
         seenParent = null;
         parentRect = null;
         autoAdded = false;
+        fromClone = true;
     }
 
     protected internal override void OnEnable() => UiSystem.Touch();
@@ -307,6 +311,11 @@ public sealed class RectTransform : Component
     }
 
     internal void InvalidateComponents() => componentsSeen = -1;
+
+    internal void EnsureComponents()
+    {
+        if (componentsSeen != gameObject.components.Count) RefreshComponents();
+    }
 }
 
 /// <summary>The 2D part of a world matrix: x and y axes and the translation (screen pixels under a screen canvas).</summary>

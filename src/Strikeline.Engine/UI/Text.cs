@@ -95,7 +95,7 @@ public sealed class Text : Graphic
     void Changed()
     {
         dirty = true;
-        UiSystem.Touch();
+        TouchLayout();
     }
 
     void Prepare(Vector2 box)

@@ -223,7 +223,7 @@ internal sealed class UiSystem : IEngineSystem
     {
         for (var p = rt.ParentRect(); p is not null; p = p.ParentRect())
         {
-            p.RefreshComponents();
+            p.EnsureComponents();
             var g = p.group;
             if (g is null || !g.enabled) continue;
             ctx.alpha *= g.alpha;
@@ -303,8 +303,9 @@ internal sealed class UiSystem : IEngineSystem
         {
             var t = ch[i];
             if (!t.gameObject.activeInHierarchyFlag) continue;
-            var crt = RectTransform.Of(t);
-            if (crt is null || !crt.enabled) continue;
+            // A plain object under a canvas (a grouping node made in code) gets a rect where its transform is.
+            var crt = RectTransform.Of(t) ?? RectOf(t);
+            if (!crt.enabled) continue;
             Visit(crt, ctx, mode, walking);
         }
 

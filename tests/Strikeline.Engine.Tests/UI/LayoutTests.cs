@@ -120,3 +120,18 @@ public class LayoutTests
         Assert.Equal(placed.X, child.anchoredPosition.X, 3);
     }
 }
+
+public class PlainParentTests
+{
+    [Fact]
+    public void An_image_under_a_plain_grouping_object_is_still_drawn_where_the_group_is()
+    {
+        using var host = new TestHost();
+        var canvas = UiKit.Canvas(scaleWithScreen: false);
+        var group = GameObject.Create("Group", canvas.transform, new System.Numerics.Vector3(50, 20, 0));
+        UiKit.Image("Dot", group.transform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(10, 10));
+        host.Frames(1);
+        Assert.Single(host.Loop.Ui.Commands);
+        Assert.Equal(new Rect(270 + 50 - 5, 480 + 20 - 5, 10, 10), host.Loop.Ui.Commands[0].rect);
+    }
+}

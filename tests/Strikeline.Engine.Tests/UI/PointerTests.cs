@@ -230,3 +230,57 @@ internal static class ScrollFixture
         return (scroll, content);
     }
 }
+
+public class UiCopyAndOrderTests
+{
+    [Fact]
+    public void A_copied_button_sits_where_the_original_does_and_starts_without_its_listeners()
+    {
+        using var host = new TestHost();
+        var canvas = UiKit.Canvas(scaleWithScreen: false);
+        int original = 0;
+        var template = new GameObject("Item");
+        template.transform.SetParent(canvas.transform, false);
+        template.AddComponent<Image>();
+        var b = template.AddComponent<Button>();
+        b.onClick.AddListener(() => original++);
+        var rt = template.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = new Vector2(0, 1);
+        rt.anchoredPosition = new Vector2(100, -100);
+        rt.sizeDelta = new Vector2(80, 80);
+        host.Frames(1);
+
+        var copy = EngineObject.Instantiate(template, canvas.transform);
+        var crt = copy.GetComponent<RectTransform>()!;
+        Assert.Single(copy.GetComponents<RectTransform>());
+        int copied = 0;
+        copy.GetComponent<Button>()!.onClick.AddListener(() => copied++);
+        host.Frames(1);
+        Assert.Equal(new Vector2(100, -100), crt.anchoredPosition);
+        Assert.Equal(UiKit.ScreenRect(rt), UiKit.ScreenRect(crt));
+
+        host.Step("tap the copy, drawn over the original", () => host.Input.Tap(UiKit.Center(crt)));
+        host.Frames(2);
+        Assert.Equal((0, 1), (original, copied));
+    }
+
+    [Fact]
+    public void A_nested_canvas_with_override_sorting_draws_by_its_own_order()
+    {
+        using var host = new TestHost();
+        var low = UiKit.Canvas("Low", sortingOrder: 0, scaleWithScreen: false);
+        var high = UiKit.Canvas("High", sortingOrder: 5, scaleWithScreen: false);
+        var popupGo = UiKit.Rect("Popup", low, Vector2.Zero, new Vector2(100, 100)).gameObject;
+        var nested = popupGo.AddComponent<Canvas>();
+        popupGo.AddComponent<Image>().color = Color.red;
+        UiKit.Image("Base", low, Vector2.Zero, new Vector2(10, 10), Color.blue);
+        UiKit.Image("Hud", high, Vector2.Zero, new Vector2(10, 10), Color.green);
+        host.Frames(1);
+        Assert.Equal(new[] { Color.red, Color.blue, Color.green }, host.Loop.Ui.Commands.Select(c => c.color).ToArray());
+
+        nested.overrideSorting = true;
+        nested.sortingOrder = 10;
+        host.Frames(1);
+        Assert.Equal(new[] { Color.blue, Color.green, Color.red }, host.Loop.Ui.Commands.Select(c => c.color).ToArray());
+    }
+}
