@@ -105,7 +105,7 @@ public abstract class LayoutGroup : Component
     int Signature()
     {
         var ch = transform.children;
-        int h = ch.Count;
+        int h = ch.Count * 31 + pad.left + pad.right * 7 + pad.top * 13 + pad.bottom * 17;
         for (int i = 0; i < ch.Count; i++)
             h = h * 31 + RuntimeHelpers.GetHashCode(ch[i]) + (ch[i].gameObject.activeInHierarchyFlag ? 7 : 0);
         return h;

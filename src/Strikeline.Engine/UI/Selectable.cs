@@ -194,8 +194,10 @@ public class Toggle : Selectable, IPointerClickHandler
     ToggleGroup? grp;
 
     public ToggleTransition toggleTransition { get; set; } = ToggleTransition.Fade;
+    Graphic? check;
+
     /// <summary>The check mark, shown while on.</summary>
-    public Graphic? graphic { get; set; }
+    public Graphic? graphic { get => check; set { check = value; ShowGraphic(); } }
     public ToggleEvent onValueChanged { get; set; } = new();
 
     internal override void OnCloned()
@@ -250,7 +252,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     void ShowGraphic()
     {
-        if (graphic is not null) graphic.crossAlpha = on ? 1f : 0f;
+        if (check is not null) check.crossAlpha = on ? 1f : 0f;
     }
 
     public virtual void OnPointerClick(PointerEventData eventData)

@@ -118,3 +118,34 @@ public class ControlTests
         Assert.False(group.AnyTogglesOn());
     }
 }
+
+public class ScrollWheelTests
+{
+    sealed class Wheel(Vector2 at) : IInputSource
+    {
+        public int notches;
+        public void Poll(InputSnapshot state)
+        {
+            state.pointer = at;
+            if (notches != 0) { state.scroll = notches; notches = 0; }
+        }
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_view_under_the_pointer()
+    {
+        using var host = new TestHost();
+        var canvas = UiKit.Canvas(scaleWithScreen: false);
+        var (scroll, content) = ScrollFixture.Make(canvas, items: 10, itemHeight: 100, viewHeight: 400);
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        var wheel = new Wheel(new Vector2(270, 480));
+        host.Loop.InputSource = wheel;
+        host.Frames(1);
+        wheel.notches = -2; // towards the user: further down the list
+        host.Frames(1);
+        UiKit.AssertNear(2 * scroll.scrollSensitivity, content.anchoredPosition.Y, 0.01f, "moved two notches");
+        wheel.notches = 5;
+        host.Frames(1);
+        UiKit.AssertNear(0f, content.anchoredPosition.Y, 0.01f, "clamped at the top");
+    }
+}
