@@ -77,6 +77,8 @@ public sealed class RectTransform : Component
         get { AdoptTransformMove(); return anchoredPos; }
         set
         {
+            // Anchors may have just changed (a layout pass): place against the current reference point.
+            EnsureRect();
             AdoptTransformMove();
             if (anchoredPos == value) return;
             anchoredPos = value;

@@ -135,3 +135,23 @@ public class PlainParentTests
         Assert.Equal(new Rect(270 + 50 - 5, 480 + 20 - 5, 10, 10), host.Loop.Ui.Commands[0].rect);
     }
 }
+
+public class LayoutPositionTests
+{
+    [Fact]
+    public void Positions_are_right_at_once_after_a_forced_update()
+    {
+        using var host = new TestHost();
+        var canvas = UiKit.Canvas(scaleWithScreen: false);
+        var list = UiKit.Rect("List", canvas, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200, 400));
+        var g = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        g.childForceExpandHeight = false;
+        var rows = new RectTransform[4];
+        for (int i = 0; i < 4; i++) rows[i] = UiKit.Rect("Row" + i, list, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200, 50));
+        Canvas.ForceUpdateCanvases();
+        // The list's top edge is at 480 + 200 on screen; row 2 starts 100 below it.
+        UiKit.AssertNear(680 - 100 - 25, rows[2].transform.position.Y, 0.01f, "row 2 centre");
+        var local = list.transform.InverseTransformPoint(rows[3].transform.position);
+        UiKit.AssertNear(200 - 150 - 25, local.Y, 0.01f, "row 3 in the list's space");
+    }
+}
