@@ -40,7 +40,7 @@ internal sealed class UiSystem : IEngineSystem
     readonly List<GameObject> newHover = new();
     internal GameObject? hoveredTarget, selected;
     internal EventSystem? events;
-    bool pointerWasDown, hadPosition, raycastedOnce;
+    bool pointerWasDown, hadPosition;
     Vector2 lastPosition;
     GameObject? lastPressed;
 
@@ -348,15 +348,11 @@ internal sealed class UiSystem : IEngineSystem
         lastPosition = pos;
         hadPosition = true;
 
-        if (moved || pressed || released || down || scroll != 0f || !raycastedOnce)
-        {
-            PrepareFrame();
-            Raycast(pos);
-            raycastedOnce = true;
-            hoveredTarget = hits.Count > 0 ? hits[^1].gameObject : null;
-            ped.pointerCurrentRaycast = hits.Count > 0 ? hits[^1] : default;
-        }
-        if (hoveredTarget is not null && !hoveredTarget.activeInHierarchy) hoveredTarget = null;
+        // Every frame, moved or not: a pop-up that opens or closes under a resting pointer changes what it is over.
+        PrepareFrame();
+        Raycast(pos);
+        hoveredTarget = hits.Count > 0 ? hits[^1].gameObject : null;
+        ped.pointerCurrentRaycast = hits.Count > 0 ? hits[^1] : default;
 
         UpdateHover(hoveredTarget);
         if (pressed) Press();

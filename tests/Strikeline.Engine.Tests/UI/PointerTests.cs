@@ -201,6 +201,13 @@ public class PointerTests
         host.Input.Release(c + new Vector2(300, 300));
         host.Frames(1);
         Assert.Equal(b.colors.normalColor, b.targetGraphic.tint);
+
+        host.Input.Release(c);
+        host.Frames(2);
+        Assert.Equal(b.colors.highlightedColor, b.targetGraphic.tint);
+        host.Step("open a pop-up under the resting pointer", () => UiKit.Stretch("Popup", canvas).gameObject.AddComponent<Image>());
+        host.Frames(1);
+        Assert.Equal(b.colors.normalColor, b.targetGraphic.tint);
     }
 }
 
