@@ -30,6 +30,9 @@ public sealed class Text : Graphic
     Vector2 cachedFor;
     float usedSize;
 
+    /// <summary>Dark grey by default, as text elements usually start.</summary>
+    public Text() => color = new Color(0.196f, 0.196f, 0.196f);
+
     public string text
     {
         get => txt;
