@@ -39,6 +39,7 @@ internal sealed class World
         Physics = new PhysicsScene(this);
         systems.Add(Physics);
         systems.Add(Rendering = new RenderSystem());
+        systems.Add(new UiSystem(this));
     }
 
     internal void AddSystem(IEngineSystem s)
