@@ -37,6 +37,10 @@ internal sealed class World
     {
         Physics = new PhysicsScene(this);
         systems.Add(Physics);
+        systems.Add(new TweenManager());
+        systems.Add(new AnimatorSystem());
+        systems.Add(new TimelineSystem());
+        systems.Add(new AudioSystem());
     }
 
     internal void AddSystem(IEngineSystem s)
