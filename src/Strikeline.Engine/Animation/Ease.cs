@@ -1,19 +1,23 @@
 namespace Strikeline.Engine;
 
-/// <summary>The shape of a tween's progress over time.</summary>
+/// <summary>
+/// The shape of a tween's progress over time. Numbered as stored data expects: linear 0, then in, out and in-out
+/// for quadratic 1-3, cubic 4-6, quartic 7-9, quintic 10-12, sine 13-15, exponential 16-18, circular 19-21;
+/// back, elastic and bounce follow.
+/// </summary>
 public enum Ease
 {
-    Linear,
-    InSine, OutSine, InOutSine,
-    InQuad, OutQuad, InOutQuad,
-    InCubic, OutCubic, InOutCubic,
-    InQuart, OutQuart, InOutQuart,
-    InQuint, OutQuint, InOutQuint,
-    InExpo, OutExpo, InOutExpo,
-    InCirc, OutCirc, InOutCirc,
-    InBack, OutBack, InOutBack,
-    InElastic, OutElastic, InOutElastic,
-    InBounce, OutBounce, InOutBounce,
+    Linear = 0,
+    InQuad = 1, OutQuad = 2, InOutQuad = 3,
+    InCubic = 4, OutCubic = 5, InOutCubic = 6,
+    InQuart = 7, OutQuart = 8, InOutQuart = 9,
+    InQuint = 10, OutQuint = 11, InOutQuint = 12,
+    InSine = 13, OutSine = 14, InOutSine = 15,
+    InExpo = 16, OutExpo = 17, InOutExpo = 18,
+    InCirc = 19, OutCirc = 20, InOutCirc = 21,
+    InBack = 22, OutBack = 23, InOutBack = 24,
+    InElastic = 25, OutElastic = 26, InOutElastic = 27,
+    InBounce = 28, OutBounce = 29, InOutBounce = 30,
 }
 
 /// <summary>The standard easing formulas. Every ease is exactly 0 at t = 0 and exactly 1 at t = 1.</summary>

@@ -254,6 +254,7 @@ public class AnimatorTests
         clip.SetLocalEuler("Leg", (0f, new Vector3(0, 0, 0)), (1f, new Vector3(0, 90, 0)));
         clip.SetLocalScale("", (0f, Vector3.One), (1f, new Vector3(2, 2, 2)));
         clip.SetActive("Leg/Boot", (0f, false), (0.5f, true));
+        clip.SetLocalRotation("Leg/Boot", (0f, Quaternion.Identity), (1f, Quaternion.Euler(0, 0, 45)));
         clip.SetColor("", typeof(Tint), "color", (0f, Color.white), (1f, new Color(1, 0, 0, 0.5f)));
         var c = new AnimatorController("show");
         c.AddState("Show", clip);
@@ -267,6 +268,7 @@ public class AnimatorTests
         host.Frames(60);
         Assert.True(boot.activeSelf);
         Assert.Equal(90f, leg.localEulerAngles.Y, 1);
+        Assert.Equal(45f, boot.transform.localEulerAngles.Z, 1);
         Assert.Equal(new Vector3(2, 2, 2), figure.transform.localScale);
         Assert.Equal(new Color(1, 0, 0, 0.5f), tint.color);
     }

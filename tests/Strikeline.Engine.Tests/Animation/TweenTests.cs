@@ -32,6 +32,19 @@ public class TweenTests
         Assert.Equal(0, TweenManager.Current.Count);
     }
 
+    [Theory]
+    [InlineData(Ease.InOutCubic, 0.25f, 0.0625f)]
+    [InlineData(Ease.InOutCubic, 0.75f, 0.9375f)]
+    [InlineData(Ease.InQuad, 0.5f, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
+    [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
+    public void Eases_follow_the_standard_curves(Ease ease, float t, float expected)
+    {
+        Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
+        Assert.Equal(Ease.InOutCubic, (Ease)6); // stored ease numbers cast straight to the enum
+    }
+
     [Fact]
     public void Yoyo_loops_come_back_to_the_start_and_complete_once()
     {
