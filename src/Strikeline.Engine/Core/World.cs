@@ -38,6 +38,10 @@ internal sealed class World
     {
         Physics = new PhysicsScene(this);
         systems.Add(Physics);
+        systems.Add(new TweenManager());
+        systems.Add(new AnimatorSystem());
+        systems.Add(new TimelineSystem());
+        systems.Add(new AudioSystem());
         systems.Add(Rendering = new RenderSystem());
         systems.Add(new UiSystem(this));
     }
