@@ -38,7 +38,8 @@ public class CameraManager : Component
     public event Action? AreaShootOn;
 
     bool _isCameraMoving;
-    Coroutine? IEobject, _tweenCamera;
+    Coroutine? IEobject;
+    Tween? _tweenCamera;
 
     protected override void Awake()
     {
@@ -72,7 +73,8 @@ public class CameraManager : Component
 
     public void reset()
     {
-        if (_tweenCamera is not null) { StopCoroutine(_tweenCamera); _tweenCamera = null; }
+        _tweenCamera?.Kill();
+        _tweenCamera = null;
         var look = _cameraMain?.GetComponent<SmoothLookAt>();
         if (look is not null) look.target = null;
         _isCameraMoving = false;
@@ -124,20 +126,12 @@ public class CameraManager : Component
         var look = _cameraMain.GetComponent<SmoothLookAt>();
         if (look is not null) look.target = Shoot.share.transform;
         var b = Shoot.share.transform.position;
-        _tweenCamera = StartCoroutine(MoveLinear(_cameraMain.transform, new Vector3(b.X * testXZ, testY, b.Z * testXZ), 3f));
+        _tweenCamera = _cameraMain.transform.TweenMove(new Vector3(b.X * testXZ, testY, b.Z * testXZ), 3f)
+            .SetEase(Ease.Linear).OnComplete(cameraFinishMoving);
         _currentFOV = _FOVportrait;
     }
 
-    static IEnumerator MoveLinear(Transform t, Vector3 to, float seconds)
-    {
-        var from = t.position;
-        for (float e = 0f; e < seconds; e += Time.deltaTime)
-        {
-            t.position = Vector3.Lerp(from, to, e / seconds);
-            yield return null;
-        }
-        t.position = to;
-    }
+    public void cameraFinishMoving() { }
 }
 
 /// <summary>Turns the camera toward a target after every frame's updates.</summary>
