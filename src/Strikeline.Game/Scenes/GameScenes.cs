@@ -6,6 +6,9 @@ namespace Strikeline.Game.Scenes;
 /// <summary>Registers the game's scenes by name and build index; the host calls it once before booting.</summary>
 public static class GameScenes
 {
+    /// <summary>The scene a plain launch opens.</summary>
+    public const string StartScene = "Splash";
+
     public static void RegisterAll()
     {
         // Start-up and the menus have their own builders; these stand-ins only keep the chain of scenes going.
