@@ -22,6 +22,7 @@ public sealed class GameLoop : IDisposable
 {
     double accumulator;
     bool disposed;
+    readonly WorldPointer worldPointer = new();
 
     /// <summary>The running loop, if any.</summary>
     public static GameLoop? Current { get; private set; }
@@ -89,6 +90,8 @@ public sealed class GameLoop : IDisposable
 
         Input.BeginFrame(InputSource);
         World.RunPendingStarts();
+        World.GetSystem<UiSystem>()?.RoutePointer();
+        worldPointer.Route();
 
         // Fixed steps on scaled time: a paused game runs none, slow motion runs fewer.
         accumulator += scaled;
@@ -155,6 +158,8 @@ public sealed class GameLoop : IDisposable
     {
         if (disposed) return;
         Quit();
+        // Closing destroys every object, so handlers of class-wide events leave with their owners.
+        World.DestroyAll();
         disposed = true;
         if (Current == this) Current = null;
         Log.CloseFile();

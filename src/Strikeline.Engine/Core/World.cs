@@ -38,7 +38,12 @@ internal sealed class World
     {
         Physics = new PhysicsScene(this);
         systems.Add(Physics);
+        systems.Add(new TweenManager());
+        systems.Add(new AnimatorSystem());
+        systems.Add(new TimelineSystem());
+        systems.Add(new AudioSystem());
         systems.Add(Rendering = new RenderSystem());
+        systems.Add(new UiSystem(this));
     }
 
     internal void AddSystem(IEngineSystem s)
@@ -281,6 +286,17 @@ internal sealed class World
             if (go.transform.parent is null && !go.persistent) roots.Add(go);
         foreach (var r in roots) DestroyObject(r);
         destroyQueue.RemoveAll(static d => d.obj.destroyed);
+    }
+
+    /// <summary>Destroys every object, persistent ones too (the game is closing).</summary>
+    public void DestroyAll()
+    {
+        var roots = new List<GameObject>();
+        foreach (var go in objects)
+            if (go.transform.parent is null) roots.Add(go);
+        foreach (var r in roots) DestroyObject(r);
+        destroyQueue.Clear();
+        Routines.Clear();
     }
 
     public void Quit()

@@ -44,6 +44,7 @@ public struct RaycastHit
 /// <summary>Whether a query reports trigger colliders.</summary>
 public enum QueryTriggerInteraction { UseGlobal, Ignore, Collide }
 
+
 /// <summary>A set of layers as bits; layers are named through <see cref="SetLayerName"/>.</summary>
 public struct LayerMask
 {

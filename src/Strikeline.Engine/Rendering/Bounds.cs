@@ -46,8 +46,6 @@ public struct Bounds(Vector3 center, Vector3 size) : IEquatable<Bounds>
     }
 
     /// <summary>The box around this one after a transform (loose: the transformed corners' box).</summary>
-    public readonly Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, min, max);
-
     public readonly Bounds Transformed(in Matrix4x4 m)
     {
         var c = Vector3.Transform(center, m);
