@@ -39,6 +39,7 @@ public static class Program
         SetExitKey(Rl.KeyboardKey.Null);
         SetTargetFPS(0);
 
+        Audio.Backend = RaylibAudio.Create();
         int exit = 0;
         using (var loop = new GameLoop(new GameLoopOptions
         {
@@ -105,6 +106,7 @@ public static class Program
                 exit = SaveScreenshot(options.ScreenshotPath);
             // Disposing the loop tells the components the game ends and writes the save.
         }
+        Audio.Backend.Shutdown();
         CloseWindow();
         return exit;
     }
