@@ -186,6 +186,9 @@ public sealed partial class GamePlayManager : Component
         linkedHandler = null;
     }
 
+    // A game that quits takes its handler off too: the goal event is class-wide and outlives the scene.
+    protected override void OnApplicationQuit() => EventsUnlink();
+
     protected override void OnDestroy()
     {
         if (linkedHandler is not null && GameConstants.GetGameMode() == GameModes.RewardShot2)
