@@ -21,10 +21,10 @@ public static class LevelReport
     public const int FirstLevel = 0, LastLevel = 300;
 
     /// <summary>The gameplay scene the report starts each level in.</summary>
-    public static Action BuildGameplay = LevelStartScene.Build;
+    public static Action BuildGameplay = Scenes.GameplayScene.Build;
 
     /// <summary>Long enough for the keeper's level (0.3 s) and kit (0.5 s) to arrive.</summary>
-    const float SettleSeconds = 0.7f, FrameSeconds = 0.1f;
+    const float SettleSeconds = 0.7f, FrameSeconds = 0.2f;
 
     public static List<LevelReportLine> Run(int first = FirstLevel, int last = LastLevel)
     {
@@ -66,6 +66,8 @@ public static class LevelReport
             bool wall = gpm.wall is not null && gpm.wall.activeSelf;
             int environment = GamePlayManager.EnvironmentNumber;
 
+            // Nothing moves while a level is set up: coarse fixed steps keep the report quick.
+            Time.fixedDeltaTime = FrameSeconds;
             loop.Run((int)MathF.Ceiling(SettleSeconds / FrameSeconds), FrameSeconds);
             var keeper = GoalKeeperLevel.share;
             return new LevelReportLine(level, mode, targets, stars, hits, timerbool, timer,

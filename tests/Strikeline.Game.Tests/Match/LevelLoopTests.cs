@@ -245,7 +245,7 @@ public class LevelLoopTests
     public void A_fireball_is_spent_once_per_kick_and_never_while_the_ball_flies()
     {
         using var play = new LevelPlay().Start(17);
-        var ball = new GameObject("Ball").AddComponent<Shoot>();
+        var ball = Shoot.share!;
         play.Host.Frames(20, 0.05f);
         Assert.Equal(2, GoalKeeperLevel.share!._level);
         GenericVariables.AddFire(3);

@@ -7,7 +7,7 @@ using Strikeline.Game.Shot;
 namespace Strikeline.Game.Tests.Match;
 
 /// <summary>
-/// One level played headless: chosen in the menu, started in the smallest gameplay scene, fed with kick ends
+/// One level played headless: chosen in the menu, started in the gameplay scene, fed with kick ends
 /// the way goal detection and the ball's contacts report them.
 /// </summary>
 public sealed class LevelPlay : IDisposable
@@ -42,7 +42,7 @@ public sealed class LevelPlay : IDisposable
         Host.Step("build the gameplay scene", () =>
         {
             Sound = new GameObject("SoundManagerNew").AddComponent<SoundManagerNew>();
-            LevelStartScene.Build();
+            Scenes.GameplayScene.Build();
         });
         Host.Frames(1, 0f);
         Gpm = GamePlayManager.instance ?? throw new Xunit.Sdk.XunitException("the gameplay scene has no level loop");
