@@ -275,9 +275,22 @@ public sealed class MenuManager : GenericSingletonClass<MenuManager>
         GameConstants.NumberOfRestarts++;
         if (GenericVariables.RemoveEnergy(1))
         {
-            Time.timeScale = 1f;
-            if (GameConstants.Mode == LevelKinds.BonusLevel) GameConstants.SetLevelNumber(0);
+            var level = GamePlayManager.instance;
+            if (level is not null) level.LevelRestart = true;
+            LevelEndCelebrationManager.instance?.DisableLevelEnd();
             StartCoroutine(HidePopUpsLater());
+            Time.timeScale = 1f;
+            if (level is not null) level.LevelEndBool = false;
+            if (GameConstants.Mode == LevelKinds.BonusLevel) GameConstants.SetLevelNumber(0);
+            if (level is not null)
+            {
+                level.LevelDetailsSetter();
+                level.ResetScore();
+            }
+            var hud = HudManager.instance;
+            hud?.updateScore();
+            hud?.updateStars();
+            hud?.UpdateKickRemaining("Increment");
             Loading(true);
         }
         StartEnergyReloadWhenEmpty();

@@ -274,3 +274,48 @@ public class LevelLoopTests
         Assert.Equal(2, GoalKeeperLevel.share._level);
     }
 }
+
+public class LevelRestartTests
+{
+    [Fact]
+    public void A_lost_level_restarted_in_place_is_played_again_for_one_energy()
+    {
+        using var play = new LevelPlay().Start(63);
+        GenericVariables.AddEnergy(2);
+        play.Kick("G Left");
+        play.Kick("M*7");
+        play.RunUntil("the level failed screen", () => play.EndScreenOpened, 5f);
+
+        play.Host.Step("press restart on the level failed screen", () => play.Menu.LevelFailedRestartGame());
+        Assert.Equal(1, GenericVariables.GetEnergy());
+        Assert.Equal(1, GameConstants.NumberOfRestarts);
+        Assert.False(play.Gpm.LevelEndBool);
+        Assert.Equal(0f, GameConstants.score);
+        Assert.Equal(8f, GameConstants.hitsRemaining);
+        Assert.Null(LevelEndCelebrationManager.instance!.playing);
+
+        play.Kick("G CornerLeft*3");
+        play.Kick("G Top*3");
+        Assert.True(play.Gpm.LevelEndBool);
+        Assert.Equal(LevelCompleteStatus.win, play.Gpm.LevelStatus);
+    }
+
+    [Fact]
+    public void Level_one_plays_its_cutscene_but_not_when_restarted_in_place()
+    {
+        using var play = new LevelPlay().Start(1);
+        var cutscene = TimelineCutscene.instance!;
+        Assert.True(cutscene.isPlaying);
+        Assert.Equal(16f, GameConstants.hitsRemaining);
+        Assert.Equal(5, GamePlayManager.EnvironmentNumber);
+
+        cutscene.SkipCutscene();
+        GenericVariables.AddEnergy(1);
+        play.Kick("M*16");
+        play.RunUntil("the level failed screen", () => play.EndScreenOpened, 5f);
+        play.Menu.LevelFailedRestartGame();
+        Assert.False(cutscene.isPlaying);
+        Assert.False(play.Gpm.LevelRestart);
+        Assert.Equal(16f, GameConstants.hitsRemaining);
+    }
+}
