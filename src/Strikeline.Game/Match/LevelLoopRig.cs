@@ -53,15 +53,3 @@ public static class LevelLoopRig
         if (parent.gameObject.GetComponentInChildren<T>(true) is null) GameObject.Create(name, parent).AddComponent<T>();
     }
 }
-
-/// <summary>The smallest gameplay scene the level loop runs in: its rig under one root, nothing drawn.</summary>
-public static class LevelStartScene
-{
-    public static void Build()
-    {
-        var root = new GameObject("Gameplay");
-        root.SetActive(false);
-        LevelLoopRig.Build(root.transform);
-        root.SetActive(true);
-    }
-}
