@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Strikeline.Engine;
+using Strikeline.Game.Match;
+using Strikeline.Game.Shot;
 
 namespace Strikeline.Game;
 
@@ -149,6 +151,7 @@ public sealed class MenuManager : GenericSingletonClass<MenuManager>
     /// <summary>After a won level: the level complete screen, after 2 s for the first levels or a new celebration.</summary>
     public IEnumerator ActiveLevelSuccessPanel()
     {
+        TouchOff();
         headerShown[0] = false;
         if (GameConstants.GetLevelNumber() < 3 || CustomizationScript.NewCelebrationBought)
         {
@@ -156,12 +159,30 @@ public sealed class MenuManager : GenericSingletonClass<MenuManager>
             yield return new WaitForSeconds(2f);
         }
         ShowPopUp(PopUpLevelComplete);
+        var level = GamePlayManager.instance;
+        if (level is null) yield break;
+        level.BonusLevel = Array.IndexOf(GameConstants.BonusLevelList, GameConstants.GetLevelNumber()) >= 0;
+        if (!level.BonusLevel) level.UnlockNextLevel();
+        level.timerbool = false;
     }
 
     public void ActiveLevelFailPanel()
     {
+        TouchOff();
         headerShown[0] = false;
         ShowPopUp(PopUpLevelFailed);
+    }
+
+    static void TouchOff()
+    {
+        if (Shoot.share.Exists()) Shoot.share!._enableTouch = false;
+    }
+
+    /// <summary>The chest room, which opens instead of an end screen while three reward keys are held.</summary>
+    public void ShowChestBoxMenu()
+    {
+        ChestBoxMenu?.SetActive(true);
+        Open("the chest room");
     }
 
     public void ActiveMissionSuccessPanel(int Coins)
@@ -254,9 +275,22 @@ public sealed class MenuManager : GenericSingletonClass<MenuManager>
         GameConstants.NumberOfRestarts++;
         if (GenericVariables.RemoveEnergy(1))
         {
-            Time.timeScale = 1f;
-            if (GameConstants.Mode == LevelKinds.BonusLevel) GameConstants.SetLevelNumber(0);
+            var level = GamePlayManager.instance;
+            if (level is not null) level.LevelRestart = true;
+            LevelEndCelebrationManager.instance?.DisableLevelEnd();
             StartCoroutine(HidePopUpsLater());
+            Time.timeScale = 1f;
+            if (level is not null) level.LevelEndBool = false;
+            if (GameConstants.Mode == LevelKinds.BonusLevel) GameConstants.SetLevelNumber(0);
+            if (level is not null)
+            {
+                level.LevelDetailsSetter();
+                level.ResetScore();
+            }
+            var hud = HudManager.instance;
+            hud?.updateScore();
+            hud?.updateStars();
+            hud?.UpdateKickRemaining("Increment");
             Loading(true);
         }
         StartEnergyReloadWhenEmpty();
