@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Strikeline.Engine;
+using Strikeline.Game.Scenes;
 using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -59,12 +60,13 @@ public static class Program
                 for (int i = 0; i < pass.texts.Count; i++) ui.WorldText(pass.texts[i], pass);
             };
 
+            Strikeline.Game.Scenes.GameScenes.RegisterAll();
             TestScene.Register();
-            string scene = options.Scene ?? TestScene.Name;
+            string scene = options.Scene ?? GameScenes.StartScene;
             if (!SceneManager.Exists(scene))
             {
-                Log.Warning($"There is no scene named {scene}; the {TestScene.Name} scene is shown instead.");
-                scene = TestScene.Name;
+                Log.Warning($"There is no scene named {scene}; the game starts from {GameScenes.StartScene} instead.");
+                scene = GameScenes.StartScene;
             }
             loop.Boot(scene);
 

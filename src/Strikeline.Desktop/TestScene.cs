@@ -11,7 +11,7 @@ public static class TestScene
 {
     public const string Name = "EngineTest";
 
-    public static void Register() => SceneManager.Register(Name, 0, Build);
+    public static void Register() => SceneManager.Register(Name, 99, Build);
 
     const float GoalZ = 11f, GoalWidth = 7.32f, GoalHeight = 2.44f, PostRadius = 0.06f;
 
