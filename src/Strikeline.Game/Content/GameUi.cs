@@ -144,11 +144,10 @@ public static class GameUi
     public static Button Button(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string label, int fontSize, Action onClick, IconShape? icon = null)
     {
         var rt = At(name, parent, anchor, position, size);
-        var lip = Stretch("Lip", rt);
-        lip.offsetMax = new Vector2(0f, -10f);
-        lip.offsetMin = new Vector2(0f, -10f);
-        Panel(lip, (color * 0.72f).WithAlpha(1f));
         var face = Panel(rt, color, raycast: true);
+        var lip = rt.gameObject.AddComponent<Shadow>();
+        lip.effectColor = (color * 0.7f).WithAlpha(1f);
+        lip.effectDistance = new Vector2(0f, -10f);
         var shine = Rect("Shine", rt, new Vector2(0f, 0.5f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
         shine.offsetMin = new Vector2(10f, 0f);
         shine.offsetMax = new Vector2(-10f, -8f);
@@ -369,6 +368,42 @@ public sealed class PopUpMotion : Component
         card.transform.KillTweens();
         card.transform.localScale = new Vector3(0.82f);
         card.transform.TweenScale(1f, 0.32f).SetEase(Ease.OutBack).SetUpdate(true);
+    }
+}
+
+/// <summary>Moves an element between a portrait and a landscape place when the screen turns.</summary>
+public sealed class OrientationPlace : Component
+{
+    public Vector2 portrait, landscape;
+    public float portraitScale = 1f, landscapeScale = 1f;
+
+    public static OrientationPlace Add(RectTransform rt, Vector2 portrait, Vector2 landscape, float portraitScale = 1f, float landscapeScale = 1f)
+    {
+        var p = rt.gameObject.AddComponent<OrientationPlace>();
+        p.portrait = portrait;
+        p.landscape = landscape;
+        p.portraitScale = portraitScale;
+        p.landscapeScale = landscapeScale;
+        p.Apply();
+        return p;
+    }
+
+    protected override void OnEnable()
+    {
+        Screen.resized += Apply;
+        Apply();
+    }
+
+    protected override void OnDisable() => Screen.resized -= Apply;
+
+    void Apply()
+    {
+        var rt = GetComponent<RectTransform>();
+        if (rt is null) return;
+        bool tall = Screen.IsPortrait;
+        rt.anchoredPosition = tall ? portrait : landscape;
+        float s = tall ? portraitScale : landscapeScale;
+        transform.localScale = new Vector3(s, s, 1f);
     }
 }
 

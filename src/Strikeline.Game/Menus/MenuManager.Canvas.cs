@@ -187,15 +187,16 @@ public sealed partial class MenuManager
         shade.raycastTarget = false;
 
         var title = GameUi.At("Title", home, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(1000f, 260f));
+        OrientationPlace.Add(title, new Vector2(0f, -330f), new Vector2(0f, -160f), 1f, 0.9f);
         GameUi.LabelAt("Name", title, "STRIKELINE", 132, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(1000f, 150f));
         var underline = GameUi.At("Underline", title, new Vector2(0.5f, 1f), new Vector2(0f, -178f), new Vector2(420f, 14f));
         GameUi.Panel(underline, GameUi.Gold, 7);
         GameUi.LabelAt("Tagline", title, "FREE KICK CHALLENGE", 44, new Color(1f, 0.93f, 0.7f), new Vector2(0.5f, 1f), new Vector2(0f, -218f), new Vector2(1000f, 60f));
 
-        var badge = GameUi.At("LevelBadge", home, new Vector2(0.5f, 0f), new Vector2(0f, 410f), new Vector2(620f, 150f));
+        var badge = GameUi.At("LevelBadge", home, new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(620f, 170f));
         GameUi.CardPanel(badge, GameUi.Navy.WithAlpha(0.82f), 36);
-        var levelText = GameUi.LabelAt("Level", badge, "LEVEL 1", 64, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(600f, 80f));
-        var kindText = GameUi.LabelAt("Kind", badge, "PENALTY", 38, GameUi.Gold, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(600f, 50f));
+        var levelText = GameUi.LabelAt("Level", badge, "LEVEL 1", 66, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(600f, 84f));
+        var kindText = GameUi.LabelAt("Kind", badge, "PENALTY", 40, GameUi.Gold, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(600f, 54f));
 
         levelButtons = home.gameObject.AddComponent<LevelButtonsController>();
         levelButtons.LevelText = levelText;
@@ -208,7 +209,7 @@ public sealed partial class MenuManager
 
     GameObject BuildLevelPanel(RectTransform root)
     {
-        var card = GameUi.PopUp("LevelDetails", root, "LEVEL 1", new Vector2(840f, 900f), GameUi.Blue, DisablePopUps, out var title);
+        var card = GameUi.PopUp("LevelDetails", root, "LEVEL 1", new Vector2(840f, 940f), GameUi.Blue, DisablePopUps, out var title);
         penaltyText = title;
         var top = new Vector2(0.5f, 1f);
         var kind = GameUi.At("Kind", card, top, new Vector2(0f, -138f), new Vector2(400f, 70f));
@@ -218,18 +219,25 @@ public sealed partial class MenuManager
 
         for (int i = 0; i < 3; i++)
         {
-            var row = GameUi.At("Target" + (i + 1), card, top, new Vector2(0f, -300f - i * 128f), new Vector2(740f, 112f));
+            var row = GameUi.At("Target" + (i + 1), card, top, new Vector2(0f, -300f - i * 124f), new Vector2(740f, 112f));
             GameUi.Panel(row, GameUi.CardRow, 30);
             for (int s = 0; s < 3; s++)
                 GameUi.Icon("Star" + (s + 1), row, IconShape.Star, s <= i ? GameUi.Gold : GameUi.StarOff, new Vector2(0f, 0.5f), new Vector2(58f + s * 62f, 0f), 60f);
             TargetScores[i] = GameUi.LabelAt("Score", row, "0", 58, GameUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(200f, 100f));
             GameUi.LabelAt("Unit", row, "pts", 30, GameUi.InkSoft, new Vector2(0.5f, 0.5f), new Vector2(120f, -8f), new Vector2(80f, 60f), TextAnchor.MiddleLeft);
-            GameUi.Icon("Coin", row, IconShape.Coin, GameUi.Gold, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 62f);
-            TargetScoresCoins[i] = GameUi.LabelAt("Coins", row, "0", 46, GameUi.Ink, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(130f, 90f), TextAnchor.MiddleLeft);
+            GameUi.Icon("Coin", row, IconShape.Coin, GameUi.Gold, new Vector2(1f, 0.5f), new Vector2(-175f, 0f), 62f);
+            TargetScoresCoins[i] = GameUi.LabelAt("Coins", row, "0", 46, GameUi.Ink, new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(124f, 90f), TextAnchor.MiddleLeft);
         }
-        levelPlayButton = GameUi.Button("PlayButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 150f),
-            GameUi.Green, "PLAY", 76, LoadLevel, IconShape.Play);
+        levelPlayButton = GameUi.Button("PlayButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(520f, 150f),
+            GameUi.Green, "PLAY", 76, PlayFromPanel, IconShape.Play);
         return card.transform.parent!.gameObject;
+    }
+
+    /// <summary>The play button of the level and tournament panels: the panel closes and the level loads.</summary>
+    public void PlayFromPanel()
+    {
+        DisablePopUps();
+        LoadLevel();
     }
 
     GameObject BuildTournamentPanel(RectTransform root)
@@ -243,8 +251,8 @@ public sealed partial class MenuManager
         GameUi.Panel(prize, GameUi.CardRow, 50);
         GameUi.Icon("Coin", prize, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(60f, 0f), 76f);
         TargetCoinsTournamentText = GameUi.LabelAt("Coins", prize, "0", 60, GameUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(260f, 90f));
-        tournamentPlayButton = GameUi.Button("PlayButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 150f),
-            GameUi.Green, "PLAY", 76, LoadLevel, IconShape.Play);
+        tournamentPlayButton = GameUi.Button("PlayButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(520f, 150f),
+            GameUi.Green, "PLAY", 76, PlayFromPanel, IconShape.Play);
         return card.transform.parent!.gameObject;
     }
 
