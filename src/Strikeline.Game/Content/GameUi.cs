@@ -218,7 +218,10 @@ public static class GameUi
         dim.sprite = SpriteFactory.Solid();
         dim.color = Dim;
         root.gameObject.AddComponent<CanvasGroup>();
-        var card = Centre("Card", root, Vector2.Zero, cardSize);
+        // Landscape leaves less height: the card shrinks a little there, the dim layer does not.
+        var fit = Stretch("Fit", root);
+        OrientationPlace.Add(fit, Vector2.Zero, Vector2.Zero, 1f, 0.9f);
+        var card = Centre("Card", fit, Vector2.Zero, cardSize);
         CardPanel(card, Card);
         var band = Rect("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(cardSize.X * 0.82f, 124f));
         CardPanel(band, ribbon, 40);

@@ -230,7 +230,7 @@ public sealed partial class MenuManager
         }
         levelPlayButton = GameUi.Button("PlayButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(520f, 150f),
             GameUi.Green, "PLAY", 76, PlayFromPanel, IconShape.Play);
-        return card.transform.parent!.gameObject;
+        return card.transform.parent!.parent!.gameObject;
     }
 
     /// <summary>The play button of the level and tournament panels: the panel closes and the level loads.</summary>
@@ -253,14 +253,14 @@ public sealed partial class MenuManager
         TargetCoinsTournamentText = GameUi.LabelAt("Coins", prize, "0", 60, GameUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(260f, 90f));
         tournamentPlayButton = GameUi.Button("PlayButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(520f, 150f),
             GameUi.Green, "PLAY", 76, PlayFromPanel, IconShape.Play);
-        return card.transform.parent!.gameObject;
+        return card.transform.parent!.parent!.gameObject;
     }
 
     GameObject BuildLevelComplete(RectTransform root)
     {
         var card = GameUi.PopUp("LevelComplete", root, "LEVEL COMPLETE", new Vector2(840f, 860f), GameUi.Green, null, out _);
         var top = new Vector2(0.5f, 1f);
-        var screen = card.transform.parent!.gameObject.AddComponent<LevelEndScreen>();
+        var screen = card.transform.parent!.parent!.gameObject.AddComponent<LevelEndScreen>();
         screen.won = true;
         screen.levelText = GameUi.LabelAt("Level", card, "LEVEL 1", 56, GameUi.InkSoft, top, new Vector2(0f, -130f), new Vector2(780f, 70f));
         screen.stars = GameUi.Stars("Stars", card, top, new Vector2(0f, -300f), 170f, 26f);
@@ -272,14 +272,14 @@ public sealed partial class MenuManager
         screen.scoreText = GameUi.LabelAt("Score", card, "", 36, GameUi.InkSoft, top, new Vector2(0f, -600f), new Vector2(780f, 50f));
         GameUi.Button("ContinueButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(560f, 150f),
             GameUi.Orange, "CONTINUE", 70, levelSuccessTakeToLevelMenu, IconShape.ArrowRight);
-        return card.transform.parent!.gameObject;
+        return card.transform.parent!.parent!.gameObject;
     }
 
     GameObject BuildLevelFailed(RectTransform root)
     {
         var card = GameUi.PopUp("LevelFailed", root, "LEVEL FAILED", new Vector2(840f, 800f), GameUi.Red, null, out _);
         var top = new Vector2(0.5f, 1f);
-        var screen = card.transform.parent!.gameObject.AddComponent<LevelEndScreen>();
+        var screen = card.transform.parent!.parent!.gameObject.AddComponent<LevelEndScreen>();
         screen.levelText = GameUi.LabelAt("Level", card, "LEVEL 1", 56, GameUi.InkSoft, top, new Vector2(0f, -130f), new Vector2(780f, 70f));
         screen.stars = GameUi.Stars("Stars", card, top, new Vector2(0f, -270f), 130f, 22f);
         GameUi.LabelAt("Caption", card, "So close! Try again.", 50, GameUi.Ink, top, new Vector2(0f, -400f), new Vector2(780f, 70f));
@@ -288,7 +288,7 @@ public sealed partial class MenuManager
             GameUi.Orange, "RETRY", 64, LevelFailedRestartGame, IconShape.Bolt);
         GameUi.Button("MenuButton", card, new Vector2(0.5f, 0f), new Vector2(190f, 110f), new Vector2(350f, 150f),
             GameUi.Blue, "MENU", 64, sceneChange, IconShape.Home);
-        return card.transform.parent!.gameObject;
+        return card.transform.parent!.parent!.gameObject;
     }
 
     GameObject BuildNoRewardAd(RectTransform root)
@@ -297,7 +297,7 @@ public sealed partial class MenuManager
         GameUi.LabelAt("Text", card, "No video is ready right now.", 44, GameUi.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(700f, 60f));
         GameUi.LabelAt("Text2", card, "Please try again in a moment.", 38, GameUi.InkSoft, new Vector2(0.5f, 1f), new Vector2(0f, -235f), new Vector2(700f, 60f));
         GameUi.Button("OkButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(360f, 140f), GameUi.Green, "OK", 66, CloseNoRewardAdDialog);
-        return card.transform.parent!.gameObject;
+        return card.transform.parent!.parent!.gameObject;
     }
 
     public void CloseNoRewardAdDialog()

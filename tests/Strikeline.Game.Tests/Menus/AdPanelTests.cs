@@ -90,7 +90,7 @@ public sealed class AdPanelTests : IDisposable
         rig.Host.RunUntil("the advert ended", () => !Panel.showing, 4f);
         rig.Host.Frames(5);
         Assert.Equal(1, fireballs);
-        rig.Tap("OK", notice.transform.Find("Card")!.Find("OkButton")!.GetComponent<Button>()!);
+        rig.Tap("OK", notice.transform.Find("Fit")!.Find("Card")!.Find("OkButton")!.GetComponent<Button>()!);
         Assert.False(notice.activeSelf, "the notice closed");
     }
 }

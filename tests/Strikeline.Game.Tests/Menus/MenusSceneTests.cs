@@ -52,7 +52,7 @@ public class MenusSceneTests
         Assert.Equal("500", menu.TargetCoinsTournamentText!.text);
         Assert.Equal("LEVEL 12", menu.tournamentLevelText!.text);
 
-        var close = panel.transform.Find("Card")!.Find("Close")!.GetComponent<Button>()!;
+        var close = panel.transform.Find("Fit")!.Find("Card")!.Find("Close")!.GetComponent<Button>()!;
         rig.Tap("the close button", close);
         Assert.False(panel.activeSelf, "the panel closed");
         Assert.Equal("Menus", SceneManager.GetActiveScene().name);
@@ -118,7 +118,7 @@ public class MenusSceneTests
         Assert.Equal(2, end.stars!.lit);
         rig.Host.RunUntil("the coins counted up to 150", () => end.coins!.text.text == "150", 2f);
 
-        var next = screen.transform.Find("Card")!.Find("ContinueButton")!.GetComponent<Button>()!;
+        var next = screen.transform.Find("Fit")!.Find("Card")!.Find("ContinueButton")!.GetComponent<Button>()!;
         rig.Tap("continue", next);
         rig.Host.RunUntil("back in the menus", () => SceneManager.GetActiveScene().name == "Menus");
         rig.Host.Frames(40);
@@ -138,7 +138,7 @@ public class MenusSceneTests
         rig.Host.Frames(3);
         var screen = menu.popUps[MenuManager.PopUpLevelFailed]!;
         Assert.True(screen.activeSelf, "the level failed screen opened");
-        var card = screen.transform.Find("Card")!;
+        var card = screen.transform.Find("Fit")!.Find("Card")!;
         rig.Tap("retry", card.Find("RetryButton")!.GetComponent<Button>()!);
         Assert.Equal(1, GenericVariables.GetEnergy());
         rig.Host.RunUntil("the failed screen closed for the retry", () => !screen.activeSelf, 1f);
