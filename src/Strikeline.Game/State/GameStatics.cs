@@ -19,6 +19,8 @@ internal static class GameStatics
         GameClock.now = null;
         FirebaseDataFetcher.Instance = null;
         ShopScript.instance = null;
+        AdPanel.instance = null;
+        LevelButtonsController.instance = null;
         CustomizationScript.instance = null;
         CustomizationScript.NewCelebrationBought = false;
         PlayerScript.instance = null;
