@@ -9,9 +9,9 @@ namespace Strikeline.Game.Shot;
 /// </summary>
 public static class ShotCameraRig
 {
-    /// <summary>Behind the goal, above the net's roof line, looking back up the pitch at the ball's spots.</summary>
-    public static readonly Vector3 BackCameraPosition = new(0f, 2.2f, 5.2f);
-    public static readonly Vector3 BackCameraLooksAt = new(0f, 0.6f, -14f);
+    /// <summary>High behind the goal, above the stands, far enough back that a portrait screen takes in both posts.</summary>
+    public static readonly Vector3 BackCameraPosition = new(0f, 7.5f, 19f);
+    public static readonly Vector3 BackCameraLooksAt = new(0f, 0.5f, -14f);
 
     public static CameraManager Build(Transform parent)
     {

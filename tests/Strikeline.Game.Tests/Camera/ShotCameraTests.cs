@@ -229,10 +229,12 @@ public sealed class ShotCameraTests : IDisposable
         Assert.Equal(42f, manager._currentFOV);
     }
 
-    [Fact]
-    public void The_view_from_behind_the_goal_shows_the_pitch_through_a_see_through_net()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_view_from_behind_the_goal_shows_the_pitch_through_a_see_through_net(int width, int height)
     {
-        Boot();
+        Boot(width, height);
         var sw = SwitchCamera.share ?? throw new InvalidOperationException("the scene has no view switch");
         var net = sw._matNetGoal ?? throw new InvalidOperationException("the view switch has no net material");
         var front = sw._cameraFront!;
@@ -251,9 +253,10 @@ public sealed class ShotCameraTests : IDisposable
         Assert.Same(backCam, Camera.main);
         Assert.Equal(0.4f, net.color.a, 4);
         Assert.True(net.transparent);
-        // From behind the goal the kicker's spots lie ahead, framed by the goal mouth.
-        foreach (var spot in new[] { new Vector3(0f, 0.16f, -17f), new Vector3(-4f, 0.16f, -20f), new Vector3(4f, 0.16f, -28f) })
-            Assert.True(OnScreen(backCam.WorldToViewportPoint(spot)), $"the spot {spot} is out of the back view");
+        // From behind the goal the whole goal mouth and the kicker's spots beyond it are in view.
+        foreach (var point in new[] { new Vector3(-3.66f, 0f, 0f), new Vector3(3.66f, 2.44f, 0f),
+                     new Vector3(0f, 0.16f, -17f), new Vector3(-4f, 0.16f, -20f), new Vector3(4f, 0.16f, -28f) })
+            Assert.True(OnScreen(backCam.WorldToViewportPoint(point)), $"{point} is out of the back view");
 
         host.Step("switch back to the kicker's view", () => sw.onValueChange_FrontCamera(true));
         host.Frames(1);
