@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Match;
 
 namespace Strikeline.Game.Shot;
 
@@ -45,7 +46,7 @@ public class CameraManager : Component
     public float testY = 5f;
     public float _currentFOV;
 
-    /// <summary>Raised when the camera has settled behind the ball: the turn is the player's.</summary>
+    /// <summary>Raised when the camera has settled behind the ball and the shooting area opens: the turn is the player's.</summary>
     public event Action? AreaShootOn;
 
     Tween? _tweenIntroRotation;
@@ -148,7 +149,11 @@ public class CameraManager : Component
             _cameraMain.transform.eulerAngles = rotation;
             return;
         }
-        AreaShootOn?.Invoke();
+        // The turn is the player's, except while the level 2 tutorial waits for the fire button first.
+        var tutorial = TutorialManager.instance;
+        bool open = !(tutorial.Exists() && tutorial!.FireTutorialBool && GameConstants.GetLevelNumber() == 2);
+        GamePlayManager.instance?.AreaShoot?.SetActive(open);
+        if (open) AreaShootOn?.Invoke();
         ForceReposition = true;
     }
 

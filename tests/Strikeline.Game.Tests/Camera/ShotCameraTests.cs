@@ -163,6 +163,26 @@ public sealed class ShotCameraTests : IDisposable
         Assert.Equal(stoppedAt, CamT.position);
     }
 
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(2, false, true)]
+    [InlineData(2, true, false)]   // the fire tutorial wants the fire button first
+    [InlineData(3, true, true)]
+    public void A_settled_camera_opens_the_shooting_area_unless_the_fire_tutorial_waits(int level, bool fireTutorial, bool opens)
+    {
+        Boot();
+        var area = Strikeline.Game.Match.GamePlayManager.instance?.AreaShoot ?? throw new InvalidOperationException("the scene has no shooting area");
+        GameConstants.SetLevelNumber(level);
+        Strikeline.Game.Match.TutorialManager.instance!.FireTutorialBool = fireTutorial;
+        area.SetActive(false);
+        shooter._enableTouch = false;
+        host.Step("place the ball", () => PlaceBall(2f, -19f));
+        Assert.Equal(opens, area.activeSelf);
+        Assert.Equal(opens, shooter._enableTouch);
+        // Either way the camera stands behind the ball.
+        Assert.Equal(-8.94f, manager.cameraMainDistanceToBall, 3);
+    }
+
     [Fact]
     public void A_second_reset_during_the_approach_restarts_it_instead_of_doubling_its_pace()
     {
