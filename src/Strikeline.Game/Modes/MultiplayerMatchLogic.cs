@@ -50,6 +50,8 @@ public sealed class MultiplayerMatchLogic : Component
     public void NextTurn()
     {
         GameConstants.MultiplayerIsOpponentShoot = !GameConstants.MultiplayerIsOpponentShoot;
+        // The player keeps goal on the opponent's turn and watches from behind the goal.
+        if (SwitchCamera.share.Exists()) SwitchCamera.share!.IsFront = !GameConstants.MultiplayerIsOpponentShoot;
         if (GameConstants.MultiplayerIsOpponentShoot)
         {
             Reset();
