@@ -1,5 +1,6 @@
 using System.Collections;
 using Strikeline.Engine;
+using Strikeline.Game.Shot;
 
 namespace Strikeline.Game;
 
