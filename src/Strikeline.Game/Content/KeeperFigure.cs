@@ -1,0 +1,236 @@
+using System.Numerics;
+using Strikeline.Engine;
+using Strikeline.Game.Shot;
+
+namespace Strikeline.Game.Content;
+
+/// <summary>What a body part looks like: a primitive, its size in metres, where it sits on its bone, which colour it takes.</summary>
+public sealed class KeeperPart : Component
+{
+    public enum Shape { Box, Sphere, Capsule }
+    public enum Slot { Shirt, Shorts, Skin, Glove, Boot, Sock, Hat, Hair }
+
+    public Shape shape;
+    public Vector3 size = Vector3.One;
+    public Slot slot;
+}
+
+/// <summary>A contact capsule along a bone's +y; gloves catch, the rest of the body blocks.</summary>
+public sealed class KeeperHitbox : Component
+{
+    public float length, radius;
+    public bool glove;
+    public GoalKeeper? keeper;
+
+    public Vector3 start => transform.position;
+    public Vector3 end => transform.position + transform.up * length;
+
+    /// <summary>Whether a sphere overlaps this capsule (the headless stand-in for a physics contact).</summary>
+    public bool Touches(Vector3 centre, float sphereRadius)
+    {
+        Vector3 a = start, ab = end - a;
+        float t = ab.LengthSquared() > 1e-8f ? Mathf.Clamp01(Vector3.Dot(centre - a, ab) / ab.LengthSquared()) : 0f;
+        float r = radius + sphereRadius;
+        return Vector3.DistanceSquared(centre, a + ab * t) <= r * r;
+    }
+
+    public void ReportContact(GameObject other) => keeper?.ballContact(other, glove);
+
+    protected override void OnCollisionEnter(Collision collision) => ReportContact(collision.gameObject);
+}
+
+/// <summary>Poses the keeper's bones every frame from its state, the blend parameters and the hands' reach.</summary>
+public sealed class KeeperRig : Component
+{
+    public Transform hips = null!, torso = null!, head = null!, hat = null!;
+    public Transform upperArmL = null!, foreArmL = null!, gloveL = null!, upperArmR = null!, foreArmR = null!, gloveR = null!;
+    public Transform thighL = null!, shinL = null!, bootL = null!, thighR = null!, shinR = null!, bootR = null!;
+    public GoalKeeper? keeper;
+    public KeeperAnimator? animator;
+    public GoalKeeperLookAtBall? look;
+    public KeeperJoints joints;
+    float ready, seconds;
+    bool lastDiveCentre;
+
+    protected override void LateUpdate()
+    {
+        if (animator is null) return;
+        float dt = Time.deltaTime;
+        seconds += dt;
+        animator.Advance(dt);
+        var info = animator.GetCurrentAnimatorStateInfo(0);
+        if (info.IsName(KeeperController.SaveCenter)) lastDiveCentre = true;
+        else if (info.IsName(KeeperController.Save)) lastDiveCentre = false;
+        float readyGoal = keeper is not null && !keeper._isShootEnd ? 1f : 0.35f;
+        ready += (readyGoal - ready) * Mathf.Clamp01(dt * 6f);
+        var j = KeeperPose.ForState(info, animator.GetFloat("height"), animator.GetFloat("distance"), animator.GetFloat("direction"), ready, seconds, lastDiveCentre);
+        if (keeper is not null && keeper.hitWeight > 0f)
+        {
+            var target = transform.InverseTransformPoint(keeper.HandTarget);
+            var across = j.side * KeeperPose.Glove;
+            j.gloveL = Vector3.Lerp(j.gloveL, target + across, keeper.LeftHandWeight);
+            j.gloveR = Vector3.Lerp(j.gloveR, target - across, keeper.RightHandWeight);
+        }
+        Apply(j);
+        look?.Apply(keeper?._ball);
+    }
+
+    /// <summary>Sets every bone from the joints (in the keeper's own space).</summary>
+    public void Apply(KeeperJoints j)
+    {
+        joints = j;
+        var up = j.up;
+        var backHint = Vector3.Cross(j.side, up);
+        var rot = KeeperPose.Along(up, backHint);
+        hips.SetLocalPositionAndRotation(j.hips, rot);
+        torso.SetLocalPositionAndRotation(j.hips, rot);
+        var neck = j.hips + up * KeeperPose.Torso;
+        head.SetLocalPositionAndRotation(neck, rot);
+        hat.SetLocalPositionAndRotation(neck + up * 0.2f, rot);
+        var shoulder = neck - up * KeeperPose.ShoulderDrop;
+        Arm(shoulder + j.side * KeeperPose.ShoulderHalf, j.gloveL, upperArmL, foreArmL, gloveL, -up * 0.5f + j.side + backHint * 0.3f, backHint);
+        Arm(shoulder - j.side * KeeperPose.ShoulderHalf, j.gloveR, upperArmR, foreArmR, gloveR, -up * 0.5f - j.side + backHint * 0.3f, backHint);
+        Leg(j.hips + j.side * KeeperPose.HipHalf, j.ankleL, thighL, shinL, bootL, backHint);
+        Leg(j.hips - j.side * KeeperPose.HipHalf, j.ankleR, thighR, shinR, bootR, backHint);
+    }
+
+    static void Arm(Vector3 shoulder, Vector3 glove, Transform upper, Transform fore, Transform hand, Vector3 hint, Vector3 back)
+    {
+        var target = glove;
+        var elbow = KeeperPose.SolveLimb(shoulder, ref target, KeeperPose.UpperArm, KeeperPose.ForeArm + KeeperPose.Glove * 0.5f, hint);
+        var foreDir = Vector3.Normalize(target - elbow);
+        upper.SetLocalPositionAndRotation(shoulder, KeeperPose.Along(elbow - shoulder, back));
+        fore.SetLocalPositionAndRotation(elbow, KeeperPose.Along(foreDir, back));
+        hand.SetLocalPositionAndRotation(elbow + foreDir * KeeperPose.ForeArm, KeeperPose.Along(foreDir, back));
+    }
+
+    static void Leg(Vector3 hip, Vector3 ankle, Transform thigh, Transform shin, Transform boot, Vector3 back)
+    {
+        var target = ankle;
+        // Knees bend forward, away from the body's back.
+        var knee = KeeperPose.SolveLimb(hip, ref target, KeeperPose.Thigh, KeeperPose.Shin, -back);
+        thigh.SetLocalPositionAndRotation(hip, KeeperPose.Along(knee - hip, back));
+        shin.SetLocalPositionAndRotation(knee, KeeperPose.Along(target - knee, back));
+        boot.SetLocalPositionAndRotation(target, KeeperPose.Along(Vector3.UnitY, Vector3.UnitZ));
+    }
+}
+
+/// <summary>
+/// Builds the goalkeeper from primitives: torso, head, arms with gloves, legs with boots, a kit slot and a hat
+/// slot, with the keeper's components and contact capsules, plus the unseen clone rig that measures its reach.
+/// </summary>
+public static class KeeperFigure
+{
+    public static GameObject Build(Transform? parent, KeeperKit? kit = null, Vector3 position = default)
+    {
+        kit ??= new KeeperKit();
+        var root = GameObject.Create("GoalKeeper", parent, position);
+        root.tag = "GoalKeeper";
+        var animator = root.AddComponent<KeeperAnimator>();
+        var keeper = root.AddComponent<GoalKeeper>();
+        keeper._matGK = kit;
+        root.AddComponent<GoalKeeperLevel>();
+        root.AddComponent<GoalKeeperHorizontalFly>();
+        root.AddComponent<GoalKeeperRootMotion>();
+        var look = root.AddComponent<GoalKeeperLookAtBall>();
+        var rig = BuildRig(root, keeper, visible: true);
+        rig.animator = animator;
+        rig.keeper = keeper;
+        rig.look = look;
+        look.KeeperHead = rig.head;
+        keeper.armLeft = new ArmSystem { bone1 = rig.upperArmL, bone2 = rig.foreArmL, bone3 = rig.gloveL };
+        keeper.armRight = new ArmSystem { bone1 = rig.upperArmR, bone2 = rig.foreArmR, bone3 = rig.gloveR };
+        rig.Apply(KeeperPose.Stand(0.35f, 0f));
+
+        var cloneGo = GameObject.Create("GoalKeeperClone", parent, position);
+        var cloneAnimator = cloneGo.AddComponent<KeeperAnimator>();
+        cloneAnimator.speed = 0f;
+        var clone = cloneGo.AddComponent<GoalKeeperClone>();
+        var cloneRig = BuildRig(cloneGo, null, visible: false);
+        clone._pointLeft = cloneRig.gloveL;
+        clone._pointRight = cloneRig.gloveR;
+        clone.follow = root.transform;
+        clone.poseAtStretch = () => PoseClone(cloneRig, cloneAnimator);
+        keeper._animatorSave = cloneAnimator;
+        return root;
+    }
+
+    /// <summary>The clone stands at the end of the dive that the current parameters would make.</summary>
+    static void PoseClone(KeeperRig rig, KeeperAnimator a) =>
+        rig.Apply(KeeperPose.Dive(a.GetFloat("height"), a.GetFloat("distance"), a.GetFloat("direction"), 1f));
+
+    static KeeperRig BuildRig(GameObject root, GoalKeeper? keeper, bool visible)
+    {
+        var body = GameObject.Create("Body", root.transform);
+        var rig = root.AddComponent<KeeperRig>();
+        Transform Bone(string name) => GameObject.Create(name, body.transform).transform;
+        rig.hips = Bone("Hips");
+        rig.torso = Bone("Torso");
+        rig.head = Bone("Head");
+        rig.hat = Bone("Hat");
+        rig.upperArmL = Bone("UpperArm.L"); rig.foreArmL = Bone("ForeArm.L"); rig.gloveL = Bone("Glove.L");
+        rig.upperArmR = Bone("UpperArm.R"); rig.foreArmR = Bone("ForeArm.R"); rig.gloveR = Bone("Glove.R");
+        rig.thighL = Bone("Thigh.L"); rig.shinL = Bone("Shin.L"); rig.bootL = Bone("Boot.L");
+        rig.thighR = Bone("Thigh.R"); rig.shinR = Bone("Shin.R"); rig.bootR = Bone("Boot.R");
+        if (!visible) return rig;
+
+        Part(rig.hips, KeeperPart.Shape.Box, new Vector3(0.34f, 0.2f, 0.2f), new Vector3(0f, -0.02f, 0f), KeeperPart.Slot.Shorts);
+        Part(rig.torso, KeeperPart.Shape.Box, new Vector3(0.38f, 0.46f, 0.22f), new Vector3(0f, 0.27f, 0f), KeeperPart.Slot.Shirt);
+        Part(rig.head, KeeperPart.Shape.Sphere, new Vector3(0.23f, 0.25f, 0.23f), new Vector3(0f, 0.15f, 0f), KeeperPart.Slot.Skin);
+        Part(rig.head, KeeperPart.Shape.Box, new Vector3(0.08f, 0.1f, 0.08f), new Vector3(0f, 0.02f, 0f), KeeperPart.Slot.Skin);
+        if (kit(keeper)?.hat is not null) Part(rig.hat, KeeperPart.Shape.Sphere, new Vector3(0.25f, 0.12f, 0.25f), new Vector3(0f, 0.02f, 0f), KeeperPart.Slot.Hat);
+        else Part(rig.hat, KeeperPart.Shape.Sphere, new Vector3(0.24f, 0.1f, 0.24f), new Vector3(0f, -0.02f, 0.01f), KeeperPart.Slot.Hair);
+        foreach (var (upper, fore, glove) in new[] { (rig.upperArmL, rig.foreArmL, rig.gloveL), (rig.upperArmR, rig.foreArmR, rig.gloveR) })
+        {
+            Part(upper, KeeperPart.Shape.Capsule, new Vector3(0.12f, KeeperPose.UpperArm, 0.12f), new Vector3(0f, KeeperPose.UpperArm * 0.5f, 0f), KeeperPart.Slot.Shirt);
+            Part(fore, KeeperPart.Shape.Capsule, new Vector3(0.1f, KeeperPose.ForeArm, 0.1f), new Vector3(0f, KeeperPose.ForeArm * 0.5f, 0f), KeeperPart.Slot.Shirt);
+            Part(glove, KeeperPart.Shape.Box, new Vector3(0.15f, 0.2f, 0.07f), new Vector3(0f, KeeperPose.Glove * 0.5f, 0f), KeeperPart.Slot.Glove);
+            Hitbox(upper, keeper, KeeperPose.UpperArm, 0.065f, false);
+            Hitbox(fore, keeper, KeeperPose.ForeArm, 0.06f, false);
+            Hitbox(glove, keeper, KeeperPose.Glove, 0.1f, true);
+        }
+        foreach (var (thigh, shin, boot) in new[] { (rig.thighL, rig.shinL, rig.bootL), (rig.thighR, rig.shinR, rig.bootR) })
+        {
+            Part(thigh, KeeperPart.Shape.Capsule, new Vector3(0.16f, KeeperPose.Thigh, 0.16f), new Vector3(0f, KeeperPose.Thigh * 0.5f, 0f), KeeperPart.Slot.Shorts);
+            Part(shin, KeeperPart.Shape.Capsule, new Vector3(0.11f, KeeperPose.Shin, 0.11f), new Vector3(0f, KeeperPose.Shin * 0.5f, 0f), KeeperPart.Slot.Sock);
+            Part(boot, KeeperPart.Shape.Box, new Vector3(0.11f, 0.08f, 0.27f), new Vector3(0f, -0.04f, -0.06f), KeeperPart.Slot.Boot);
+            Hitbox(thigh, keeper, KeeperPose.Thigh, 0.085f, false);
+            Hitbox(shin, keeper, KeeperPose.Shin, 0.065f, false);
+        }
+        Hitbox(rig.torso, keeper, KeeperPose.Torso, 0.17f, false);
+        Hitbox(rig.head, keeper, 0.22f, 0.12f, false);
+        return rig;
+    }
+
+    static KeeperKit? kit(GoalKeeper? keeper) => keeper?._matGK;
+
+    static void Part(Transform bone, KeeperPart.Shape shape, Vector3 size, Vector3 offset, KeeperPart.Slot slot)
+    {
+        var go = GameObject.Create(bone.gameObject.name + "." + slot, bone, offset);
+        var p = go.AddComponent<KeeperPart>();
+        p.shape = shape;
+        p.size = size;
+        p.slot = slot;
+    }
+
+    static void Hitbox(Transform bone, GoalKeeper? keeper, float length, float radius, bool glove)
+    {
+        var h = bone.gameObject.AddComponent<KeeperHitbox>();
+        h.length = length;
+        h.radius = radius;
+        h.glove = glove;
+        h.keeper = keeper;
+    }
+
+    /// <summary>A ball-target marker for a scene whose shot brings none: its goal plane stands at the keeper's line.</summary>
+    public static BallTarget BuildBallTarget(Transform? parent, Transform ball, float planeZ = -0.5f)
+    {
+        var go = GameObject.Create("BallTarget", parent);
+        var end = GameObject.Create("BallTargetPlane", parent, new Vector3(0f, 0f, planeZ));
+        end.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        var t = go.AddComponent<BallTarget>();
+        t._ball = ball;
+        t._endPoint = end.transform;
+        return t;
+    }
+}
