@@ -23,11 +23,18 @@ public static class KeeperPose
         UpperArm = 0.29f, ForeArm = 0.27f, Glove = 0.09f, HipHalf = 0.1f, Thigh = 0.45f, Shin = 0.45f, Ankle = 0.08f;
     /// <summary>Hips to glove centre with the arms straight over the head.</summary>
     public const float Stretch = Torso - ShoulderDrop + UpperArm + ForeArm + Glove;
+    /// <summary>How far the hips travel sideways in a dive by themselves; the level's flight carries the body further.</summary>
+    public const float MaxHipShift = 0.8f;
 
     static readonly Vector3 back = Vector3.UnitZ;
 
     public static float ReachSide(float distance) => 0.4f + 2f * Mathf.Clamp01(distance);
-    public static float ReachHeight(float height) => 0.3f + 1.5f * Mathf.Clamp01(height);
+    /// <summary>Glove height of the stretch; the top of the range is the leap into the top corner.</summary>
+    public static float ReachHeight(float height)
+    {
+        float h = Mathf.Clamp01(height);
+        return 0.3f + 1.5f * h + 0.5f * h * h * h * h;
+    }
 
     static float EaseOut(float t) { t = Mathf.Clamp01(t); float u = 1f - t; return 1f - u * u * u; }
     static float EaseIn(float t) { t = Mathf.Clamp01(t); return t * t; }
@@ -82,7 +89,7 @@ public static class KeeperPose
         float s = MathF.Sign(point.X);
         float phiEnd = StretchAngle(point);
         var hipsEnd = new Vector3(
-            s * Mathf.Clamp(MathF.Abs(point.X) - Stretch * MathF.Sin(phiEnd), 0f, 1.5f),
+            s * Mathf.Clamp(MathF.Abs(point.X) - Stretch * MathF.Sin(phiEnd), 0f, MaxHipShift),
             Mathf.Clamp(point.Y - Stretch * MathF.Cos(phiEnd), 0.24f, 1.35f),
             0f);
         var set = Stand(1f, 0f);
@@ -90,7 +97,7 @@ public static class KeeperPose
         float push = Mathf.Clamp01(t / 0.25f);
         var hipsPush = new Vector3(s * 0.12f, 0.8f, -0.02f);
         float phiPush = 8f * Mathf.Deg2Rad;
-        float k = EaseOut((t - 0.25f) / 0.75f);
+        float k = Mathf.SmoothStep(0f, 1f, (t - 0.25f) / 0.75f);
         Vector3 hips;
         float phi;
         if (t < 0.25f)
@@ -113,7 +120,7 @@ public static class KeeperPose
             side = new Vector3(MathF.Cos(phi), -s * MathF.Sin(phi), 0f),
         };
         // Gloves: from the set position to the point, side by side across the body.
-        float reach = t < 0.25f ? 0.15f * push : 0.15f + 0.85f * EaseOut((t - 0.25f) / 0.65f);
+        float reach = t < 0.25f ? 0.15f * push : 0.15f + 0.85f * Mathf.SmoothStep(0f, 1f, (t - 0.25f) / 0.7f);
         var across = j.side * Glove;
         j.gloveL = Vector3.Lerp(set.gloveL, point + across, reach);
         j.gloveR = Vector3.Lerp(set.gloveR, point - across, reach);
@@ -136,9 +143,10 @@ public static class KeeperPose
     {
         var point = DivePoint(height, distance, direction, true);
         var set = Stand(1f, 0f);
-        float k = EaseOut(t);
+        float k = Mathf.SmoothStep(0f, 1f, t);
         float low = 1f - Mathf.InverseLerp(0.3f, 0.9f, point.Y);
-        var hipsEnd = new Vector3(point.X * 0.5f, Mathf.Lerp(0.95f, 0.5f, low), -0.1f * low);
+        float leap = 0.3f * Mathf.InverseLerp(1.6f, 2.3f, point.Y);
+        var hipsEnd = new Vector3(point.X * 0.5f, Mathf.Lerp(0.95f, 0.5f, low) + leap, -0.1f * low);
         var j = new KeeperJoints
         {
             hips = Vector3.Lerp(set.hips, hipsEnd, k),
