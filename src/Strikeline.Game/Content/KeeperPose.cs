@@ -95,7 +95,7 @@ public static class KeeperPose
         var set = Stand(1f, 0f);
         // Push off: sink and shift onto the near foot.
         float push = Mathf.Clamp01(t / 0.25f);
-        var hipsPush = new Vector3(s * 0.12f, 0.8f, -0.02f);
+        var hipsPush = new Vector3(s * 0.12f, 0.7f, -0.02f);
         float phiPush = 8f * Mathf.Deg2Rad;
         float k = Mathf.SmoothStep(0f, 1f, (t - 0.25f) / 0.75f);
         Vector3 hips;
