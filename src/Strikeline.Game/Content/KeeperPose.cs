@@ -109,8 +109,8 @@ public static class KeeperPose
         else
         {
             hips = Vector3.Lerp(hipsPush, hipsEnd, k);
-            // The take-off lifts the body in an arc when the stretch ends off the ground.
-            if (hipsEnd.Y > 0.45f) hips.Y += 0.18f * MathF.Sin(MathF.PI * k) * Mathf.InverseLerp(0.45f, 0.9f, hipsEnd.Y);
+            // A dive is a leap: the body rises in an arc on its way out, higher for a high point.
+            hips.Y += (0.16f + 0.12f * Mathf.InverseLerp(0.45f, 0.9f, hipsEnd.Y)) * MathF.Sin(MathF.PI * k);
             phi = phiPush + (phiEnd - phiPush) * k;
         }
         var j = new KeeperJoints
@@ -119,11 +119,12 @@ public static class KeeperPose
             up = Vector3.Normalize(new Vector3(s * MathF.Sin(phi), MathF.Cos(phi), -0.3f * (1f - k) * (t < 0.25f ? 1f : 1f))),
             side = new Vector3(MathF.Cos(phi), -s * MathF.Sin(phi), 0f),
         };
-        // Gloves: from the set position to the point, side by side across the body.
-        float reach = t < 0.25f ? 0.15f * push : 0.15f + 0.85f * Mathf.SmoothStep(0f, 1f, (t - 0.25f) / 0.7f);
+        // Gloves: up from the set position over the head, along the body's line, and on to the point at the end.
+        float reach = t < 0.25f ? 0.15f * push : 0.15f + 0.85f * Mathf.SmoothStep(0f, 1f, (t - 0.25f) / 0.6f);
         var across = j.side * Glove;
-        j.gloveL = Vector3.Lerp(set.gloveL, point + across, reach);
-        j.gloveR = Vector3.Lerp(set.gloveR, point - across, reach);
+        var tip = Vector3.Lerp(j.hips + j.up * Stretch, point, k * k);
+        j.gloveL = Vector3.Lerp(set.gloveL, tip + across, reach);
+        j.gloveR = Vector3.Lerp(set.gloveR, tip - across, reach);
         // Legs: the far leg drives and trails straight, the near one tucks.
         var hipNear = j.hips + j.side * (HipHalf * s);
         var hipFar = j.hips - j.side * (HipHalf * s);
