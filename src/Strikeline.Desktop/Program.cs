@@ -1,6 +1,126 @@
+using System.Diagnostics;
+using Strikeline.Engine;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
 namespace Strikeline.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>The level asked for with --level, for the game's scenes to pick up.</summary>
+    public static int? LaunchLevel { get; private set; }
+
+    public static int Main(string[] args)
+    {
+        var options = HostOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"strikeline: {error} (see --help)");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        LaunchLevel = options.Level;
+        return Run(options);
+    }
+
+    static int Run(HostOptions options)
+    {
+        string dataDir = HostOptions.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
+
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+        InitWindow(options.Width, options.Height, "Strikeline");
+        // Escape is the back key, not a way out.
+        SetExitKey(Rl.KeyboardKey.Null);
+        SetTargetFPS(0);
+
+        int exit = 0;
+        using (var loop = new GameLoop(new GameLoopOptions
+        {
+            DataDir = dataDir,
+            Input = new RaylibInput(),
+            ScreenWidth = GetScreenWidth(),
+            ScreenHeight = GetScreenHeight(),
+            LogToFile = true,
+        }))
+        using (var cache = new GpuCache())
+        using (var fonts = new Fonts())
+        using (var world = new WorldRenderer(cache))
+        {
+            TextMetrics.Measure = (font, text, size) => fonts.Measure(text, size);
+            var ui = new UiRenderer(cache, fonts);
+            Action<CameraPass> texts = pass =>
+            {
+                for (int i = 0; i < pass.texts.Count; i++) ui.WorldText(pass.texts[i], pass);
+            };
+
+            TestScene.Register();
+            string scene = options.Scene ?? TestScene.Name;
+            if (!SceneManager.Exists(scene))
+            {
+                Log.Warning($"There is no scene named {scene}; the {TestScene.Name} scene is shown instead.");
+                scene = TestScene.Name;
+            }
+            loop.Boot(scene);
+
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            int frame = 0;
+            while (!WindowShouldClose() && !Application.quitRequested && (options.Frames is not int n || frame < n))
+            {
+                double start = clock.Elapsed.TotalSeconds;
+                double target = 1.0 / Math.Clamp(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60, 10, 240);
+                Application.isFocused = IsWindowFocused();
+                // A scripted run steps fixed frames, so its screenshot does not depend on the machine's speed.
+                float dt = options.Frames is not null ? (float)target : (float)Math.Clamp(start - last, 0, 0.25);
+                last = start;
+
+                int w = GetScreenWidth(), h = GetScreenHeight();
+                Screen.SetSize(w, h);
+                loop.Frame(dt);
+
+                BeginDrawing();
+                ClearBackground(Rl.Color.Black);
+                cache.BeginFrame();
+                var rf = loop.BuildRenderFrame();
+                world.Draw(rf, w, h, texts);
+                ui.Draw(loop.Ui, w, h);
+                if (options.ShowFps) DrawFPS(8, 8);
+                EndDrawing();
+                frame++;
+
+                if (options.ScreenshotPath is not null && options.Frames is int total && frame == total)
+                    exit = SaveScreenshot(options.ScreenshotPath);
+
+                // Our own cap: vsync is not there under a virtual display, and raylib's cap is loose.
+                double spare = target - (clock.Elapsed.TotalSeconds - start);
+                if (spare > 0.001) Thread.Sleep(TimeSpan.FromSeconds(spare));
+            }
+            if (options.ScreenshotPath is not null && options.Frames is null && exit == 0)
+                exit = SaveScreenshot(options.ScreenshotPath);
+            // Disposing the loop tells the components the game ends and writes the save.
+        }
+        CloseWindow();
+        return exit;
+    }
+
+    static int SaveScreenshot(string path)
+    {
+        try { Directory.CreateDirectory(Path.GetDirectoryName(path)!); }
+        catch (Exception e) { Log.Warning($"The folder for the screenshot {path} could not be made ({e.Message})."); }
+        var img = LoadImageFromScreen();
+        bool ok = ExportImage(img, path);
+        UnloadImage(img);
+        if (!ok)
+        {
+            Log.Error($"The screenshot could not be written to {path}.");
+            return 1;
+        }
+        Log.Info($"Screenshot saved to {path}.");
+        return 0;
+    }
 }

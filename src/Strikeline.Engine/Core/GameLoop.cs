@@ -33,6 +33,9 @@ public sealed class GameLoop : IDisposable
     /// <summary>What the canvases drew this frame; the host draws it over the world cameras.</summary>
     public UiDrawList Ui { get; } = new();
 
+    /// <summary>The cameras' and canvases' draw list for the scene as it stands (the host calls it once a frame).</summary>
+    internal RenderFrame BuildRenderFrame() => World.Rendering.Build(Ui);
+
     /// <summary>Fixed steps run in the last frame (tests check the cap).</summary>
     public int LastFixedSteps { get; private set; }
 

@@ -31,12 +31,14 @@ internal sealed class World
 
     public readonly RoutineRunner Routines = new();
     public readonly PhysicsScene Physics;
+    public readonly RenderSystem Rendering;
     public Scene activeScene = new("", -1);
 
     public World()
     {
         Physics = new PhysicsScene(this);
         systems.Add(Physics);
+        systems.Add(Rendering = new RenderSystem());
     }
 
     internal void AddSystem(IEngineSystem s)

@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Strikeline.Desktop;
+
+/// <summary>The command line of the game, parsed without touching the window (tests call it).</summary>
+public sealed class HostOptions
+{
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? DataDir { get; private set; }
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+    public string? Scene { get; private set; }
+    public int? Level { get; private set; }
+    public bool ShowFps { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage =
+        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--fps] [--help]";
+
+    /// <summary>Reads the flags; on a bad one returns null and a one-line <paramref name="error"/>.</summary>
+    public static HostOptions? Parse(string[] args, out string? error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? inline = null;
+            int eq = a.IndexOf('=');
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 0) { inline = a[(eq + 1)..]; a = a[..eq]; }
+
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+
+            switch (a)
+            {
+                case "--frames":
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                            return Fail(out error, $"--frames needs a positive whole number, got \"{v}\"");
+                        o.Frames = n;
+                        break;
+                    }
+                case "--screenshot":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--screenshot needs a file name");
+                        o.ScreenshotPath = Path.GetFullPath(v);
+                        break;
+                    }
+                case "--data-dir":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--data-dir needs a folder");
+                        o.DataDir = Path.GetFullPath(v);
+                        break;
+                    }
+                case "--size":
+                    {
+                        var v = Value();
+                        if (!TryParseSize(v, out int w, out int h))
+                            return Fail(out error, $"--size needs WIDTHxHEIGHT between 64 and 8192, got \"{v}\"");
+                        o.Width = w; o.Height = h;
+                        break;
+                    }
+                case "--scene":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--scene needs a scene name");
+                        o.Scene = v;
+                        break;
+                    }
+                case "--level":
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                            return Fail(out error, $"--level needs a positive whole number, got \"{v}\"");
+                        o.Level = n;
+                        break;
+                    }
+                case "--fps":
+                    if (inline is not null) return Fail(out error, "--fps takes no value");
+                    o.ShowFps = true;
+                    break;
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                default:
+                    return Fail(out error, $"unknown option \"{args[i]}\"");
+            }
+        }
+        return o;
+    }
+
+    static HostOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    static bool TryParseSize(string? s, out int w, out int h)
+    {
+        w = h = 0;
+        if (s is null) return false;
+        int x = s.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(s.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out w)
+            && int.TryParse(s.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out h)
+            && w is >= 64 and <= 8192 && h is >= 64 and <= 8192;
+    }
+
+    /// <summary>The data folder: the flag, else STRIKELINE_DATA_DIR, else $XDG_DATA_HOME/strikeline, else ~/.local/share/strikeline.</summary>
+    public static string ResolveDataDir(string? flag, Func<string, string?> env)
+    {
+        if (!string.IsNullOrWhiteSpace(flag)) return flag;
+        var own = env("STRIKELINE_DATA_DIR");
+        if (!string.IsNullOrWhiteSpace(own)) return Path.GetFullPath(own);
+        var xdg = env("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "strikeline");
+        var home = env("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "strikeline");
+    }
+}

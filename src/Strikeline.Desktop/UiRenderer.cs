@@ -1,0 +1,179 @@
+using System.Numerics;
+using E = Strikeline.Engine;
+using Rl = Raylib_cs;
+using Rlgl = Raylib_cs.Rlgl;
+using static Raylib_cs.Raylib;
+
+namespace Strikeline.Desktop;
+
+/// <summary>Draws the canvas list in order over the world: rectangles, sprites, radial fills, text, nested clips.</summary>
+sealed class UiRenderer(GpuCache cache, Fonts fonts)
+{
+    const int RlTriangles = 4;
+    readonly E.Rect[] clips = new E.Rect[32];
+    int clipDepth;
+    int screenH;
+
+    public void Draw(E.UiDrawList list, int screenW, int screenHeight)
+    {
+        screenH = screenHeight;
+        clipDepth = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var cmds = list.Commands;
+        for (int i = 0; i < cmds.Count; i++)
+        {
+            var c = cmds[i];
+            switch (c.kind)
+            {
+                case E.UiDrawKind.Rect: Rect(c); break;
+                case E.UiDrawKind.Sprite: Sprite(c); break;
+                case E.UiDrawKind.SpriteRadial: Radial(c); break;
+                case E.UiDrawKind.Text: Text(c); break;
+                case E.UiDrawKind.PushClip: PushClip(c.rect); break;
+                case E.UiDrawKind.PopClip: PopClip(); break;
+            }
+        }
+        if (clipDepth > 0) { EndScissorMode(); clipDepth = 0; }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Top-left-origin rectangle for raylib from a bottom-left-origin one.</summary>
+    Rl.Rectangle Flip(E.Rect r) => new(r.x, screenH - (r.y + r.height), r.width, r.height);
+
+    void Rect(in E.UiDrawCommand c)
+    {
+        if (c.color.a <= 0f || c.rect.width <= 0f || c.rect.height <= 0f) return;
+        var col = GpuCache.ToRl(c.color);
+        var r = Flip(c.rect);
+        if (c.rotation != 0f)
+        {
+            var origin = new Vector2(c.pivot.X * r.Width, (1f - c.pivot.Y) * r.Height);
+            DrawRectanglePro(new Rl.Rectangle(r.X + origin.X, r.Y + origin.Y, r.Width, r.Height), origin, -c.rotation, col);
+        }
+        else if (c.radius > 0.5f)
+        {
+            float roundness = MathF.Min(1f, 2f * c.radius / MathF.Min(r.Width, r.Height));
+            DrawRectangleRounded(r, roundness, Math.Clamp((int)(c.radius / 2f), 4, 16), col);
+        }
+        else DrawRectangleRec(r, col);
+    }
+
+    void Sprite(in E.UiDrawCommand c)
+    {
+        if (c.color.a <= 0f) return;
+        var tex = cache.GetTexture(c.texture ?? E.Texture2D.missingTexture);
+        var s = c.source;
+        if (s.width <= 0f || s.height <= 0f) s = new E.Rect(0, 0, tex.Width, tex.Height);
+        // Texture rows start at the bottom, which raylib takes for the top: a negative height turns it back.
+        var src = new Rl.Rectangle(s.x, s.y, s.width, -s.height);
+        var r = Flip(c.rect);
+        var origin = new Vector2(c.pivot.X * r.Width, (1f - c.pivot.Y) * r.Height);
+        DrawTexturePro(tex, src, new Rl.Rectangle(r.X + origin.X, r.Y + origin.Y, r.Width, r.Height), origin, -c.rotation, GpuCache.ToRl(c.color));
+    }
+
+    /// <summary>A fan from the centre over <c>fill</c> of a turn starting at the top, texture mapped to the rectangle.</summary>
+    void Radial(in E.UiDrawCommand c)
+    {
+        float fill = E.Mathf.Clamp01(c.fill);
+        if (fill <= 0f || c.color.a <= 0f) return;
+        var texture = c.texture ?? E.Texture2D.whiteTexture;
+        var tex = cache.GetTexture(texture);
+        var s = c.source.width > 0f && c.source.height > 0f ? c.source : new E.Rect(0, 0, texture.width, texture.height);
+        var r = c.rect;
+        var col = c.color.ToColor32();
+        int segs = Math.Max(3, (int)MathF.Ceiling(64 * fill));
+        float sign = c.clockwise ? -1f : 1f;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.CheckRenderBatchLimit(segs * 3);
+        Rlgl.Begin(RlTriangles);
+        Rlgl.Color4ub(col.r, col.g, col.b, col.a);
+        for (int i = 0; i < segs; i++)
+        {
+            float a0 = MathF.PI / 2f + sign * MathF.Tau * fill * i / segs;
+            float a1 = MathF.PI / 2f + sign * MathF.Tau * fill * (i + 1) / segs;
+            FanVertex(r, s, texture, 0.5f, 0.5f);
+            var p0 = Edge(a0); var p1 = Edge(a1);
+            FanVertex(r, s, texture, p0.X, p0.Y);
+            FanVertex(r, s, texture, p1.X, p1.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Where a ray from the centre at an angle leaves the unit square, in 0..1.</summary>
+    static Vector2 Edge(float angle)
+    {
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        float k = 0.5f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+        return new Vector2(0.5f + d.X * k, 0.5f + d.Y * k);
+    }
+
+    void FanVertex(E.Rect r, E.Rect s, E.Texture2D t, float u, float v)
+    {
+        Rlgl.TexCoord2f((s.x + u * s.width) / t.width, (s.y + v * s.height) / t.height);
+        Rlgl.Vertex2f(r.x + u * r.width, screenH - (r.y + v * r.height));
+    }
+
+    void Text(in E.UiDrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.text) || c.color.a <= 0f) return;
+        float size = c.fontSize > 0f ? c.fontSize : 24f;
+        var r = Flip(c.rect);
+        var font = fonts.For(size);
+        // The glyph box is one font size tall; centre it in the line box.
+        float y = r.Y + (r.Height - size) * 0.5f;
+        DrawTextEx(font, c.text, new Vector2(MathF.Round(r.X), MathF.Round(y)), size, Fonts.Spacing(size), GpuCache.ToRl(c.color));
+    }
+
+    void PushClip(E.Rect r)
+    {
+        if (clipDepth > 0) r = r.Intersect(clips[clipDepth - 1]);
+        if (clipDepth >= clips.Length)
+        {
+            E.Log.WarningOnce("ui-clip-depth", "Canvas clips are nested more than 32 deep; deeper ones are ignored.");
+            clipDepth++;
+            return;
+        }
+        clips[clipDepth++] = r;
+        Scissor(r);
+    }
+
+    void PopClip()
+    {
+        if (clipDepth == 0)
+        {
+            E.Log.WarningOnce("ui-clip-pop", "The canvas list ends a clip it never started; the extra end was ignored.");
+            return;
+        }
+        clipDepth--;
+        if (clipDepth == 0) EndScissorMode();
+        else Scissor(clips[Math.Min(clipDepth, clips.Length) - 1]);
+    }
+
+    void Scissor(E.Rect r)
+    {
+        var f = Flip(r);
+        BeginScissorMode((int)MathF.Floor(f.X), (int)MathF.Floor(f.Y), Math.Max(0, (int)MathF.Ceiling(f.Width)), Math.Max(0, (int)MathF.Ceiling(f.Height)));
+    }
+
+    /// <summary>A world-space text, drawn over its camera's picture at its projected point.</summary>
+    public void WorldText(E.TextMesh t, E.CameraPass pass)
+    {
+        var cam = pass.camera;
+        var sp = cam.WorldToScreenPoint(t.transform.position);
+        if (sp.Z <= cam.nearClipPlane) return;
+        float pixelsPerMetre = cam.orthographic
+            ? cam.pixelRect.height / (2f * cam.orthographicSize)
+            : cam.pixelRect.height / (2f * sp.Z * MathF.Tan(cam.fieldOfView * 0.5f * E.Mathf.Deg2Rad));
+        float size = t.worldHeight * pixelsPerMetre;
+        if (size < 4f) return;
+        var m = fonts.Measure(t.text, size);
+        int a = (int)t.anchor;
+        float ax = (a % 3) * 0.5f, ay = (a / 3) * 0.5f; // 0 left/top, 1 right/bottom
+        float x = sp.X - m.X * ax;
+        float yTop = (screenH - sp.Y) - m.Y * ay;
+        DrawTextEx(fonts.For(size), t.text, new Vector2(x, yTop), size, Fonts.Spacing(size), GpuCache.ToRl(t.color));
+    }
+}

@@ -1,0 +1,310 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using E = Strikeline.Engine;
+using Rl = Raylib_cs;
+using Rlgl = Raylib_cs.Rlgl;
+using static Raylib_cs.Raylib;
+
+namespace Strikeline.Desktop;
+
+/// <summary>Draws the camera passes of a frame: clear or sky, opaque meshes (instanced where they repeat), transparent ones, ribbons, particles.</summary>
+sealed unsafe class WorldRenderer : IDisposable
+{
+    const int RlQuads = 7;
+    const uint GlDepthBufferBit = 0x100, GlColorBufferBit = 0x4000;
+    const int MinInstances = 4;
+
+    [DllImport("libGL.so.1")] static extern void glClear(uint mask);
+    [DllImport("libGL.so.1")] static extern void glClearColor(float r, float g, float b, float a);
+
+    readonly GpuCache cache;
+    readonly Rl.Shader lit, instanced;
+    Rl.Material litMaterial, instancedMaterial;
+    readonly Locs litLocs, instLocs;
+    Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    readonly Rl.Camera3D dummyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, Rl.CameraProjection.Perspective);
+
+    struct Locs { public int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity, uvTransform, unlit; }
+
+    public WorldRenderer(GpuCache cache)
+    {
+        this.cache = cache;
+        lit = LoadShaderFromMemory(Shaders.LitVs, Shaders.LitFs);
+        instanced = LoadShaderFromMemory(Shaders.InstancedVs, Shaders.LitFs);
+        instanced.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(instanced, "instanceTransform");
+        if (!IsShaderValid(lit) || !IsShaderValid(instanced))
+            E.Log.Warning("The lit shader did not compile; meshes are drawn with raylib's plain shader.");
+        litLocs = Find(lit);
+        instLocs = Find(instanced);
+        litMaterial = LoadMaterialDefault();
+        litMaterial.Shader = lit;
+        instancedMaterial = LoadMaterialDefault();
+        instancedMaterial.Shader = instanced;
+    }
+
+    static Locs Find(Rl.Shader s) => new()
+    {
+        lightDir = GetShaderLocation(s, "lightDir"),
+        lightColor = GetShaderLocation(s, "lightColor"),
+        ambient = GetShaderLocation(s, "ambient"),
+        viewPos = GetShaderLocation(s, "viewPos"),
+        fogColor = GetShaderLocation(s, "fogColor"),
+        fogDensity = GetShaderLocation(s, "fogDensity"),
+        uvTransform = GetShaderLocation(s, "uvTransform"),
+        unlit = GetShaderLocation(s, "unlit"),
+    };
+
+    public void Draw(E.RenderFrame frame, int screenW, int screenH, Action<E.CameraPass> afterPass)
+    {
+        SetScene(lit, litLocs, frame);
+        SetScene(instanced, instLocs, frame);
+        for (int i = 0; i < frame.passes.Count; i++)
+        {
+            var pass = frame.passes[i];
+            var r = pass.pixelRect;
+            int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y), w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
+            Clear(pass, frame, x, y, w, h, screenH);
+            DrawPass(pass, x, y, w, h);
+            Rlgl.Viewport(0, 0, screenW, screenH);
+            afterPass(pass);
+        }
+    }
+
+    void SetScene(Rl.Shader s, in Locs l, E.RenderFrame f)
+    {
+        var ld = f.lightDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(f.lightDirection) : -Vector3.UnitY;
+        SetShaderValue(s, l.lightDir, ld, Rl.ShaderUniformDataType.Vec3);
+        SetShaderValue(s, l.lightColor, Rgb(f.lightColor), Rl.ShaderUniformDataType.Vec3);
+        SetShaderValue(s, l.ambient, Rgb(f.ambientLight), Rl.ShaderUniformDataType.Vec3);
+        SetShaderValue(s, l.fogColor, Rgb(f.fogColor), Rl.ShaderUniformDataType.Vec3);
+        SetShaderValue(s, l.fogDensity, f.fog ? f.fogDensity : 0f, Rl.ShaderUniformDataType.Float);
+    }
+
+    static Vector3 Rgb(E.Color c) => new(c.r, c.g, c.b);
+
+    void Clear(E.CameraPass pass, E.RenderFrame frame, int x, int y, int w, int h, int screenH)
+    {
+        if (pass.clearFlags == E.CameraClearFlags.Nothing) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (pass.clearFlags == E.CameraClearFlags.Depth) glClear(GlDepthBufferBit);
+        else
+        {
+            var c = pass.clearFlags == E.CameraClearFlags.Skybox ? frame.skyHorizonColor : pass.backgroundColor;
+            glClearColor(c.r, c.g, c.b, 1f);
+            glClear(GlColorBufferBit | GlDepthBufferBit);
+        }
+        Rlgl.DisableScissorTest();
+        if (pass.clearFlags == E.CameraClearFlags.Skybox)
+        {
+            // Sky: the top colour fades into the horizon colour by the middle of the view.
+            int top = screenH - (y + h);
+            DrawRectangleGradientV(x, top, w, h / 2 + 1, GpuCache.ToRl(frame.skyTopColor), GpuCache.ToRl(frame.skyHorizonColor));
+            Rlgl.DrawRenderBatchActive();
+        }
+    }
+
+    void DrawPass(E.CameraPass pass, int x, int y, int w, int h)
+    {
+        BeginMode3D(dummyCamera);
+        Rlgl.Viewport(x, y, w, h);
+        // raylib reads matrices in the other major order: transpose once here.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.worldToCamera));
+        SetShaderValue(lit, litLocs.viewPos, pass.position, Rl.ShaderUniformDataType.Vec3);
+        SetShaderValue(instanced, instLocs.viewPos, pass.position, Rl.ShaderUniformDataType.Vec3);
+
+        var opaque = pass.opaque;
+        for (int i = 0; i < opaque.Count;)
+        {
+            int run = 1;
+            while (i + run < opaque.Count && opaque[i + run].mesh == opaque[i].mesh && opaque[i + run].material == opaque[i].material) run++;
+            if (run >= MinInstances) DrawInstanced(opaque, i, run);
+            else for (int k = 0; k < run; k++) DrawItem(opaque[i + k]);
+            i += run;
+        }
+
+        if (pass.transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < pass.transparent.Count; i++) DrawItem(pass.transparent[i]);
+            Rlgl.EnableDepthMask();
+        }
+
+        if (pass.lines.Count + pass.trails.Count + pass.particles.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < pass.lines.Count; i++) DrawLine(pass.lines[i], pass.position);
+            for (int i = 0; i < pass.trails.Count; i++) DrawTrail(pass.trails[i], pass.position);
+            for (int i = 0; i < pass.particles.Count; i++) DrawParticles(pass.particles[i], pass);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+        EndMode3D();
+    }
+
+    void Bind(ref Rl.Material m, in Locs l, Rl.Shader s, E.Material mat, E.Color color)
+    {
+        var tex = mat.mainTexture ?? E.Texture2D.whiteTexture;
+        m.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = cache.GetTexture(tex);
+        m.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = GpuCache.ToRl(color);
+        var st = new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y);
+        SetShaderValue(s, l.uvTransform, st, Rl.ShaderUniformDataType.Vec4);
+        SetShaderValue(s, l.unlit, mat.unlit ? 1f : 0f, Rl.ShaderUniformDataType.Float);
+    }
+
+    void DrawItem(in E.DrawItem item)
+    {
+        if (!cache.TryGetMesh(item.mesh, out var gpu)) return;
+        Bind(ref litMaterial, litLocs, lit, item.material, item.color);
+        if (item.material.doubleSided) Rlgl.DisableBackfaceCulling();
+        DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(item.localToWorld));
+        if (item.material.doubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawInstanced(List<E.DrawItem> items, int start, int count)
+    {
+        var first = items[start];
+        if (!cache.TryGetMesh(first.mesh, out var gpu)) return;
+        if (instanceBuffer.Length < count) instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
+        for (int k = 0; k < count; k++) instanceBuffer[k] = Matrix4x4.Transpose(items[start + k].localToWorld);
+        Bind(ref instancedMaterial, instLocs, instanced, first.material, first.color);
+        if (first.material.doubleSided) Rlgl.DisableBackfaceCulling();
+        DrawMeshInstanced(gpu, instancedMaterial, instanceBuffer, count);
+        if (first.material.doubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    // Ribbons: each point gets a pair of corners across the line, turned towards the eye.
+
+    static void Ribbon(Vector3 a, Vector3 b, Vector3 eye, float wa, float wb, E.Color ca, E.Color cb, ref Vector3 prevA, ref Vector3 prevB, bool first)
+    {
+        var dir = b - a;
+        if (dir.LengthSquared() < 1e-12f) return;
+        var side = Vector3.Cross(dir, eye - a);
+        if (side.LengthSquared() < 1e-12f) return;
+        side = Vector3.Normalize(side);
+        var a0 = first ? a - side * wa * 0.5f : prevA;
+        var a1 = first ? a + side * wa * 0.5f : prevB;
+        var b0 = b - side * wb * 0.5f;
+        var b1 = b + side * wb * 0.5f;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(RlQuads);
+        Vertex(a0, ca); Vertex(b0, cb); Vertex(b1, cb); Vertex(a1, ca);
+        Rlgl.End();
+        prevA = b0; prevB = b1;
+    }
+
+    static void Vertex(Vector3 p, E.Color c)
+    {
+        var b = c.ToColor32();
+        Rlgl.Color4ub(b.r, b.g, b.b, b.a);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    void DrawLine(E.LineRenderer line, Vector3 eye)
+    {
+        int n = line.positionCount;
+        int segs = line.loop ? n : n - 1;
+        Vector3 pa = default, pb = default;
+        Rlgl.SetTexture(0);
+        for (int s = 0; s < segs; s++)
+        {
+            float t0 = s / (float)segs, t1 = (s + 1) / (float)segs;
+            var a = line.GetWorldPosition(s);
+            var b = line.GetWorldPosition((s + 1) % n);
+            Ribbon(a, b, eye, E.Mathf.Lerp(line.startWidth, line.endWidth, t0), E.Mathf.Lerp(line.startWidth, line.endWidth, t1),
+                E.Color.Lerp(line.startColor, line.endColor, t0) * Tint(line), E.Color.Lerp(line.startColor, line.endColor, t1) * Tint(line), ref pa, ref pb, s == 0);
+        }
+    }
+
+    static E.Color Tint(E.Renderer r) => r.sharedMaterial?.color ?? E.Color.white;
+
+    void DrawTrail(E.TrailRenderer trail, Vector3 eye)
+    {
+        int n = trail.positionCount;
+        Vector3 pa = default, pb = default;
+        var tint = Tint(trail);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            // Oldest point first: age 1 is the tail (end width and colour), age 0 the head.
+            float ta = 1f - trail.GetAge01(i), tb = 1f - trail.GetAge01(i + 1);
+            Ribbon(trail.GetPosition(i), trail.GetPosition(i + 1), eye,
+                E.Mathf.Lerp(trail.endWidth, trail.startWidth, ta), E.Mathf.Lerp(trail.endWidth, trail.startWidth, tb),
+                E.Color.Lerp(trail.endColor, trail.startColor, ta) * tint, E.Color.Lerp(trail.endColor, trail.startColor, tb) * tint, ref pa, ref pb, i == 0);
+        }
+    }
+
+    void DrawParticles(E.ParticleSystem ps, E.CameraPass pass)
+    {
+        var parts = ps.particles;
+        var mat = ps.material;
+        var tint = mat?.color ?? E.Color.white;
+        if (ps.mesh is not null && cache.TryGetMesh(ps.mesh, out var gpu))
+        {
+            if (instanceBuffer.Length < parts.Length) instanceBuffer = new Matrix4x4[Math.Max(parts.Length, instanceBuffer.Length * 2)];
+            for (int i = 0; i < parts.Length; i++)
+                instanceBuffer[i] = Matrix4x4.Transpose(Matrix4x4.CreateScale(parts[i].size) * Matrix4x4.CreateRotationY(parts[i].rotation * E.Mathf.Deg2Rad)
+                    * Matrix4x4.CreateTranslation(ps.WorldPosition(parts[i])));
+            Bind(ref instancedMaterial, instLocs, instanced, mat ?? E.Material.defaultMaterial, tint);
+            DrawMeshInstanced(gpu, instancedMaterial, instanceBuffer, parts.Length);
+            return;
+        }
+        // Camera-facing quads from the camera's own right and up.
+        Matrix4x4.Invert(pass.worldToCamera, out var camToWorld);
+        var right = Vector3.Normalize(new Vector3(camToWorld.M11, camToWorld.M12, camToWorld.M13));
+        var up = Vector3.Normalize(new Vector3(camToWorld.M21, camToWorld.M22, camToWorld.M23));
+        var tex = cache.GetTexture(mat?.mainTexture ?? SoftDot);
+        Rlgl.SetTexture(tex.Id);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            ref readonly var p = ref parts[i];
+            var c = ps.WorldPosition(p);
+            float s = p.size * 0.5f;
+            float rot = p.rotation * E.Mathf.Deg2Rad;
+            var rx = (right * MathF.Cos(rot) + up * MathF.Sin(rot)) * s;
+            var ry = (up * MathF.Cos(rot) - right * MathF.Sin(rot)) * s;
+            var col = (p.color * tint).ToColor32();
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(RlQuads);
+            Rlgl.Color4ub(col.r, col.g, col.b, col.a);
+            Rlgl.TexCoord2f(0, 0); V(c - rx - ry);
+            Rlgl.TexCoord2f(1, 0); V(c + rx - ry);
+            Rlgl.TexCoord2f(1, 1); V(c + rx + ry);
+            Rlgl.TexCoord2f(0, 1); V(c - rx + ry);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    static E.Texture2D? softDot;
+
+    /// <summary>A round spot with a soft edge: particles without a texture of their own.</summary>
+    static E.Texture2D SoftDot
+    {
+        get
+        {
+            if (softDot is not null) return softDot;
+            softDot = new E.Texture2D(32, 32, "soft dot");
+            for (int y = 0; y < 32; y++)
+                for (int x = 0; x < 32; x++)
+                {
+                    float d = new Vector2(x - 15.5f, y - 15.5f).Length() / 15.5f;
+                    softDot.SetPixel(x, y, new E.Color(1f, 1f, 1f, E.Mathf.SmoothStep(1f, 0f, (d - 0.35f) / 0.65f)));
+                }
+            softDot.Apply();
+            return softDot;
+        }
+    }
+
+    static void V(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+
+    public void Dispose()
+    {
+        UnloadShader(lit);
+        UnloadShader(instanced);
+    }
+}

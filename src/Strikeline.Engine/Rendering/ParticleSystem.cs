@@ -1,0 +1,222 @@
+using System.Numerics;
+
+namespace Strikeline.Engine;
+
+public enum ParticleSystemSimulationSpace { Local, World }
+public enum ParticleSystemShapeType { Cone, Sphere }
+
+/// <summary>A float that is either fixed or drawn at random between two values.</summary>
+public struct MinMaxFloat(float min, float max)
+{
+    public float min = min, max = max;
+    public readonly float Evaluate() => min == max ? min : min + (max - min) * Random.value;
+    public static implicit operator MinMaxFloat(float v) => new(v, v);
+}
+
+/// <summary>A burst of particles at a time into each cycle.</summary>
+public struct ParticleBurst(float time, int count)
+{
+    public float time = time;
+    public int count = count;
+}
+
+/// <summary>
+/// Sparks, dust and confetti: particles from a pool of <see cref="maxParticles"/>, drawn as camera-facing quads
+/// (or small copies of <see cref="mesh"/>) with <see cref="material"/>'s texture.
+/// </summary>
+public sealed class ParticleSystem : Component
+{
+    /// <summary>One live particle. Position is in world space, or in the object's space with local simulation.</summary>
+    public struct Particle
+    {
+        public Vector3 position;
+        public Vector3 velocity;
+        public float age;
+        public float lifetime;
+        public float startSize;
+        public Color startColor;
+        public float size;
+        public Color color;
+        public float rotation;
+    }
+
+    Particle[] pool = new Particle[100];
+    int alive;
+    float cycleTime, emitCarry;
+    int nextBurst;
+    bool playing;
+    bool warned;
+
+    public float duration { get; set; } = 5f;
+    public bool looping { get; set; } = true;
+    public bool playOnAwake { get; set; } = true;
+    public MinMaxFloat startLifetime { get; set; } = 1f;
+    public MinMaxFloat startSpeed { get; set; } = 5f;
+    public MinMaxFloat startSize { get; set; } = 0.2f;
+    public MinMaxFloat startRotation { get; set; } = 0f;
+    public Color startColor { get; set; } = Color.white;
+    /// <summary>A second colour: each particle starts at a random blend of the two.</summary>
+    public Color startColor2 { get; set; } = Color.white;
+    public bool randomStartColor { get; set; }
+    /// <summary>Multiplies the world's gravity (9.81 m/s² down).</summary>
+    public float gravityModifier { get; set; }
+    public ParticleSystemSimulationSpace simulationSpace { get; set; } = ParticleSystemSimulationSpace.Local;
+    /// <summary>Particles per second while playing.</summary>
+    public float rateOverTime { get; set; } = 10f;
+    public List<ParticleBurst> bursts { get; private set; } = new();
+    public ParticleSystemShapeType shape { get; set; } = ParticleSystemShapeType.Cone;
+    /// <summary>Cone half-angle in degrees, around the object's forward.</summary>
+    public float shapeAngle { get; set; } = 25f;
+    public float shapeRadius { get; set; } = 0.1f;
+    /// <summary>Size multiplier at the start and end of a particle's life.</summary>
+    public float sizeOverLifetimeStart { get; set; } = 1f;
+    public float sizeOverLifetimeEnd { get; set; } = 1f;
+    /// <summary>Colour multiplier at the end of life (the start is white): fade with alpha 0.</summary>
+    public Color colorOverLifetimeEnd { get; set; } = Color.white;
+    /// <summary>Velocity kept per second (1 = no drag).</summary>
+    public float damping { get; set; } = 1f;
+    public Material? material { get; set; }
+    /// <summary>When set, each particle draws this mesh instead of a quad.</summary>
+    public Mesh? mesh { get; set; }
+
+    public int maxParticles
+    {
+        get => pool.Length;
+        set
+        {
+            value = Math.Clamp(value, 1, 100000);
+            if (value == pool.Length) return;
+            Array.Resize(ref pool, value);
+            alive = Math.Min(alive, value);
+        }
+    }
+
+    public bool isPlaying => playing;
+    public bool isStopped => !playing && alive == 0;
+    public bool isEmitting => playing;
+    public int particleCount => alive;
+    /// <summary>Seconds into the current cycle.</summary>
+    public float time => cycleTime;
+
+    /// <summary>The live particles, valid until the next simulation step.</summary>
+    public ReadOnlySpan<Particle> particles => pool.AsSpan(0, alive);
+
+    /// <summary>A particle's position in world space.</summary>
+    public Vector3 WorldPosition(in Particle p) =>
+        simulationSpace == ParticleSystemSimulationSpace.World ? p.position : transform.TransformPoint(p.position);
+
+    public void Play()
+    {
+        if (!playing) { cycleTime = 0f; nextBurst = 0; emitCarry = 0f; }
+        playing = true;
+    }
+
+    /// <summary>Stops emitting; live particles finish their lives.</summary>
+    public void Stop() => playing = false;
+
+    public void Clear() => alive = 0;
+
+    public void Emit(int count)
+    {
+        for (int i = 0; i < count; i++) Spawn();
+    }
+
+    protected internal override void Start()
+    {
+        if (playOnAwake) Play();
+    }
+
+    protected internal override void OnEnable() => gameObject.world.Rendering.Add(this);
+    protected internal override void OnDisable() => gameObject.world.Rendering.Remove(this);
+
+    void Spawn()
+    {
+        if (alive >= pool.Length)
+        {
+            if (!warned) { warned = true; Log.Info($"The particles of {name} reached their limit of {pool.Length}; new ones wait for old ones to die."); }
+            return;
+        }
+        Vector3 pos, dir;
+        if (shape == ParticleSystemShapeType.Sphere)
+        {
+            dir = Random.onUnitSphere;
+            pos = dir * shapeRadius * Random.value;
+        }
+        else
+        {
+            float a = Mathf.Clamp(shapeAngle, 0f, 89f) * Mathf.Deg2Rad;
+            float th = Random.value * MathF.Tau, r = MathF.Sqrt(Random.value);
+            var disc = new Vector3(MathF.Cos(th) * r, MathF.Sin(th) * r, 0f);
+            pos = disc * shapeRadius;
+            dir = Vector3.Normalize(new Vector3(disc.X * MathF.Tan(a), disc.Y * MathF.Tan(a), 1f));
+        }
+        if (simulationSpace == ParticleSystemSimulationSpace.World)
+        {
+            pos = transform.TransformPoint(pos);
+            dir = transform.TransformDirection(dir);
+        }
+        var c = randomStartColor ? Color.Lerp(startColor, startColor2, Random.value) : startColor;
+        float size = startSize.Evaluate();
+        pool[alive++] = new Particle
+        {
+            position = pos,
+            velocity = dir * startSpeed.Evaluate(),
+            lifetime = MathF.Max(0.01f, startLifetime.Evaluate()),
+            startSize = size,
+            size = size * sizeOverLifetimeStart,
+            startColor = c,
+            color = c,
+            rotation = startRotation.Evaluate(),
+        };
+    }
+
+    internal void Simulate(float dt)
+    {
+        if (playing)
+        {
+            cycleTime += dt;
+            for (; nextBurst < bursts.Count && bursts[nextBurst].time <= cycleTime; nextBurst++)
+                Emit(bursts[nextBurst].count);
+            emitCarry += rateOverTime * dt;
+            int n = (int)emitCarry;
+            emitCarry -= n;
+            Emit(n);
+            if (cycleTime >= duration)
+            {
+                if (looping) { cycleTime -= duration; nextBurst = 0; }
+                else playing = false;
+            }
+        }
+
+        var g = new Vector3(0f, -9.81f * gravityModifier, 0f);
+        if (simulationSpace == ParticleSystemSimulationSpace.Local && gravityModifier != 0f)
+            g = transform.InverseTransformDirection(g);
+        float keep = damping >= 1f ? 1f : MathF.Pow(Mathf.Clamp01(damping), dt);
+        var endColor = colorOverLifetimeEnd;
+        for (int i = 0; i < alive; i++)
+        {
+            ref var p = ref pool[i];
+            p.age += dt;
+            if (p.age >= p.lifetime)
+            {
+                // Swap the last live one in: the pool stays packed and nothing is allocated.
+                pool[i] = pool[--alive];
+                i--;
+                continue;
+            }
+            p.velocity = (p.velocity + g * dt) * keep;
+            p.position += p.velocity * dt;
+            float t = p.age / p.lifetime;
+            p.size = p.startSize * (sizeOverLifetimeStart + (sizeOverLifetimeEnd - sizeOverLifetimeStart) * t);
+            p.color = p.startColor * Color.Lerp(Color.white, endColor, t);
+        }
+    }
+
+    internal override void OnCloned()
+    {
+        pool = new Particle[pool.Length];
+        bursts = new List<ParticleBurst>(bursts);
+        alive = 0;
+        playing = false;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Collections;
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The match against the computer: whose turn it is and whether the match is decided. It exists in every
+/// play scene, as the keeper's head, walk and swipe input read it each frame.
+/// </summary>
+public sealed class MultiplayerMatchLogic : Component
+{
+    public static MultiplayerMatchLogic? instance;
+
+    /// <summary>True from the moment the match is decided until it restarts; false in every other mode.</summary>
+    public bool MultiplayerLevelEndBool;
+    /// <summary>Set when the match starts; the opponent's first shot then shows the keeper hint.</summary>
+    public bool FirstTimeBeingGoalKeeper;
+    public int curveLevel, difficultyShootLevel;
+    /// <summary>Kick pairs taken; odd counts keep the ball on the same spot.</summary>
+    public int turnCount;
+    /// <summary>Seconds left on the turn timer.</summary>
+    public float turnTimer;
+    public float aiShootDelay = 1.5f;
+    /// <summary>The shooter's speed range for this match, in metres per second (0 = the shooter's own).</summary>
+    public float speedMin, speedMax;
+
+    Coroutine? pendingShot;
+
+    protected override void Awake()
+    {
+        if (instance.Exists() && instance != this)
+        {
+            DestroyImmediate(gameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void OnStartMultiplayerMode()
+    {
+        if (GameConstants.GetGameMode() == GameModes.Multiplayer1) { speedMin = 28f; speedMax = 35f; }
+    }
+
+    /// <summary>Alternates the turns: on the opponent's the player keeps goal and the computer shoots after a delay.</summary>
+    public void NextTurn()
+    {
+        GameConstants.MultiplayerIsOpponentShoot = !GameConstants.MultiplayerIsOpponentShoot;
+        if (GameConstants.MultiplayerIsOpponentShoot)
+        {
+            Reset();
+            StopCoroutine(pendingShot);
+            pendingShot = StartCoroutine(ShootLater());
+        }
+        else turnCount++;
+    }
+
+    IEnumerator ShootLater()
+    {
+        yield return new WaitForSeconds(aiShootDelay);
+        DoShootAI();
+    }
+
+    public void DoShootAI() => PlayerScript.instance?.ApplyShootAnim();
+
+    /// <summary>Restarts the 10-second turn timer.</summary>
+    public void Reset() => turnTimer = 10f;
+}
+
+/// <summary>Opens the won or lost screen of a match after a delay.</summary>
+public sealed class MultiplayerGameOverManager : Component
+{
+    public static MultiplayerGameOverManager? instance;
+    Coroutine? pending;
+    /// <summary>"won" or "lost" once a result screen opened.</summary>
+    public string? resultShown;
+
+    protected override void Awake() => instance = this;
+
+    public IEnumerator MultiplayerWonScreen(float timer) => Result(timer, "won");
+    public IEnumerator MultiplayerFailedScreen(float timer) => Result(timer, "lost");
+
+    IEnumerator Result(float timer, string result)
+    {
+        yield return new WaitForSeconds(timer);
+        resultShown = result;
+        pending = null;
+        Log.Info($"The match result screen opens: {result}.");
+    }
+
+    /// <summary>Starts a result routine so it can be stopped later.</summary>
+    public void Run(IEnumerator routine) => pending = StartCoroutine(routine);
+
+    public void StopDelayMultiplayerCoroutine()
+    {
+        StopCoroutine(pending);
+        pending = null;
+    }
+}
+
+/// <summary>The match display.</summary>
+public sealed class HudManagerMultiplayer : Component
+{
+    public static HudManagerMultiplayer? instance;
+    public bool hudShown, gkButtonsShown;
+    public string OpponentNameText = "";
+
+    protected override void Awake() => instance = this;
+
+    public void EnableDisableMultiplayerHud(bool show)
+    {
+        hudShown = show;
+        if (show) OpponentNameText = GameConstants.MultiplayerOpponentName;
+    }
+
+    public void EnableDisableGKLeftRightButtons(bool show) => gkButtonsShown = show;
+}

@@ -1,0 +1,48 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>The opening cutscene of level 1.</summary>
+public sealed class TimelineCutscene : Component
+{
+    public static TimelineCutscene? instance;
+    public bool isPlaying;
+
+    protected override void Awake() => instance = this;
+
+    public void PlayCutscene()
+    {
+        isPlaying = true;
+        GameConstants.CutsceneIsOn = true;
+        MenuManager.Instance.headerShown[0] = false;
+        MenuManager.Instance.setSettingsButton(false);
+    }
+
+    /// <summary>The skip button: touch input and the cameras come back.</summary>
+    public void SkipCutscene()
+    {
+        isPlaying = false;
+        GameConstants.CutsceneIsOn = false;
+    }
+}
+
+/// <summary>The end menu of the reward shot: pays <see cref="GameConstants.RewardShotPassCoins"/> in the kind of <see cref="reward"/>.</summary>
+public sealed class RewardShotEndMenu : Component
+{
+    public enum RewardState { coin = 0, diamond = 1, fire = 2, energy = 3 }
+
+    public static RewardState reward;
+    public static RewardShotEndMenu? instance;
+    public string CoinsText = "";
+
+    protected override void Awake() => instance = this;
+
+    public void SetCoins(int coins) => CoinsText = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
+
+/// <summary>The reward-kick dialog at menu start.</summary>
+public sealed class RewardOnGameStartMenu : Component
+{
+    public enum RewardKickDialogClose { unclosed = 0, closed = 1 }
+    public static RewardKickDialogClose RewardKickCloseState;
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The local stand-in for an advert network. Loads succeed or fail as set; a shown advert stays on screen
+/// for <see cref="adSeconds"/> of real time (the canvas draws it as a full-screen panel with a close button)
+/// and then closes with or without its reward as set. Tests script it to finish at once.
+/// </summary>
+public sealed class SimulatedAdNetwork : Component, IAdNetwork
+{
+    public enum RewardedOutcome { Completes, ClosedEarly }
+
+    /// <summary>Whether loads find an advert.</summary>
+    public bool fill = true;
+    public RewardedOutcome rewardedOutcome = RewardedOutcome.Completes;
+    /// <summary>Real seconds an advert stays up; 0 closes it on the next frame.</summary>
+    public float adSeconds = 3f;
+
+    IAdNetworkListener? listener;
+    readonly HashSet<string> loaded = new();
+    readonly HashSet<string> banners = new();
+
+    /// <summary>The advert on screen, if any (the canvas draws it).</summary>
+    public string? showingUnit { get; private set; }
+    public bool showingRewarded { get; private set; }
+    public float showingSecondsLeft { get; private set; }
+    public int shownCount => shownUnits.Count;
+    /// <summary>Every unit shown, in order.</summary>
+    public readonly List<string> shownUnits = new();
+    public IReadOnlyCollection<string> visibleBanners => banners;
+
+    public void Initialize(IAdNetworkListener listener, Action onInitialized)
+    {
+        this.listener = listener;
+        StartCoroutine(NextFrame(onInitialized));
+    }
+
+    static IEnumerator NextFrame(Action a)
+    {
+        yield return null;
+        a();
+    }
+
+    public void Load(string adUnitId)
+    {
+        if (loaded.Contains(adUnitId)) return;
+        StartCoroutine(LoadRoutine(adUnitId));
+    }
+
+    IEnumerator LoadRoutine(string unit)
+    {
+        yield return null;
+        if (fill)
+        {
+            loaded.Add(unit);
+            listener?.OnAdLoaded(unit);
+        }
+        else listener?.OnAdLoadFailed(unit, "NO_FILL");
+    }
+
+    public bool IsReady(string adUnitId) => loaded.Contains(adUnitId);
+
+    public void Show(string adUnitId, bool rewarded)
+    {
+        if (showingUnit is not null || !loaded.Remove(adUnitId))
+        {
+            listener?.OnAdDisplayFailed(adUnitId, showingUnit is not null ? "AD_ALREADY_SHOWING" : "AD_NOT_READY");
+            return;
+        }
+        showingUnit = adUnitId;
+        showingRewarded = rewarded;
+        shownUnits.Add(adUnitId);
+        Log.Info($"An advertisement is shown ({(rewarded ? "rewarded" : "full screen")}, {adUnitId}).");
+        listener?.OnAdDisplayed(adUnitId);
+        StartCoroutine(Showing());
+    }
+
+    IEnumerator Showing()
+    {
+        showingSecondsLeft = adSeconds;
+        yield return null;
+        while (showingUnit is not null && showingSecondsLeft > 0f)
+        {
+            showingSecondsLeft -= Time.unscaledDeltaTime;
+            yield return null;
+        }
+        if (showingUnit is not null) Finish(rewardedOutcome == RewardedOutcome.Completes);
+    }
+
+    /// <summary>The close button: before the time is up a rewarded advert pays nothing.</summary>
+    public void Close()
+    {
+        if (showingUnit is null) return;
+        Finish(showingSecondsLeft <= 0f && rewardedOutcome == RewardedOutcome.Completes);
+    }
+
+    void Finish(bool earned)
+    {
+        string unit = showingUnit!;
+        bool rewarded = showingRewarded;
+        showingUnit = null;
+        showingSecondsLeft = 0f;
+        if (rewarded && earned) listener?.OnAdReceivedReward(unit);
+        listener?.OnAdRevenuePaid(unit);
+        listener?.OnAdHidden(unit);
+    }
+
+    public void SetBannerVisible(string adUnitId, bool visible)
+    {
+        if (visible) banners.Add(adUnitId);
+        else banners.Remove(adUnitId);
+    }
+}

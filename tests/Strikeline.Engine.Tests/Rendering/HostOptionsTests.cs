@@ -1,0 +1,64 @@
+using Strikeline.Desktop;
+
+namespace Strikeline.Engine.Tests.Rendering;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var o = HostOptions.Parse(["--frames", "120", "--screenshot", "/tmp/x/shot.png", "--data-dir=/tmp/d", "--size", "1280x720",
+            "--scene", "Menus", "--level", "7", "--fps"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("/tmp/x/shot.png", o.ScreenshotPath);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Equal("Menus", o.Scene);
+        Assert.Equal(7, o.Level);
+        Assert.True(o.ShowFps);
+    }
+
+    [Fact]
+    public void Defaults_are_a_portrait_window_with_no_limit()
+    {
+        var o = HostOptions.Parse([], out _)!;
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Null(o.Frames);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.Scene);
+    }
+
+    [Theory]
+    [InlineData("unknown flag", new[] { "--fast" }, "unknown option")]
+    [InlineData("frames missing", new[] { "--frames" }, "--frames")]
+    [InlineData("frames not a number", new[] { "--frames", "ten" }, "--frames")]
+    [InlineData("frames zero", new[] { "--frames", "0" }, "--frames")]
+    [InlineData("size without x", new[] { "--size", "1280" }, "--size")]
+    [InlineData("size too small", new[] { "--size", "10x10" }, "--size")]
+    [InlineData("size negative", new[] { "--size", "-5x100" }, "--size")]
+    [InlineData("level not a number", new[] { "--level", "x" }, "--level")]
+    [InlineData("empty screenshot", new[] { "--screenshot", "" }, "--screenshot")]
+    [InlineData("fps with a value", new[] { "--fps=1" }, "--fps")]
+    public void Bad_flags_give_one_line_naming_the_flag(string because, string[] args, string mentions)
+    {
+        var o = HostOptions.Parse(args, out var error);
+        Assert.Null(o);
+        Assert.NotNull(error);
+        Assert.True(error.Contains(mentions) && !error.Contains('\n'), $"{because}: \"{error}\"");
+    }
+
+    [Fact]
+    public void The_data_folder_comes_from_the_flag_then_the_environment_then_the_home()
+    {
+        var env = new Dictionary<string, string?> { ["STRIKELINE_DATA_DIR"] = "/srv/sl", ["XDG_DATA_HOME"] = "/home/u/.data", ["HOME"] = "/home/u" };
+        string? Get(string k) => env.TryGetValue(k, out var v) ? v : null;
+        Assert.Equal("/flag", HostOptions.ResolveDataDir("/flag", Get));
+        Assert.Equal("/srv/sl", HostOptions.ResolveDataDir(null, Get));
+        env.Remove("STRIKELINE_DATA_DIR");
+        Assert.Equal("/home/u/.data/strikeline", HostOptions.ResolveDataDir(null, Get));
+        env.Remove("XDG_DATA_HOME");
+        Assert.Equal("/home/u/.local/share/strikeline", HostOptions.ResolveDataDir(null, Get));
+    }
+}
