@@ -49,6 +49,8 @@ public sealed class KeeperRig : Component
     public KeeperAnimator? animator;
     public GoalKeeperLookAtBall? look;
     public KeeperJoints joints;
+    /// <summary>Blob shadow on the grass under the body.</summary>
+    public Transform? shadow;
     float ready, seconds;
     bool lastDiveCentre;
 
@@ -92,6 +94,14 @@ public sealed class KeeperRig : Component
         Arm(shoulder - j.side * KeeperPose.ShoulderHalf, j.gloveR, upperArmR, foreArmR, gloveR, -up * 0.5f - j.side + backHint * 0.3f, backHint);
         Leg(j.hips + j.side * KeeperPose.HipHalf, j.ankleL, thighL, shinL, bootL, backHint);
         Leg(j.hips - j.side * KeeperPose.HipHalf, j.ankleR, thighR, shinR, bootR, backHint);
+        if (shadow is not null)
+        {
+            // Spread along the body when it lies sideways, fainter as it leaves the ground.
+            float lying = MathF.Abs(up.X);
+            float lift = Mathf.Clamp01((j.hips.Y - 0.25f) / 1.5f);
+            shadow.localPosition = new Vector3(j.hips.X + up.X * 0.5f * lying, 0.012f, j.hips.Z);
+            shadow.localScale = new Vector3(0.7f + 1.3f * lying, 1f, 0.55f) * (1f - 0.4f * lift);
+        }
     }
 
     static void Arm(Vector3 shoulder, Vector3 glove, Transform upper, Transform fore, Transform hand, Vector3 hint, Vector3 back)
@@ -173,9 +183,15 @@ public static class KeeperFigure
         rig.thighL = Bone("Thigh.L"); rig.shinL = Bone("Shin.L"); rig.bootL = Bone("Boot.L");
         rig.thighR = Bone("Thigh.R"); rig.shinR = Bone("Shin.R"); rig.bootR = Bone("Boot.R");
         if (!visible) return rig;
+        palette = new Palette(kit(keeper) ?? new KeeperKit());
+        var shadow = GameObject.Create("Shadow", root.transform, new Vector3(0f, 0.012f, 0f));
+        shadow.AddComponent<MeshFilter>().sharedMesh = Primitives.Disc(0.5f, 24);
+        shadow.AddComponent<MeshRenderer>().sharedMaterial = new Material("KeeperShadow") { color = new Color(0f, 0f, 0f, 0.35f), unlit = true, transparent = true };
+        rig.shadow = shadow.transform;
 
         Part(rig.hips, KeeperPart.Shape.Box, new Vector3(0.34f, 0.2f, 0.2f), new Vector3(0f, -0.02f, 0f), KeeperPart.Slot.Shorts);
-        Part(rig.torso, KeeperPart.Shape.Box, new Vector3(0.38f, 0.46f, 0.22f), new Vector3(0f, 0.27f, 0f), KeeperPart.Slot.Shirt);
+        Part(rig.torso, KeeperPart.Shape.Capsule, new Vector3(0.4f, 0.6f, 0.4f), new Vector3(0f, 0.27f, 0f), KeeperPart.Slot.Shirt);
+        rig.torso.GetChild(0).localScale = new Vector3(1f, 1f, 0.6f);
         Part(rig.head, KeeperPart.Shape.Sphere, new Vector3(0.23f, 0.25f, 0.23f), new Vector3(0f, 0.15f, 0f), KeeperPart.Slot.Skin);
         Part(rig.head, KeeperPart.Shape.Box, new Vector3(0.08f, 0.1f, 0.08f), new Vector3(0f, 0.02f, 0f), KeeperPart.Slot.Skin);
         if (kit(keeper)?.hat is not null) Part(rig.hat, KeeperPart.Shape.Sphere, new Vector3(0.25f, 0.12f, 0.25f), new Vector3(0f, 0.02f, 0f), KeeperPart.Slot.Hat);
@@ -184,7 +200,7 @@ public static class KeeperFigure
         {
             Part(upper, KeeperPart.Shape.Capsule, new Vector3(0.12f, KeeperPose.UpperArm, 0.12f), new Vector3(0f, KeeperPose.UpperArm * 0.5f, 0f), KeeperPart.Slot.Shirt);
             Part(fore, KeeperPart.Shape.Capsule, new Vector3(0.1f, KeeperPose.ForeArm, 0.1f), new Vector3(0f, KeeperPose.ForeArm * 0.5f, 0f), KeeperPart.Slot.Shirt);
-            Part(glove, KeeperPart.Shape.Box, new Vector3(0.15f, 0.2f, 0.07f), new Vector3(0f, KeeperPose.Glove * 0.5f, 0f), KeeperPart.Slot.Glove);
+            Part(glove, KeeperPart.Shape.Sphere, new Vector3(0.16f, 0.22f, 0.09f), new Vector3(0f, KeeperPose.Glove * 0.5f, 0f), KeeperPart.Slot.Glove);
             Hitbox(upper, keeper, KeeperPose.UpperArm, 0.065f, false);
             Hitbox(fore, keeper, KeeperPose.ForeArm, 0.06f, false);
             Hitbox(glove, keeper, KeeperPose.Glove, 0.1f, true);
@@ -204,6 +220,56 @@ public static class KeeperFigure
 
     static KeeperKit? kit(GoalKeeper? keeper) => keeper?._matGK;
 
+    static readonly Dictionary<(KeeperPart.Shape, Vector3), Mesh> meshes = new();
+
+    static Mesh MeshFor(KeeperPart.Shape shape, Vector3 size)
+    {
+        if (meshes.TryGetValue((shape, size), out var m)) return m;
+        m = shape switch
+        {
+            KeeperPart.Shape.Sphere => Primitives.Sphere(0.5f, 12, 16),
+            KeeperPart.Shape.Capsule => Primitives.Capsule(size.X * 0.5f, size.Y, 14, 4),
+            _ => Primitives.Box(Vector3.One),
+        };
+        meshes[(shape, size)] = m;
+        return m;
+    }
+
+    /// <summary>The figure's materials, one per colour slot, made from the kit.</summary>
+    sealed class Palette(KeeperKit kit)
+    {
+        readonly Dictionary<KeeperPart.Slot, Material> bySlot = new();
+
+        public Material this[KeeperPart.Slot slot]
+        {
+            get
+            {
+                if (bySlot.TryGetValue(slot, out var m)) return m;
+                var c = slot switch
+                {
+                    KeeperPart.Slot.Shirt => kit.color,
+                    KeeperPart.Slot.Shorts => kit.shorts,
+                    KeeperPart.Slot.Skin => new Color(0.86f, 0.66f, 0.5f),
+                    KeeperPart.Slot.Glove => new Color(0.72f, 0.95f, 0.22f),
+                    KeeperPart.Slot.Boot => new Color(0.08f, 0.08f, 0.1f),
+                    KeeperPart.Slot.Sock => new Color(kit.color.r * 0.8f, kit.color.g * 0.8f, kit.color.b * 0.8f),
+                    KeeperPart.Slot.Hat => kit.hat ?? kit.color,
+                    _ => new Color(0.2f, 0.13f, 0.08f),
+                };
+                m = Material.Lit(c, "Keeper" + slot);
+                if (slot == KeeperPart.Slot.Shirt)
+                {
+                    m.mainTexture = kit.texture;
+                    kit.shirtMaterial = m;
+                }
+                bySlot[slot] = m;
+                return m;
+            }
+        }
+    }
+
+    static Palette? palette;
+
     static void Part(Transform bone, KeeperPart.Shape shape, Vector3 size, Vector3 offset, KeeperPart.Slot slot)
     {
         var go = GameObject.Create(bone.gameObject.name + "." + slot, bone, offset);
@@ -211,6 +277,10 @@ public static class KeeperFigure
         p.shape = shape;
         p.size = size;
         p.slot = slot;
+        // Capsules are built to size; boxes and spheres are unit meshes scaled.
+        if (shape != KeeperPart.Shape.Capsule) go.transform.localScale = size;
+        go.AddComponent<MeshFilter>().sharedMesh = MeshFor(shape, shape == KeeperPart.Shape.Capsule ? size : Vector3.One);
+        go.AddComponent<MeshRenderer>().sharedMaterial = palette?[slot];
     }
 
     static void Hitbox(Transform bone, GoalKeeper? keeper, float length, float radius, bool glove)

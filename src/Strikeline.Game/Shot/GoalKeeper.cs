@@ -278,7 +278,11 @@ public sealed class GoalKeeper : Component
         if (_matGK is null) return;
         var tex = Strikeline.Engine.Resources.Load<Texture2D>("Uniform/UniformFootball_" + country);
         if (tex is null) Log.WarningOnce("gk:uniform" + country, $"No kit texture for {country}; the keeper kept its kit.");
-        else _matGK.texture = tex;
+        else
+        {
+            _matGK.texture = tex;
+            if (_matGK.shirtMaterial is not null) _matGK.shirtMaterial.mainTexture = tex;
+        }
     }
 }
 
@@ -294,6 +298,8 @@ public sealed class KeeperKit
     public Color color = new(0.95f, 0.55f, 0.1f, 1f);
     public Color shorts = new(0.12f, 0.12f, 0.14f, 1f);
     public Texture2D? texture;
+    /// <summary>The shirt's material once the figure is built; a new kit texture goes straight onto it.</summary>
+    public Material? shirtMaterial;
     /// <summary>Cap or hat on the head; null for none.</summary>
     public Color? hat;
 }
