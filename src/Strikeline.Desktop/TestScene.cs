@@ -36,6 +36,8 @@ public static class TestScene
         cam.transform.LookAt(new Vector3(0f, 1.1f, GoalZ));
 
         Pitch();
+        var ground = GameObject.Create("Ground", null, new Vector3(0f, -0.5f, -20f));
+        ground.AddComponent<BoxCollider>().size = new Vector3(80f, 1f, 120f);
         Goal();
         Stands();
         Ball();
@@ -113,8 +115,13 @@ public static class TestScene
         var goal = GameObject.Create("Goal", null, new Vector3(0f, 0f, GoalZ));
         var white = new Material("Goal Frame") { color = new Color(0.98f, 0.98f, 0.98f) };
         var post = Primitives.Cylinder(PostRadius, GoalHeight, 16);
-        Solid("Left Post", post, white, new Vector3(-GoalWidth / 2f - PostRadius, GoalHeight / 2f, 0f), goal.transform);
-        Solid("Right Post", post, white, new Vector3(GoalWidth / 2f + PostRadius, GoalHeight / 2f, 0f), goal.transform);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var p = Solid(side < 0 ? "Left Post" : "Right Post", post, white, new Vector3(side * (GoalWidth / 2f + PostRadius), GoalHeight / 2f, 0f), goal.transform);
+            var c = p.AddComponent<CapsuleCollider>();
+            c.radius = PostRadius;
+            c.height = GoalHeight;
+        }
         var bar = Solid("Crossbar", Primitives.Cylinder(PostRadius, GoalWidth + 4f * PostRadius, 16), white,
             new Vector3(0f, GoalHeight + PostRadius, 0f), goal.transform);
         bar.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
@@ -163,6 +170,12 @@ public static class TestScene
             }
         tex.Apply();
         var ball = Solid("Ball", Primitives.Sphere(0.11f, 16, 24), new Material("Ball") { mainTexture = tex }, new Vector3(0f, 0.11f, 0f));
+        ball.AddComponent<SphereCollider>().radius = 0.11f;
+        ball.GetComponent<SphereCollider>()!.sharedMaterial = new PhysicMaterial("Ball") { bounciness = 0.8f };
+        var body = ball.AddComponent<Rigidbody>();
+        body.mass = 0.43f;
+        body.drag = 0.05f;
+        body.collisionDetectionMode = CollisionDetectionMode.Continuous;
         ball.AddComponent<Bouncer>();
         var trail = ball.AddComponent<TrailRenderer>();
         trail.time = 0.35f;
@@ -186,25 +199,32 @@ public static class TestScene
     }
 }
 
-/// <summary>Bounces the ball on the spot with a closed-form arc (the physics body takes over later).</summary>
+/// <summary>Keeps the physics ball hopping on the spot: a fresh upward kick whenever it has almost settled.</summary>
 sealed class Bouncer : Component
 {
-    public float height = 1.4f, period = 1.1f, radius = 0.11f;
     public ParticleSystem? dust;
-    float last;
+    Rigidbody body = null!;
 
-    protected internal override void Update()
+    protected internal override void Start()
     {
-        float phase = (Time.time / period) % 1f;
-        float y = radius + height * 4f * phase * (1f - phase);
-        transform.position = new Vector3(MathF.Sin(Time.time * 0.7f) * 0.4f, y, 0f);
-        transform.localRotation = Quaternion.Euler(Time.time * 240f, Time.time * 40f, 0f);
-        if (phase < last && dust is not null)
+        body = GetComponent<Rigidbody>()!;
+        transform.position = new Vector3(0f, 1.6f, 0f);
+    }
+
+    protected internal override void FixedUpdate()
+    {
+        if (transform.position.Y < 0.2f && MathF.Abs(body.velocity.Y) < 0.6f)
         {
-            dust.transform.position = new Vector3(transform.position.X, 0.02f, 0f);
-            dust.Emit(14);
+            body.velocity = new Vector3(-transform.position.X * 0.8f, 6.5f, -transform.position.Z * 0.8f);
+            body.angularVelocity = new Vector3(8f, 2f, 0f);
         }
-        last = phase;
+    }
+
+    protected internal override void OnCollisionEnter(Collision collision)
+    {
+        if (dust is null || collision.relativeVelocity.Length() < 1.5f) return;
+        dust.transform.position = new Vector3(transform.position.X, 0.02f, transform.position.Z);
+        dust.Emit(14);
     }
 }
 

@@ -22,6 +22,7 @@ public sealed class GameLoop : IDisposable
 {
     double accumulator;
     bool disposed;
+    readonly WorldPointer worldPointer = new();
 
     /// <summary>The running loop, if any.</summary>
     public static GameLoop? Current { get; private set; }
@@ -89,6 +90,7 @@ public sealed class GameLoop : IDisposable
 
         Input.BeginFrame(InputSource);
         World.RunPendingStarts();
+        worldPointer.Route();
 
         // Fixed steps on scaled time: a paused game runs none, slow motion runs fewer.
         accumulator += scaled;

@@ -1,0 +1,292 @@
+using System.Numerics;
+using JBody = Jitter2.Dynamics.RigidBody;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Strikeline.Engine;
+
+/// <summary>How <see cref="Rigidbody.AddForce(Vector3, ForceMode)"/> reads its vector.</summary>
+public enum ForceMode
+{
+    /// <summary>Newtons over the step: mass matters.</summary>
+    Force,
+    /// <summary>Metres per second squared over the step: mass does not matter.</summary>
+    Acceleration,
+    /// <summary>Newton-seconds, at once: mass matters.</summary>
+    Impulse,
+    /// <summary>Metres per second, at once: mass does not matter.</summary>
+    VelocityChange,
+}
+
+/// <summary>World axes along or about which a body may not move.</summary>
+[Flags]
+public enum RigidbodyConstraints
+{
+    None = 0,
+    FreezePositionX = 2,
+    FreezePositionY = 4,
+    FreezePositionZ = 8,
+    FreezeRotationX = 16,
+    FreezeRotationY = 32,
+    FreezeRotationZ = 64,
+    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
+    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+    FreezeAll = FreezePosition | FreezeRotation,
+}
+
+/// <summary>Discrete bodies can pass through thin colliders at speed; the continuous modes sweep them.</summary>
+public enum CollisionDetectionMode { Discrete, Continuous, ContinuousDynamic, ContinuousSpeculative }
+
+/// <summary>
+/// A body moved by the physics world: its colliders and those of its children form one rigid shape.
+/// Its pose is written to the transform after each fixed step; setting the transform teleports it.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    internal JBody? jb;
+    internal PhysicsScene? scene;
+    internal List<Collider> attached = new();
+    internal int syncedVersion;
+    internal int id;
+    internal Vector3 scaleAtBuild;
+    internal Vector3 preVelocity;
+
+    float massValue = 1f, dragValue, angularDragValue = 0.05f, maxAngular = 7f;
+    bool gravity = true, kinematic;
+    CollisionDetectionMode detection;
+    RigidbodyConstraints freeze;
+    Vector3 vel, angVel;
+    // Forces wait for the next step as accelerations (m/s², rad/s²).
+    internal Vector3 pendingAccel, pendingAngularAccel;
+    internal Vector3? movePosition;
+    internal Quaternion? moveRotation;
+    internal PhysicMaterial? appliedMaterial;
+    internal int appliedMaterialVersion = -1;
+
+    /// <summary>Kilograms; must be positive.</summary>
+    public float mass
+    {
+        get => massValue;
+        set
+        {
+            if (!(value > 0f))
+            {
+                Log.WarningOnce("rb-mass:" + name, $"{name} was given a mass of {value}; it keeps {massValue} kg.");
+                return;
+            }
+            massValue = value;
+            RefreshMass();
+        }
+    }
+
+    /// <summary>Linear drag per second: each step the velocity is divided by 1 + drag × dt.</summary>
+    public float drag { get => dragValue; set => dragValue = MathF.Max(0f, value); }
+    public float angularDrag { get => angularDragValue; set => angularDragValue = MathF.Max(0f, value); }
+    /// <summary>Radians per second; spin above it is clamped each step.</summary>
+    public float maxAngularVelocity { get => maxAngular; set => maxAngular = MathF.Max(0f, value); }
+
+    public bool useGravity
+    {
+        get => gravity;
+        set { gravity = value; if (jb is not null) jb.AffectedByGravity = value; }
+    }
+
+    /// <summary>A kinematic body is moved only by code (transform or MovePosition) and pushes dynamic ones.</summary>
+    public bool isKinematic
+    {
+        get => kinematic;
+        set
+        {
+            if (kinematic == value) return;
+            kinematic = value;
+            if (jb is null) return;
+            jb.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (value) { jb.Velocity = JVector.Zero; jb.AngularVelocity = JVector.Zero; }
+            RefreshMass();
+        }
+    }
+
+    public CollisionDetectionMode collisionDetectionMode
+    {
+        get => detection;
+        set { detection = value; if (jb is not null) jb.EnableCcd = continuous; }
+    }
+
+    internal bool continuous => detection != CollisionDetectionMode.Discrete;
+
+    public RigidbodyConstraints constraints
+    {
+        get => freeze;
+        set { freeze = value; if (jb is not null) jb.AllowedMotion = ToAxes(value); }
+    }
+
+    public bool freezeRotation
+    {
+        get => (freeze & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => constraints = value ? freeze | RigidbodyConstraints.FreezeRotation : freeze & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>Metres per second, world space.</summary>
+    public Vector3 velocity
+    {
+        get => jb is not null ? (Vector3)jb.Velocity : vel;
+        set
+        {
+            vel = value;
+            if (jb is not null && !kinematic) jb.Velocity = value;
+        }
+    }
+
+    /// <summary>Radians per second about world axes.</summary>
+    public Vector3 angularVelocity
+    {
+        get => jb is not null ? (Vector3)jb.AngularVelocity : angVel;
+        set
+        {
+            angVel = value;
+            if (jb is not null && !kinematic) jb.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>The body's position; setting it teleports the body and its transform.</summary>
+    public Vector3 position
+    {
+        get => jb is not null ? (Vector3)jb.Position : transform.position;
+        set
+        {
+            transform.position = value;
+            if (jb is null) return;
+            jb.Position = value;
+            syncedVersion = transform.version;
+        }
+    }
+
+    public Quaternion rotation
+    {
+        get => jb is not null ? (Quaternion)jb.Orientation : transform.rotation;
+        set
+        {
+            transform.rotation = value;
+            if (jb is null) return;
+            jb.Orientation = Quaternion.Normalize(value);
+            syncedVersion = transform.version;
+        }
+    }
+
+    /// <summary>The centre of rotation: the body's origin (shapes are not re-centred on their mass).</summary>
+    public Vector3 worldCenterOfMass => position;
+
+    public bool IsSleeping() => jb is not null && !jb.IsActive;
+    public void Sleep() => jb?.SetActivationState(false);
+    public void WakeUp() => jb?.SetActivationState(true);
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (kinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: pendingAccel += force / massValue; break;
+            case ForceMode.Acceleration: pendingAccel += force; break;
+            case ForceMode.Impulse: velocity += force / massValue; break;
+            case ForceMode.VelocityChange: velocity += force; break;
+        }
+        if (jb is not null && !jb.IsActive) jb.SetActivationState(true);
+    }
+
+    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
+
+    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(force, rotation), mode);
+
+    /// <summary>A torque about world axes; with Force and Impulse the body's inertia divides it.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (kinematic) return;
+        bool inertia = mode is ForceMode.Force or ForceMode.Impulse;
+        var a = inertia ? InverseInertiaWorld(torque) : torque;
+        if (mode is ForceMode.Force or ForceMode.Acceleration) pendingAngularAccel += a;
+        else angularVelocity += a;
+        if (jb is not null && !jb.IsActive) jb.SetActivationState(true);
+    }
+
+    /// <summary>A force applied at a world point: it pushes and turns the body about its origin.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        AddForce(force, mode);
+        var arm = position - this.position;
+        var t = Vector3.Cross(arm, force);
+        AddTorque(t, mode == ForceMode.Acceleration ? ForceMode.Force : mode == ForceMode.VelocityChange ? ForceMode.Impulse : mode);
+    }
+
+    /// <summary>The velocity of the body at a world point, spin included.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) => velocity + Vector3.Cross(angularVelocity, worldPoint - position);
+
+    /// <summary>Moves the body in the next step; a kinematic body carries the motion into its contacts.</summary>
+    public void MovePosition(Vector3 target) => movePosition = target;
+
+    public void MoveRotation(Quaternion target) => moveRotation = Quaternion.Normalize(target);
+
+    Vector3 InverseInertiaWorld(Vector3 v)
+    {
+        if (jb is null) return v / massValue;
+        ref var data = ref jb.Data;
+        return JVector.Transform(v, data.InverseInertiaWorld);
+    }
+
+    internal static MotionAxes ToAxes(RigidbodyConstraints c)
+    {
+        var a = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) a &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) a &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) a &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) a &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) a &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) a &= ~MotionAxes.AngularZ;
+        return a;
+    }
+
+    /// <summary>Puts this component's settings on a freshly made library body.</summary>
+    internal void ApplySettings(JBody b)
+    {
+        b.Damping = (0f, 0f);
+        b.AffectedByGravity = gravity;
+        b.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        b.EnableCcd = continuous;
+        if (freeze != RigidbodyConstraints.None) b.AllowedMotion = ToAxes(freeze);
+        if (!kinematic)
+        {
+            b.Velocity = vel;
+            b.AngularVelocity = angVel;
+        }
+    }
+
+    /// <summary>Mass and inertia from the attached shapes, scaled to <see cref="mass"/>.</summary>
+    internal void RefreshMass()
+    {
+        if (jb is null) return;
+        try { jb.SetMassInertia(massValue); }
+        catch (Exception e) { Log.Exception(e, $"The inertia of {name} could not be computed from its colliders"); }
+    }
+
+    /// <summary>Keeps the last velocities so a body that leaves the world and comes back keeps moving.</summary>
+    internal void Detached()
+    {
+        if (jb is null) return;
+        vel = jb.Velocity;
+        angVel = jb.AngularVelocity;
+    }
+
+    protected internal override void OnEnable() => gameObject.world.Physics.AddBody(this);
+    protected internal override void OnDisable() => scene?.RemoveBody(this);
+
+    internal override void OnCloned()
+    {
+        jb = null;
+        id = 0;
+        scene = null;
+        attached = new List<Collider>();
+        movePosition = null;
+        moveRotation = null;
+        appliedMaterial = null;
+        appliedMaterialVersion = -1;
+    }
+}
