@@ -22,21 +22,9 @@ public sealed class KeeperHitbox : Component
     public bool glove;
     public GoalKeeper? keeper;
 
-    public Vector3 start => transform.position;
-    public Vector3 end => transform.position + transform.up * length;
+    public void ReportContact(GameObject other, float speed = 0f) => keeper?.ballContact(other, glove, speed);
 
-    /// <summary>Whether a sphere overlaps this capsule (the headless stand-in for a physics contact).</summary>
-    public bool Touches(Vector3 centre, float sphereRadius)
-    {
-        Vector3 a = start, ab = end - a;
-        float t = ab.LengthSquared() > 1e-8f ? Mathf.Clamp01(Vector3.Dot(centre - a, ab) / ab.LengthSquared()) : 0f;
-        float r = radius + sphereRadius;
-        return Vector3.DistanceSquared(centre, a + ab * t) <= r * r;
-    }
-
-    public void ReportContact(GameObject other) => keeper?.ballContact(other, glove);
-
-    protected override void OnCollisionEnter(Collision collision) => ReportContact(collision.gameObject);
+    protected override void OnCollisionEnter(Collision collision) => ReportContact(collision.gameObject, collision.relativeVelocity.Length());
 }
 
 /// <summary>Poses the keeper's bones every frame from its state, the blend parameters and the hands' reach.</summary>
@@ -74,6 +62,7 @@ public sealed class KeeperRig : Component
             j.gloveR = Vector3.Lerp(j.gloveR, target - across, keeper.RightHandWeight);
         }
         Apply(j);
+        if (keeper is not null) keeper.holdPoint = transform.TransformPoint((j.gloveL + j.gloveR) * 0.5f + Vector3.Cross(j.side, j.up) * -0.08f);
         look?.Apply(keeper?._ball);
     }
 
@@ -290,7 +279,19 @@ public static class KeeperFigure
         h.radius = radius;
         h.glove = glove;
         h.keeper = keeper;
+        bone.gameObject.tag = "GoalKeeper";
+        // A collider without a body: the physics follows the posed bone from step to step.
+        var c = bone.gameObject.AddComponent<CapsuleCollider>();
+        c.direction = 1;
+        c.radius = radius;
+        c.height = length + 2f * radius;
+        c.center = new Vector3(0f, length * 0.5f, 0f);
+        c.sharedMaterial = glove ? gloveGrip : bodyBounce;
     }
+
+    // Gloves kill most of the ball's pace; the body lets it bounce off.
+    static readonly PhysicMaterial gloveGrip = new("KeeperGlove") { bounciness = 0.15f, dynamicFriction = 0.8f, staticFriction = 0.8f };
+    static readonly PhysicMaterial bodyBounce = new("KeeperBody") { bounciness = 0.35f, dynamicFriction = 0.5f, staticFriction = 0.5f };
 
     /// <summary>A ball-target marker for a scene whose shot brings none: its goal plane stands at the keeper's line.</summary>
     public static BallTarget BuildBallTarget(Transform? parent, Transform ball, float planeZ = -0.5f)

@@ -88,6 +88,7 @@ public sealed class GoalKeeper : Component
         _isTouchedTheBall = 1;
         _isJumped = true;
         caughtBall = false;
+        _heldBody = null;
         savedThisKick = false;
         hitWeight = 0f;
         _animator?.Play(KeeperController.Idle, 0, 0f);
@@ -146,6 +147,7 @@ public sealed class GoalKeeper : Component
 
     protected override void FixedUpdate()
     {
+        if (caughtBall) HoldBall();
         if (_isShootEnd) return;
         updateFrame = true;
         if (isEvaluateTarget) evaluateTarget();
@@ -253,21 +255,43 @@ public sealed class GoalKeeper : Component
 
     // Contact -------------------------------------------------------------
 
-    protected override void OnCollisionEnter(Collision collision) => ballContact(collision.gameObject, false);
+    protected override void OnCollisionEnter(Collision collision) => ballContact(collision.gameObject, false, collision.relativeVelocity.Length());
+
+    /// <summary>Fastest ball, in metres per second, that the gloves hold on to in a dive; faster ones are parried.</summary>
+    public float _catchSpeed = 21f;
+    /// <summary>A ball straight at the keeper is held up to this speed.</summary>
+    public float _catchSpeedCenter = 27f;
 
     /// <summary>A part of the keeper met something; a ball ends the reach and is announced while the kick is live.</summary>
-    public void ballContact(GameObject other, bool glove)
+    public void ballContact(GameObject other, bool glove, float speed = 0f)
     {
         if (!other.CompareTag("Ball")) return;
         _isTouchedTheBall = 0;
         hitWeight = 0f;
         if (_isShootEnd) return;
-        if (glove && _animator is not null)
+        if (glove && _animator is not null && !caughtBall)
         {
             var info = _animator.GetCurrentAnimatorStateInfo(0);
-            if (info.IsName(KeeperController.Save) || info.IsName(KeeperController.SaveCenter)) caughtBall = true;
+            if (info.IsName(KeeperController.Save) && speed <= _catchSpeed || info.IsName(KeeperController.SaveCenter) && speed <= _catchSpeedCenter)
+            {
+                caughtBall = true;
+                _heldBody = other.GetComponent<Rigidbody>();
+            }
         }
         EventBallHitGK();
+    }
+
+    Rigidbody? _heldBody;
+    /// <summary>Where the gloves hold a caught ball; the figure keeps it up to date.</summary>
+    public Vector3 holdPoint;
+
+    /// <summary>Keeps a caught ball in the gloves until the next placement lets it go.</summary>
+    void HoldBall()
+    {
+        if (_heldBody is null) return;
+        _heldBody.position = holdPoint;
+        _heldBody.velocity = Vector3.Zero;
+        _heldBody.angularVelocity = Vector3.Zero;
     }
 
     /// <summary>A post took the ball: the hands stop reaching for it.</summary>

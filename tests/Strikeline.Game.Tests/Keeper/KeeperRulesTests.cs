@@ -68,7 +68,8 @@ public class KeeperRulesTests
         scene.loop.Run(60);
         Assert.False(scene.keeper._isJumped);
         scene.ball.velocity = Vector3.Zero;
-        scene.ball.transform.position = spot;
+        scene.ball.angularVelocity = Vector3.Zero;
+        scene.ball.position = spot;
         scene.loop.Run(60);
         Assert.False(scene.keeper._isJumped);
     }
@@ -174,8 +175,11 @@ public class KeeperRulesTests
         var spot = new Vector3(0f, BallisticBall.Radius, -20f);
         scene.Place(spot);
         scene.Launch(new Kick(spot, new Vector2(scene.keeper.transform.position.X, 1.1f), 22f, 0f));
-        Assert.True(scene.loop.RunUntil(() => scene.ball.contacts > 0, 3f), "the ball never met the keeper");
-        Assert.Equal(scene.ball.contacts, scene.hits);
+        var touches = scene.ball.gameObject.AddComponent<KeeperTouches>();
+        Assert.True(scene.loop.RunUntil(() => scene.hits > 0, 3f), "the ball never met the keeper");
+        scene.loop.Run(2);
+        Assert.True(touches.count > 0);
+        Assert.Equal(touches.count, scene.hits);
         Assert.Equal(0, scene.keeper._isTouchedTheBall);
         scene.loop.Frame(1f / 60f);
         Assert.Equal(0f, scene.keeper.hitWeight);
@@ -199,7 +203,7 @@ public class KeeperRulesTests
         var head = scene.keeper.GetComponent<GoalKeeperLookAtBall>()!.KeeperHead!;
         foreach (var p in new[] { new Vector3(0f, 1f, -10f), new Vector3(30f, 1f, -1f), new Vector3(-30f, 1f, 2f), new Vector3(5f, 1f, -10f) })
         {
-            scene.ball.transform.position = p;
+            scene.ball.position = p;
             scene.loop.Frame(1f / 60f);
             float yaw = head.rotation.eulerAngles.Y;
             Assert.InRange(yaw, 110f - 0.5f, 250f + 0.5f);
@@ -256,5 +260,16 @@ public class KeeperRulesTests
             Assert.Equal(19.5f / 20f, p.X, 3);
         }
         else Assert.Equal(new Vector3(ex, ey, ez), p);
+    }
+}
+
+/// <summary>Counts the ball's contacts with the keeper's parts, as the physics reports them.</summary>
+sealed class KeeperTouches : Component
+{
+    public int count;
+
+    protected internal override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.gameObject.CompareTag("GoalKeeper")) count++;
     }
 }

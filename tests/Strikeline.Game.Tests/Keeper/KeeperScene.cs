@@ -5,43 +5,24 @@ using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Tests.Keeper;
 
-/// <summary>A kicked ball that flies under gravity with an optional sideways curve, and touches the keeper's capsules.</summary>
-sealed class BallisticBall : Component
+/// <summary>Bends the physics ball sideways while it flies, as a steered shot does.</summary>
+sealed class Curve : Component
 {
-    public const float Radius = 0.11f;
-    public Vector3 velocity;
-    public float curve;
+    public float acceleration;
     public bool flying;
-    public KeeperHitbox[] hitboxes = [];
-    public int contacts;
-    public Rigidbody body = null!;
+    Rigidbody body = null!;
+
+    protected internal override void Awake() => body = GetComponent<Rigidbody>()!;
 
     protected internal override void FixedUpdate()
     {
-        if (!flying) return;
-        float dt = Time.deltaTime;
-        var from = transform.position;
-        velocity += new Vector3(curve, -9.81f, 0f) * dt;
-        var to = from + velocity * dt;
-        // A few samples along the step, so a fast ball cannot pass between the fingers.
-        for (int s = 1; s <= 4 && flying; s++)
-        {
-            var p = Vector3.Lerp(from, to, s / 4f);
-            for (int i = 0; i < hitboxes.Length; i++)
-            {
-                if (!hitboxes[i].Touches(p, Radius)) continue;
-                contacts++;
-                hitboxes[i].ReportContact(gameObject);
-                // The keeper stops or turns the ball away: it comes back off the hands.
-                velocity = new Vector3(velocity.X * 0.3f, velocity.Y * 0.3f, -MathF.Abs(velocity.Z) * 0.25f);
-                to = p;
-                break;
-            }
-        }
-        if (to.Y < Radius) { to.Y = Radius; velocity.Y = MathF.Abs(velocity.Y) * 0.5f; }
-        transform.position = to;
-        body.velocity = velocity;
+        if (flying && body.position.Z < -1f) body.AddForce(new Vector3(acceleration, 0f, 0f), ForceMode.Acceleration);
     }
+}
+
+static class BallisticBall
+{
+    public const float Radius = 0.11f;
 }
 
 /// <summary>One kick of the seeded set: ball spot, aim on the goal line, speed and curve.</summary>
@@ -64,7 +45,7 @@ readonly record struct Kick(Vector3 spot, Vector2 aim, float speed, float curve)
 
 enum KickResult { Saved, Goal, Wide }
 
-/// <summary>The keeper, its clone, a ball-target marker and a ballistic ball, on a real headless loop.</summary>
+/// <summary>The keeper, its clone, a ball-target marker, the ground and a physics ball, on a real headless loop.</summary>
 sealed class KeeperScene : IDisposable
 {
     public readonly GameLoop loop;
@@ -72,29 +53,36 @@ sealed class KeeperScene : IDisposable
     public readonly GoalKeeperLevel level;
     public readonly GoalKeeperHorizontalFly fly;
     public readonly BallTarget target;
-    public readonly BallisticBall ball;
+    public readonly Rigidbody ball;
+    public readonly Curve curve;
     public readonly KeeperAnimator animator;
     public int hits;
     readonly Action onHit;
     /// <summary>Root positions of the keeper over every frame of every kick.</summary>
+    /// <summary>The last kick met the keeper somewhere.</summary>
+    public bool touched;
     public Vector3 minRoot = new(float.MaxValue), maxRoot = new(float.MinValue);
     public float flightBeyondFly = float.MinValue;
 
     public KeeperScene(int keeperLevel = 2)
     {
         loop = new GameLoop(new GameLoopOptions { Seed = 7 });
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.size = new Vector3(60f, 1f, 80f);
+        ground.transform.position = new Vector3(0f, -0.5f, -20f);
         var ballGo = new GameObject("Ball") { tag = "Ball" };
         ballGo.transform.position = new Vector3(0f, BallisticBall.Radius, -20f);
-        var body = ballGo.AddComponent<Rigidbody>();
-        ball = ballGo.AddComponent<BallisticBall>();
-        ball.body = body;
+        ballGo.AddComponent<SphereCollider>().radius = BallisticBall.Radius;
+        ball = ballGo.AddComponent<Rigidbody>();
+        ball.mass = 0.43f;
+        ball.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        curve = ballGo.AddComponent<Curve>();
         target = KeeperFigure.BuildBallTarget(null, ballGo.transform);
         var go = KeeperFigure.Build(null);
         keeper = go.GetComponent<GoalKeeper>()!;
         level = go.GetComponent<GoalKeeperLevel>()!;
         fly = go.GetComponent<GoalKeeperHorizontalFly>()!;
         animator = go.GetComponent<KeeperAnimator>()!;
-        ball.hitboxes = go.GetComponentsInChildren<KeeperHitbox>();
         onHit = () => hits++;
         GoalKeeper.EventBallHitGK += onHit;
         loop.Run(2);
@@ -104,27 +92,27 @@ sealed class KeeperScene : IDisposable
 
     public void Place(Vector3 spot)
     {
-        ball.flying = false;
+        curve.flying = false;
         ball.velocity = Vector3.Zero;
-        ball.body.velocity = Vector3.Zero;
-        ball.transform.position = spot;
+        ball.angularVelocity = Vector3.Zero;
+        ball.position = spot;
         keeper.reset();
         fly.reset();
         loop.Run(3);
+        ball.position = spot;
+        ball.velocity = Vector3.Zero;
     }
 
     public void Launch(Kick k)
     {
         var p = k.spot;
-        float dz = -p.Z;
-        float t = dz / k.speed;
+        float t = -p.Z / k.speed;
+        // The curve stops a metre short of the line; near enough the whole flight for the aim.
         float vx = (k.aim.X - p.X - 0.5f * k.curve * t * t) / t;
         float vy = (k.aim.Y - p.Y + 0.5f * 9.81f * t * t) / t;
         ball.velocity = new Vector3(vx, vy, k.speed);
-        ball.curve = k.curve;
-        ball.body.velocity = ball.velocity;
-        ball.contacts = 0;
-        ball.flying = true;
+        curve.acceleration = k.curve;
+        curve.flying = true;
         target.event_shoot();
         keeper.eventShootBegin();
         fly.eventShoot();
@@ -141,21 +129,23 @@ sealed class KeeperScene : IDisposable
     public KickResult Play(Kick k)
     {
         Place(k.spot);
+        int hitsBefore = hits;
         Launch(k);
-        float startX = keeper.transform.position.X;
         KickResult result = KickResult.Wide;
-        for (int frame = 0; frame < 240; frame++)
+        for (int frame = 0; frame < 200; frame++)
         {
             loop.Frame(1f / 60f);
             Track();
-            var b = ball.transform.position;
-            if (ball.contacts > 0) { result = KickResult.Saved; break; }
+            var b = ball.position;
             if (b.Z >= 0f)
             {
-                result = MathF.Abs(b.X) < Kick.HalfWidth && b.Y < Kick.Bar ? KickResult.Goal : KickResult.Wide;
+                result = MathF.Abs(b.X) < Kick.HalfWidth && b.Y < Kick.Bar ? KickResult.Goal : hits > hitsBefore ? KickResult.Saved : KickResult.Wide;
                 break;
             }
+            // Touched and turned back, or held: it will not go in.
+            if (hits > hitsBefore && (ball.velocity.Z <= 0.5f || keeper.caughtBall) && frame > 3) { result = KickResult.Saved; break; }
         }
+        touched = hits > hitsBefore;
         flightBeyondFly = MathF.Max(flightBeyondFly, MathF.Abs(fly.endX - fly.beginX) - fly._deltaDistance);
         // Let the dive and the slide play out, then end the kick.
         for (int frame = 0; frame < 30; frame++) { loop.Frame(1f / 60f); Track(); }
