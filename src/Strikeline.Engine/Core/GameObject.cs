@@ -174,7 +174,8 @@ public sealed class GameObject : EngineObject
             copy = original.sourcePrefab.Build();
         else
             copy = Cloner.Copy(original);
-        if (parent is not null) copy.transform.SetParent(parent, position is null);
+        // Like the engines: a copy under a parent keeps its local values (list items, pop-ups under a canvas).
+        if (parent is not null) copy.transform.SetParent(parent, false);
         if (position is not null) copy.transform.position = position.Value;
         if (rotation is not null) copy.transform.rotation = rotation.Value;
         return copy;

@@ -38,7 +38,12 @@ internal sealed class World
     {
         Physics = new PhysicsScene(this);
         systems.Add(Physics);
+        systems.Add(new TweenManager());
+        systems.Add(new AnimatorSystem());
+        systems.Add(new TimelineSystem());
+        systems.Add(new AudioSystem());
         systems.Add(Rendering = new RenderSystem());
+        systems.Add(new UiSystem(this));
     }
 
     internal void AddSystem(IEngineSystem s)

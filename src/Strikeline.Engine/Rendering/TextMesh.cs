@@ -1,7 +1,5 @@
 namespace Strikeline.Engine;
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-
 /// <summary>Text standing in the world at this object's position, always facing the camera (floating scores, labels).</summary>
 public sealed class TextMesh : Component
 {

@@ -34,6 +34,8 @@ public struct UiDrawCommand
     public Rect source;
     public float fill;
     public bool clockwise;
+    /// <summary>Where a radial fill starts: degrees clockwise from the top (0 is the top, 90 the right).</summary>
+    public float fillStart;
     public string? text;
     public Font? font;
     public float fontSize;

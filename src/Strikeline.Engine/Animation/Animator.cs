@@ -1,0 +1,706 @@
+namespace Strikeline.Engine;
+
+public enum AnimatorUpdateMode { Normal, AnimatePhysics, UnscaledTime }
+
+/// <summary>Where a layer's state stands: its name, progress and length.</summary>
+public readonly struct AnimatorStateInfo
+{
+    readonly AnimatorState? state;
+    readonly string layerName;
+
+    internal AnimatorStateInfo(AnimatorState? state, string layerName, float normalizedTime, float length, float speed, bool loop)
+    {
+        this.state = state;
+        this.layerName = layerName;
+        this.normalizedTime = normalizedTime;
+        this.length = length;
+        this.speed = speed;
+        this.loop = loop;
+    }
+
+    /// <summary>Progress in lengths of the state: 0.5 is half way, 2.25 a quarter into the third loop.</summary>
+    public readonly float normalizedTime;
+    /// <summary>Seconds of one pass of the state's motion.</summary>
+    public readonly float length;
+    public readonly float speed;
+    public readonly bool loop;
+    public int shortNameHash => state?.nameHash ?? 0;
+    public int fullPathHash => state?.fullHash ?? 0;
+    public string name => state?.name ?? "";
+
+    /// <summary>True for the state's name or its "Layer.State" path.</summary>
+    public bool IsName(string name)
+    {
+        if (state is null) return false;
+        var s = state.name;
+        if (name == s) return true;
+        return name.Length == layerName.Length + 1 + s.Length && name.StartsWith(layerName, StringComparison.Ordinal)
+            && name[layerName.Length] == '.' && name.EndsWith(s, StringComparison.Ordinal);
+    }
+
+    public bool IsTag(string tag) => state is not null && state.tag == tag;
+}
+
+/// <summary>Plays an animator controller on its object: parameters, states, transitions, cross-fades, clip events.</summary>
+public sealed class Animator : Component
+{
+    sealed class LayerRun
+    {
+        public AnimatorControllerLayer layer = null!;
+        public float weight;
+        public AnimatorState? current, next;
+        public float time, prevTime, nextTime, nextPrevTime;
+        public bool freshCurrent, freshNext;
+        public float fadeElapsed, fadeDuration;
+        public bool fading => next is not null;
+    }
+
+    RuntimeAnimatorController? controller;
+    AnimatorController? source;
+    int boundVersion = -1;
+    float[] values = [];
+    LayerRun[] runs = [];
+    readonly Pose pose = new();
+    readonly Dictionary<AnimationClip, ClipBinding> bindings = new();
+    readonly HashSet<string> warnedNames = new();
+    readonly List<(AnimationClip clip, float weight)> scratch = new();
+    readonly List<AnimationEvent> pendingEvents = new();
+    bool everEnabled, noControllerWarned;
+    int evaluation;
+
+    /// <summary>Multiplies the playback speed of every layer.</summary>
+    public float speed { get; set; } = 1f;
+    /// <summary>Normal follows the time scale; UnscaledTime plays through a paused game.</summary>
+    public AnimatorUpdateMode updateMode { get; set; } = AnimatorUpdateMode.Normal;
+    /// <summary>When false (the default), enabling the animator again starts its states and parameters afresh.</summary>
+    public bool keepAnimatorStateOnDisable { get; set; }
+    /// <summary>Kept for scene code; motion is never taken from the clips.</summary>
+    public bool applyRootMotion { get; set; }
+
+    public RuntimeAnimatorController? runtimeAnimatorController
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            Bind();
+        }
+    }
+
+    public bool hasBoundPlayables => source is not null;
+    public int layerCount => runs.Length;
+    public int parameterCount => source?.parameterRows.Count ?? 0;
+    public AnimatorControllerParameter[] parameters => source?.parameters ?? [];
+
+    /// <summary>A stable hash of a state or parameter name.</summary>
+    public static int StringToHash(string name)
+    {
+        unchecked
+        {
+            uint h = 2166136261;
+            for (int i = 0; i < name.Length; i++) h = (h ^ name[i]) * 16777619;
+            return (int)h;
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (everEnabled && !keepAnimatorStateOnDisable) ResetStates(true);
+        everEnabled = true;
+        AnimatorSystem.Of(gameObject.world).Add(this);
+    }
+
+    protected internal override void OnDisable() => AnimatorSystem.Of(gameObject.world).Remove(this);
+
+    // Parameters ------------------------------------------------------------
+
+    public void SetBool(string name, bool value) => Set(name, value ? 1f : 0f);
+    public void SetFloat(string name, float value) => Set(name, value);
+    public void SetInteger(string name, int value) => Set(name, value);
+    public void SetTrigger(string name) => Set(name, 1f);
+    public void ResetTrigger(string name) => Set(name, 0f);
+    public bool GetBool(string name) => Get(name) != 0f;
+    public float GetFloat(string name) => Get(name);
+    public int GetInteger(string name) => (int)Get(name);
+
+    public bool HasParameter(string name)
+    {
+        EnsureBound();
+        return source is not null && source.parameterIndex.ContainsKey(name);
+    }
+
+    void Set(string name, float value)
+    {
+        int i = IndexOf(name);
+        if (i >= 0) values[i] = value;
+    }
+
+    float Get(string name)
+    {
+        int i = IndexOf(name);
+        return i >= 0 ? values[i] : 0f;
+    }
+
+    int IndexOf(string name)
+    {
+        EnsureBound();
+        if (source is null)
+        {
+            if (!noControllerWarned)
+            {
+                noControllerWarned = true;
+                Log.Warning($"The animator on {this.name} has no controller; the parameter {name} was ignored.");
+            }
+            return -1;
+        }
+        if (source.parameterIndex.TryGetValue(name, out int i) && i < values.Length) return i;
+        if (warnedNames.Add(name))
+            Log.WarningOnce("anim-param:" + source.name + ":" + name,
+                $"The animator controller {source.name} on {this.name} has no parameter \"{name}\"; the value was ignored.");
+        return -1;
+    }
+
+    // States ------------------------------------------------------------------
+
+    /// <summary>
+    /// Plays a state now. With the default time the state keeps running if it already plays, else starts at 0;
+    /// a layer of -1 means the first layer that has the state.
+    /// </summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
+    {
+        if (!FindState(stateName, layer, out var run, out var state)) return;
+        PlayState(run!, state!, normalizedTime);
+    }
+
+    public void Play(int stateNameHash, int layer = -1, float normalizedTime = float.NegativeInfinity)
+    {
+        EnsureBound();
+        for (int i = 0; i < runs.Length; i++)
+        {
+            if (layer >= 0 && i != layer) continue;
+            var s = runs[i].layer.stateMachine.FindHash(stateNameHash);
+            if (s is not null) { PlayState(runs[i], s, normalizedTime); return; }
+        }
+        Log.WarningOnce("anim-statehash:" + stateNameHash, $"The animator on {name} has no state with hash {stateNameHash}; nothing was played.");
+    }
+
+    /// <summary>Fades to a state over a fraction of the current state's length.</summary>
+    public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = -1, float normalizedTimeOffset = float.NegativeInfinity)
+    {
+        if (!FindState(stateName, layer, out var run, out var state)) return;
+        float seconds = normalizedTransitionDuration * (run!.current is null ? 0f : StateLength(run.current));
+        Fade(run, state!, seconds, normalizedTimeOffset);
+    }
+
+    /// <summary>Fades to a state over <paramref name="fixedTransitionDuration"/> seconds.</summary>
+    public void CrossFadeInFixedTime(string stateName, float fixedTransitionDuration, int layer = -1, float normalizedTimeOffset = float.NegativeInfinity)
+    {
+        if (!FindState(stateName, layer, out var run, out var state)) return;
+        Fade(run!, state!, fixedTransitionDuration, normalizedTimeOffset);
+    }
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
+    {
+        EnsureBound();
+        if ((uint)layerIndex >= (uint)runs.Length) return default;
+        var r = runs[layerIndex];
+        return Info(r.current, r.layer, r.time);
+    }
+
+    public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex)
+    {
+        EnsureBound();
+        if ((uint)layerIndex >= (uint)runs.Length) return default;
+        var r = runs[layerIndex];
+        return r.next is null ? default : Info(r.next, r.layer, r.nextTime);
+    }
+
+    public bool IsInTransition(int layerIndex)
+    {
+        EnsureBound();
+        return (uint)layerIndex < (uint)runs.Length && runs[layerIndex].fading;
+    }
+
+    public float GetLayerWeight(int layerIndex) => (uint)layerIndex < (uint)runs.Length ? runs[layerIndex].weight : 0f;
+
+    public void SetLayerWeight(int layerIndex, float weight)
+    {
+        EnsureBound();
+        if ((uint)layerIndex < (uint)runs.Length) runs[layerIndex].weight = Mathf.Clamp01(weight);
+    }
+
+    public int GetLayerIndex(string layerName)
+    {
+        EnsureBound();
+        for (int i = 0; i < runs.Length; i++)
+            if (runs[i].layer.name == layerName) return i;
+        return -1;
+    }
+
+    public string GetLayerName(int layerIndex) => (uint)layerIndex < (uint)runs.Length ? runs[layerIndex].layer.name : "";
+
+    /// <summary>Binds the clips to the object tree again and starts every layer and parameter from its default.</summary>
+    public void Rebind()
+    {
+        bindings.Clear();
+        pose.Clear();
+        ResetStates(true);
+    }
+
+    /// <summary>Advances the animator by <paramref name="deltaTime"/> seconds now and applies its pose.</summary>
+    public void Update(float deltaTime) => Evaluate(deltaTime);
+
+    // Evaluation ----------------------------------------------------------------
+
+    internal void Evaluate(float dt)
+    {
+        EnsureBound();
+        if (source is null || runs.Length == 0) return;
+        int myEvaluation = ++evaluation;
+        var myRuns = runs;
+        float step = dt * speed;
+        for (int li = 0; li < myRuns.Length; li++)
+        {
+            Step(myRuns[li], li, step);
+            if (runs != myRuns || evaluation != myEvaluation) return; // a behaviour changed the controller
+        }
+
+        pose.BeginFrame();
+        for (int li = 0; li < myRuns.Length; li++)
+        {
+            var r = myRuns[li];
+            pose.BeginLayer();
+            float fade = r.fading ? (r.fadeDuration > 0f ? Mathf.Clamp01(r.fadeElapsed / r.fadeDuration) : 1f) : 0f;
+            if (r.current is not null) AccumulateState(r.current, r.time, r.prevTime, r.freshCurrent, 1f - fade);
+            if (r.next is not null) AccumulateState(r.next, r.nextTime, r.nextPrevTime, r.freshNext, fade);
+            r.freshCurrent = r.freshNext = false;
+            pose.EndLayer(li == 0 ? 1f : r.weight);
+        }
+        pose.Apply();
+
+        for (int i = 0; i < pendingEvents.Count; i++)
+        {
+            var e = pendingEvents[i];
+            if (destroyed || gameObject.destroyed) break;
+            gameObject.SendMessage(e.functionName, e.argument, true);
+        }
+        pendingEvents.Clear();
+    }
+
+    void Step(LayerRun r, int li, float step)
+    {
+        if (r.current is null) return;
+        r.prevTime = r.time;
+        r.time += step * StateSpeed(r.current) / StateLength(r.current);
+        if (r.next is not null)
+        {
+            r.nextPrevTime = r.nextTime;
+            r.nextTime += step * StateSpeed(r.next) / StateLength(r.next);
+            r.fadeElapsed += step;
+            if (r.fadeElapsed >= r.fadeDuration) FinishFade(r, li);
+        }
+        else
+        {
+            var t = FindTransition(r);
+            if (t is not null) StartTransition(r, li, t);
+        }
+        CallUpdate(r, li);
+    }
+
+    AnimatorStateTransition? FindTransition(LayerRun r)
+    {
+        var sm = r.layer.stateMachine;
+        var any = sm.anyList;
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
+            if (t.destinationState is null || (t.destinationState == r.current && !t.canTransitionToSelf)) continue;
+            if (t.conditionList.Count == 0 && !t.hasExitTime) continue;
+            if (t.hasExitTime && !ExitReached(r, t.exitTime)) continue;
+            if (ConditionsHold(t)) return t;
+        }
+        var own = r.current!.transitionList;
+        for (int i = 0; i < own.Count; i++)
+        {
+            var t = own[i];
+            if (t.destinationState is null) continue;
+            if (t.hasExitTime) { if (!ExitReached(r, t.exitTime)) continue; }
+            else if (t.conditionList.Count == 0) continue; // a transition with nothing to wait for never fires
+            if (ConditionsHold(t)) return t;
+        }
+        return null;
+    }
+
+    bool ExitReached(LayerRun r, float exit)
+    {
+        float prev = r.prevTime, now = r.time;
+        if (exit >= 1f || !StateLoops(r.current!)) return now >= exit;
+        if (r.freshCurrent) return now >= exit;
+        return MathF.Floor(now - exit) > MathF.Floor(prev - exit) || (prev < exit && now >= exit);
+    }
+
+    bool ConditionsHold(AnimatorStateTransition t)
+    {
+        var conds = t.conditionList;
+        for (int i = 0; i < conds.Count; i++)
+        {
+            var c = conds[i];
+            if (!source!.parameterIndex.TryGetValue(c.parameter, out int p)) return false;
+            float v = values[p];
+            bool ok = c.mode switch
+            {
+                AnimatorConditionMode.If => v != 0f,
+                AnimatorConditionMode.IfNot => v == 0f,
+                AnimatorConditionMode.Greater => v > c.threshold,
+                AnimatorConditionMode.Less => v < c.threshold,
+                AnimatorConditionMode.Equals => v == c.threshold,
+                AnimatorConditionMode.NotEqual => v != c.threshold,
+                _ => false,
+            };
+            if (!ok) return false;
+        }
+        return true;
+    }
+
+    void StartTransition(LayerRun r, int li, AnimatorStateTransition t)
+    {
+        // A trigger is spent by the transition that used it.
+        var conds = t.conditionList;
+        for (int i = 0; i < conds.Count; i++)
+            if (source!.parameterIndex.TryGetValue(conds[i].parameter, out int p) && source.parameterRows[p].type == AnimatorControllerParameterType.Trigger)
+                values[p] = 0f;
+        float seconds = t.hasFixedDuration ? t.duration : t.duration * StateLength(r.current!);
+        Fade(r, t.destinationState!, seconds, t.offset, li);
+    }
+
+    void Fade(LayerRun r, AnimatorState state, float seconds, float offset, int li = -1)
+    {
+        if (li < 0) li = Array.IndexOf(runs, r);
+        float start = float.IsNegativeInfinity(offset) ? 0f : offset;
+        if (r.current is null || seconds <= 0f)
+        {
+            Enter(r, li, state, start);
+            return;
+        }
+        if (r.next is not null) FinishFade(r, li);
+        r.next = state;
+        r.nextTime = r.nextPrevTime = start;
+        r.freshNext = true;
+        r.fadeElapsed = 0f;
+        r.fadeDuration = seconds;
+        CallEnter(state, r, li, start);
+    }
+
+    void FinishFade(LayerRun r, int li)
+    {
+        var old = r.current;
+        r.current = r.next;
+        r.time = r.nextTime;
+        r.prevTime = r.nextPrevTime;
+        r.freshCurrent = r.freshNext;
+        r.next = null;
+        r.fadeElapsed = r.fadeDuration = 0f;
+        if (old is not null) CallExit(old, r, li, r.time);
+    }
+
+    void PlayState(LayerRun r, AnimatorState state, float normalizedTime)
+    {
+        int li = Array.IndexOf(runs, r);
+        if (float.IsNegativeInfinity(normalizedTime))
+        {
+            if (r.current == state && r.next is null) return;
+            normalizedTime = 0f;
+        }
+        Enter(r, li, state, normalizedTime);
+    }
+
+    void Enter(LayerRun r, int li, AnimatorState state, float normalizedTime)
+    {
+        var old = r.current;
+        var oldNext = r.next;
+        r.current = state;
+        r.time = r.prevTime = normalizedTime;
+        r.freshCurrent = true;
+        r.next = null;
+        r.fadeElapsed = r.fadeDuration = 0f;
+        if (oldNext is not null) CallExit(oldNext, r, li, 0f);
+        if (old is not null) CallExit(old, r, li, 0f);
+        CallEnter(state, r, li, normalizedTime);
+    }
+
+    bool FindState(string stateName, int layer, out LayerRun? run, out AnimatorState? state)
+    {
+        EnsureBound();
+        run = null; state = null;
+        string shortName = stateName;
+        int dot = stateName.LastIndexOf('.');
+        for (int i = 0; i < runs.Length; i++)
+        {
+            if (layer >= 0 && i != layer) continue;
+            var sm = runs[i].layer.stateMachine;
+            var s = sm.Find(stateName);
+            if (s is null && dot > 0 && stateName.AsSpan(0, dot).SequenceEqual(runs[i].layer.name)) s = sm.Find(stateName[(dot + 1)..]);
+            if (s is not null) { run = runs[i]; state = s; return true; }
+        }
+        Log.WarningOnce("anim-state:" + (source?.name ?? "") + ":" + stateName,
+            source is null
+                ? $"The animator on {name} has no controller; the state {stateName} was not played."
+                : $"The animator controller {source.name} on {name} has no state \"{stateName}\" in layer {layer}; nothing was played.");
+        return false;
+    }
+
+    // Motions ---------------------------------------------------------------------
+
+    float StateSpeed(AnimatorState s)
+    {
+        float v = s.speed;
+        if (s.speedParameter is not null && source!.parameterIndex.TryGetValue(s.speedParameter, out int p)) v *= values[p];
+        return v;
+    }
+
+    float StateLength(AnimatorState s)
+    {
+        float l = MotionLength(s.motion);
+        return l > 1e-4f ? l : 1f;
+    }
+
+    float MotionLength(Motion? m)
+    {
+        if (m is AnimationClip c) return controller!.Resolve(c).length;
+        if (m is BlendTree)
+        {
+            scratch.Clear();
+            Flatten(m, 1f, scratch);
+            float l = 0f;
+            for (int i = 0; i < scratch.Count; i++) l += scratch[i].clip.length * scratch[i].weight;
+            return l;
+        }
+        return 0f;
+    }
+
+    bool StateLoops(AnimatorState s)
+    {
+        if (s.motion is AnimationClip c) return controller!.Resolve(c).isLooping;
+        if (s.motion is BlendTree)
+        {
+            scratch.Clear();
+            Flatten(s.motion, 1f, scratch);
+            return scratch.Count > 0 && scratch[0].clip.isLooping;
+        }
+        return false;
+    }
+
+    void Flatten(Motion? m, float w, List<(AnimationClip, float)> into)
+    {
+        if (w <= 0f || m is null) return;
+        if (m is AnimationClip c) { into.Add((controller!.Resolve(c), w)); return; }
+        if (m is not BlendTree tree || tree.childList.Count == 0) return;
+        var ch = tree.childList;
+        float p = source!.parameterIndex.TryGetValue(tree.blendParameter, out int pi) ? values[pi] : 0f;
+        if (ch.Count == 1 || p <= ch[0].threshold) { Flatten(ch[0].motion, w, into); return; }
+        if (p >= ch[^1].threshold) { Flatten(ch[^1].motion, w, into); return; }
+        for (int i = 0; i < ch.Count - 1; i++)
+        {
+            float a = ch[i].threshold, b = ch[i + 1].threshold;
+            if (p > b) continue;
+            float k = b > a ? (p - a) / (b - a) : 1f;
+            Flatten(ch[i].motion, w * (1f - k), into);
+            Flatten(ch[i + 1].motion, w * k, into);
+            return;
+        }
+    }
+
+    void AccumulateState(AnimatorState s, float nt, float prevNt, bool fresh, float weight)
+    {
+        scratch.Clear();
+        Flatten(s.motion, 1f, scratch);
+        int heaviest = -1;
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var (clip, w) = scratch[i];
+            if (heaviest < 0 || w > scratch[heaviest].weight) heaviest = i;
+            if (weight > 0f) Binding(clip).Accumulate(pose, clip.LocalTime(nt), w * weight);
+        }
+        if (heaviest >= 0) QueueEvents(scratch[heaviest].clip, prevNt, nt, fresh);
+    }
+
+    void QueueEvents(AnimationClip clip, float prevNt, float nt, bool inclusiveStart)
+    {
+        var evs = clip.eventList;
+        if (evs.Length == 0 || nt < prevNt) return;
+        float len = clip.length;
+        if (len <= 1e-4f)
+        {
+            if (inclusiveStart) for (int i = 0; i < evs.Length; i++) pendingEvents.Add(evs[i]);
+            return;
+        }
+        if (!clip.isLooping)
+        {
+            float from = Mathf.Clamp01(prevNt) * len, to = Mathf.Clamp01(nt) * len;
+            if (to <= from && !inclusiveStart) return;
+            for (int i = 0; i < evs.Length; i++)
+            {
+                float t = evs[i].time;
+                if ((t > from || (inclusiveStart && t >= from)) && t <= to) pendingEvents.Add(evs[i]);
+            }
+            return;
+        }
+        float fromS = prevNt * len, toS = nt * len;
+        int k0 = (int)MathF.Floor(fromS / len), k1 = (int)MathF.Floor(toS / len);
+        for (int k = k0; k <= k1; k++)
+            for (int i = 0; i < evs.Length; i++)
+            {
+                float t = evs[i].time + k * len;
+                if ((t > fromS || (inclusiveStart && t >= fromS)) && t <= toS) pendingEvents.Add(evs[i]);
+            }
+    }
+
+    ClipBinding Binding(AnimationClip clip)
+    {
+        if (!bindings.TryGetValue(clip, out var b) || b.clipVersion != clip.version)
+            bindings[clip] = b = new ClipBinding(clip, gameObject, pose);
+        return b;
+    }
+
+    AnimatorStateInfo Info(AnimatorState? s, AnimatorControllerLayer layer, float nt) =>
+        s is null ? default : new AnimatorStateInfo(s, layer.name, nt, StateLength(s), StateSpeed(s), StateLoops(s));
+
+    void CallEnter(AnimatorState s, LayerRun r, int li, float nt)
+    {
+        if (s.behaviourList.Count == 0) return;
+        var info = Info(s, r.layer, nt);
+        foreach (var b in s.behaviourList.ToArray())
+            try { b.OnStateEnter(this, info, li); }
+            catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.OnStateEnter on {name} threw"); }
+    }
+
+    void CallExit(AnimatorState s, LayerRun r, int li, float nt)
+    {
+        if (s.behaviourList.Count == 0) return;
+        var info = Info(s, r.layer, nt);
+        foreach (var b in s.behaviourList.ToArray())
+            try { b.OnStateExit(this, info, li); }
+            catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.OnStateExit on {name} threw"); }
+    }
+
+    void CallUpdate(LayerRun r, int li)
+    {
+        CallUpdate(r.current, r, li, r.time);
+        CallUpdate(r.next, r, li, r.nextTime);
+    }
+
+    void CallUpdate(AnimatorState? s, LayerRun r, int li, float nt)
+    {
+        if (s is null || s.behaviourList.Count == 0) return;
+        var info = Info(s, r.layer, nt);
+        var list = s.behaviourList;
+        for (int i = 0; i < list.Count; i++)
+            try { list[i].OnStateUpdate(this, info, li); }
+            catch (Exception e) { Log.Exception(e, $"{list[i].GetType().Name}.OnStateUpdate on {name} threw"); }
+    }
+
+    // Binding -----------------------------------------------------------------------
+
+    void EnsureBound()
+    {
+        if (controller is not null && (source is null || boundVersion != Version())) Bind();
+    }
+
+    int Version() => controller!.version * 31 + controller.source.version;
+
+    void Bind()
+    {
+        evaluation++;
+        bindings.Clear();
+        pose.Clear();
+        pendingEvents.Clear();
+        source = controller?.source;
+        if (source is null)
+        {
+            runs = [];
+            values = [];
+            return;
+        }
+        boundVersion = Version();
+        var layers = source.layerRows;
+        runs = new LayerRun[layers.Count];
+        for (int i = 0; i < runs.Length; i++) runs[i] = new LayerRun { layer = layers[i] };
+        ResetStates(true);
+    }
+
+    void ResetStates(bool parametersToo)
+    {
+        if (source is null) return;
+        if (parametersToo)
+        {
+            var ps = source.parameterRows;
+            if (values.Length != ps.Count) values = new float[ps.Count];
+            for (int i = 0; i < ps.Count; i++)
+                values[i] = ps[i].type switch
+                {
+                    AnimatorControllerParameterType.Float => ps[i].defaultFloat,
+                    AnimatorControllerParameterType.Int => ps[i].defaultInt,
+                    _ => ps[i].defaultBool ? 1f : 0f,
+                };
+        }
+        for (int i = 0; i < runs.Length; i++)
+        {
+            var r = runs[i];
+            r.weight = r.layer.defaultWeight;
+            r.next = null;
+            r.current = null;
+            r.fadeElapsed = r.fadeDuration = 0f;
+            var d = r.layer.stateMachine.defaultState;
+            if (d is not null) Enter(r, i, d, 0f);
+        }
+    }
+}
+
+/// <summary>Advances every enabled animator once per frame, after the tweens.</summary>
+internal sealed class AnimatorSystem : IEngineSystem
+{
+    readonly List<Animator?> animators = new();
+    bool holes;
+
+    public static AnimatorSystem Of(World w) => w.GetSystem<AnimatorSystem>() ?? Add(w);
+
+    static AnimatorSystem Add(World w)
+    {
+        var s = new AnimatorSystem();
+        w.AddSystem(s);
+        return s;
+    }
+
+    public int count => animators.Count;
+
+    public void Add(Animator a)
+    {
+        if (!animators.Contains(a)) animators.Add(a);
+    }
+
+    public void Remove(Animator a)
+    {
+        int i = animators.IndexOf(a);
+        if (i < 0) return;
+        animators[i] = null;
+        holes = true;
+    }
+
+    public void LateFrame()
+    {
+        int n = animators.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = animators[i];
+            if (a is null || !a.isActiveAndEnabled) continue;
+            float dt = a.updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
+            try { a.Evaluate(dt); }
+            catch (Exception e) { Log.Exception(e, $"The animator on {a.name} failed"); }
+        }
+        if (holes)
+        {
+            holes = false;
+            animators.RemoveAll(static a => a is null);
+        }
+    }
+}
