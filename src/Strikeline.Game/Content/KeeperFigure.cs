@@ -34,7 +34,7 @@ public sealed class KeeperRig : Component
     public Transform upperArmL = null!, foreArmL = null!, gloveL = null!, upperArmR = null!, foreArmR = null!, gloveR = null!;
     public Transform thighL = null!, shinL = null!, bootL = null!, thighR = null!, shinR = null!, bootR = null!;
     public GoalKeeper? keeper;
-    public KeeperAnimator? animator;
+    public Animator? animator;
     public GoalKeeperLookAtBall? look;
     public KeeperJoints joints;
     /// <summary>Blob shadow on the grass under the body.</summary>
@@ -47,7 +47,6 @@ public sealed class KeeperRig : Component
         if (animator is null) return;
         float dt = Time.deltaTime;
         seconds += dt;
-        animator.Advance(dt);
         var info = animator.GetCurrentAnimatorStateInfo(0);
         if (info.IsName(KeeperController.SaveCenter)) lastDiveCentre = true;
         else if (info.IsName(KeeperController.Save)) lastDiveCentre = false;
@@ -125,7 +124,8 @@ public static class KeeperFigure
         kit ??= new KeeperKit();
         var root = GameObject.Create("GoalKeeper", parent, position);
         root.tag = "GoalKeeper";
-        var animator = root.AddComponent<KeeperAnimator>();
+        var animator = root.AddComponent<Animator>();
+        animator.runtimeAnimatorController = KeeperController.Create("Keeper");
         var keeper = root.AddComponent<GoalKeeper>();
         keeper._matGK = kit;
         root.AddComponent<GoalKeeperLevel>();
@@ -142,7 +142,8 @@ public static class KeeperFigure
         rig.Apply(KeeperPose.Stand(0.35f, 0f));
 
         var cloneGo = GameObject.Create("GoalKeeperClone", parent, position);
-        var cloneAnimator = cloneGo.AddComponent<KeeperAnimator>();
+        var cloneAnimator = cloneGo.AddComponent<Animator>();
+        cloneAnimator.runtimeAnimatorController = KeeperController.CreateClone("KeeperClone");
         cloneAnimator.speed = 0f;
         var clone = cloneGo.AddComponent<GoalKeeperClone>();
         var cloneRig = BuildRig(cloneGo, null, visible: false);
@@ -155,7 +156,7 @@ public static class KeeperFigure
     }
 
     /// <summary>The clone stands at the end of the dive that the current parameters would make.</summary>
-    static void PoseClone(KeeperRig rig, KeeperAnimator a) =>
+    static void PoseClone(KeeperRig rig, Animator a) =>
         rig.Apply(KeeperPose.Dive(a.GetFloat("height"), a.GetFloat("distance"), a.GetFloat("direction"), 1f));
 
     static KeeperRig BuildRig(GameObject root, GoalKeeper? keeper, bool visible)

@@ -233,7 +233,7 @@ public static class KeeperPose
     }
 
     /// <summary>The pose of a state at its normalised time, with the current blend parameters.</summary>
-    public static KeeperJoints ForState(in KeeperStateInfo state, float height, float distance, float direction,
+    public static KeeperJoints ForState(in AnimatorStateInfo state, float height, float distance, float direction,
         float ready, float seconds, bool lastDiveCentre)
     {
         float t = state.normalizedTime;

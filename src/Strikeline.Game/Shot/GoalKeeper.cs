@@ -17,8 +17,8 @@ public sealed class GoalKeeper : Component
     public Transform? _ball;
     public Transform? _ballTarget;
     public float _weight = 1f;
-    public KeeperAnimator? _animator;
-    public KeeperAnimator? _animatorSave;
+    public Animator? _animator;
+    public Animator? _animatorSave;
     public ArmSystem armLeft = new(), armRight = new();
     public bool isEvaluateTarget = true;
     public bool updateParams = true;
@@ -60,24 +60,22 @@ public sealed class GoalKeeper : Component
     {
         share = this;
         _cachedTrans = transform;
-        _animator ??= GetComponent<KeeperAnimator>();
+        _animator ??= GetComponent<Animator>();
     }
 
     protected override void Start()
     {
         _ballTarget ??= BallTarget.share?.transform;
-        _animatorSave ??= GoalKeeperClone.share?.GetComponent<KeeperAnimator>();
+        _animatorSave ??= GoalKeeperClone.share?.GetComponent<Animator>();
         if (_ball is null) _ball = GameObject.FindWithTag("Ball")?.transform;
         if (_ball is null) Log.Warning("The goalkeeper found no ball in the scene; it will stand still.");
         _ballBody = _ball?.GetComponent<Rigidbody>();
         if (_ballTarget is null) Log.Warning("The goalkeeper found no ball-target marker; it will not dive.");
-        if (_animator is not null) _animator.idleLoopEnded += onAnimEnd_Idle;
         _isShootEnd = true;
     }
 
     protected override void OnDestroy()
     {
-        if (_animator is not null) _animator.idleLoopEnded -= onAnimEnd_Idle;
         if (share == this) share = null;
     }
 
@@ -181,8 +179,8 @@ public sealed class GoalKeeper : Component
     void diveTest()
     {
         if (_animator is null) return;
-        var clip = (_animatorSave ?? _animator).runtimeAnimatorController.Find(KeeperController.Save);
-        float clipLength = clip?.length ?? KeeperController.DiveLength;
+        float clipLength = _animatorSave is not null ? _animatorSave.GetCurrentAnimatorStateInfo(0).length : KeeperController.DiveLength;
+        if (!(clipLength > 0f)) clipLength = KeeperController.DiveLength;
         _jumpDuration = clipLength * _delayFactor;
         _speedBall = _ballBody?.velocity.Z ?? 0f;
         if (_speedBall <= 0f) return;

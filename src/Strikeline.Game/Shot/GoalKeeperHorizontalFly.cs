@@ -16,7 +16,7 @@ public sealed class GoalKeeperHorizontalFly : Component
     public static event Action<bool> EventChangeIsAIControl = static _ => { };
 
     GoalKeeper? _goalKeeper;
-    KeeperAnimator? _animator;
+    Animator? _animator;
     public float _deltaDistance = 1f;
     public bool _superGoalKeeper;
     public bool _isShoot;
@@ -68,7 +68,7 @@ public sealed class GoalKeeperHorizontalFly : Component
             Log.Info("Multiplayer2 Gk movementSpeed= " + movementSpeed);
         }
         _goalKeeper = GetComponent<GoalKeeper>();
-        _animator = GetComponent<KeeperAnimator>();
+        _animator = GetComponent<Animator>();
         setFlyDistance(0.5f);
         var level = GetComponent<GoalKeeperLevel>() ?? GoalKeeperLevel.share;
         if (level is not null) setFlyDistance(level._levels[level._level]._flyDistance);

@@ -9,10 +9,10 @@ public sealed class GoalKeeperLevel : Component
     public static event Action<LevelGK, int> EventChangeLevel = static (_, _) => { };
 
     public readonly LevelGK[] _levels = LevelGK.Table;
-    public KeeperController[] _animatorControllers = KeeperController.PerLevel(LevelGK.Table.Length);
-    public KeeperController[] _animatorControllerClones = KeeperController.PerLevel(LevelGK.Table.Length);
-    public KeeperAnimator? _animator;
-    KeeperAnimator? _animatorClone;
+    public RuntimeAnimatorController[] _animatorControllers = KeeperController.PerLevel(LevelGK.Table.Length, clone: false);
+    public RuntimeAnimatorController[] _animatorControllerClones = KeeperController.PerLevel(LevelGK.Table.Length, clone: true);
+    public Animator? _animator;
+    Animator? _animatorClone;
     public int _level;
     public int rand;
 
@@ -23,10 +23,10 @@ public sealed class GoalKeeperLevel : Component
     {
         share = this;
         _level = 0;
-        _animator ??= GetComponent<KeeperAnimator>();
+        _animator ??= GetComponent<Animator>();
     }
 
-    protected override void Start() => _animatorClone = GoalKeeperClone.share?.GetComponent<KeeperAnimator>();
+    protected override void Start() => _animatorClone = GoalKeeperClone.share?.GetComponent<Animator>();
 
     protected override void OnDestroy()
     {
@@ -48,7 +48,7 @@ public sealed class GoalKeeperLevel : Component
         if (keeper is not null) keeper._delayFactor = LevelGK.DelayFactor(level);
         (GetComponent<GoalKeeperHorizontalFly>() ?? GoalKeeperHorizontalFly.share)?.setFlyDistance(row._flyDistance);
         if (_animator is not null && level < _animatorControllers.Length) _animator.runtimeAnimatorController = _animatorControllers[level];
-        _animatorClone ??= GoalKeeperClone.share?.GetComponent<KeeperAnimator>();
+        _animatorClone ??= GoalKeeperClone.share?.GetComponent<Animator>();
         if (_animatorClone is not null && level < _animatorControllerClones.Length) _animatorClone.runtimeAnimatorController = _animatorControllerClones[level];
         EventChangeLevel(row, level);
     }

@@ -6,7 +6,7 @@ namespace Strikeline.Game.Shot;
 public sealed class GoalKeeperRootMotion : Component
 {
     public static GoalKeeperRootMotion? share;
-    KeeperAnimator? _animator;
+    Animator? _animator;
     LevelGK? _levelGK;
     public float baseSpeed = 0.4f;
     public bool _shouldMove = true;
@@ -19,7 +19,7 @@ public sealed class GoalKeeperRootMotion : Component
         GoalKeeperLevel.EventChangeLevel += onChangeLevel;
     }
 
-    protected override void Start() => _animator = GetComponent<KeeperAnimator>();
+    protected override void Start() => _animator = GetComponent<Animator>();
 
     protected override void OnDestroy()
     {

@@ -273,3 +273,28 @@ sealed class KeeperTouches : Component
         if (collision.gameObject.CompareTag("GoalKeeper")) count++;
     }
 }
+
+public class KeeperIdleLoopTests
+{
+    [Fact]
+    public void The_standing_loop_re_places_the_keeper_between_kicks_but_never_during_one()
+    {
+        using var scene = new KeeperScene();
+        scene.Place(new Vector3(0f, BallisticBall.Radius, -20f));
+        Assert.Equal(0f, scene.keeper.transform.position.X, 3);
+
+        // Between kicks the ball is moved; the next time round the loop the keeper follows it.
+        scene.ball.position = new Vector3(9f, BallisticBall.Radius, -18f);
+        scene.loop.Run(130);
+        Assert.True(scene.keeper.transform.position.X > 0.5f, "the idle loop's event should have placed the keeper for the new spot");
+
+        // A live kick that has not reached the window yet: the loop's event must not cancel the coming dive.
+        var spot = new Vector3(-9f, BallisticBall.Radius, -30f);
+        scene.Place(spot);
+        float x = scene.keeper.transform.position.X;
+        scene.Launch(new Kick(spot, new Vector2(0f, 1f), 2f, 0f));
+        scene.loop.Run(130);
+        Assert.False(scene.keeper._isJumped);
+        Assert.Equal(x, scene.keeper.transform.position.X, 2);
+    }
+}

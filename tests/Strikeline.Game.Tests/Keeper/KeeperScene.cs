@@ -55,7 +55,7 @@ sealed class KeeperScene : IDisposable
     public readonly BallTarget target;
     public readonly Rigidbody ball;
     public readonly Curve curve;
-    public readonly KeeperAnimator animator;
+    public readonly Animator animator;
     public int hits;
     readonly Action onHit;
     /// <summary>Root positions of the keeper over every frame of every kick.</summary>
@@ -82,7 +82,7 @@ sealed class KeeperScene : IDisposable
         keeper = go.GetComponent<GoalKeeper>()!;
         level = go.GetComponent<GoalKeeperLevel>()!;
         fly = go.GetComponent<GoalKeeperHorizontalFly>()!;
-        animator = go.GetComponent<KeeperAnimator>()!;
+        animator = go.GetComponent<Animator>()!;
         onHit = () => hits++;
         GoalKeeper.EventBallHitGK += onHit;
         loop.Run(2);
