@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Strikeline.Engine;
+using Strikeline.Game.Scenes;
 using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -38,6 +39,7 @@ public static class Program
         SetExitKey(Rl.KeyboardKey.Null);
         SetTargetFPS(0);
 
+        Audio.Backend = RaylibAudio.Create();
         int exit = 0;
         using (var loop = new GameLoop(new GameLoopOptions
         {
@@ -58,12 +60,13 @@ public static class Program
                 for (int i = 0; i < pass.texts.Count; i++) ui.WorldText(pass.texts[i], pass);
             };
 
+            Strikeline.Game.Scenes.GameScenes.RegisterAll();
             TestScene.Register();
-            string scene = options.Scene ?? TestScene.Name;
+            string scene = options.Scene ?? GameScenes.StartScene;
             if (!SceneManager.Exists(scene))
             {
-                Log.Warning($"There is no scene named {scene}; the {TestScene.Name} scene is shown instead.");
-                scene = TestScene.Name;
+                Log.Warning($"There is no scene named {scene}; the game starts from {GameScenes.StartScene} instead.");
+                scene = GameScenes.StartScene;
             }
             loop.Boot(scene);
 
@@ -104,6 +107,7 @@ public static class Program
                 exit = SaveScreenshot(options.ScreenshotPath);
             // Disposing the loop tells the components the game ends and writes the save.
         }
+        Audio.Backend.Shutdown();
         CloseWindow();
         return exit;
     }

@@ -9,7 +9,7 @@ namespace Strikeline.Desktop;
 /// <summary>Draws the canvas list in order over the world: rectangles, sprites, radial fills, text, nested clips.</summary>
 sealed class UiRenderer(GpuCache cache, Fonts fonts)
 {
-    const int RlTriangles = 4;
+    const int RlQuads = 7;
     readonly E.Rect[] clips = new E.Rect[32];
     int clipDepth;
     int screenH;
@@ -85,17 +85,21 @@ sealed class UiRenderer(GpuCache cache, Fonts fonts)
         var col = c.color.ToColor32();
         int segs = Math.Max(3, (int)MathF.Ceiling(64 * fill));
         float sign = c.clockwise ? -1f : 1f;
+        // fillStart counts degrees clockwise from the top.
+        float startAngle = MathF.PI / 2f - c.fillStart * MathF.PI / 180f;
+        // Quads with a doubled corner: rlgl drops the bound texture when a batch switches to triangles.
+        Rlgl.CheckRenderBatchLimit(segs * 4);
         Rlgl.SetTexture(tex.Id);
-        Rlgl.CheckRenderBatchLimit(segs * 3);
-        Rlgl.Begin(RlTriangles);
+        Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(col.r, col.g, col.b, col.a);
         for (int i = 0; i < segs; i++)
         {
-            float a0 = MathF.PI / 2f + sign * MathF.Tau * fill * i / segs;
-            float a1 = MathF.PI / 2f + sign * MathF.Tau * fill * (i + 1) / segs;
-            FanVertex(r, s, texture, 0.5f, 0.5f);
+            float a0 = startAngle + sign * MathF.Tau * fill * i / segs;
+            float a1 = startAngle + sign * MathF.Tau * fill * (i + 1) / segs;
             var p0 = Edge(a0); var p1 = Edge(a1);
+            FanVertex(r, s, texture, 0.5f, 0.5f);
             FanVertex(r, s, texture, p0.X, p0.Y);
+            FanVertex(r, s, texture, p1.X, p1.Y);
             FanVertex(r, s, texture, p1.X, p1.Y);
         }
         Rlgl.End();

@@ -193,6 +193,14 @@ public static class AnimatedProperties
 
     static readonly Dictionary<(Type, string), Accessor> accessors = new();
 
+    // The canvas properties that pop-ups and fades animate.
+    static AnimatedProperties()
+    {
+        RegisterColor<Graphic>("color", g => g.color, (g, c) => g.color = c);
+        RegisterFloat<CanvasGroup>("alpha", g => g.alpha, (g, a) => g.alpha = a);
+        RegisterFloat<Image>("fillAmount", i => i.fillAmount, (i, f) => i.fillAmount = f);
+    }
+
     /// <summary>Lets clips animate "name.r/g/b/a" on components of type T (and types derived from it).</summary>
     public static void RegisterColor<T>(string name, Func<T, Color> getter, Action<T, Color> setter) where T : Component =>
         accessors[(typeof(T), name)] = new ColorAccessor<T>(getter, setter) { width = 4 };

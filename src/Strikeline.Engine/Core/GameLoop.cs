@@ -158,6 +158,8 @@ public sealed class GameLoop : IDisposable
     {
         if (disposed) return;
         Quit();
+        // Closing destroys every object, so handlers of class-wide events leave with their owners.
+        World.DestroyAll();
         disposed = true;
         if (Current == this) Current = null;
         Log.CloseFile();

@@ -288,6 +288,17 @@ internal sealed class World
         destroyQueue.RemoveAll(static d => d.obj.destroyed);
     }
 
+    /// <summary>Destroys every object, persistent ones too (the game is closing).</summary>
+    public void DestroyAll()
+    {
+        var roots = new List<GameObject>();
+        foreach (var go in objects)
+            if (go.transform.parent is null) roots.Add(go);
+        foreach (var r in roots) DestroyObject(r);
+        destroyQueue.Clear();
+        Routines.Clear();
+    }
+
     public void Quit()
     {
         foreach (var go in objects.ToArray())

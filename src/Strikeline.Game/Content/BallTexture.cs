@@ -1,0 +1,99 @@
+using System.Numerics;
+using Strikeline.Engine;
+
+namespace Strikeline.Game.Content;
+
+/// <summary>
+/// The football's picture: twelve dark pentagons among twenty white hexagons, with stitched seams, laid out by
+/// longitude (u) and latitude (v) for a sphere mesh with the usual UV layout.
+/// </summary>
+public static class BallTexture
+{
+    static readonly Vector3[] faceNormals;
+    static readonly float[] faceDistances;
+    const int Pentagons = 12;
+
+    static readonly Color Panel = new(0.97f, 0.97f, 0.95f);
+    static readonly Color Patch = new(0.07f, 0.08f, 0.12f);
+    static readonly Color Seam = new(0.35f, 0.36f, 0.40f);
+
+    static BallTexture()
+    {
+        // Icosahedron with edge 2: pentagons sit on its corners, hexagons on its faces.
+        float p = (1f + MathF.Sqrt(5f)) / 2f;
+        var v = new List<Vector3>();
+        for (int a = -1; a <= 1; a += 2)
+            for (int b = -1; b <= 1; b += 2)
+            {
+                v.Add(new Vector3(0, a, b * p));
+                v.Add(new Vector3(a, b * p, 0));
+                v.Add(new Vector3(b * p, 0, a));
+            }
+        var normals = new List<Vector3>();
+        var distances = new List<float>();
+        // A corner cut at a third of each edge: the pentagon's plane passes through those cut points.
+        for (int i = 0; i < v.Count; i++)
+        {
+            var n = Vector3.Normalize(v[i]);
+            int neighbour = v.FindIndex(w => MathF.Abs(Vector3.Distance(w, v[i]) - 2f) < 1e-3f);
+            var cut = v[i] + (v[neighbour] - v[i]) / 3f;
+            normals.Add(n);
+            distances.Add(Vector3.Dot(cut, n));
+        }
+        for (int i = 0; i < v.Count; i++)
+            for (int j = i + 1; j < v.Count; j++)
+                for (int k = j + 1; k < v.Count; k++)
+                {
+                    if (!Edge(v[i], v[j]) || !Edge(v[j], v[k]) || !Edge(v[i], v[k])) continue;
+                    var n = Vector3.Normalize(v[i] + v[j] + v[k]);
+                    var cut = v[i] + (v[j] - v[i]) / 3f;
+                    normals.Add(n);
+                    distances.Add(Vector3.Dot(cut, n));
+                }
+        faceNormals = normals.ToArray();
+        faceDistances = distances.ToArray();
+    }
+
+    static bool Edge(Vector3 a, Vector3 b) => MathF.Abs(Vector3.Distance(a, b) - 2f) < 1e-3f;
+
+    /// <summary>The colour of the ball's surface in the direction <paramref name="dir"/> from its centre.</summary>
+    public static Color ColorAt(Vector3 dir)
+    {
+        dir = Vector3.Normalize(dir);
+        float best = float.MinValue, second = float.MinValue;
+        int bestFace = 0;
+        for (int f = 0; f < faceNormals.Length; f++)
+        {
+            // The face a ray from the centre meets first is the one whose plane is nearest along it.
+            float s = Vector3.Dot(dir, faceNormals[f]) / faceDistances[f];
+            if (s > best) { second = best; best = s; bestFace = f; }
+            else if (s > second) second = s;
+        }
+        float edge = (best - second) / best;
+        var c = bestFace < Pentagons ? Patch : Panel;
+        if (edge < 0.012f) return Seam;
+        // Panels bulge a little: darker toward their seams.
+        float shade = 0.88f + 0.12f * MathF.Min(1f, edge / 0.08f);
+        return new Color(c.r * shade, c.g * shade, c.b * shade);
+    }
+
+    /// <summary>A new texture of the pattern; width is longitude, height latitude (row 0 at the south pole).</summary>
+    public static Texture2D Create(int width = 512, int height = 256)
+    {
+        var tex = new Texture2D(width, height, "football") { wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Bilinear };
+        var px = tex.MutablePixels;
+        for (int y = 0; y < tex.height; y++)
+        {
+            float lat = ((y + 0.5f) / tex.height - 0.5f) * MathF.PI;
+            float cy = MathF.Sin(lat), r = MathF.Cos(lat);
+            for (int x = 0; x < tex.width; x++)
+            {
+                float lon = (x + 0.5f) / tex.width * 2f * MathF.PI;
+                var dir = new Vector3(r * MathF.Cos(lon), cy, r * MathF.Sin(lon));
+                px[y * tex.width + x] = ColorAt(dir).ToColor32();
+            }
+        }
+        tex.Apply();
+        return tex;
+    }
+}

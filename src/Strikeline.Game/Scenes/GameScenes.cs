@@ -1,0 +1,35 @@
+using System.Collections;
+using Strikeline.Engine;
+
+namespace Strikeline.Game.Scenes;
+
+/// <summary>Registers the game's scenes by name and build index; the host calls it once before booting.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene a plain launch opens.</summary>
+    public const string StartScene = "Splash";
+
+    public static void RegisterAll()
+    {
+        // Start-up and the menus have their own builders; these stand-ins only keep the chain of scenes going.
+        if (!SceneManager.Exists("Splash")) SceneManager.Register("Splash", 0, () => Placeholder("Splash", "Menus"));
+        if (!SceneManager.Exists("Menus")) SceneManager.Register("Menus", 1, () => Placeholder("Menus", "Gameplay"));
+        SceneManager.Register("Gameplay", 2, GameplayScene.Build);
+    }
+
+    static void Placeholder(string name, string next) => new GameObject(name).AddComponent<LoadAfter>().next = next;
+
+    /// <summary>Moves on to the next scene after a short moment.</summary>
+    sealed class LoadAfter : Component
+    {
+        public string next = "";
+
+        protected override void Start() => StartCoroutine(Go());
+
+        IEnumerator Go()
+        {
+            yield return new WaitForSeconds(0.5f);
+            SceneManager.LoadScene(next);
+        }
+    }
+}

@@ -1,0 +1,299 @@
+using System.Numerics;
+using Strikeline.Engine;
+using Strikeline.Game.Content;
+using Strikeline.Game.Shot;
+
+namespace Strikeline.Game.Scenes;
+
+/// <summary>
+/// The play scene: a pitch in front of a goal at the origin (goal line z = 0, the ball on negative z), the ball with
+/// its kick area, shadow and trail, the shot camera, goal detection and the turn reset.
+/// </summary>
+public static class GameplayScene
+{
+    public const float BallRadius = 0.11f;
+    /// <summary>Top of the ground's collider: the turf the ball sits in, so a ball placed at y 0.16 rests where placed.</summary>
+    public const float TurfTop = 0.05f;
+    const float GoalHalfWidth = 3.66f, GoalHeight = 2.44f, GoalDepth = 2f, PostRadius = 0.06f;
+    const float LineWidth = 0.12f, LineY = 0.006f;
+
+    static readonly Color GrassLight = new(0.27f, 0.52f, 0.20f);
+    static readonly Color GrassDark = new(0.22f, 0.45f, 0.17f);
+    static readonly Color Surround = new(0.19f, 0.38f, 0.15f);
+    static readonly Color LineWhite = new(0.96f, 0.97f, 0.95f);
+
+    public static void Build()
+    {
+        // Everything is wired while the root is inactive, so each component wakes with its references set.
+        var root = new GameObject("Gameplay");
+        root.SetActive(false);
+        var t = root.transform;
+
+        Atmosphere(t);
+        var camManager = ShotCamera(t);
+        Pitch(t);
+        Goal(t);
+        Stands(t);
+        var shooter = Ball(t);
+
+        var kickArea = GameObject.Create("KickAreaController", t).AddComponent<KickAreaController>();
+        kickArea.KickAreaObject = shooter.KickBallArea!.GetComponent<Collider>();
+        GameObject.Create("AutoResetAfterShootFinish", t).AddComponent<AutoResetAfterShootFinish>();
+
+        // The turn is the player's once the camera has settled behind the ball.
+        camManager.AreaShootOn += shooter.enableTouch;
+        root.SetActive(true);
+    }
+
+    static void Atmosphere(Transform parent)
+    {
+        RenderSettings.ambientLight = new Color(0.36f, 0.39f, 0.46f);
+        RenderSettings.skyTopColor = new Color(0.30f, 0.55f, 0.90f);
+        RenderSettings.skyHorizonColor = new Color(0.78f, 0.88f, 0.97f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = new Color(0.78f, 0.86f, 0.94f);
+        RenderSettings.fogDensity = 0.008f;
+
+        var sun = GameObject.Create("Directional Light", parent);
+        sun.transform.rotation = Quaternion.Euler(52f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.96f, 0.88f);
+        light.intensity = 0.9f;
+    }
+
+    static CameraManager ShotCamera(Transform parent)
+    {
+        var go = GameObject.Create("Main Camera", parent, new Vector3(0f, 1.7f, -27f));
+        go.tag = Camera.MainCameraTag;
+        var cam = go.AddComponent<Camera>();
+        cam.nearClipPlane = 0.1f;
+        cam.farClipPlane = 400f;
+        cam.clearFlags = CameraClearFlags.Skybox;
+        go.AddComponent<SmoothLookAt>();
+
+        var manager = GameObject.Create("CameraManager", parent).AddComponent<CameraManager>();
+        manager._cameraMain = go;
+        manager._camerasMain = new[] { cam };
+        return manager;
+    }
+
+    static GameObject Visual(string name, Transform parent, Mesh mesh, Material material, Vector3 position)
+    {
+        var go = GameObject.Create(name, parent, position);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
+    }
+
+    static void Pitch(Transform parent)
+    {
+        var pitch = GameObject.Create("Pitch", parent);
+        var p = pitch.transform;
+
+        var ground = GameObject.Create("Ground", p, new Vector3(0f, TurfTop - 0.5f, -20f));
+        ground.tag = "Ground";
+        var box = ground.AddComponent<BoxCollider>();
+        box.size = new Vector3(240f, 1f, 240f);
+        box.sharedMaterial = new PhysicMaterial("Turf") { bounciness = 0.45f, dynamicFriction = 0.5f, staticFriction = 0.6f };
+
+        Visual("Surround", p, Primitives.Plane(260f, 260f), Material.Lit(Surround, "surround"), new Vector3(0f, -0.01f, -20f));
+
+        // Mown bands across the pitch, 5.25 m each, from beyond the goal back to the halfway line.
+        var light = Material.Lit(GrassLight, "grass-light");
+        var dark = Material.Lit(GrassDark, "grass-dark");
+        const float band = 5.25f;
+        var bandMesh = Primitives.Plane(68f, band);
+        for (int i = -2; i < 12; i++)
+        {
+            float z = -i * band - band * 0.5f;
+            Visual("Stripe" + i, p, bandMesh, (i & 1) == 0 ? light : dark, new Vector3(0f, 0f, z));
+        }
+
+        var lines = GameObject.Create("Lines", p).transform;
+        var white = Material.Lit(LineWhite, "line");
+        LineZ(lines, white, 0f, -34f, 34f);               // goal line
+        LineZ(lines, white, -52.5f, -34f, 34f);           // halfway line
+        LineX(lines, white, -34f, 0f, -52.5f);            // touchlines
+        LineX(lines, white, 34f, 0f, -52.5f);
+        LineZ(lines, white, -16.5f, -20.16f, 20.16f);     // penalty box
+        LineX(lines, white, -20.16f, 0f, -16.5f);
+        LineX(lines, white, 20.16f, 0f, -16.5f);
+        LineZ(lines, white, -5.5f, -9.16f, 9.16f);        // goal area
+        LineX(lines, white, -9.16f, 0f, -5.5f);
+        LineX(lines, white, 9.16f, 0f, -5.5f);
+        Visual("PenaltySpot", lines, Primitives.Disc(0.12f, 20), white, new Vector3(0f, LineY, -11f));
+        Visual("CentreSpot", lines, Primitives.Disc(0.12f, 20), white, new Vector3(0f, LineY, -52.5f));
+        // The arc outside the box, 9.15 m round the spot.
+        Arc(lines, white, new Vector3(0f, LineY, -11f), 9.15f, z => z < -16.5f);
+        Arc(lines, white, new Vector3(0f, LineY, -52.5f), 9.15f, z => z > -52.5f);
+    }
+
+    static void LineZ(Transform parent, Material m, float z, float x0, float x1) =>
+        Visual("Line", parent, Primitives.Plane(x1 - x0 + LineWidth, LineWidth), m, new Vector3((x0 + x1) * 0.5f, LineY, z - LineWidth * 0.5f));
+
+    static void LineX(Transform parent, Material m, float x, float z0, float z1) =>
+        Visual("Line", parent, Primitives.Plane(LineWidth, MathF.Abs(z1 - z0)), m, new Vector3(x, LineY, (z0 + z1) * 0.5f));
+
+    static void Arc(Transform parent, Material m, Vector3 centre, float radius, Func<float, bool> keep)
+    {
+        const int segments = 96;
+        float chord = 2f * radius * MathF.Sin(MathF.PI / segments) + 0.02f;
+        var mesh = Primitives.Plane(LineWidth, chord);
+        for (int i = 0; i < segments; i++)
+        {
+            float a = (i + 0.5f) / segments * MathF.Tau;
+            var at = centre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * radius;
+            if (!keep(at.Z)) continue;
+            var seg = Visual("Arc", parent, mesh, m, at);
+            // The segment's long side (z) follows the tangent.
+            seg.transform.rotation = Quaternion.Euler(0f, -a * Mathf.Rad2Deg, 0f);
+        }
+    }
+
+    static void Goal(Transform parent)
+    {
+        var goal = GameObject.Create("Goal", parent).transform;
+        var frame = Material.Lit(new Color(0.98f, 0.98f, 0.98f), "goal-frame");
+        float postH = GoalHeight + PostRadius;
+        var postMesh = Primitives.Cylinder(PostRadius, postH, 16);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var post = Visual(side < 0 ? "PostLeft" : "PostRight", goal, postMesh, frame,
+                new Vector3(side * (GoalHalfWidth + PostRadius), postH * 0.5f, PostRadius));
+            post.tag = "Pole";
+            post.AddComponent<BoxCollider>().size = new Vector3(PostRadius * 2f, postH, PostRadius * 2f);
+        }
+        float barLength = 2f * (GoalHalfWidth + 2f * PostRadius);
+        var bar = Visual("Crossbar", goal, Primitives.Cylinder(PostRadius, barLength, 16), frame,
+            new Vector3(0f, GoalHeight + PostRadius, PostRadius));
+        bar.transform.rotation = Quaternion.Euler(0f, 0f, 90f);
+        bar.tag = "Pole";
+        bar.AddComponent<BoxCollider>().size = new Vector3(PostRadius * 2f, barLength, PostRadius * 2f);
+
+        // Back frame on the ground and the stanchions that hold the net.
+        var support = Material.Lit(new Color(0.82f, 0.83f, 0.86f), "goal-support");
+        Visual("BackBar", goal, Primitives.Box(2f * GoalHalfWidth, 0.04f, 0.04f), support, new Vector3(0f, 0.02f, GoalDepth));
+
+        Visual("Net", goal, Primitives.GoalNet(2f * GoalHalfWidth, GoalHeight, GoalDepth, 0.18f, 0.022f),
+            new Material("net") { color = new Color(0.97f, 0.97f, 0.97f), doubleSided = true }, new Vector3(0f, 0f, 2f * PostRadius));
+        // The net stops the ball: thin static boxes on its back, roof and sides.
+        var netColliders = GameObject.Create("NetColliders", goal).transform;
+        NetBox(netColliders, new Vector3(0f, GoalHeight * 0.5f, GoalDepth + 0.15f), new Vector3(2f * GoalHalfWidth + 0.3f, GoalHeight + 0.3f, 0.1f));
+        NetBox(netColliders, new Vector3(0f, GoalHeight + 0.2f, GoalDepth * 0.5f + 0.15f), new Vector3(2f * GoalHalfWidth + 0.3f, 0.1f, GoalDepth));
+        NetBox(netColliders, new Vector3(-GoalHalfWidth - 0.2f, GoalHeight * 0.5f, GoalDepth * 0.5f + 0.15f), new Vector3(0.1f, GoalHeight + 0.3f, GoalDepth));
+        NetBox(netColliders, new Vector3(GoalHalfWidth + 0.2f, GoalHeight * 0.5f, GoalDepth * 0.5f + 0.15f), new Vector3(0.1f, GoalHeight + 0.3f, GoalDepth));
+
+        // Inside of the goal, a ball's length behind the line: the ball entering it is a goal.
+        var detect = GameObject.Create("GoalDetermine", goal, new Vector3(0f, GoalHeight * 0.5f, BallRadius + (GoalDepth - BallRadius) * 0.5f));
+        var trigger = detect.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(2f * GoalHalfWidth, GoalHeight, GoalDepth - BallRadius);
+        detect.AddComponent<GoalDetermine>();
+    }
+
+    static void NetBox(Transform parent, Vector3 position, Vector3 size)
+    {
+        var go = GameObject.Create("NetCollider", parent, position);
+        go.tag = "Net";
+        go.AddComponent<BoxCollider>().size = size;
+    }
+
+    static void Stands(Transform parent)
+    {
+        var stands = GameObject.Create("Stands", parent).transform;
+        var boards = Material.Unlit(Color.white, "boards");
+        boards.mainTexture = SoftTextures.AdBoards();
+        boards.mainTextureScale = new Vector2(6f, 1f);
+        var boardMesh = Primitives.Box(90f, 0.9f, 0.15f);
+        Visual("BoardsBehindGoal", stands, boardMesh, boards, new Vector3(0f, 0.45f, 6f));
+
+        var crowd = Material.Lit(Color.white, "crowd");
+        crowd.mainTexture = SoftTextures.Crowd();
+        crowd.mainTextureScale = new Vector2(12f, 1f);
+        var concrete = Material.Lit(new Color(0.58f, 0.60f, 0.65f), "concrete");
+        // Five stepped tiers of seats, low enough that the sky shows above them.
+        for (int row = 0; row < 5; row++)
+        {
+            float z = 10f + row * 1.5f, y = 0.75f + row * 0.9f;
+            Visual("Tier" + row, stands, Primitives.Box(120f, 0.9f, 1.5f), crowd, new Vector3(0f, y, z));
+            Visual("TierBase" + row, stands, Primitives.Box(120f, y - 0.45f, 1.5f), concrete, new Vector3(0f, (y - 0.45f) * 0.5f, z));
+        }
+        Visual("StandBack", stands, Primitives.Box(120f, 5.6f, 0.6f), concrete, new Vector3(0f, 2.8f, 17.8f));
+        // Every touch ray must meet something, or a flick that leaves the ball into the sky in one frame
+        // would never launch it: an invisible trigger wall stands behind everything.
+        var backdrop = GameObject.Create("TouchBackdrop", stands, new Vector3(0f, 30f, 30f));
+        var wall = backdrop.AddComponent<BoxCollider>();
+        wall.isTrigger = true;
+        wall.size = new Vector3(300f, 120f, 1f);
+        var roof = Material.Lit(new Color(0.86f, 0.88f, 0.92f), "roof");
+        Visual("RoofEdge", stands, Primitives.Box(122f, 0.35f, 0.6f), roof, new Vector3(0f, 5.75f, 17.8f));
+    }
+
+    static Strikeline.Game.Shot.Shoot Ball(Transform parent)
+    {
+        var ballParent = GameObject.Create("BallParent", parent);
+        var ball = GameObject.Create("Ball", ballParent.transform, new Vector3(0f, 0.16f, -22f));
+        ball.tag = "Ball";
+        var body = ball.AddComponent<Rigidbody>();
+        body.mass = 0.43f;
+        body.drag = 0f;
+        body.angularDrag = 0.2f;
+        var sphere = ball.AddComponent<SphereCollider>();
+        sphere.radius = BallRadius;
+        sphere.sharedMaterial = new PhysicMaterial("Ball") { bounciness = 0.6f, dynamicFriction = 0.4f, staticFriction = 0.4f };
+
+        var ballMat = new Material("football") { mainTexture = BallTexture.Create() };
+        var model = Visual("BallModel", ball.transform, Primitives.Sphere(BallRadius, 20, 32), ballMat, Vector3.Zero);
+
+        var trail = ball.AddComponent<TrailRenderer>();
+        trail.time = 0f;
+        trail.startWidth = 0.2f;
+        trail.endWidth = 0f;
+        trail.startColor = new Color(1f, 1f, 1f, 0.8f);
+        trail.endColor = new Color(1f, 1f, 1f, 0f);
+        trail.minVertexDistance = 0.15f;
+        trail.material = new Material("trail") { unlit = true, transparent = true, doubleSided = true };
+
+        var shadowMat = new Material("blob-shadow") { unlit = true, transparent = true, mainTexture = SoftTextures.BlobShadow() };
+        var shadow = Visual("BallShadow", parent, Primitives.Plane(0.42f, 0.42f), shadowMat, new Vector3(0f, 0.015f, -22f));
+
+        // A box much bigger than the ball, on its own kinematic body, so a fingertip finds it easily.
+        var area = GameObject.Create("KickArea", parent, ball.transform.position);
+        var areaBody = area.AddComponent<Rigidbody>();
+        areaBody.isKinematic = true;
+        areaBody.useGravity = false;
+        var areaBox = area.AddComponent<BoxCollider>();
+        areaBox.isTrigger = true;
+        areaBox.size = new Vector3(0.7f, 0.7f, 0.7f);
+        area.AddComponent<FollowBall>().ball = ball.transform;
+
+        var target = GameObject.Create("BallTarget", parent, new Vector3(0f, 1f, 0f));
+
+        var shooter = ball.AddComponent<Strikeline.Game.Shot.Shoot>();
+        shooter._ball = body;
+        shooter.KickBallArea = areaBody;
+        shooter._ballShadow = shadow;
+        shooter.BallRenderObject = model.transform;
+        shooter._effect = trail;
+        shooter._ballTarget = target.transform;
+        shooter._ballControlLimit = 7f;
+        shooter._isInTutorial = false;
+        return shooter;
+    }
+}
+
+/// <summary>Keeps the kick area on the ball while it is open (it is closed from the kick on).</summary>
+public sealed class FollowBall : Component
+{
+    public Transform? ball;
+
+    protected override void FixedUpdate()
+    {
+        if (ball is not null) transform.position = ball.position;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (ball is not null) transform.position = ball.position;
+    }
+}
