@@ -41,6 +41,10 @@ public sealed class KeeperRig : Component
     public Transform? shadow;
     float ready, seconds;
     bool lastDiveCentre;
+    int lastState;
+    KeeperJoints blendFrom;
+    float blendLeft;
+    const float BlendSeconds = 0.35f;
 
     protected override void LateUpdate()
     {
@@ -53,6 +57,20 @@ public sealed class KeeperRig : Component
         float readyGoal = keeper is not null && !keeper._isShootEnd ? 1f : 0.35f;
         ready += (readyGoal - ready) * Mathf.Clamp01(dt * 6f);
         var j = KeeperPose.ForState(info, animator.GetFloat("height"), animator.GetFloat("distance"), animator.GetFloat("direction"), ready, seconds, lastDiveCentre);
+        // Getting up, or any other change of state, eases out of the last pose; a dive leaves at once.
+        int state = info.shortNameHash;
+        if (state != lastState)
+        {
+            lastState = state;
+            bool dive = info.IsName(KeeperController.Save) || info.IsName(KeeperController.SaveCenter) || info.IsName(KeeperController.Land);
+            blendFrom = joints;
+            blendLeft = dive ? 0f : BlendSeconds;
+        }
+        if (blendLeft > 0f)
+        {
+            blendLeft -= dt;
+            j = KeeperPose.Blend(blendFrom, j, Mathf.SmoothStep(0f, 1f, 1f - blendLeft / BlendSeconds));
+        }
         if (keeper is not null && keeper.hitWeight > 0f)
         {
             var target = transform.InverseTransformPoint(keeper.HandTarget);
@@ -119,7 +137,11 @@ public sealed class KeeperRig : Component
 /// </summary>
 public static class KeeperFigure
 {
-    public static GameObject Build(Transform? parent, KeeperKit? kit = null, Vector3 position = default)
+    /// <summary>
+    /// The keeper with its clone, standing at <paramref name="position"/>. Given the shooter, it reads that ball and
+    /// makes the shooter's marker node the ball-target marker when the scene has none there.
+    /// </summary>
+    public static GameObject Build(Transform? parent, KeeperKit? kit = null, Vector3 position = default, Shoot? shooter = null)
     {
         kit ??= new KeeperKit();
         var root = GameObject.Create("GoalKeeper", parent, position);
@@ -152,6 +174,13 @@ public static class KeeperFigure
         clone.follow = root.transform;
         clone.poseAtStretch = () => PoseClone(cloneRig, cloneAnimator);
         keeper._animatorSave = cloneAnimator;
+        if (shooter is not null)
+        {
+            keeper._ball = shooter.transform;
+            var node = shooter._ballTarget;
+            if (node is not null && node.GetComponent<BallTarget>() is null) AttachBallTarget(node.gameObject, parent, shooter.transform);
+            keeper._ballTarget = node;
+        }
         return root;
     }
 
@@ -295,9 +324,12 @@ public static class KeeperFigure
     static readonly PhysicMaterial bodyBounce = new("KeeperBody") { bounciness = 0.35f, dynamicFriction = 0.5f, staticFriction = 0.5f };
 
     /// <summary>A ball-target marker for a scene whose shot brings none: its goal plane stands at the keeper's line.</summary>
-    public static BallTarget BuildBallTarget(Transform? parent, Transform ball, float planeZ = -0.5f)
+    public static BallTarget BuildBallTarget(Transform? parent, Transform ball, float planeZ = -0.5f) =>
+        AttachBallTarget(GameObject.Create("BallTarget", parent), parent, ball, planeZ);
+
+    static BallTarget AttachBallTarget(GameObject go, Transform? parent, Transform ball, float planeZ = -0.5f)
     {
-        var go = GameObject.Create("BallTarget", parent);
+        // The plane's up axis is its normal: turned to face along the ball's travel.
         var end = GameObject.Create("BallTargetPlane", parent, new Vector3(0f, 0f, planeZ));
         end.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         var t = go.AddComponent<BallTarget>();

@@ -249,7 +249,7 @@ public static class KeeperPose
                 var stretch = lastDiveCentre ? Centre(height, distance, direction, 1f) : Dive(height, distance, direction, 1f);
                 return Fall(stretch, lastDiveCentre, state.name == KeeperController.Catch, t * state.length);
             }
-            case KeeperController.Celebrate: return Celebrate(seconds);
+            case KeeperController.Celebrate: return Celebrate(t * state.length);
             default: return Stand(ready, seconds);
         }
     }

@@ -28,19 +28,24 @@ public sealed class BallTarget : Component
 
     protected override void Start()
     {
+        _ball ??= Shoot.share?.transform;
         if (_ball is null) _ball = GameObject.FindWithTag("Ball")?.transform;
         _ballRigidBody = _ball?.GetComponent<Rigidbody>();
         if (_ballRigidBody is null) Log.Warning("The ball-target marker found no ball body; the marker will stay put.");
         if (_endPoint is null) Log.Warning("The ball-target marker has no goal plane; it uses the goal line.");
+        Shoot.EventShoot += event_shoot;
+        GoalDetermine.EventFinishShoot += shootFinish;
     }
 
     protected override void OnDestroy()
     {
+        Shoot.EventShoot -= event_shoot;
+        GoalDetermine.EventFinishShoot -= shootFinish;
         if (share == this) share = null;
     }
 
     public void event_shoot() => _isShoot = true;
-    public void shootFinish(bool isGoal) => _isShoot = false;
+    public void shootFinish(bool isGoal, Area area) => _isShoot = false;
 
     protected override void FixedUpdate()
     {

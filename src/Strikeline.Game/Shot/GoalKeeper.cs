@@ -67,15 +67,20 @@ public sealed class GoalKeeper : Component
     {
         _ballTarget ??= BallTarget.share?.transform;
         _animatorSave ??= GoalKeeperClone.share?.GetComponent<Animator>();
+        _ball ??= Shoot.share?.transform;
         if (_ball is null) _ball = GameObject.FindWithTag("Ball")?.transform;
         if (_ball is null) Log.Warning("The goalkeeper found no ball in the scene; it will stand still.");
         _ballBody = _ball?.GetComponent<Rigidbody>();
         if (_ballTarget is null) Log.Warning("The goalkeeper found no ball-target marker; it will not dive.");
+        Shoot.EventShoot += eventShootBegin;
+        GoalDetermine.EventFinishShoot += eventShootFinish;
         _isShootEnd = true;
     }
 
     protected override void OnDestroy()
     {
+        Shoot.EventShoot -= eventShootBegin;
+        GoalDetermine.EventFinishShoot -= eventShootFinish;
         if (share == this) share = null;
     }
 
@@ -88,15 +93,42 @@ public sealed class GoalKeeper : Component
         caughtBall = false;
         _heldBody = null;
         savedThisKick = false;
+        _resetPending = false;
         hitWeight = 0f;
         _animator?.Play(KeeperController.Idle, 0, 0f);
         placeGK();
     }
 
-    /// <summary>The standing loop's clip event. Re-placing mid-kick would cancel the dive, so it waits for the result.</summary>
+    /// <summary>
+    /// The clip event at the end of the standing loop, the fall and the celebration. Re-placing mid-kick would cancel
+    /// a dive still to come, or pull a keeper off the ground while the ball is loose, so it waits for the result.
+    /// </summary>
     public void onAnimEnd_Idle()
     {
-        if (_isShootEnd) reset();
+        if (!_isShootEnd)
+        {
+            if (_animator is not null && !IsStanding(_animator.GetCurrentAnimatorStateInfo(0))) _resetPending = true;
+            return;
+        }
+        AfterDive();
+    }
+
+    bool _resetPending;
+
+    static bool IsStanding(in AnimatorStateInfo s) =>
+        s.IsName(KeeperController.Idle) || s.IsName(KeeperController.MoveLeft) || s.IsName(KeeperController.MoveRight);
+
+    /// <summary>Back up after the fall: a save earns a celebration first.</summary>
+    void AfterDive()
+    {
+        _resetPending = false;
+        if (savedThisKick && _animator is not null)
+        {
+            savedThisKick = false;
+            _animator.Play(KeeperController.Celebrate, 0, 0f);
+            return;
+        }
+        reset();
     }
 
     public void eventShootBegin()
@@ -105,10 +137,11 @@ public sealed class GoalKeeper : Component
         _isShootEnd = false;
     }
 
-    public void eventShootFinish(bool isGoal)
+    public void eventShootFinish(bool isGoal, Area area)
     {
         _isShootEnd = true;
         savedThisKick = !isGoal && _isTouchedTheBall == 0;
+        if (_resetPending) AfterDive();
     }
 
     /// <summary>Stands on the bisector of the angle the goal mouth makes at the ball, at <see cref="_goalKeeperZ"/>.</summary>
@@ -212,13 +245,8 @@ public sealed class GoalKeeper : Component
         {
             updateParams = false;
             _updateDirection = false;
-            // After the fall: hold a caught ball, and celebrate a save once the kick is over.
+            // A ball in the gloves turns the fall into a catch.
             if (info.IsName(KeeperController.Land) && caughtBall) _animator.Play(KeeperController.Catch, 0, info.normalizedTime);
-            else if (savedThisKick && info.normalizedTime >= 1f && (info.IsName(KeeperController.Land) || info.IsName(KeeperController.Catch)))
-            {
-                savedThisKick = false;
-                _animator.Play(KeeperController.Celebrate);
-            }
         }
     }
 

@@ -72,17 +72,21 @@ public sealed class GoalKeeperHorizontalFly : Component
         setFlyDistance(0.5f);
         var level = GetComponent<GoalKeeperLevel>() ?? GoalKeeperLevel.share;
         if (level is not null) setFlyDistance(level._levels[level._level]._flyDistance);
+        Shoot.EventShoot += eventShoot;
+        GoalDetermine.EventFinishShoot += finishShoot;
         yield return new WaitForEndOfFrame();
         IsAIControl = true;
     }
 
     protected override void OnDestroy()
     {
+        Shoot.EventShoot -= eventShoot;
+        GoalDetermine.EventFinishShoot -= finishShoot;
         if (share == this) share = null;
     }
 
     public void eventShoot() => _isShoot = true;
-    public void finishShoot(bool isGoal) => _isShoot = false;
+    public void finishShoot(bool isGoal, Area area) => _isShoot = false;
 
     public void setFlyDistance(float distance)
     {

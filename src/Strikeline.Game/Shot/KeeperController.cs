@@ -20,6 +20,13 @@ public static class KeeperController
         return c;
     }
 
+    static AnimationClip Ending(string name, float length)
+    {
+        var c = Clip(name, length, false);
+        c.AddEvent(length, "onAnimEnd_Idle");
+        return c;
+    }
+
     static void Parameters(AnimatorController c)
     {
         c.AddParameter("direction", AnimatorControllerParameterType.Float).defaultFloat = 0.5f;
@@ -41,9 +48,10 @@ public static class KeeperController
         var right = c.AddState(MoveRight, Clip("SideStepRight", 0.5f, true));
         var save = c.AddState(Save, Clip("Dive", diveLength, false));
         var centre = c.AddState(SaveCenter, Clip("DiveCentre", diveLength * 0.85f, false));
-        var land = c.AddState(Land, Clip("Fall", 0.7f, false));
-        c.AddState(Catch, Clip("FallHolding", 0.7f, false));
-        c.AddState(Celebrate, Clip("Celebrate", 0.9f, true));
+        // The fall, the catch and the celebration end by handing the keeper back to its stance.
+        var land = c.AddState(Land, Ending("Fall", 0.9f));
+        c.AddState(Catch, Ending("FallHolding", 0.9f));
+        c.AddState(Celebrate, Ending("Celebrate", 1.6f));
 
         // "move" -1 walks to the keeper's left (+x), +1 to its right.
         idle.AddTransition(left).WhenLess("move", -0.5f);

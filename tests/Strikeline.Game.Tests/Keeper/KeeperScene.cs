@@ -120,9 +120,10 @@ sealed class KeeperScene : IDisposable
 
     public void Finish(bool isGoal)
     {
-        target.shootFinish(isGoal);
-        keeper.eventShootFinish(isGoal);
-        fly.finishShoot(isGoal);
+        var area = isGoal ? Area.Normal : Area.None;
+        target.shootFinish(isGoal, area);
+        keeper.eventShootFinish(isGoal, area);
+        fly.finishShoot(isGoal, area);
     }
 
     /// <summary>Plays one kick to its end and reports what became of it.</summary>
