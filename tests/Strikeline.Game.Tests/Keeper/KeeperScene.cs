@@ -149,9 +149,9 @@ sealed class KeeperScene : IDisposable
         touched = hits > hitsBefore;
         flightBeyondFly = MathF.Max(flightBeyondFly, MathF.Abs(fly.endX - fly.beginX) - fly._deltaDistance);
         // Let the dive and the slide play out, then end the kick.
-        for (int frame = 0; frame < 30; frame++) { loop.Frame(1f / 60f); Track(); }
+        for (int frame = 0; frame < 40; frame++) { loop.Frame(1f / 60f); Track(); }
         Finish(result == KickResult.Goal);
-        for (int frame = 0; frame < 60; frame++) { loop.Frame(1f / 60f); Track(); }
+        for (int frame = 0; frame < 10; frame++) { loop.Frame(1f / 60f); Track(); }
         return result;
     }
 
