@@ -62,6 +62,7 @@ public static class Program
 
             Strikeline.Game.Scenes.GameScenes.RegisterAll();
             TestScene.Register();
+            Strikeline.Game.Scenes.StadiumPreview.Register(LaunchLevel);
             string scene = options.Scene ?? GameScenes.StartScene;
             if (!SceneManager.Exists(scene))
             {
