@@ -143,7 +143,7 @@ public static class KeeperFigure
     /// </summary>
     public static GameObject Build(Transform? parent, KeeperKit? kit = null, Vector3 position = default, Shoot? shooter = null)
     {
-        kit ??= new KeeperKit();
+        kit ??= Kit(KeeperKits.Kits[1]);
         var root = GameObject.Create("GoalKeeper", parent, position);
         root.tag = "GoalKeeper";
         var animator = root.AddComponent<Animator>();
@@ -183,6 +183,17 @@ public static class KeeperFigure
         }
         return root;
     }
+
+    /// <summary>A keeper kit from one of the game's kit styles, with a skin tone of <see cref="KeeperKits.SkinTones"/>.</summary>
+    public static KeeperKit Kit(KitStyle style, int skinTone = 0) => new()
+    {
+        color = style.shirt,
+        shorts = style.shorts,
+        socks = style.socks,
+        gloves = style.gloves,
+        skin = KeeperKits.SkinTones[Math.Clamp(skinTone, 0, KeeperKits.SkinTones.Length - 1)],
+        texture = KeeperKits.KitTexture(style),
+    };
 
     /// <summary>The clone stands at the end of the dive that the current parameters would make.</summary>
     static void PoseClone(KeeperRig rig, Animator a) =>
@@ -268,17 +279,19 @@ public static class KeeperFigure
                 {
                     KeeperPart.Slot.Shirt => kit.color,
                     KeeperPart.Slot.Shorts => kit.shorts,
-                    KeeperPart.Slot.Skin => new Color(0.86f, 0.66f, 0.5f),
-                    KeeperPart.Slot.Glove => new Color(0.72f, 0.95f, 0.22f),
+                    KeeperPart.Slot.Skin => kit.skin,
+                    KeeperPart.Slot.Glove => kit.gloves,
                     KeeperPart.Slot.Boot => new Color(0.08f, 0.08f, 0.1f),
-                    KeeperPart.Slot.Sock => new Color(kit.color.r * 0.8f, kit.color.g * 0.8f, kit.color.b * 0.8f),
+                    KeeperPart.Slot.Sock => kit.socks,
                     KeeperPart.Slot.Hat => kit.hat ?? kit.color,
                     _ => new Color(0.2f, 0.13f, 0.08f),
                 };
                 m = Material.Lit(c, "Keeper" + slot);
                 if (slot == KeeperPart.Slot.Shirt)
                 {
+                    // The kit picture carries the shirt's colours; the tint stays white under it.
                     m.mainTexture = kit.texture;
+                    if (kit.texture is not null) m.color = Color.white;
                     kit.shirtMaterial = m;
                 }
                 bySlot[slot] = m;

@@ -347,6 +347,9 @@ public sealed class KeeperKit
 {
     public Color color = new(0.95f, 0.55f, 0.1f, 1f);
     public Color shorts = new(0.12f, 0.12f, 0.14f, 1f);
+    public Color socks = new(0.95f, 0.55f, 0.1f, 1f);
+    public Color gloves = new(0.72f, 0.95f, 0.22f, 1f);
+    public Color skin = new(0.86f, 0.66f, 0.5f, 1f);
     public Texture2D? texture;
     /// <summary>The shirt's material once the figure is built; a new kit texture goes straight onto it.</summary>
     public Material? shirtMaterial;
