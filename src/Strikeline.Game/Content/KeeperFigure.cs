@@ -79,8 +79,25 @@ public sealed class KeeperRig : Component
             j.gloveR = Vector3.Lerp(j.gloveR, target - across, keeper.RightHandWeight);
         }
         Apply(j);
+        if (dress is not null)
+        {
+            Carry(dress.UIPlayerBody);
+            Carry(dress.UIPlayerSkin);
+            Carry(dress.UIPlayerShorts);
+        }
         if (keeper is not null) keeper.holdPoint = transform.TransformPoint((j.gloveL + j.gloveR) * 0.5f + Vector3.Cross(j.side, j.up) * -0.08f);
         look?.Apply(keeper?._ball);
+    }
+
+    public Match.PlayerAttributeController? dress;
+
+    /// <summary>A new material on the first part of a slot (a kit or skin change) goes onto the slot's other parts.</summary>
+    static void Carry(MeshRenderer?[] parts)
+    {
+        if (parts.Length < 2 || parts[0] is not MeshRenderer first) return;
+        var m = first.sharedMaterial;
+        for (int i = 1; i < parts.Length; i++)
+            if (parts[i] is MeshRenderer r && r.sharedMaterial != m) r.sharedMaterial = m;
     }
 
     /// <summary>Sets every bone from the joints (in the keeper's own space).</summary>
@@ -214,6 +231,7 @@ public static class KeeperFigure
         rig.thighR = Bone("Thigh.R"); rig.shinR = Bone("Shin.R"); rig.bootR = Bone("Boot.R");
         if (!visible) return rig;
         palette = new Palette(kit(keeper) ?? new KeeperKit());
+        shirtParts.Clear(); skinParts.Clear(); shortsParts.Clear();
         var shadow = GameObject.Create("Shadow", root.transform, new Vector3(0f, 0.012f, 0f));
         shadow.AddComponent<MeshFilter>().sharedMesh = Primitives.Disc(0.5f, 24);
         shadow.AddComponent<MeshRenderer>().sharedMaterial = new Material("KeeperShadow") { color = new Color(0f, 0f, 0f, 0.35f), unlit = true, transparent = true };
@@ -245,6 +263,13 @@ public static class KeeperFigure
         }
         Hitbox(rig.torso, keeper, KeeperPose.Torso, 0.17f, false);
         Hitbox(rig.head, keeper, 0.22f, 0.12f, false);
+        // What the level loop dresses: it retextures the first of each list, the rig carries that to the rest.
+        var dress = root.AddComponent<Match.PlayerAttributeController>();
+        dress.UIPlayerBody = shirtParts.ToArray();
+        dress.UIPlayerSkin = skinParts.ToArray();
+        dress.UIPlayerShorts = shortsParts.ToArray();
+        dress.PlayerHead = rig.head;
+        rig.dress = dress;
         return rig;
     }
 
@@ -302,7 +327,7 @@ public static class KeeperFigure
 
     static Palette? palette;
 
-    static void Part(Transform bone, KeeperPart.Shape shape, Vector3 size, Vector3 offset, KeeperPart.Slot slot)
+    static MeshRenderer Part(Transform bone, KeeperPart.Shape shape, Vector3 size, Vector3 offset, KeeperPart.Slot slot)
     {
         var go = GameObject.Create(bone.gameObject.name + "." + slot, bone, offset);
         var p = go.AddComponent<KeeperPart>();
@@ -312,8 +337,13 @@ public static class KeeperFigure
         // Capsules are built to size; boxes and spheres are unit meshes scaled.
         if (shape != KeeperPart.Shape.Capsule) go.transform.localScale = size;
         go.AddComponent<MeshFilter>().sharedMesh = MeshFor(shape, shape == KeeperPart.Shape.Capsule ? size : Vector3.One);
-        go.AddComponent<MeshRenderer>().sharedMaterial = palette?[slot];
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = palette?[slot];
+        (slot switch { KeeperPart.Slot.Shirt => shirtParts, KeeperPart.Slot.Skin => skinParts, KeeperPart.Slot.Shorts => shortsParts, _ => null })?.Add(r);
+        return r;
     }
+
+    static readonly List<MeshRenderer> shirtParts = new(), skinParts = new(), shortsParts = new();
 
     static void Hitbox(Transform bone, GoalKeeper? keeper, float length, float radius, bool glove)
     {

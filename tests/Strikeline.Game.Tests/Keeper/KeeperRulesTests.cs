@@ -298,3 +298,19 @@ public class KeeperIdleLoopTests
         Assert.Equal(x, scene.keeper.transform.position.X, 2);
     }
 }
+
+public class KeeperDressTests
+{
+    [Fact]
+    public void A_kit_put_on_the_body_by_the_level_loop_reaches_every_shirt_part()
+    {
+        using var scene = new KeeperScene();
+        var dress = scene.keeper.GetComponent<Strikeline.Game.Match.PlayerAttributeController>()!;
+        Assert.True(dress.UIPlayerBody.Length >= 5, "torso and four arm pieces wear the shirt");
+        var kit = KeeperKits.GKClothes[2];
+        dress.UIPlayerBody[0]!.material.mainTexture = kit;
+        scene.loop.Frame(1f / 60f);
+        foreach (var part in dress.UIPlayerBody) Assert.Same(kit, part!.sharedMaterial!.mainTexture);
+        Assert.Same(scene.keeper.GetComponent<GoalKeeperLookAtBall>()!.KeeperHead, dress.PlayerHead);
+    }
+}
