@@ -36,6 +36,7 @@ public static class GameplayScene
         ShotCameraRig.BindGoal(t);
         Stands(t);
         var shooter = Ball(t);
+        KeeperFigure.Build(t, shooter: shooter);
 
         var kickArea = GameObject.Create("KickAreaController", t).AddComponent<KickAreaController>();
         kickArea.KickAreaObject = shooter.KickBallArea!.GetComponent<Collider>();
