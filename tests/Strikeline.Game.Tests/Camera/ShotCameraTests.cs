@@ -107,6 +107,8 @@ public sealed class ShotCameraTests : IDisposable
     public void In_flight_the_camera_rises_toward_the_goal_and_keeps_the_ball_in_sight(float x, float z, float swipe)
     {
         Boot();
+        // A save would end the flight early: these kicks are about the camera, so the keeper leaves.
+        host.Step("send the keeper off", () => GoalKeeper.share!.gameObject.SetActive(false));
         host.Step("place the ball", () => PlaceBall(x, z));
         Kick(swipe);
         var spot = new Vector3(x, 0.16f, z);
