@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using Strikeline.Engine;
 
 namespace Strikeline.Game;
@@ -7,23 +9,34 @@ public sealed class PlayerScript : Component
 {
     public static PlayerScript? instance;
 
-    /// <summary>Marks the computer opponent's kicker.</summary>
+    /// <summary>The animator the kicker plays; taken from its own object at start.</summary>
+    public Animator? anim;
+    /// <summary>Marks the computer opponent's kicker, which is never moved to the ball.</summary>
     public bool isOpponent;
     /// <summary>This turn's kick animation has started.</summary>
     public bool shootDone;
-    /// <summary>Where the kicker stands for the next kick (the level loop's target ball).</summary>
-    public Transform? TargetBall;
+    /// <summary>How much <see cref="Slomo"/> takes off the speed at each step.</summary>
+    public float slomospeed = 0.05f;
+    /// <summary>Kept for scenes that set them; the kicking spot is the level loop's target ball.</summary>
+    public Transform? TargetBall, Target;
     /// <summary>The animation set last chosen: "Player1", "Player2" or "Player3".</summary>
-    public string animationSet = "Player1";
+    public string animationSet = "";
 
-    /// <summary>The animation parameters as last set, by name.</summary>
-    public readonly Dictionary<string, float> animParameters = new();
-
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        if (!instance.Exists()) instance = this;
+    }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        anim = GetComponent<Animator>();
+        PickAnimationSet();
+        if (!isOpponent) MoveToBall();
     }
 
     /// <summary>Called on every frame of the ball's flight; starts the kick animation once.</summary>
@@ -39,16 +52,23 @@ public sealed class PlayerScript : Component
     public void ReloadShootAnim()
     {
         shootDone = false;
-        SetAnim("NextTurn", true);
-        SetAnim("Shoot", false);
-        SetAnim("Speed", 0.75f);
+        if (anim is null) return;
+        var own = GetComponent<Animator>();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var a = pass == 0 ? own : anim;
+            if (a is null || (pass == 1 && a == own)) continue;
+            a.SetBool("NextTurn", true);
+            a.SetBool("Shoot", false);
+            a.SetFloat("Speed", KickerController.RearmSpeed);
+        }
     }
 
+    /// <summary>To the ball's kicking spot, with a new animation set drawn at random.</summary>
     public void updatePlayerPosition()
     {
-        if (!isOpponent && TargetBall.Exists())
-            transform.SetPositionAndRotation(TargetBall!.position, TargetBall.rotation);
-        animationSet = "Player" + Random.Range(1, 4).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!isOpponent) MoveToBall();
+        PickAnimationSet();
     }
 
     /// <summary>Leaves the shot cycle at the end of a level.</summary>
@@ -58,8 +78,35 @@ public sealed class PlayerScript : Component
         SetAnim("NextTurn", false);
     }
 
-    // The animator and the "Player" animation sets are attached when the kicker's figure is built; the
-    // parameters are kept here so the figure picks them up whenever it arrives.
-    void SetAnim(string parameter, bool value) => animParameters[parameter] = value ? 1f : 0f;
-    void SetAnim(string parameter, float value) => animParameters[parameter] = value;
+    /// <summary>Binds the animator again: every state and parameter starts from its default.</summary>
+    public void RefreshAnimation() => anim?.Rebind();
+
+    /// <summary>Slows the kick down step by step, to a tenth of its speed.</summary>
+    public IEnumerator Slomo()
+    {
+        var wait = new WaitForSeconds(0.1f);
+        while (anim is not null && anim.GetFloat("Speed") > 0.1f)
+        {
+            anim.SetFloat("Speed", anim.GetFloat("Speed") - slomospeed);
+            yield return wait;
+        }
+    }
+
+    void MoveToBall()
+    {
+        var spot = Match.GamePlayManager.instance?.TargetBall?.transform ?? TargetBall;
+        if (spot.Exists()) transform.SetPositionAndRotation(spot!.position, spot.rotation);
+    }
+
+    void PickAnimationSet()
+    {
+        if (anim is null) return;
+        string name = "Player" + Random.Range(1, 4).ToString(CultureInfo.InvariantCulture);
+        var set = Strikeline.Engine.Resources.Load<RuntimeAnimatorController>(name);
+        if (set is null) return;
+        animationSet = name;
+        anim.runtimeAnimatorController = set;
+    }
+
+    void SetAnim(string parameter, bool value) => anim?.SetBool(parameter, value);
 }

@@ -45,6 +45,7 @@ public static class GameplayScene
         // The turn is the player's once the camera has settled behind the ball.
         camManager.AreaShootOn += shooter.enableTouch;
         Match.LevelLoopRig.Build(t);
+        KickerFigure.Build(t, shooter);
         root.SetActive(true);
     }
 

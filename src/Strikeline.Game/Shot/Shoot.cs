@@ -173,6 +173,7 @@ public class Shoot : Component
 
     void FlightStep()
     {
+        PlayerScript.instance?.ApplyShootAnim();
         BallShot = true;
         BallRenderObject?.Rotate(0f, 1000f * Time.deltaTime, 0f, Space.Self);
     }
@@ -260,9 +261,12 @@ public class Shoot : Component
         BallShot = false;
         TouchonFootball = false;
         if (SceneManager.GetActiveScene().name != GameplaySceneName) return;
+        var level = Match.GamePlayManager.instance;
+        if (level is not null && (level.LevelEndBool || level.MissionEndBool || level.RewardShotEndBool)) return;
         // The other flows (reward kick, penalties, missions) draw from the ranges as they stand for now.
         if (GameConstants.GetGameMode() == GameModes.Classic) BallPositionResetterAccordingToMode();
         else Draw(_distanceMinZ, _distanceMaxZ);
+        if (MenuManager.Instance.LoadingScreen?.activeSelf != true) PlayerScript.instance?.ReloadShootAnim();
     }
 
     /// <summary>
@@ -327,6 +331,7 @@ public class Shoot : Component
         float distance = _ballParent is null ? MathF.Abs(z) : MathF.Abs(_ballParent.InverseTransformPoint(_cachedTrans.position).Z);
         _zVelocity = ShotMath.ForwardSpeed(distance, _distanceMinZ, _distanceMaxZ, _speedMin, _speedMax);
         EventChangeSpeedZ(_zVelocity);
+        PlayerScript.instance?.updatePlayerPosition();
     }
 
     public void enableTouch() => _enableTouch = true;

@@ -1,0 +1,404 @@
+using System.Numerics;
+using Strikeline.Engine;
+using Strikeline.Game.Shot;
+
+namespace Strikeline.Game.Content;
+
+/// <summary>An outfield kit: shirt with a pattern and a number on the back, shorts, socks with a band, boots.</summary>
+public sealed record OutfieldKit(string name, Color shirt, Color accent, Color shorts, Color socks, Color sockBand, Color boots, KitPattern pattern, string number);
+
+/// <summary>Poses the kicker's bones every frame from its animator's state and the finger on the ball.</summary>
+public sealed class KickerRig : Component
+{
+    public Transform hips = null!, torso = null!, head = null!;
+    public Transform upperArmL = null!, foreArmL = null!, handL = null!, upperArmR = null!, foreArmR = null!, handR = null!;
+    public Transform thighL = null!, shinL = null!, footL = null!, thighR = null!, shinR = null!, footR = null!;
+    public Animator? animator;
+    /// <summary>The shot whose swipe starts the run-up before the ball leaves.</summary>
+    public Shoot? shooter;
+    public KickerJoints joints;
+    /// <summary>How far into the run-up the kicker is while the finger is on the ball (0 standing, 1 planted).</summary>
+    public float aim;
+
+    float seconds;
+    int lastState;
+    KickerJoints blendFrom, returnFrom;
+    float blendLeft, blendLength, aimAtKick;
+    Vector3 lastRoot;
+    bool posed;
+
+    /// <summary>Seconds of run-up while the finger is held on the ball before it flies.</summary>
+    public const float AimSeconds = 0.32f;
+
+    protected override void LateUpdate()
+    {
+        if (animator is null) return;
+        float dt = Time.deltaTime;
+        seconds += dt;
+        var info = animator.GetCurrentAnimatorStateInfo(0);
+        var style = KickerController.StyleOf(animator.runtimeAnimatorController);
+        bool waiting = info.IsName(KickerController.Idle);
+        bool aiming = waiting && shooter is not null && shooter.TouchonFootball && !shooter._isShoot && shooter._enableTouch;
+        aim = Mathf.MoveTowards(aim, aiming ? 1f : 0f, dt / (aiming ? AimSeconds : AimSeconds * 1.5f));
+
+        // Put on a new spot (a new turn): no easing from where it stood before.
+        var root = transform.position;
+        bool moved = posed && Vector3.DistanceSquared(root, lastRoot) > 0.09f;
+        lastRoot = root;
+
+        int state = info.shortNameHash;
+        if (state != lastState)
+        {
+            lastState = state;
+            returnFrom = joints;
+            blendFrom = joints;
+            if (info.IsName(KickerController.Kick))
+            {
+                // The rest of the run-up is made up in a blink: the ball is already leaving.
+                aimAtKick = aim;
+                blendLength = 0.02f + 0.07f * (1f - aim);
+            }
+            else blendLength = info.IsName(KickerController.Return) ? 0f : 0.25f;
+            blendLeft = moved || !posed ? 0f : blendLength;
+            aim = 0f;
+        }
+        if (moved) blendLeft = 0f;
+
+        var j = Pose(info, style);
+        if (blendLeft > 0f)
+        {
+            blendLeft -= dt;
+            j = KickerPose.Blend(blendFrom, j, Mathf.SmoothStep(0f, 1f, 1f - blendLeft / blendLength));
+        }
+        Apply(j);
+        posed = true;
+    }
+
+    KickerJoints Pose(in AnimatorStateInfo info, KickerStyle style)
+    {
+        float t = info.normalizedTime;
+        if (info.IsName(KickerController.Kick)) return KickerPose.Kick(style, t, seconds);
+        if (info.IsName(KickerController.Watch)) return KickerPose.Watch(style, seconds);
+        if (info.IsName(KickerController.Return))
+            return KickerPose.Walk(returnFrom, KickerPose.Stand(style, seconds), t, StepsBack(returnFrom), 0.09f);
+        return aim > 0f ? KickerPose.Approach(style, aim, seconds) : KickerPose.Stand(style, seconds);
+    }
+
+    static int StepsBack(in KickerJoints from)
+    {
+        float d = new Vector2(from.hips.X, from.hips.Z).Length();
+        return Math.Clamp((int)MathF.Ceiling(d / 0.6f), 2, 8);
+    }
+
+    /// <summary>Sets every bone from the joints (in the kicker's own space).</summary>
+    public void Apply(in KickerJoints j)
+    {
+        joints = j;
+        var up = j.up;
+        var fwd = j.forward;
+        var back = -fwd;
+        var rot = KeeperPose.Along(up, back);
+        hips.SetLocalPositionAndRotation(j.hips, rot);
+        torso.SetLocalPositionAndRotation(j.hips, rot);
+        var neck = j.hips + up * KeeperPose.Torso;
+        var look = j.look - (neck + up * 0.15f);
+        var lookFlat = new Vector3(look.X, look.Y * 0.6f, look.Z);
+        var headUp = Vector3.Normalize(up * 0.6f + Vector3.UnitY * 0.4f);
+        head.SetLocalPositionAndRotation(neck, KeeperPose.Along(headUp, lookFlat.LengthSquared() > 1e-4f ? -lookFlat : back));
+        var shoulder = neck - up * KickerPose.ShoulderDrop;
+        Arm(shoulder - j.side * KickerPose.ShoulderHalf, j.handL, upperArmL, foreArmL, handL, -j.side * 0.6f + back * 0.6f - up * 0.3f, back);
+        Arm(shoulder + j.side * KickerPose.ShoulderHalf, j.handR, upperArmR, foreArmR, handR, j.side * 0.6f + back * 0.6f - up * 0.3f, back);
+        Leg(j.hips - j.side * KeeperPose.HipHalf, j.ankleL, j.toeL, thighL, shinL, footL, fwd - j.side * 0.15f, back);
+        Leg(j.hips + j.side * KeeperPose.HipHalf, j.ankleR, j.toeR, thighR, shinR, footR, fwd + j.side * 0.15f, back);
+    }
+
+    static void Arm(Vector3 shoulder, Vector3 hand, Transform upper, Transform fore, Transform palm, Vector3 hint, Vector3 back)
+    {
+        var target = hand;
+        var elbow = KeeperPose.SolveLimb(shoulder, ref target, KickerPose.UpperArm, KickerPose.ForeArm + KickerPose.Hand * 0.5f, hint);
+        var foreDir = Vector3.Normalize(target - elbow);
+        upper.SetLocalPositionAndRotation(shoulder, KeeperPose.Along(elbow - shoulder, back));
+        fore.SetLocalPositionAndRotation(elbow, KeeperPose.Along(foreDir, back));
+        palm.SetLocalPositionAndRotation(elbow + foreDir * KickerPose.ForeArm, KeeperPose.Along(foreDir, back));
+    }
+
+    static void Leg(Vector3 hip, Vector3 ankle, Vector3 toe, Transform thigh, Transform shin, Transform foot, Vector3 kneeHint, Vector3 back)
+    {
+        var target = ankle;
+        var knee = KeeperPose.SolveLimb(hip, ref target, KickerPose.Thigh, KickerPose.Shin, kneeHint);
+        thigh.SetLocalPositionAndRotation(hip, KeeperPose.Along(knee - hip, back));
+        shin.SetLocalPositionAndRotation(knee, KeeperPose.Along(target - knee, back));
+        // The boot's +z runs heel to toe, its +y up from the sole.
+        var sole = Vector3.UnitY - toe * Vector3.Dot(Vector3.UnitY, toe);
+        if (sole.LengthSquared() < 1e-4f) sole = back;
+        foot.SetLocalPositionAndRotation(target, Quaternion.LookRotation(toe, Vector3.Normalize(sole)));
+    }
+}
+
+/// <summary>
+/// Keeps the level loop's target ball on the kicking spot of each new ball placement: side-behind the ball,
+/// turned with the ball's line to the goal.
+/// </summary>
+public sealed class KickSpot : Component
+{
+    public Shoot? shooter;
+    readonly Action<float> onBallZ;
+
+    public KickSpot() => onBallZ = OnBallZ;
+
+    protected override void OnEnable() => Shoot.EventChangeBallZ += onBallZ;
+    protected override void OnDisable() => Shoot.EventChangeBallZ -= onBallZ;
+
+    protected override void Start()
+    {
+        if (shooter is not null) Place(shooter.transform.position.X, shooter.transform.position.Z);
+    }
+
+    void OnBallZ(float z)
+    {
+        if (shooter is not null) Place(shooter.BallPositionX, z);
+    }
+
+    /// <summary>The spot for a ball at (x, z): the ball sits at <see cref="KickerPose.Ball"/> in the spot's own space.</summary>
+    public void Place(float x, float z)
+    {
+        var facing = Quaternion.Euler(0f, ShotMath.YawToOrigin(x, z), 0f);
+        var spot = new Vector3(x, 0f, z) - Vector3.Transform(new Vector3(KickerPose.Ball.X, 0f, KickerPose.Ball.Z), facing);
+        transform.SetPositionAndRotation(spot, facing);
+    }
+}
+
+/// <summary>
+/// Builds the kicker from primitives: an outfield player in shirt, shorts, socks and boots, with three heads (one per
+/// skin tone) for the level loop to choose from, an animator playing one of the "Player" sets and its
+/// <see cref="PlayerScript"/>. It has no colliders: the ball, the swipe and the camera pass it by.
+/// </summary>
+public static class KickerFigure
+{
+    public static readonly OutfieldKit DefaultKit = new("Home", Color.FromHex("#d7263d"), Color.FromHex("#f5f5f5"), Color.FromHex("#f5f5f5"),
+        Color.FromHex("#d7263d"), Color.FromHex("#f5f5f5"), Color.FromHex("#1c1c22"), KitPattern.Sleeves, "10");
+
+    static readonly Color[] HairColours = [Color.FromHex("#4a2f1b"), Color.FromHex("#17120f"), Color.FromHex("#0d0b0a")];
+    static readonly Color BootSole = Color.FromHex("#f2b705");
+
+    /// <summary>
+    /// The kicker, under <paramref name="parent"/>. Given the shot, it stands at the kicking spot of each ball
+    /// placement; the scene's level loop, if any, gets it as its <c>Player</c> and the spot as its <c>TargetBall</c>.
+    /// </summary>
+    public static GameObject Build(Transform? parent, Shoot? shooter = null, OutfieldKit? kit = null)
+    {
+        kit ??= DefaultKit;
+        KickerController.Register();
+        var spot = GameObject.Create("TargetBall", parent);
+        var kickSpot = spot.AddComponent<KickSpot>();
+        kickSpot.shooter = shooter;
+        if (shooter is not null) kickSpot.Place(shooter.transform.position.X, shooter.transform.position.Z);
+
+        var root = GameObject.Create("KickPlayer", parent, spot.transform.position);
+        root.transform.rotation = spot.transform.rotation;
+        var animator = root.AddComponent<Animator>();
+        animator.runtimeAnimatorController = Strikeline.Engine.Resources.Load<RuntimeAnimatorController>("Player1");
+        root.AddComponent<PlayerScript>().TargetBall = spot.transform;
+        var rig = BuildRig(root, kit);
+        rig.animator = animator;
+        rig.shooter = shooter;
+        rig.Apply(KickerPose.Stand(KickerController.StyleOf(animator.runtimeAnimatorController), 0f));
+
+        var scene = parent?.root;
+        var level = scene?.gameObject.GetComponentInChildren<Match.GamePlayManager>(true);
+        if (level is not null)
+        {
+            level.Player = root;
+            level.TargetBall = spot;
+        }
+        return root;
+    }
+
+    static KickerRig BuildRig(GameObject root, OutfieldKit kit)
+    {
+        var body = GameObject.Create("Body", root.transform);
+        var rig = root.AddComponent<KickerRig>();
+        Transform Bone(string name) => GameObject.Create(name, body.transform).transform;
+        rig.hips = Bone("Hips");
+        rig.torso = Bone("Torso");
+        rig.head = Bone("Head");
+        rig.upperArmL = Bone("UpperArm.L"); rig.foreArmL = Bone("ForeArm.L"); rig.handL = Bone("Hand.L");
+        rig.upperArmR = Bone("UpperArm.R"); rig.foreArmR = Bone("ForeArm.R"); rig.handR = Bone("Hand.R");
+        rig.thighL = Bone("Thigh.L"); rig.shinL = Bone("Shin.L"); rig.footL = Bone("Foot.L");
+        rig.thighR = Bone("Thigh.R"); rig.shinR = Bone("Shin.R"); rig.footR = Bone("Foot.R");
+
+        int tone = Math.Clamp(GenericVariables.getcurrSkin(), 0, KeeperKits.SkinTones.Length - 1);
+        var shirt = Textured(ShirtTexture(kit, kit.number), "KickerShirt");
+        var sleeve = Textured(ShirtTexture(kit, null), "KickerSleeve");
+        var shorts = Textured(Solid(kit.shorts, "KickerShorts"), "KickerShorts");
+        var skin = Textured(KeeperKits.SkinTextures[tone], "KickerSkin");
+        var socks = Material.Lit(kit.socks, "KickerSocks");
+        var band = Material.Lit(kit.sockBand, "KickerSockBand");
+        var boots = Material.Lit(kit.boots, "KickerBoots");
+        var sole = Material.Lit(BootSole, "KickerSole");
+        var bodyParts = new List<MeshRenderer>();
+        var shortsParts = new List<MeshRenderer>();
+        var skinParts = new List<MeshRenderer>();
+
+        BlobShadow.Create(root.transform, rig.hips, 0.36f).restHeight = 1f;
+
+        shortsParts.Add(Part(rig.hips, KeeperPart.Shape.Box, new Vector3(0.34f, 0.21f, 0.22f), new Vector3(0f, -0.03f, 0f), shorts));
+        bodyParts.Add(Part(rig.torso, KeeperPart.Shape.Capsule, new Vector3(0.39f, 0.6f, 0.39f), new Vector3(0f, 0.27f, 0f), shirt));
+        rig.torso.GetChild(0).localScale = new Vector3(1f, 1f, 0.62f);
+        foreach (var (upper, fore, hand) in new[] { (rig.upperArmL, rig.foreArmL, rig.handL), (rig.upperArmR, rig.foreArmR, rig.handR) })
+        {
+            bodyParts.Add(Part(upper, KeeperPart.Shape.Capsule, new Vector3(0.125f, 0.17f, 0.125f), new Vector3(0f, 0.06f, 0f), sleeve));
+            skinParts.Add(Part(upper, KeeperPart.Shape.Capsule, new Vector3(0.09f, KickerPose.UpperArm, 0.09f), new Vector3(0f, KickerPose.UpperArm * 0.5f, 0f), skin));
+            skinParts.Add(Part(fore, KeeperPart.Shape.Capsule, new Vector3(0.082f, KickerPose.ForeArm, 0.082f), new Vector3(0f, KickerPose.ForeArm * 0.5f, 0f), skin));
+            skinParts.Add(Part(hand, KeeperPart.Shape.Sphere, new Vector3(0.085f, 0.11f, 0.05f), new Vector3(0f, KickerPose.Hand * 0.5f, 0f), skin));
+        }
+        foreach (var (thigh, shin, foot) in new[] { (rig.thighL, rig.shinL, rig.footL), (rig.thighR, rig.shinR, rig.footR) })
+        {
+            shortsParts.Add(Part(thigh, KeeperPart.Shape.Capsule, new Vector3(0.175f, 0.25f, 0.175f), new Vector3(0f, 0.1f, 0f), shorts));
+            skinParts.Add(Part(thigh, KeeperPart.Shape.Capsule, new Vector3(0.14f, KickerPose.Thigh, 0.14f), new Vector3(0f, KickerPose.Thigh * 0.5f, 0f), skin));
+            Part(shin, KeeperPart.Shape.Capsule, new Vector3(0.112f, KickerPose.Shin - 0.04f, 0.112f), new Vector3(0f, KickerPose.Shin * 0.5f + 0.03f, 0f), socks);
+            Part(shin, KeeperPart.Shape.Capsule, new Vector3(0.122f, 0.075f, 0.122f), new Vector3(0f, 0.1f, 0f), band);
+            Part(foot, KeeperPart.Shape.Box, new Vector3(0.1f, 0.075f, 0.27f), new Vector3(0f, -0.025f, 0.06f), boots);
+            Part(foot, KeeperPart.Shape.Box, new Vector3(0.104f, 0.02f, 0.26f), new Vector3(0f, -0.065f, 0.06f), sole);
+        }
+        skinParts.Add(Part(rig.head, KeeperPart.Shape.Capsule, new Vector3(0.1f, 0.14f, 0.1f), new Vector3(0f, 0.02f, 0f), skin));
+
+        var heads = new GameObject?[KeeperKits.SkinTones.Length];
+        for (int i = 0; i < heads.Length; i++) heads[i] = Head(rig.head, i);
+        for (int i = 0; i < heads.Length; i++) heads[i]!.SetActive(i == tone);
+
+        // What the level loop dresses.
+        var dress = root.AddComponent<Match.PlayerAttributeController>();
+        dress.UIPlayerBody = bodyParts.ToArray();
+        dress.UIPlayerShorts = shortsParts.ToArray();
+        dress.UIPlayerSkin = skinParts.ToArray();
+        dress.PlayerHeadArray = heads;
+        dress.PlayerHead = rig.head;
+        return rig;
+    }
+
+    /// <summary>One of the heads: face, ears, eyes and a haircut of its own, in skin tone <paramref name="tone"/>.</summary>
+    static GameObject Head(Transform bone, int tone)
+    {
+        var go = GameObject.Create("Head" + tone, bone);
+        var t = go.transform;
+        var skin = Material.Lit(KeeperKits.SkinTones[tone], "KickerFace" + tone);
+        var hair = Material.Lit(HairColours[tone], "KickerHair" + tone);
+        var eye = Material.Lit(new Color(0.08f, 0.06f, 0.05f), "KickerEye");
+        // The head's front is its -z.
+        Part(t, KeeperPart.Shape.Sphere, new Vector3(0.21f, 0.245f, 0.225f), new Vector3(0f, 0.15f, 0f), skin);
+        Part(t, KeeperPart.Shape.Sphere, new Vector3(0.045f, 0.07f, 0.04f), new Vector3(0.105f, 0.145f, 0.01f), skin);
+        Part(t, KeeperPart.Shape.Sphere, new Vector3(0.045f, 0.07f, 0.04f), new Vector3(-0.105f, 0.145f, 0.01f), skin);
+        Part(t, KeeperPart.Shape.Box, new Vector3(0.035f, 0.05f, 0.04f), new Vector3(0f, 0.13f, -0.115f), skin);
+        Part(t, KeeperPart.Shape.Sphere, new Vector3(0.03f, 0.03f, 0.02f), new Vector3(0.042f, 0.17f, -0.102f), eye);
+        Part(t, KeeperPart.Shape.Sphere, new Vector3(0.03f, 0.03f, 0.02f), new Vector3(-0.042f, 0.17f, -0.102f), eye);
+        switch (tone)
+        {
+            case 0: // short, combed up at the front
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.225f, 0.16f, 0.24f), new Vector3(0f, 0.215f, 0.012f), hair);
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.2f, 0.2f, 0.12f), new Vector3(0f, 0.16f, 0.06f), hair);
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.15f, 0.07f, 0.09f), new Vector3(0f, 0.275f, -0.06f), hair);
+                break;
+            case 1: // a tall top, faded sides
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.22f, 0.14f, 0.235f), new Vector3(0f, 0.22f, 0.01f), hair);
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.16f, 0.13f, 0.2f), new Vector3(0f, 0.285f, 0f), hair);
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.205f, 0.17f, 0.1f), new Vector3(0f, 0.17f, 0.065f), hair);
+                break;
+            default: // cropped close
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.218f, 0.15f, 0.232f), new Vector3(0f, 0.2f, 0.006f), hair);
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.2f, 0.17f, 0.1f), new Vector3(0f, 0.16f, 0.062f), hair);
+                break;
+        }
+        return go;
+    }
+
+    static Material Textured(Texture2D texture, string name)
+    {
+        // The picture carries the colour; the tint stays white under it, so a dressing texture shows true.
+        var m = Material.Lit(Color.white, name);
+        m.mainTexture = texture;
+        return m;
+    }
+
+    static Texture2D Solid(Color c, string name)
+    {
+        var tex = new Texture2D(8, 8, name);
+        var px = tex.MutablePixels;
+        var c32 = c.ToColor32();
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++) px[y * 8 + x] = ContentTextures.Scale(c32, 0.9f + 0.1f * y / 7f);
+        tex.Apply();
+        return tex;
+    }
+
+    const int ShirtW = 128, ShirtH = 64;
+
+    /// <summary>
+    /// The shirt wrapped round the body: v runs hem (0) to collar (1), u goes round from the right side, so the
+    /// back sits at u = 0.25; the number goes there.
+    /// </summary>
+    public static Texture2D ShirtTexture(OutfieldKit kit, string? number)
+    {
+        var tex = new Texture2D(ShirtW, ShirtH, "KickerShirt" + (number ?? "")) { wrapMode = TextureWrapMode.Repeat, mipmaps = true };
+        var px = tex.MutablePixels;
+        var shirt = kit.shirt.ToColor32();
+        var accent = kit.accent.ToColor32();
+        for (int y = 0; y < ShirtH; y++)
+        {
+            float v = (y + 0.5f) / ShirtH;
+            for (int x = 0; x < ShirtW; x++)
+            {
+                float u = (x + 0.5f) / ShirtW;
+                // Thin side stripes down the flanks (u = 0 and 0.5), a trim at the collar and the sleeve ends.
+                float flank = MathF.Min(MathF.Abs(u - 0.5f), MathF.Min(u, 1f - u));
+                bool useAccent = kit.pattern switch
+                {
+                    KitPattern.Hoops => ((int)(v * 8f) & 1) == 1,
+                    KitPattern.ChestBand => v > 0.55f && v < 0.68f,
+                    _ => flank < 0.02f,
+                };
+                var c = useAccent ? accent : shirt;
+                if (v > 0.92f) c = accent;
+                if (v < 0.05f) c = ContentTextures.Scale(shirt, 0.8f);
+                px[y * ShirtW + x] = ContentTextures.Scale(c, 0.86f + 0.14f * v);
+            }
+        }
+        if (!string.IsNullOrEmpty(number))
+        {
+            const int scale = 3;
+            int w = PixelFont.Measure(number, scale);
+            PixelFont.Draw(tex, number, ShirtW / 4 - w / 2, (int)(ShirtH * 0.42f), scale, kit.accent.ToColor32());
+        }
+        tex.Apply();
+        return tex;
+    }
+
+    static MeshRenderer Part(Transform bone, KeeperPart.Shape shape, Vector3 size, Vector3 offset, Material material)
+    {
+        var go = GameObject.Create(bone.gameObject.name + "." + material.name, bone, offset);
+        var p = go.AddComponent<KeeperPart>();
+        p.shape = shape;
+        p.size = size;
+        // Capsules are built to size; boxes and spheres are unit meshes scaled.
+        if (shape != KeeperPart.Shape.Capsule) go.transform.localScale = size;
+        go.AddComponent<MeshFilter>().sharedMesh = MeshFor(shape, shape == KeeperPart.Shape.Capsule ? size : Vector3.One);
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = material;
+        return r;
+    }
+
+    static readonly Dictionary<(KeeperPart.Shape, Vector3), Mesh> meshes = new();
+
+    static Mesh MeshFor(KeeperPart.Shape shape, Vector3 size)
+    {
+        if (meshes.TryGetValue((shape, size), out var m)) return m;
+        m = shape switch
+        {
+            KeeperPart.Shape.Sphere => Primitives.Sphere(0.5f, 12, 16),
+            KeeperPart.Shape.Capsule => Primitives.Capsule(size.X * 0.5f, size.Y, 14, 4),
+            _ => Primitives.Box(Vector3.One),
+        };
+        meshes[(shape, size)] = m;
+        return m;
+    }
+}

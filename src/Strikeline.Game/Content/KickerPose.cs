@@ -1,0 +1,310 @@
+using System.Numerics;
+using Strikeline.Engine;
+
+namespace Strikeline.Game.Content;
+
+/// <summary>Joint positions of one kicker pose, in the kicker's own space (x its right, y up, it faces +z).</summary>
+public struct KickerJoints
+{
+    public Vector3 hips, up, side;
+    public Vector3 handL, handR, ankleL, ankleR;
+    /// <summary>Where each boot's toe points.</summary>
+    public Vector3 toeL, toeR;
+    /// <summary>What the head looks at.</summary>
+    public Vector3 look;
+
+    public readonly Vector3 forward => Vector3.Normalize(Vector3.Cross(side, up));
+}
+
+/// <summary>What sets one animation set's kicker apart: how it waits, how hard it swings through.</summary>
+public sealed record KickerStyle(string name, bool handsOnHips, float bounce, float crouch, float followHeight, float armSpread);
+
+/// <summary>
+/// The kicker's moves, made procedurally like the keeper's: a right-footed taker waiting side-behind the ball,
+/// two steps in to plant the left foot beside it, the strike, the follow-through and a few steps on to watch.
+/// The ball rests at <see cref="Ball"/> in the kicker's space, so the spot it stands on decides where the ball is.
+/// </summary>
+public static class KickerPose
+{
+    // Same body as the keeper, so the two figures read as one cast.
+    const float HipHeight = KeeperPose.HipHeight, Torso = KeeperPose.Torso, Ankle = KeeperPose.Ankle, HipHalf = KeeperPose.HipHalf;
+    public const float Thigh = KeeperPose.Thigh, Shin = KeeperPose.Shin, UpperArm = KeeperPose.UpperArm, ForeArm = KeeperPose.ForeArm,
+        ShoulderHalf = 0.2f, ShoulderDrop = KeeperPose.ShoulderDrop, Hand = 0.08f;
+
+    /// <summary>
+    /// The ball's centre seen from the kicker's spot: 1.45 m to its right and 2 m ahead. Far enough out to the side
+    /// that the shot camera, about 9 m behind the ball, sees the whole goal past the kicker's shoulder.
+    /// </summary>
+    public static readonly Vector3 Ball = new(1.45f, 0.16f, 2.0f);
+
+    /// <summary>
+    /// Where the kicker ends up after the kick: well off to its left of the ball, so the camera following the
+    /// ball towards the goal leaves it out of the picture.
+    /// </summary>
+    public static readonly Vector3 WatchSpot = new(-1.2f, 0f, 2.3f);
+
+    // Key moments of the kick, as fractions of the kick's clip.
+    public const float Contact = 0.04f, Follow = 0.17f, Land = 0.28f, Settled = 0.72f;
+
+    static readonly Vector3 Up = Vector3.UnitY;
+
+    static Vector3 Flat(float yawDeg) => new(MathF.Sin(yawDeg * Mathf.Deg2Rad), 0f, MathF.Cos(yawDeg * Mathf.Deg2Rad));
+    static Vector3 RightOf(Vector3 forward) => Vector3.Normalize(Vector3.Cross(Up, forward));
+    static float Smooth(float t) => Mathf.SmoothStep(0f, 1f, Mathf.Clamp01(t));
+    static float Seg(float u, float a, float b) => Mathf.Clamp01((u - a) / (b - a));
+
+    /// <summary>Facing the ball from the spot.</summary>
+    static readonly float StandYaw = MathF.Atan2(Ball.X - 0.35f, Ball.Z - 0.2f) * Mathf.Rad2Deg;
+
+    static KickerJoints Body(Vector3 hips, Vector3 forward, float leanForward, float leanSide = 0f)
+    {
+        var right = RightOf(forward);
+        var up = Vector3.Normalize(Up + forward * leanForward + right * leanSide);
+        var side = Vector3.Normalize(right - up * Vector3.Dot(right, up));
+        return new KickerJoints { hips = hips, up = up, side = side, toeL = forward, toeR = forward, look = Ball };
+    }
+
+    static Vector3 Shoulder(in KickerJoints j, float s) => j.hips + j.up * (Torso - ShoulderDrop) + j.side * (ShoulderHalf * s);
+
+    /// <summary>Waiting at the spot: breathing, weight on the front foot, eyes on the ball.</summary>
+    public static KickerJoints Stand(KickerStyle style, float seconds)
+    {
+        var f = Flat(StandYaw);
+        float breath = MathF.Sin(seconds * MathF.Tau / 2.6f);
+        float hop = style.bounce * MathF.Abs(MathF.Sin(seconds * MathF.PI * 2.4f));
+        var j = Body(new Vector3(0f, HipHeight - 0.04f - style.crouch + 0.006f * breath + hop, 0f), f, 0.08f + style.crouch * 0.9f + 0.01f * breath);
+        var r = RightOf(f);
+        j.ankleL = -r * 0.13f + f * 0.1f + new Vector3(0f, Ankle + hop * 0.8f, 0f);
+        j.ankleR = r * 0.15f - f * 0.22f + new Vector3(0f, Ankle + hop * 0.8f, 0f);
+        j.toeL = f;
+        j.toeR = Vector3.Normalize(f + r * 0.35f);
+        if (style.handsOnHips)
+        {
+            j.handL = j.hips - j.side * 0.2f + j.up * 0.1f - f * 0.02f;
+            j.handR = j.hips + j.side * 0.2f + j.up * 0.1f - f * 0.02f;
+        }
+        else
+        {
+            float sway = 0.02f * breath;
+            j.handL = Shoulder(j, -1f) - j.up * 0.55f - j.side * (0.06f + style.armSpread * 0.3f) + f * (0.06f + sway);
+            j.handR = Shoulder(j, 1f) - j.up * 0.55f + j.side * (0.06f + style.armSpread * 0.3f) + f * (0.06f - sway);
+        }
+        return j;
+    }
+
+    /// <summary>The left foot planted beside the ball, the right leg drawn back to strike, the left arm out for balance.</summary>
+    public static KickerJoints Plant(KickerStyle style)
+    {
+        var f = Flat(16f);
+        var j = Body(new Vector3(Ball.X - 0.43f, HipHeight - 0.13f, Ball.Z - 0.3f), f, -0.1f, -0.28f);
+        j.ankleL = new Vector3(Ball.X - 0.33f, Ankle, Ball.Z - 0.08f);
+        j.ankleR = new Vector3(Ball.X - 0.2f, 0.5f, Ball.Z - 0.72f);
+        j.toeL = Flat(8f);
+        j.toeR = Vector3.Normalize(new Vector3(0.1f, -0.85f, 0.3f));
+        j.handL = Shoulder(j, -1f) + new Vector3(-0.5f - style.armSpread, -0.08f, 0.18f);
+        j.handR = Shoulder(j, 1f) + new Vector3(0.12f, -0.45f, -0.22f);
+        return j;
+    }
+
+    /// <summary>The instep behind the ball's centre, the leg nearly straight.</summary>
+    public static KickerJoints Strike(KickerStyle style)
+    {
+        var j = Plant(style);
+        j.hips += new Vector3(0.04f, 0.02f, 0.1f);
+        j.up = Vector3.Normalize(new Vector3(-0.3f, 1f, -0.14f));
+        j.ankleR = new Vector3(Ball.X - 0.03f, 0.2f, Ball.Z - 0.27f);
+        j.toeR = Vector3.Normalize(new Vector3(0.05f, -0.55f, 0.85f));
+        j.handL = Shoulder(j, -1f) + new Vector3(-0.55f - style.armSpread, 0.02f, 0.1f);
+        j.handR = Shoulder(j, 1f) + new Vector3(0.25f, -0.4f, -0.1f);
+        j.look = Ball;
+        return j;
+    }
+
+    /// <summary>The kicking leg swung up and across, the body leaning back over the standing foot.</summary>
+    public static KickerJoints FollowThrough(KickerStyle style)
+    {
+        var j = Plant(style);
+        j.hips += new Vector3(0.06f, 0.07f, 0.2f);
+        j.up = Vector3.Normalize(new Vector3(-0.22f, 1f, -0.32f));
+        j.side = Vector3.Normalize(new Vector3(0.96f, 0.1f, -0.25f));
+        j.ankleL = new Vector3(Ball.X - 0.33f, Ankle + 0.04f, Ball.Z - 0.05f);
+        j.toeL = Flat(18f);
+        j.ankleR = new Vector3(Ball.X - 0.2f, 0.35f + style.followHeight, Ball.Z + 0.6f);
+        j.toeR = Vector3.Normalize(new Vector3(-0.1f, 0.35f, 1f));
+        j.handL = Shoulder(j, -1f) + new Vector3(-0.45f - style.armSpread, 0.12f, 0.25f);
+        j.handR = Shoulder(j, 1f) + new Vector3(0.35f, -0.2f, -0.3f);
+        j.look = new Vector3(0f, 1.2f, 30f);
+        return j;
+    }
+
+    /// <summary>Down off the follow-through onto the kicking foot, a stride past the ball.</summary>
+    public static KickerJoints Landing(KickerStyle style)
+    {
+        var f = Flat(-8f);
+        var j = Body(new Vector3(Ball.X - 0.38f, HipHeight - 0.08f, Ball.Z + 0.42f), f, 0.05f, -0.06f);
+        j.ankleR = new Vector3(Ball.X - 0.26f, Ankle, Ball.Z + 0.6f);
+        j.ankleL = new Vector3(Ball.X - 0.5f, 0.22f, Ball.Z + 0.1f);
+        j.toeL = Vector3.Normalize(new Vector3(0f, -0.5f, 1f));
+        j.handL = Shoulder(j, -1f) + new Vector3(-0.3f - style.armSpread * 0.5f, -0.3f, 0.15f);
+        j.handR = Shoulder(j, 1f) + new Vector3(0.15f, -0.45f, -0.1f);
+        j.look = new Vector3(0f, 1.2f, 30f);
+        return j;
+    }
+
+    /// <summary>Standing off the line of the shot, watching the goal.</summary>
+    public static KickerJoints Watch(KickerStyle style, float seconds)
+    {
+        var f = Flat(8f);
+        float breath = MathF.Sin(seconds * MathF.Tau / 2.2f);
+        var j = Body(WatchSpot + new Vector3(0f, HipHeight - 0.02f + 0.008f * breath, 0f), f, 0.02f);
+        var r = RightOf(f);
+        j.ankleL = WatchSpot - r * 0.14f + new Vector3(0f, Ankle, 0.04f);
+        j.ankleR = WatchSpot + r * 0.15f + new Vector3(0f, Ankle, -0.06f);
+        j.toeL = Vector3.Normalize(f - r * 0.2f);
+        j.toeR = Vector3.Normalize(f + r * 0.2f);
+        if (style.handsOnHips || style.bounce > 0f)
+        {
+            j.handL = j.hips - j.side * 0.2f + j.up * 0.1f;
+            j.handR = j.hips + j.side * 0.2f + j.up * 0.1f;
+        }
+        else
+        {
+            j.handL = Shoulder(j, -1f) - j.up * 0.56f - j.side * 0.06f;
+            j.handR = Shoulder(j, 1f) - j.up * 0.56f + j.side * 0.06f;
+        }
+        j.look = new Vector3(0f, 1.2f, 30f);
+        return j;
+    }
+
+    /// <summary>
+    /// The run-up, <paramref name="a"/> from 0 (standing) to 1 (planted): a stride with the right foot, then the left
+    /// comes through to plant while the right leg is drawn back.
+    /// </summary>
+    public static KickerJoints Approach(KickerStyle style, float a, float seconds)
+    {
+        a = Mathf.Clamp01(a);
+        var s = Stand(style, seconds);
+        var p = Plant(style);
+        float k = Smooth(a);
+        var j = Blend(s, p, k);
+        // The hips run on ahead of the blend: most of the ground is covered in the first stride.
+        j.hips = Vector3.Lerp(s.hips, p.hips, 1f - (1f - a) * (1f - a));
+        j.hips.Y -= 0.04f * MathF.Sin(a * MathF.PI * 2f);
+        var path = Vector3.Normalize(new Vector3(p.hips.X - s.hips.X, 0f, p.hips.Z - s.hips.Z));
+        var pr = RightOf(path);
+        var r1 = new Vector3(s.hips.X, Ankle, s.hips.Z) + path * 1.05f + pr * 0.12f;
+        float u1 = Seg(a, 0f, 0.45f), u2 = Seg(a, 0.45f, 1f);
+        if (a < 0.45f)
+        {
+            j.ankleR = Vector3.Lerp(s.ankleR, r1, Smooth(u1)) + Up * (0.2f * MathF.Sin(MathF.PI * u1));
+            j.ankleL = s.ankleL + Up * (0.06f * u1);
+            j.toeR = path;
+        }
+        else
+        {
+            j.ankleL = Vector3.Lerp(s.ankleL + Up * 0.06f, p.ankleL, Smooth(u2)) + Up * (0.16f * MathF.Sin(MathF.PI * u2));
+            float lift = Smooth(Seg(u2, 0.15f, 1f));
+            j.ankleR = Vector3.Lerp(r1, p.ankleR, lift) + Up * (0.08f * MathF.Sin(MathF.PI * lift));
+            j.toeL = Vector3.Normalize(Vector3.Lerp(path, p.toeL, u2));
+            j.toeR = Vector3.Normalize(Vector3.Lerp(path, p.toeR, lift));
+        }
+        // Arms swing against the legs, then open out as the left foot plants.
+        float swing = MathF.Sin(a * MathF.PI * 2f) * (1f - a);
+        j.handL += path * (0.22f * swing);
+        j.handR -= path * (0.22f * swing);
+        return j;
+    }
+
+    /// <summary>The kick at normalised time <paramref name="u"/>: strike, follow-through, landing, steps off to watch.</summary>
+    public static KickerJoints Kick(KickerStyle style, float u, float seconds)
+    {
+        u = Mathf.Clamp01(u);
+        if (u < Contact) return Blend(Plant(style), Strike(style), Seg(u, 0f, Contact));
+        if (u < Follow)
+        {
+            // The leg is fastest through the ball and slows as it rises.
+            float t = Seg(u, Contact, Follow);
+            return Blend(Strike(style), FollowThrough(style), 1f - (1f - t) * (1f - t));
+        }
+        if (u < Land) return Blend(FollowThrough(style), Landing(style), Smooth(Seg(u, Follow, Land)));
+        var watch = Watch(style, seconds);
+        if (u < Settled) return Walk(Landing(style), watch, Seg(u, Land, Settled), 4, 0.14f, 0.8f);
+        return watch;
+    }
+
+    /// <summary>
+    /// Walking from one pose to another in <paramref name="steps"/> steps, the feet taking turns; <paramref name="u"/>
+    /// runs 0 to 1. The foot further back goes first.
+    /// </summary>
+    public static KickerJoints Walk(in KickerJoints from, in KickerJoints to, float u, int steps, float lift, float turn = 0f)
+    {
+        u = Mathf.Clamp01(u);
+        steps = Math.Max(2, steps);
+        var j = Blend(from, to, Smooth(u));
+        j.hips = Vector3.Lerp(from.hips, to.hips, Smooth(u)) - Up * (0.03f * MathF.Abs(MathF.Sin(u * steps * MathF.PI)));
+        var travel = to.hips - from.hips;
+        travel.Y = 0f;
+        bool leftFirst = Vector3.Dot(from.ankleL - from.ankleR, travel) < 0f;
+        float seg = u * steps;
+        int current = Math.Min((int)seg, steps - 1);
+        float inStep = seg - current;
+        for (int foot = 0; foot < 2; foot++)
+        {
+            bool isLeft = foot == 0;
+            var a = isLeft ? from.ankleL : from.ankleR;
+            var b = isLeft ? to.ankleL : to.ankleR;
+            int first = isLeft == leftFirst ? 0 : 1;
+            int perFoot = first == 0 ? (steps + 1) / 2 : steps / 2;
+            int done = 0;
+            for (int k = first; k < current; k += 2) done++;
+            bool moving = current >= first && (current - first) % 2 == 0;
+            float at = Math.Min(1f, done / (float)perFoot);
+            var pos = Vector3.Lerp(a, b, at);
+            if (moving)
+            {
+                float next = Math.Min(1f, (done + 1) / (float)perFoot);
+                pos = Vector3.Lerp(a, b, at + (next - at) * Smooth(inStep)) + Up * (lift * MathF.Sin(MathF.PI * inStep));
+            }
+            if (isLeft) j.ankleL = pos; else j.ankleR = pos;
+        }
+        float swing = 0.14f * MathF.Sin(u * steps * MathF.PI) * (leftFirst ? 1f : -1f);
+        var dir = travel.LengthSquared() > 1e-4f ? Vector3.Normalize(travel) : j.forward;
+        j.handL += dir * swing;
+        j.handR -= dir * swing;
+        if (turn > 0f && travel.LengthSquared() > 1e-4f)
+        {
+            // Head and shoulders turn into the way it goes, and back again as it arrives.
+            var f = j.forward;
+            float yaw = MathF.Atan2(f.Z * dir.X - f.X * dir.Z, f.X * dir.X + f.Z * dir.Z);
+            var q = Quaternion.CreateFromAxisAngle(Up, yaw * turn * MathF.Sin(MathF.PI * u));
+            j.up = Vector3.Transform(j.up, q);
+            j.side = Vector3.Transform(j.side, q);
+            j.handL = j.hips + Vector3.Transform(j.handL - j.hips, q);
+            j.handR = j.hips + Vector3.Transform(j.handR - j.hips, q);
+            j.toeL = Vector3.Transform(j.toeL, q);
+            j.toeR = Vector3.Transform(j.toeR, q);
+        }
+        return j;
+    }
+
+    public static KickerJoints Blend(in KickerJoints a, in KickerJoints b, float t)
+    {
+        t = Mathf.Clamp01(t);
+        return new KickerJoints
+        {
+            hips = Vector3.Lerp(a.hips, b.hips, t),
+            up = Vector3.Normalize(Vector3.Lerp(a.up, b.up, t)),
+            side = Vector3.Normalize(Vector3.Lerp(a.side, b.side, t)),
+            handL = Vector3.Lerp(a.handL, b.handL, t),
+            handR = Vector3.Lerp(a.handR, b.handR, t),
+            ankleL = Vector3.Lerp(a.ankleL, b.ankleL, t),
+            ankleR = Vector3.Lerp(a.ankleR, b.ankleR, t),
+            toeL = Vector3.Normalize(Vector3.Lerp(a.toeL, b.toeL, t)),
+            toeR = Vector3.Normalize(Vector3.Lerp(a.toeR, b.toeR, t)),
+            look = Vector3.Lerp(a.look, b.look, t),
+        };
+    }
+
+    /// <summary>Where the right boot's toe is in a pose: the part that meets the ball.</summary>
+    public static Vector3 ToeR(in KickerJoints j) => j.ankleR + j.toeR * 0.14f;
+}

@@ -1,0 +1,270 @@
+using System.Numerics;
+using Strikeline.Engine;
+using Strikeline.Game.Content;
+using Strikeline.Game.Match;
+using Strikeline.Game.Scenes;
+using Strikeline.Game.Shot;
+
+namespace Strikeline.Game.Tests.Kicker;
+
+/// <summary>The kicker in the real gameplay scene: its shot cycle under real swipes, and where it stands.</summary>
+public sealed class KickerInGameplayTests : IDisposable
+{
+    TestHost host = null!;
+    Strikeline.Game.Shot.Shoot shooter = null!;
+    PlayerScript kicker = null!;
+    Animator anim = null!;
+    int kicks;
+    readonly Action onKick;
+
+    public KickerInGameplayTests() => onKick = () => kicks++;
+
+    void Boot(int width = 540, int height = 960)
+    {
+        host = new TestHost(width, height);
+        Strikeline.Game.Shot.Shoot.EventShoot += onKick;
+        GameScenes.RegisterAll();
+        host.Step("load the gameplay scene", () => host.Loop.Boot("Gameplay"));
+        host.Frames(1);
+        shooter = Strikeline.Game.Shot.Shoot.share!;
+        kicker = PlayerScript.instance ?? throw new InvalidOperationException("the scene has no kicker");
+        anim = kicker.anim ?? throw new InvalidOperationException("the kicker took no animator");
+        host.RunUntil("the camera settled behind the ball", () => CameraManager.share!.ForceReposition && shooter._enableTouch);
+    }
+
+    public void Dispose()
+    {
+        Strikeline.Game.Shot.Shoot.EventShoot -= onKick;
+        if (host is null) return;
+        var problems = host.Logs.FindAll(l => !l.StartsWith("Info"));
+        host.Loop.World.UnloadScene();
+        host.Dispose();
+        Assert.True(problems.Count == 0, "the scene reported problems:\n" + string.Join("\n", problems));
+    }
+
+    Camera MainCamera => CameraManager.share!._cameraMainComponent!;
+
+    Vector2 BallOnScreen()
+    {
+        var p = MainCamera.WorldToScreenPoint(shooter.transform.position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    void Place(float x, float z)
+    {
+        shooter.reset(x, z);
+        CameraManager.share!.reset();
+        host.RunUntil("the camera settled at the new spot", () => CameraManager.share!.ForceReposition);
+        host.Frames(2);
+    }
+
+    string State => anim.GetCurrentAnimatorStateInfo(0).name;
+
+    void SwipeAndKick()
+    {
+        var from = BallOnScreen();
+        host.Step("swipe up from the ball", () => host.Input.Swipe(from, from + new Vector2(0f, 160f), 8));
+        host.RunUntil("the ball was kicked", () => kicks > 0, 2f);
+    }
+
+    [Fact]
+    public void The_kick_starts_once_per_turn_though_the_flight_asks_every_frame()
+    {
+        Boot();
+        Assert.Equal(KickerController.Idle, State);
+        int entries = 0, finishes = 0;
+        string last = State;
+        GoalEvent onFinish = (_, _) => finishes++;
+        GoalDetermine.EventFinishShoot += onFinish;
+        try
+        {
+            var from = BallOnScreen();
+            host.Step("swipe up from the ball", () => host.Input.Swipe(from, from + new Vector2(0f, 160f), 8));
+            host.RunUntil("the ball was kicked", () => kicks > 0, 2f);
+            Assert.True(kicker.shootDone);
+            host.RunUntil("the kick ended", () =>
+            {
+                if (State != last && State == KickerController.Kick) entries++;
+                last = State;
+                return finishes > 0;
+            }, 5f);
+        }
+        finally { GoalDetermine.EventFinishShoot -= onFinish; }
+        Assert.Equal(1, entries);
+        Assert.True(kicker.shootDone);
+        Assert.True(anim.GetBool("Shoot"));
+        Assert.False(anim.GetBool("NextTurn"));
+        Assert.True(State is KickerController.Kick or KickerController.Watch, "the kicker left its kick for " + State);
+    }
+
+    [Fact]
+    public void The_swinging_boot_meets_the_ball_where_it_lay_as_it_leaves()
+    {
+        Boot();
+        var ballAt = shooter.transform.position;
+        SwipeAndKick();
+        // The kick's first frames: the closest the right boot comes to where the ball lay.
+        var rig = kicker.GetComponent<KickerRig>()!;
+        float closest = float.MaxValue;
+        for (int i = 0; i < 12; i++)
+        {
+            host.Frames(1);
+            var toe = kicker.transform.TransformPoint(KickerPose.ToeR(rig.joints));
+            closest = MathF.Min(closest, Vector3.Distance(toe, ballAt));
+        }
+        Assert.InRange(closest, 0f, 0.2f);
+    }
+
+    [Fact]
+    public void Rearming_sends_the_kicker_back_to_its_run_up_at_three_quarter_speed()
+    {
+        Boot();
+        var spot = kicker.transform.position;
+        // The computer's kick: the animation alone, no ball in flight and so no turn reset to wait for.
+        host.Step("kick", kicker.ApplyShootAnim);
+        host.RunUntil("the kick played out", () => State == KickerController.Watch, 4f);
+        host.Step("rearm without a new ball", kicker.ReloadShootAnim);
+        Assert.False(kicker.shootDone);
+        Assert.True(anim.GetBool("NextTurn"));
+        Assert.False(anim.GetBool("Shoot"));
+        Assert.Equal(0.75f, anim.GetFloat("Speed"));
+        host.Frames(2);
+        Assert.Equal(KickerController.Return, State);
+        host.RunUntil("the kicker is back waiting", () => State == KickerController.Idle, 4f);
+        var rig = kicker.GetComponent<KickerRig>()!;
+        Assert.True(new Vector2(rig.joints.hips.X, rig.joints.hips.Z).Length() < 0.05f, "the kicker should stand on its spot again");
+        Assert.Equal(spot, kicker.transform.position);
+    }
+
+    [Fact]
+    public void At_the_level_end_the_kicker_leaves_the_cycle_and_stays_put()
+    {
+        Boot();
+        host.Step("kick", kicker.ApplyShootAnim);
+        host.Frames(10);
+        host.Step("end the level", kicker.LevelEndStopAnim);
+        Assert.False(kicker.shootDone);
+        Assert.False(anim.GetBool("NextTurn"));
+        host.Frames(300);
+        Assert.Equal(KickerController.Watch, State);
+    }
+
+    [Fact]
+    public void Rearming_before_the_kicker_started_touches_no_animator()
+    {
+        Boot();
+        var fresh = GameObject.Create("SpareKicker", null);
+        var spare = fresh.AddComponent<PlayerScript>();
+        spare.shootDone = true;
+        spare.ReloadShootAnim();
+        Assert.False(spare.shootDone);
+        Assert.Null(spare.anim);
+        Assert.NotSame(spare, PlayerScript.instance);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, -18f)]
+    [InlineData(false, 9f, -25f)]
+    [InlineData(false, -12f, -30f)]
+    [InlineData(true, 6f, -20f)]
+    public void A_new_ball_brings_the_kicker_to_its_spot_unless_it_is_the_opponent(bool opponent, float x, float z)
+    {
+        Boot();
+        kicker.isOpponent = opponent;
+        var before = kicker.transform.position;
+        host.Step("place the ball", () => Place(x, z));
+        var spot = GamePlayManager.instance!.TargetBall!.transform;
+        if (opponent)
+        {
+            Assert.Equal(before, kicker.transform.position);
+            return;
+        }
+        Assert.Equal(spot.position, kicker.transform.position);
+        // The ball lies ahead and to the kicker's right, the kicker faces along the ball's line to the goal.
+        var ballLocal = kicker.transform.InverseTransformPoint(shooter.transform.position);
+        Assert.True(Vector3.Distance(ballLocal, KickerPose.Ball) < 0.01f, $"the ball sits at {ballLocal} from the kicker");
+        var toGoal = Vector3.Normalize(-new Vector3(x, 0f, z));
+        Assert.True(Vector3.Dot(kicker.transform.forward, toGoal) > 0.999f);
+        Assert.Contains(kicker.animationSet, new[] { "Player1", "Player2", "Player3" });
+        Assert.Same(Strikeline.Engine.Resources.Load<RuntimeAnimatorController>(kicker.animationSet), anim.runtimeAnimatorController);
+    }
+
+    [Fact]
+    public void The_three_animation_sets_load_by_name_and_are_played_in_turn()
+    {
+        Boot();
+        var seen = new HashSet<string>();
+        for (int i = 1; i <= 3; i++)
+        {
+            var set = Strikeline.Engine.Resources.Load<RuntimeAnimatorController>("Player" + i);
+            Assert.NotNull(set);
+            Assert.Equal("Player" + i, set!.name);
+        }
+        for (int i = 0; i < 30 && seen.Count < 3; i++)
+        {
+            kicker.updatePlayerPosition();
+            seen.Add(kicker.animationSet);
+        }
+        Assert.Equal(3, seen.Count);
+        Assert.Same(kicker.gameObject, GamePlayManager.instance!.Player);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0f, -17f)]
+    [InlineData(540, 960, 2f, -16f)]
+    [InlineData(540, 960, -2f, -18f)]
+    [InlineData(1280, 720, 0f, -16f)]
+    [InlineData(540, 960, 12f, -24f)]
+    public void The_waiting_kicker_hides_neither_the_ball_nor_the_goal(int width, int height, float x, float z)
+    {
+        Boot(width, height);
+        host.Step("place the ball", () => Place(x, z));
+        var cam = MainCamera;
+        var ray = cam.ScreenPointToRay(new Vector3(BallOnScreen(), 0f));
+        Assert.True(Physics.Raycast(ray, out var hit, 100f), "the ray through the ball should meet it");
+        Assert.True(hit.rigidbody == shooter.KickBallArea || hit.collider.gameObject == shooter.gameObject, $"the ray met {hit.collider.gameObject.name}");
+        Assert.Empty(kicker.GetComponentsInChildren<Collider>(true));
+
+        var eye = cam.transform.position;
+        var parts = kicker.GetComponentsInChildren<MeshRenderer>();
+        var marks = new List<Vector3> { shooter.transform.position };
+        // The goal mouth: posts, bar and a grid over the opening.
+        for (int i = 0; i <= 8; i++)
+            for (int k = 0; k <= 4; k++)
+                marks.Add(new Vector3(-3.66f + 7.32f * i / 8f, 2.44f * k / 4f, 0f));
+        foreach (var mark in marks)
+        {
+            var dir = Vector3.Normalize(mark - eye);
+            float far = Vector3.Distance(mark, eye);
+            foreach (var part in parts)
+            {
+                if (!part.gameObject.activeInHierarchy || part.GetComponent<BlobShadow>() is not null) continue;
+                Assert.False(Hits(part.bounds, eye, dir, far), $"{part.gameObject.name} stands in front of {mark}");
+            }
+        }
+    }
+
+    /// <summary>Whether the segment from <paramref name="origin"/> along <paramref name="dir"/> passes through the box.</summary>
+    static bool Hits(Bounds b, Vector3 origin, Vector3 dir, float length)
+    {
+        float t0 = 0f, t1 = length;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? origin.X : axis == 1 ? origin.Y : origin.Z;
+            float d = axis == 0 ? dir.X : axis == 1 ? dir.Y : dir.Z;
+            float lo = axis == 0 ? b.min.X : axis == 1 ? b.min.Y : b.min.Z;
+            float hi = axis == 0 ? b.max.X : axis == 1 ? b.max.Y : b.max.Z;
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float a = (lo - o) / d, c = (hi - o) / d;
+            if (a > c) (a, c) = (c, a);
+            t0 = MathF.Max(t0, a);
+            t1 = MathF.Min(t1, c);
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+}
