@@ -70,6 +70,7 @@ public static class Program
                 Log.Warning($"There is no scene named {scene}; the game starts from {GameScenes.StartScene} instead.");
                 scene = GameScenes.StartScene;
             }
+            if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
             loop.Boot(scene);
 
             var clock = Stopwatch.StartNew();

@@ -42,6 +42,7 @@ public static class GameplayScene
 
         // The turn is the player's once the camera has settled behind the ball.
         camManager.AreaShootOn += shooter.enableTouch;
+        Match.HudManager.Build(t);
         Match.LevelLoopRig.Build(t);
         root.SetActive(true);
     }

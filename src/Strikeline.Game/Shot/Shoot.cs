@@ -201,6 +201,8 @@ public class Shoot : Component
             // wherever the last finger was lifted.
             _prePos = _curPos = pos;
         }
+        // On the shooter's object, so the offer buttons still close if the display is switched off meanwhile.
+        if (Match.HudManager.instance.Exists()) StartCoroutine(Match.HudManager.instance!.gameplayButtonsOff());
     }
 
     public void mouseMove(Vector3 pos)
