@@ -47,17 +47,8 @@ public static class Program
             ScreenHeight = GetScreenHeight(),
             LogToFile = true,
         }))
-        using (var cache = new GpuCache())
-        using (var fonts = new Fonts())
-        using (var world = new WorldRenderer(cache))
+        using (var renderer = new HostRenderer())
         {
-            TextMetrics.Measure = (font, text, size) => fonts.Measure(text, size);
-            var ui = new UiRenderer(cache, fonts);
-            Action<CameraPass> texts = pass =>
-            {
-                for (int i = 0; i < pass.texts.Count; i++) ui.WorldText(pass.texts[i], pass);
-            };
-
             TestScene.Register();
             string scene = options.Scene ?? TestScene.Name;
             if (!SceneManager.Exists(scene))
@@ -84,11 +75,7 @@ public static class Program
                 loop.Frame(dt);
 
                 BeginDrawing();
-                ClearBackground(Rl.Color.Black);
-                cache.BeginFrame();
-                var rf = loop.BuildRenderFrame();
-                world.Draw(rf, w, h, texts);
-                ui.Draw(loop.Ui, w, h);
+                renderer.Draw(loop, w, h);
                 if (options.ShowFps) DrawFPS(8, 8);
                 EndDrawing();
                 frame++;
