@@ -1,6 +1,6 @@
 // Frame cost of our host against plain raylib code drawing the same picture, in one window.
 // Run: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Strikeline.HostBench
-// Options: --msaa on|off (default on, as the game), --shots DIR (saves both pictures at each size),
+// Options: --msaa on|off (default: as the game decides), --shots DIR (saves both pictures at each size),
 // --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler).
 using System.Diagnostics;
 using System.Globalization;
@@ -42,7 +42,7 @@ static class Program
                 case "--shots": shots = Path.GetFullPath(args[++i]); break;
                 case "--only" when i + 2 < args.Length: only = args[++i]; onlyFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
             }
-        bool msaa = msaaFlag ?? true;
+        bool msaa = HostOptions.ResolveMsaa(msaaFlag, Environment.GetEnvironmentVariable, Directory.Exists);
         string data = Path.Combine(Path.GetTempPath(), "strikeline-hostbench-" + Environment.ProcessId);
 
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);

@@ -32,7 +32,8 @@ public static class Program
         string dataDir = HostOptions.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
 
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+        bool msaa = HostOptions.ResolveMsaa(options.Msaa, Environment.GetEnvironmentVariable, Directory.Exists);
+        SetConfigFlags(Rl.ConfigFlags.ResizableWindow | (msaa ? Rl.ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, "Strikeline");
         // Escape is the back key, not a way out.
         SetExitKey(Rl.KeyboardKey.Null);
