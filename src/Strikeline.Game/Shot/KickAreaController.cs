@@ -79,6 +79,8 @@ public class AutoResetAfterShootFinish : Component
             else shooter.reset(shooter.BallPositionX, shooter.BallPositionZ);
         }
         Time.timeScale = 1f;
+        GoalKeeperHorizontalFly.share?.reset();
+        GoalKeeper.share?.reset();
         GoalDetermine.share?.reset();
         CameraManager.share?.reset();
     }

@@ -112,6 +112,7 @@ public class Shoot : Component
         EventChangeBallLimit(_ballControlLimit);
         reset();
         CameraManager.share?.reset();
+        GoalKeeper.share?.reset();
         GoalDetermine.EventFinishShoot += goalEvent;
     }
 
