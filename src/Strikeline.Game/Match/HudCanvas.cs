@@ -54,7 +54,7 @@ public static class HudCanvas
 
     static Image Flat(string name, Component parent, Sprite sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var img = GameUi.At(name, parent, anchor, position, size).gameObject.AddComponent<Image>();
+        var img = GameUi.Rect(name, parent, anchor, anchor, Mid, position, size).gameObject.AddComponent<Image>();
         img.sprite = sprite;
         img.color = color;
         img.raycastTarget = false;
@@ -88,8 +88,8 @@ public static class HudCanvas
         var loss = GameUi.Stretch("FlashLoss", kick);
         GameUi.Panel(loss, GameUi.Red.WithAlpha(0f), 30);
         GameUi.LabelAt("Caption", kick, "SHOTS", 32, GameUi.Gold, Top, new Vector2(0f, -12f), new Vector2(170f, 40f));
-        BallIcon(kick, Bottom, new Vector2(-52f, 54f), 52f);
-        hud.KickRemaining = GameUi.LabelAt("KickRemaining", kick, "0", 80, Color.white, Bottom, new Vector2(24f, 48f), new Vector2(120f, 96f));
+        BallIcon(kick, Mid, new Vector2(-54f, -22f), 54f);
+        hud.KickRemaining = GameUi.LabelAt("KickRemaining", kick, "0", 80, Color.white, Mid, new Vector2(24f, -20f), new Vector2(120f, 96f));
         var minus = GameUi.LabelAt("Minus", kick, "-1", 60, GameUi.Red, Mid, new Vector2(40f, 0f), new Vector2(110f, 80f));
         minus.color = GameUi.Red.WithAlpha(0f);
         var animator = kick.gameObject.AddComponent<Animator>();
@@ -98,11 +98,10 @@ public static class HudCanvas
 
         var timer = Card("TimerPanel", screen, TopLeft, Mid, pos, size);
         GameUi.LabelAt("Caption", timer, "TIME", 32, GameUi.Gold, Top, new Vector2(0f, -12f), new Vector2(170f, 40f));
-        var dial = Flat("Dial", timer, SpriteFactory.Ring(128, 14), GameUi.Sky, Bottom, new Vector2(0f, 70f), new Vector2(118f, 118f));
+        var dial = Flat("Dial", timer, SpriteFactory.Ring(128, 12), GameUi.Sky.WithAlpha(0.85f), Mid, new Vector2(0f, -22f), new Vector2(112f, 112f));
         dial.gameObject.AddComponent<Spin>().degreesPerSecond = -90f;
-        Flat("Tick", dial, SpriteFactory.Circle(32), GameUi.Gold, Top, new Vector2(0f, 2f), new Vector2(22f, 22f));
-        hud.TimerText = GameUi.LabelAt("TimerText", timer, "0", 70, Color.white, Bottom, new Vector2(0f, 70f), new Vector2(150f, 90f));
-        GameUi.LabelAt("Unit", timer, "sec", 26, GameUi.Sky, Bottom, new Vector2(0f, 4f), new Vector2(150f, 34f));
+        Flat("Tick", dial, SpriteFactory.Circle(32), GameUi.Gold, Top, new Vector2(0f, -6f), new Vector2(22f, 22f));
+        hud.TimerText = GameUi.LabelAt("TimerText", timer, "0", 60, Color.white, Mid, new Vector2(0f, -22f), new Vector2(150f, 80f));
         timer.gameObject.SetActive(false);
         hud.TimerPanel = timer.gameObject;
     }
@@ -283,25 +282,25 @@ public static class HudCanvas
         hud.GoalsMissPlayer = new GameObject?[KicksPerRound];
         hud.GoalsAI = new GameObject?[KicksPerRound];
         hud.GoalsMissAI = new GameObject?[KicksPerRound];
-        hud.textCountGoalPlayer = TeamRow(card, "YOU", GameUi.Sky, -90f, hud.GoalsPlayer, hud.GoalsMissPlayer);
-        hud.textCountGoalAI = TeamRow(card, "CPU", GameUi.Orange, -170f, hud.GoalsAI, hud.GoalsMissAI);
-        GameUi.LabelAt("KickCaption", card, "KICK", 26, GameUi.Sky, Bottom, new Vector2(-40f, 20f), new Vector2(100f, 34f));
-        hud.textCountPenalties = GameUi.LabelAt("textCountPenalties", card, "0", 30, Color.white, Bottom, new Vector2(30f, 20f), new Vector2(60f, 34f));
+        hud.textCountGoalPlayer = TeamRow(card, "YOU", GameUi.Sky, -106f, hud.GoalsPlayer, hud.GoalsMissPlayer);
+        hud.textCountGoalAI = TeamRow(card, "CPU", GameUi.Orange, -180f, hud.GoalsAI, hud.GoalsMissAI);
+        GameUi.LabelAt("KickCaption", card, "KICK", 26, GameUi.Sky, Bottom, new Vector2(-30f, 12f), new Vector2(100f, 36f));
+        hud.textCountPenalties = GameUi.LabelAt("textCountPenalties", card, "0", 30, Color.white, Bottom, new Vector2(40f, 12f), new Vector2(60f, 36f));
         card.gameObject.SetActive(false);
     }
 
     static Text TeamRow(RectTransform card, string team, Color color, float y, GameObject?[] goals, GameObject?[] misses)
     {
-        var row = GameUi.At(team, card, Top, new Vector2(0f, y), new Vector2(ScoreCardWidth - 40f, 70f));
-        GameUi.LabelAt("Team", row, team, 38, color, Left, new Vector2(60f, 0f), new Vector2(110f, 60f));
+        var row = GameUi.Rect(team, card, Top, Top, Mid, new Vector2(0f, y), new Vector2(ScoreCardWidth - 40f, 70f));
+        GameUi.LabelAt("Team", row, team, 38, color, Left, new Vector2(10f, 0f), new Vector2(110f, 60f));
         for (int i = 0; i < KicksPerRound; i++)
         {
-            var at = new Vector2(-60f + (i - 2) * 62f, 0f);
+            var at = new Vector2(-106f + i * 56f, 0f);
             Flat("Kick" + i, row, SpriteFactory.Circle(64), SlotColor, Mid, at, new Vector2(46f, 46f));
             goals[i] = Marker(row, "Goal" + i, at, GameUi.Green, IconShape.Check);
             misses[i] = Marker(row, "Miss" + i, at, GameUi.Red, IconShape.Cross);
         }
-        var count = GameUi.At("Count", row, Right, new Vector2(-50f, 0f), new Vector2(90f, 66f));
+        var count = GameUi.At("Count", row, Right, new Vector2(-10f, 0f), new Vector2(90f, 66f));
         GameUi.Panel(count, Color.white, 16);
         return GameUi.Label("Goals", count, "0", 50, GameUi.Ink);
     }
@@ -319,8 +318,9 @@ public static class HudCanvas
     {
         var pill = GameUi.At("Distance", screen, TopRight, new Vector2(-Margin, -Margin), new Vector2(180f, 80f));
         GameUi.Panel(pill, PanelColor, 40);
-        Flat("Pin", pill, SpriteFactory.Circle(64), GameUi.Gold, Left, new Vector2(34f, 0f), new Vector2(34f, 34f));
-        Flat("PinHole", pill, SpriteFactory.Circle(32), PanelColor, Left, new Vector2(34f, 0f), new Vector2(14f, 14f));
+        // A target ring: the distance is to the goal.
+        Flat("Pin", pill, SpriteFactory.Ring(64, 8), GameUi.Gold, Left, new Vector2(40f, 0f), new Vector2(40f, 40f));
+        Flat("PinDot", pill, SpriteFactory.Circle(32), GameUi.Gold, Left, new Vector2(40f, 0f), new Vector2(14f, 14f));
         hud.DistanceText = GameUi.Label("DistanceText", pill, "0m", 46, Color.white);
         hud.DistanceText.rectTransform.offsetMin = new Vector2(52f, 0f);
     }
@@ -363,6 +363,7 @@ public static class HudCanvas
             dot.gameObject.SetActive(false);
             badge = dot.gameObject;
         }
+        holder.gameObject.AddComponent<CanvasGroup>();
         holder.gameObject.AddComponent<Animator>().runtimeAnimatorController = SideButtonController(closeState ?? "Close");
         holder.gameObject.SetActive(false);
         return holder.gameObject;
@@ -371,10 +372,13 @@ public static class HudCanvas
     static AnimatorController SideButtonController(string closeState)
     {
         var c = new AnimatorController("SideButton");
+        // The group's alpha goes with the scale: a text at no size would still be drawn.
         var open = new AnimationClip("Open");
         Scale(open, "", AnimationCurve.Smooth((0f, 0f), (0.22f, 1.12f), (0.36f, 1f)));
+        open.SetCurve("", typeof(CanvasGroup), "alpha", AnimationCurve.Piecewise((0f, 0f), (0.12f, 1f), (0.36f, 1f)));
         var close = new AnimationClip(closeState);
         Scale(close, "", AnimationCurve.Smooth((0f, 1f), (0.1f, 1.1f), (0.3f, 0f)));
+        close.SetCurve("", typeof(CanvasGroup), "alpha", AnimationCurve.Piecewise((0f, 1f), (0.2f, 1f), (0.3f, 0f)));
         c.AddState("Open", open);
         c.AddState(closeState, close);
         return c;
