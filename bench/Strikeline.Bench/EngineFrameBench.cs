@@ -17,6 +17,10 @@ public class EngineFrameBench
     [Params(100, 1000)]
     public int Objects;
 
+    /// <summary>With a collider on every object and a ball falling among every tenth.</summary>
+    [Params(false, true)]
+    public bool WithPhysics;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -24,7 +28,16 @@ public class EngineFrameBench
         loop = new GameLoop();
         SceneManager.Register("Bench", 0, () =>
         {
-            for (int i = 0; i < Objects; i++) new GameObject("o" + i).AddComponent<Spinner>();
+            if (WithPhysics) new GameObject("Ground").AddComponent<BoxCollider>().size = new System.Numerics.Vector3(200f, 1f, 200f);
+            for (int i = 0; i < Objects; i++)
+            {
+                var go = new GameObject("o" + i);
+                go.AddComponent<Spinner>();
+                if (!WithPhysics) continue;
+                go.transform.position = new System.Numerics.Vector3(i % 40 * 2f - 40f, 0.5f + i / 40 * 0.01f, i / 40 * 2f - 25f);
+                go.AddComponent<SphereCollider>().radius = 0.3f;
+                if (i % 10 == 0) go.AddComponent<Rigidbody>();
+            }
         });
         loop.Boot("Bench");
         loop.Run(10);

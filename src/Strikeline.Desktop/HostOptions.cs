@@ -13,10 +13,12 @@ public sealed class HostOptions
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
     public bool ShowFps { get; private set; }
+    /// <summary>Print the set-up of every level as JSON lines and exit, without a window.</summary>
+    public bool LevelReport { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage =
-        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--fps] [--help]";
+        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--level-report] [--fps] [--help]";
 
     /// <summary>Reads the flags; on a bad one returns null and a one-line <paramref name="error"/>.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -87,6 +89,10 @@ public sealed class HostOptions
                 case "--fps":
                     if (inline is not null) return Fail(out error, "--fps takes no value");
                     o.ShowFps = true;
+                    break;
+                case "--level-report":
+                    if (inline is not null) return Fail(out error, "--level-report takes no value");
+                    o.LevelReport = true;
                     break;
                 case "--help" or "-h":
                     o.Help = true;

@@ -24,6 +24,7 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.LevelReport) return PrintLevelReport();
         LaunchLevel = options.Level;
         return Run(options);
     }
@@ -62,6 +63,7 @@ public static class Program
 
             Strikeline.Game.Scenes.GameScenes.RegisterAll();
             TestScene.Register();
+            Strikeline.Game.Scenes.StadiumPreview.Register(LaunchLevel);
             string scene = options.Scene ?? GameScenes.StartScene;
             if (!SceneManager.Exists(scene))
             {
@@ -110,6 +112,16 @@ public static class Program
         Audio.Backend.Shutdown();
         CloseWindow();
         return exit;
+    }
+
+    /// <summary>One JSON line per level on standard output; logs go to standard error, warnings only.</summary>
+    static int PrintLevelReport()
+    {
+        Log.MinimumConsoleLevel = LogLevel.Warning;
+        var output = Console.Out;
+        foreach (var line in Strikeline.Game.Match.LevelReport.Run()) output.WriteLine(line.ToJson());
+        output.Flush();
+        return 0;
     }
 
     static int SaveScreenshot(string path)

@@ -3,7 +3,7 @@ using Strikeline.Engine;
 namespace Strikeline.Engine.Tests;
 
 /// <summary>A headless loop on a temporary data folder, with named steps that say what failed.</summary>
-public sealed class TestHost : IDisposable
+public class TestHost : IDisposable
 {
     public readonly string DataDir = Path.Combine(Path.GetTempPath(), "strikeline-test-" + Guid.NewGuid().ToString("N"));
     public readonly ScriptedInput Input = new();
@@ -16,6 +16,7 @@ public sealed class TestHost : IDisposable
         onLog = (l, m) => Logs.Add($"{l}: {m}");
         Log.Written += onLog;
         Log.ToConsole = false;
+        BetweenRuns();
         Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = width, ScreenHeight = height, Seed = seed });
     }
 
@@ -23,8 +24,12 @@ public sealed class TestHost : IDisposable
     public void Restart()
     {
         Loop.Dispose();
+        BetweenRuns();
         Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = Screen.width, ScreenHeight = Screen.height, Seed = 1 });
     }
+
+    /// <summary>Clears class-wide state that outlives a loop (the game's statics) before each start and after the end.</summary>
+    protected virtual void BetweenRuns() { }
 
     public void Step(string what, Action action)
     {
@@ -43,6 +48,7 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Loop.Dispose();
+        BetweenRuns();
         Log.Written -= onLog;
         Log.ToConsole = true;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }

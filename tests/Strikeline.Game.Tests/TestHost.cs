@@ -1,54 +1,9 @@
-using Strikeline.Engine;
 using Strikeline.Game;
 
 namespace Strikeline.Game.Tests;
 
-/// <summary>A headless loop on a temporary data folder, with named steps that say what failed.</summary>
-public sealed class TestHost : IDisposable
+/// <summary>The engine's test host, with the game's class-wide state reset around every run.</summary>
+public sealed class TestHost(int width = 540, int height = 960, int seed = 1) : Strikeline.Engine.Tests.TestHost(width, height, seed)
 {
-    public readonly string DataDir = Path.Combine(Path.GetTempPath(), "strikeline-test-" + Guid.NewGuid().ToString("N"));
-    public readonly ScriptedInput Input = new();
-    public GameLoop Loop { get; private set; }
-    public readonly List<string> Logs = new();
-    readonly Action<LogLevel, string> onLog;
-
-    public TestHost(int width = 540, int height = 960, int seed = 1)
-    {
-        onLog = (l, m) => Logs.Add($"{l}: {m}");
-        Log.Written += onLog;
-        Log.ToConsole = false;
-        GameStatics.ResetForNewRun();
-        Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = width, ScreenHeight = height, Seed = seed });
-    }
-
-    /// <summary>Starts a fresh loop on the same data folder, as a restart of the game would.</summary>
-    public void Restart()
-    {
-        Loop.Dispose();
-        GameStatics.ResetForNewRun();
-        Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = Screen.width, ScreenHeight = Screen.height, Seed = 1 });
-    }
-
-    public void Step(string what, Action action)
-    {
-        try { action(); }
-        catch (Exception e) { throw new Xunit.Sdk.XunitException($"step \"{what}\" failed: {e.Message}\n{e}"); }
-    }
-
-    public void Frames(int n, float seconds = 1f / 60f) => Loop.Run(n, seconds);
-
-    public void RunUntil(string what, Func<bool> condition, float maxSeconds = 5f)
-    {
-        if (!Loop.RunUntil(condition, maxSeconds))
-            throw new Xunit.Sdk.XunitException($"waited {maxSeconds} s for \"{what}\", it did not happen");
-    }
-
-    public void Dispose()
-    {
-        Loop.Dispose();
-        GameStatics.ResetForNewRun();
-        Log.Written -= onLog;
-        Log.ToConsole = true;
-        try { Directory.Delete(DataDir, true); } catch (IOException) { }
-    }
+    protected override void BetweenRuns() => GameStatics.ResetForNewRun();
 }

@@ -77,6 +77,11 @@ public static class BallTexture
         return new Color(c.r * shade, c.g * shade, c.b * shade);
     }
 
+    static Texture2D? shared;
+
+    /// <summary>One texture of the default size for every scene that shows the ball: it takes a while to paint.</summary>
+    public static Texture2D Shared => shared ??= Create();
+
     /// <summary>A new texture of the pattern; width is longitude, height latitude (row 0 at the south pole).</summary>
     public static Texture2D Create(int width = 512, int height = 256)
     {

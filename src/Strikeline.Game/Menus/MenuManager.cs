@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Strikeline.Engine;
+using Strikeline.Game.Match;
+using Strikeline.Game.Shot;
 
 namespace Strikeline.Game;
 
@@ -9,9 +11,10 @@ namespace Strikeline.Game;
 /// are showing, and the transitions between menu and play. The canvas binds to these values when it is
 /// built; until then what a call would open is kept in <see cref="opened"/> and logged.
 /// </summary>
-public sealed class MenuManager : GenericSingletonClass<MenuManager>
+public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
 {
     // Pop-up and panel numbers the game uses.
+    public const int PopUpBackdrop = 0, PopUpLevelDetails = 6, PopUpTournamentEntry = 9;
     public const int PopUpMissions = 1, PopUpLevelComplete = 4, PopUpLevelFailed = 5, PopUpMissionSuccess = 16, PopUpMissionFail = 17;
     public const int PanelCustomization = 1, PanelShop = 2, PanelLevelMenu = 3, PanelFortuneWheelTutorial = 4;
     public const int PopUpCount = 24, MainPanelCount = 6;
@@ -50,6 +53,8 @@ public sealed class MenuManager : GenericSingletonClass<MenuManager>
     public int panelLevel;
     public int[] panelTargetScores = [0, 0, 0], panelCoins = [0, 0, 0];
     public int tournamentPrize;
+    /// <summary>The display name of the level kind on the level panel.</summary>
+    public string panelKindName = "";
     /// <summary>The kind of the coming fly-in: "coins", "diamond", "energy", "fire" or "" for none.</summary>
     public string flyInKind = "";
     public Transform? flyInStart;
@@ -68,7 +73,10 @@ public sealed class MenuManager : GenericSingletonClass<MenuManager>
     {
         if (IsDuplicate) return;
         FixGameFlow();
+        SceneManager.sceneLoaded += OnSceneLoaded;
     }
+
+    protected override void OnDisable() => SceneManager.sceneLoaded -= OnSceneLoaded;
 
     /// <summary>
     /// The variant is chosen once per install: a stored one stays, so a later change of the remote value
@@ -87,10 +95,11 @@ public sealed class MenuManager : GenericSingletonClass<MenuManager>
 
     // Header --------------------------------------------------------------------------------------------
 
-    public void UpdateCoins(int amount) => CoinsText = amount.ToString(CultureInfo.InvariantCulture);
-    public void UpdateDiamonds(int amount) => DiamondsText = amount.ToString(CultureInfo.InvariantCulture);
-    public void UpdateEnergy(int amount) => EnergyText = amount.ToString(CultureInfo.InvariantCulture);
-    public void UpdateFire(int amount) => FireText = amount.ToString(CultureInfo.InvariantCulture);
+    // The header's pills count up to the new amount; the text fields keep the amount itself.
+    public void UpdateCoins(int amount) { CoinsText = amount.ToString(CultureInfo.InvariantCulture); coinCounter?.SetValue(amount); }
+    public void UpdateDiamonds(int amount) { DiamondsText = amount.ToString(CultureInfo.InvariantCulture); diamondCounter?.SetValue(amount); }
+    public void UpdateEnergy(int amount) { EnergyText = amount.ToString(CultureInfo.InvariantCulture); energyCounter?.SetValue(amount); }
+    public void UpdateFire(int amount) { FireText = amount.ToString(CultureInfo.InvariantCulture); fireCounter?.SetValue(amount); }
 
     // Pop-ups and panels --------------------------------------------------------------------------------
 
@@ -149,6 +158,7 @@ public sealed class MenuManager : GenericSingletonClass<MenuManager>
     /// <summary>After a won level: the level complete screen, after 2 s for the first levels or a new celebration.</summary>
     public IEnumerator ActiveLevelSuccessPanel()
     {
+        TouchOff();
         headerShown[0] = false;
         if (GameConstants.GetLevelNumber() < 3 || CustomizationScript.NewCelebrationBought)
         {
@@ -156,12 +166,30 @@ public sealed class MenuManager : GenericSingletonClass<MenuManager>
             yield return new WaitForSeconds(2f);
         }
         ShowPopUp(PopUpLevelComplete);
+        var level = GamePlayManager.instance;
+        if (level is null) yield break;
+        level.BonusLevel = Array.IndexOf(GameConstants.BonusLevelList, GameConstants.GetLevelNumber()) >= 0;
+        if (!level.BonusLevel) level.UnlockNextLevel();
+        level.timerbool = false;
     }
 
     public void ActiveLevelFailPanel()
     {
+        TouchOff();
         headerShown[0] = false;
         ShowPopUp(PopUpLevelFailed);
+    }
+
+    static void TouchOff()
+    {
+        if (Shoot.share.Exists()) Shoot.share!._enableTouch = false;
+    }
+
+    /// <summary>The chest room, which opens instead of an end screen while three reward keys are held.</summary>
+    public void ShowChestBoxMenu()
+    {
+        ChestBoxMenu?.SetActive(true);
+        Open("the chest room");
     }
 
     public void ActiveMissionSuccessPanel(int Coins)
@@ -254,9 +282,22 @@ public sealed class MenuManager : GenericSingletonClass<MenuManager>
         GameConstants.NumberOfRestarts++;
         if (GenericVariables.RemoveEnergy(1))
         {
-            Time.timeScale = 1f;
-            if (GameConstants.Mode == LevelKinds.BonusLevel) GameConstants.SetLevelNumber(0);
+            var level = GamePlayManager.instance;
+            if (level is not null) level.LevelRestart = true;
+            LevelEndCelebrationManager.instance?.DisableLevelEnd();
             StartCoroutine(HidePopUpsLater());
+            Time.timeScale = 1f;
+            if (level is not null) level.LevelEndBool = false;
+            if (GameConstants.Mode == LevelKinds.BonusLevel) GameConstants.SetLevelNumber(0);
+            if (level is not null)
+            {
+                level.LevelDetailsSetter();
+                level.ResetScore();
+            }
+            var hud = HudManager.instance;
+            hud?.updateScore();
+            hud?.updateStars();
+            hud?.UpdateKickRemaining("Increment");
             Loading(true);
         }
         StartEnergyReloadWhenEmpty();
@@ -342,6 +383,10 @@ public sealed class MenuManager : GenericSingletonClass<MenuManager>
         panelLevel = levelNo;
         panelTargetScores = GameConstants.GetTargetScores();
         panelCoins = GameConstants.GetTargetStars();
+        panelKindName = LevelKindName(GameConstants.Mode);
+        FillLevelPanel();
+        popUpShown[PopUpLevelDetails] = true;
+        popUpShown[PopUpBackdrop] = true;
         Open("the level panel of level " + levelNo.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -349,6 +394,9 @@ public sealed class MenuManager : GenericSingletonClass<MenuManager>
     {
         panelLevel = levelNo;
         tournamentPrize = GameConstants.GetTargetStars()[0];
+        FillTournamentPanel();
+        popUpShown[PopUpTournamentEntry] = true;
+        popUpShown[PopUpBackdrop] = true;
         Open("the tournament panel of level " + levelNo.ToString(CultureInfo.InvariantCulture));
     }
 

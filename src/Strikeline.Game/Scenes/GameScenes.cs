@@ -11,9 +11,9 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        // Start-up and the menus have their own builders; these stand-ins only keep the chain of scenes going.
+        // Start-up has its own builder; this stand-in only keeps the chain of scenes going.
         if (!SceneManager.Exists("Splash")) SceneManager.Register("Splash", 0, () => Placeholder("Splash", "Menus"));
-        if (!SceneManager.Exists("Menus")) SceneManager.Register("Menus", 1, () => Placeholder("Menus", "Gameplay"));
+        SceneManager.Register(MenusScene.Name, MenusScene.BuildIndex, MenusScene.Build);
         SceneManager.Register("Gameplay", 2, GameplayScene.Build);
     }
 

@@ -47,6 +47,7 @@ public static class GameplayScene
 
         // The turn is the player's once the camera has settled behind the ball.
         camManager.AreaShootOn += shooter.enableTouch;
+        Match.LevelLoopRig.Build(t);
         root.SetActive(true);
     }
 
@@ -324,7 +325,7 @@ public static class GameplayScene
         sphere.radius = BallRadius;
         sphere.sharedMaterial = new PhysicMaterial("Ball") { bounciness = 0.6f, dynamicFriction = 0.4f, staticFriction = 0.4f };
 
-        var ballMat = new Material("football") { mainTexture = BallTexture.Create() };
+        var ballMat = new Material("football") { mainTexture = BallTexture.Shared };
         var model = Visual("BallModel", ball.transform, Primitives.Sphere(BallRadius, 20, 32), ballMat, Vector3.Zero);
 
         var trail = ball.AddComponent<TrailRenderer>();

@@ -19,6 +19,8 @@ internal static class GameStatics
         GameClock.now = null;
         FirebaseDataFetcher.Instance = null;
         ShopScript.instance = null;
+        AdPanel.instance = null;
+        LevelButtonsController.instance = null;
         CustomizationScript.instance = null;
         CustomizationScript.NewCelebrationBought = false;
         PlayerScript.instance = null;
@@ -30,5 +32,17 @@ internal static class GameStatics
         RewardShotEndMenu.instance = null;
         RewardShotEndMenu.reward = default;
         RewardOnGameStartMenu.RewardKickCloseState = default;
+        Match.GamePlayManager.ResetStatics();
+        Match.HudManager.instance = null;
+        Match.TutorialManager.instance = null;
+        Match.UITutorialManager.instance = null;
+        Match.ExtraBallScoreMultiScript.instance = null;
+        Match.LevelEndCelebrationManager.instance = null;
+        PopUpLevelDetailsSetter.sInstance = null;
+        LevelButtonsController.instance = null;
+        SoundManagerNew.Instance = null;
+        Shot.Shoot.DartBoardHitBool = Shot.Shoot.TrampolineHitBool = Shot.Shoot.GoalCircle = false;
+        Shot.Shoot.GoalCircleNum = 0f;
+        Shot.Shoot.CircleMultiplier = 1f;
     }
 }

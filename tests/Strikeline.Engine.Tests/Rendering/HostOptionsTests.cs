@@ -8,7 +8,7 @@ public class HostOptionsTests
     public void Every_flag_is_read()
     {
         var o = HostOptions.Parse(["--frames", "120", "--screenshot", "/tmp/x/shot.png", "--data-dir=/tmp/d", "--size", "1280x720",
-            "--scene", "Menus", "--level", "7", "--fps"], out var error);
+            "--scene", "Menus", "--level", "7", "--fps", "--level-report"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(120, o.Frames);
@@ -18,6 +18,7 @@ public class HostOptionsTests
         Assert.Equal("Menus", o.Scene);
         Assert.Equal(7, o.Level);
         Assert.True(o.ShowFps);
+        Assert.True(o.LevelReport);
     }
 
     [Fact]
@@ -28,6 +29,7 @@ public class HostOptionsTests
         Assert.Null(o.Frames);
         Assert.Null(o.ScreenshotPath);
         Assert.Null(o.Scene);
+        Assert.False(o.LevelReport);
     }
 
     [Theory]
@@ -41,6 +43,7 @@ public class HostOptionsTests
     [InlineData("level not a number", new[] { "--level", "x" }, "--level")]
     [InlineData("empty screenshot", new[] { "--screenshot", "" }, "--screenshot")]
     [InlineData("fps with a value", new[] { "--fps=1" }, "--fps")]
+    [InlineData("level report with a value", new[] { "--level-report=yes" }, "--level-report")]
     public void Bad_flags_give_one_line_naming_the_flag(string because, string[] args, string mentions)
     {
         var o = HostOptions.Parse(args, out var error);

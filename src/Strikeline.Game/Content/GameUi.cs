@@ -1,0 +1,454 @@
+using System.Globalization;
+using System.Numerics;
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The game's canvas kit: one palette and small builders for panels, labels, buttons, currency pills, pop-ups,
+/// star rows and bars, shared by the menus, the in-game display and the advert panel. Sizes are canvas units
+/// of a 1920x1080 reference whose short side always spans 1080 units (see <see cref="AdaptiveScaler"/>).
+/// </summary>
+public static class GameUi
+{
+    // Palette: bright sports colours on deep blue, white cards with dark ink.
+    public static readonly Color Navy = new(0.07f, 0.13f, 0.32f);
+    public static readonly Color Blue = new(0.13f, 0.38f, 0.86f);
+    public static readonly Color Sky = new(0.42f, 0.72f, 1f);
+    public static readonly Color Orange = new(1f, 0.55f, 0.1f);
+    public static readonly Color Green = new(0.16f, 0.72f, 0.33f);
+    public static readonly Color Red = new(0.9f, 0.25f, 0.27f);
+    public static readonly Color Gold = new(1f, 0.8f, 0.16f);
+    public static readonly Color Cyan = new(0.35f, 0.85f, 1f);
+    public static readonly Color Lime = new(0.6f, 0.92f, 0.22f);
+    public static readonly Color Flame = new(1f, 0.42f, 0.12f);
+    public static readonly Color Card = new(0.97f, 0.98f, 1f);
+    public static readonly Color CardRow = new(0.87f, 0.91f, 0.98f);
+    public static readonly Color Ink = new(0.11f, 0.15f, 0.3f);
+    public static readonly Color InkSoft = new(0.38f, 0.44f, 0.58f);
+    public static readonly Color StarOff = new(0.74f, 0.78f, 0.86f);
+    public static readonly Color Dim = new(0.02f, 0.04f, 0.12f, 0.62f);
+
+    public const int Radius = 28;
+
+    /// <summary>A screen canvas with the game's scaler, under <paramref name="parent"/> when given.</summary>
+    public static Canvas Canvas(string name, Transform? parent, int sortingOrder)
+    {
+        var go = GameObject.Create(name, parent);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = new Vector2(1920f, 1080f);
+        go.AddComponent<AdaptiveScaler>();
+        return canvas;
+    }
+
+    /// <summary>An element placed by anchors, pivot, position and size.</summary>
+    public static RectTransform Rect(string name, Component parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var go = GameObject.Create(name, parent.transform);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = anchorMin;
+        rt.anchorMax = anchorMax;
+        rt.pivot = pivot;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>An element anchored at one point of its parent (0..1 on both axes), pivot there too.</summary>
+    public static RectTransform At(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Rect(name, parent, anchor, anchor, anchor, position, size);
+
+    /// <summary>An element centred in its parent.</summary>
+    public static RectTransform Centre(string name, Component parent, Vector2 position, Vector2 size) =>
+        At(name, parent, new Vector2(0.5f), position, size);
+
+    /// <summary>An element filling its parent, less <paramref name="inset"/> on every side.</summary>
+    public static RectTransform Stretch(string name, Component parent, float inset = 0f)
+    {
+        var rt = Rect(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        rt.offsetMin = new Vector2(inset, inset);
+        rt.offsetMax = new Vector2(-inset, -inset);
+        return rt;
+    }
+
+    /// <summary>A rounded panel on <paramref name="rt"/>.</summary>
+    public static Image Panel(RectTransform rt, Color color, int radius = Radius, bool raycast = false)
+    {
+        var img = rt.gameObject.AddComponent<Image>();
+        img.sprite = SpriteFactory.RoundedRect(radius);
+        img.type = Image.Type.Sliced;
+        img.color = color;
+        img.raycastTarget = raycast;
+        return img;
+    }
+
+    /// <summary>A card: a rounded panel with a soft drop shadow.</summary>
+    public static Image CardPanel(RectTransform rt, Color color, int radius = Radius)
+    {
+        var img = Panel(rt, color, radius, raycast: true);
+        var shadow = rt.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = new Color(0f, 0.02f, 0.1f, 0.35f);
+        shadow.effectDistance = new Vector2(0f, -10f);
+        return img;
+    }
+
+    public static Image Icon(string name, Component parent, IconShape shape, Color color, Vector2 anchor, Vector2 position, float size)
+    {
+        var rt = At(name, parent, anchor, position, new Vector2(size, size));
+        var img = rt.gameObject.AddComponent<Image>();
+        img.sprite = SpriteFactory.Icon(shape);
+        img.color = color;
+        img.preserveAspect = true;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A text filling <paramref name="parent"/> (inset by <paramref name="inset"/>); white texts get a dark outline to read on any colour.</summary>
+    public static Text Label(string name, Component parent, string text, int size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, float inset = 0f)
+    {
+        var rt = Stretch(name, parent, inset);
+        return Style(rt.gameObject.AddComponent<Text>(), text, size, color, anchor);
+    }
+
+    /// <summary>A text in its own box.</summary>
+    public static Text LabelAt(string name, Component parent, string text, int size, Color color, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var rt = At(name, parent, anchor, position, box);
+        return Style(rt.gameObject.AddComponent<Text>(), text, size, color, align);
+    }
+
+    static Text Style(Text t, string text, int size, Color color, TextAnchor anchor)
+    {
+        t.text = text;
+        t.fontSize = size;
+        t.color = color;
+        t.alignment = anchor;
+        t.raycastTarget = false;
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        if (color.r + color.g + color.b > 2.4f)
+        {
+            var o = t.gameObject.AddComponent<Outline>();
+            o.effectColor = new Color(0.03f, 0.06f, 0.2f, 0.55f);
+            o.effectDistance = new Vector2(2.5f, -2.5f);
+        }
+        return t;
+    }
+
+    /// <summary>
+    /// A rounded button with a label and, when given, an icon left of it. A darker lip under the face makes
+    /// it read as pressable; it squashes a little while held.
+    /// </summary>
+    public static Button Button(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string label, int fontSize, Action onClick, IconShape? icon = null)
+    {
+        var rt = At(name, parent, anchor, position, size);
+        var face = Panel(rt, color, raycast: true);
+        var lip = rt.gameObject.AddComponent<Shadow>();
+        lip.effectColor = (color * 0.7f).WithAlpha(1f);
+        lip.effectDistance = new Vector2(0f, -10f);
+        var shine = Rect("Shine", rt, new Vector2(0f, 0.5f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        shine.offsetMin = new Vector2(10f, 0f);
+        shine.offsetMax = new Vector2(-10f, -8f);
+        Panel(shine, new Color(1f, 1f, 1f, 0.16f), Radius - 8);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        var colors = ColorBlock.defaultColorBlock;
+        colors.highlightedColor = new Color(1.06f, 1.06f, 1.06f);
+        colors.pressedColor = new Color(0.85f, 0.85f, 0.85f);
+        button.colors = colors;
+        button.onClick.AddListener(onClick);
+        rt.gameObject.AddComponent<PressSquash>();
+
+        var text = Label("Label", rt, label, fontSize, Color.white);
+        if (icon is IconShape shape)
+        {
+            float s = size.Y * 0.56f;
+            Icon("Icon", rt, shape, Color.white, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.3f, 2f), s);
+            text.rectTransform.offsetMin = new Vector2(size.Y * 0.3f + s * 0.6f, 0f);
+        }
+        return button;
+    }
+
+    /// <summary>A round icon button (close, settings, side buttons).</summary>
+    public static Button RoundButton(string name, Component parent, Vector2 anchor, Vector2 position, float size, Color color, IconShape icon, Action onClick)
+    {
+        var rt = At(name, parent, anchor, position, new Vector2(size, size));
+        var face = rt.gameObject.AddComponent<Image>();
+        face.sprite = SpriteFactory.Circle(128);
+        face.color = color;
+        var ring = Stretch("Ring", rt).gameObject.AddComponent<Image>();
+        ring.sprite = SpriteFactory.Ring(128, 10);
+        ring.color = new Color(1f, 1f, 1f, 0.85f);
+        ring.raycastTarget = false;
+        Icon("Icon", rt, icon, Color.white, new Vector2(0.5f), Vector2.Zero, size * 0.55f);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        button.onClick.AddListener(onClick);
+        rt.gameObject.AddComponent<PressSquash>();
+        return button;
+    }
+
+    /// <summary>A currency pill: a dark capsule with the currency's icon overlapping its left end and a number that counts.</summary>
+    public static CountUpText Pill(string name, Component parent, Vector2 anchor, Vector2 position, IconShape icon, Color iconColor, float width = 230f)
+    {
+        var rt = At(name, parent, anchor, position, new Vector2(width, 78f));
+        Panel(rt, new Color(0.02f, 0.05f, 0.16f, 0.55f), 39);
+        var disc = At("IconBack", rt, new Vector2(0f, 0.5f), new Vector2(-6f, 0f), new Vector2(92f, 92f));
+        var back = disc.gameObject.AddComponent<Image>();
+        back.sprite = SpriteFactory.Circle(128);
+        back.color = Color.Lerp(iconColor, Navy, 0.55f);
+        back.raycastTarget = false;
+        Icon("Icon", disc, icon, iconColor, new Vector2(0.5f), Vector2.Zero, 70f);
+        var text = Label("Amount", rt, "0", 46, Color.white, TextAnchor.MiddleCenter);
+        text.rectTransform.offsetMin = new Vector2(80f, 0f);
+        text.rectTransform.offsetMax = new Vector2(-14f, 0f);
+        return text.gameObject.AddComponent<CountUpText>();
+    }
+
+    /// <summary>
+    /// A pop-up: a dim layer over the whole screen (it also catches taps) and a white card in the middle with
+    /// a title ribbon and, when <paramref name="onClose"/> is given, a close button. Opens with a pop and fade.
+    /// </summary>
+    public static RectTransform PopUp(string name, Component parent, string title, Vector2 cardSize, Color ribbon, Action? onClose, out Text titleText)
+    {
+        var root = Stretch(name, parent);
+        var dim = root.gameObject.AddComponent<Image>();
+        dim.sprite = SpriteFactory.Solid();
+        dim.color = Dim;
+        root.gameObject.AddComponent<CanvasGroup>();
+        // Landscape leaves less height: the card shrinks a little there, the dim layer does not.
+        var fit = Stretch("Fit", root);
+        OrientationPlace.Add(fit, Vector2.Zero, Vector2.Zero, 1f, 0.9f);
+        var card = Centre("Card", fit, Vector2.Zero, cardSize);
+        CardPanel(card, Card);
+        var band = Rect("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(cardSize.X * 0.82f, 124f));
+        CardPanel(band, ribbon, 40);
+        titleText = Label("Title", band, title, 62, Color.white);
+        if (onClose is not null) RoundButton("Close", card, Vector2.One, new Vector2(-10f, -10f), 104f, Red, IconShape.Cross, onClose);
+        root.gameObject.AddComponent<PopUpMotion>().card = card;
+        return card;
+    }
+
+    /// <summary>Three stars in a row; <see cref="StarRow.Set"/> lights the first n.</summary>
+    public static StarRow Stars(string name, Component parent, Vector2 anchor, Vector2 position, float starSize, float gap)
+    {
+        var rt = At(name, parent, anchor, position, new Vector2(starSize * 3f + gap * 2f, starSize * 1.1f));
+        var row = rt.gameObject.AddComponent<StarRow>();
+        for (int i = 0; i < 3; i++)
+        {
+            // The middle star stands a little higher and larger, as on a podium.
+            float s = i == 1 ? starSize * 1.12f : starSize;
+            var img = Icon("Star" + (i + 1), rt, IconShape.Star, StarOff, new Vector2(0.5f), new Vector2((i - 1) * (starSize + gap), i == 1 ? starSize * 0.12f : 0f), s);
+            row.stars[i] = img;
+        }
+        return row;
+    }
+
+    /// <summary>A rounded bar with a horizontal fill; returns the fill image (fill amount 0..1).</summary>
+    public static Image ProgressBar(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
+    {
+        var rt = At(name, parent, anchor, position, size);
+        Panel(rt, new Color(0.02f, 0.05f, 0.16f, 0.5f), (int)(size.Y / 2f));
+        var inner = Stretch("Fill", rt, 6f);
+        var img = inner.gameObject.AddComponent<Image>();
+        img.sprite = SpriteFactory.RoundedRect((int)(size.Y / 2f - 6f));
+        img.type = Image.Type.Filled;
+        img.fillMethod = Image.FillMethod.Horizontal;
+        img.fillOrigin = 0;
+        img.fillAmount = 0f;
+        img.color = fill;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>
+/// Keeps the canvas's short side at 1080 units in both orientations: landscape follows the height, portrait
+/// blends towards the width just enough that 1080 units span it.
+/// </summary>
+public sealed class AdaptiveScaler : Component
+{
+    CanvasScaler? scaler;
+
+    protected override void Awake()
+    {
+        scaler = GetComponent<CanvasScaler>();
+        Apply();
+    }
+
+    protected override void OnEnable()
+    {
+        Screen.resized += Apply;
+        Apply();
+    }
+
+    protected override void OnDisable() => Screen.resized -= Apply;
+
+    void Apply()
+    {
+        if (scaler is null) return;
+        scaler.matchWidthOrHeight = MatchFor(Screen.width, Screen.height);
+    }
+
+    /// <summary>The match that gives the short side 1080 reference units: 1 (height) for landscape and square, between for portrait.</summary>
+    public static float MatchFor(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width >= height) return 1f;
+        // scale = (w/1920)^(1-m) (h/1080)^m = w/1080, solved for m.
+        float m = MathF.Log(1920f / 1080f) / MathF.Log(1920f * height / (1080f * width));
+        return Mathf.Clamp01(m);
+    }
+}
+
+/// <summary>An integer text that counts to its new value and gives a small punch when it lands.</summary>
+public sealed class CountUpText : Component
+{
+    Text? label;
+    Tween? running;
+    int shown;
+    public int value { get; private set; }
+    public float duration = 0.6f;
+
+    public Text text => label ??= GetComponent<Text>()!;
+
+    /// <summary>Counts from what is shown to <paramref name="target"/>; without animation it jumps.</summary>
+    public void SetValue(int target, bool animate = true)
+    {
+        value = target;
+        running?.Kill();
+        running = null;
+        if (!animate || !isActiveAndEnabled || shown == target)
+        {
+            Show(target);
+            return;
+        }
+        int from = shown;
+        running = Tween.Float(0f, 1f, duration, t => Show((int)MathF.Round(from + (target - from) * t)))
+            .SetEase(Ease.OutCubic).SetUpdate(true).SetTarget(this)
+            .OnComplete(() =>
+            {
+                Show(target);
+                transform.localScale = Vector3.One;
+                transform.TweenPunchScale(new Vector3(0.22f), 0.35f, 6).SetUpdate(true);
+            });
+    }
+
+    void Show(int v)
+    {
+        shown = v;
+        text.text = GameUi.Number(v);
+    }
+
+    protected override void OnDisable()
+    {
+        // A counter hidden mid-count shows its final value when it is back.
+        if (running is null) return;
+        running.Kill();
+        running = null;
+        Show(value);
+        transform.localScale = Vector3.One;
+    }
+}
+
+/// <summary>Opens a pop-up with a pop of its card and a fade of its dim layer, in real time so it moves while paused.</summary>
+public sealed class PopUpMotion : Component
+{
+    public RectTransform? card;
+
+    protected override void OnEnable()
+    {
+        var group = GetComponent<CanvasGroup>();
+        if (group is not null)
+        {
+            group.alpha = 0f;
+            group.TweenFade(1f, 0.18f).SetUpdate(true);
+        }
+        if (card is null) return;
+        card.transform.KillTweens();
+        card.transform.localScale = new Vector3(0.82f);
+        card.transform.TweenScale(1f, 0.32f).SetEase(Ease.OutBack).SetUpdate(true);
+    }
+}
+
+/// <summary>Moves an element between a portrait and a landscape place when the screen turns.</summary>
+public sealed class OrientationPlace : Component
+{
+    public Vector2 portrait, landscape;
+    public float portraitScale = 1f, landscapeScale = 1f;
+
+    public static OrientationPlace Add(RectTransform rt, Vector2 portrait, Vector2 landscape, float portraitScale = 1f, float landscapeScale = 1f)
+    {
+        var p = rt.gameObject.AddComponent<OrientationPlace>();
+        p.portrait = portrait;
+        p.landscape = landscape;
+        p.portraitScale = portraitScale;
+        p.landscapeScale = landscapeScale;
+        p.Apply();
+        return p;
+    }
+
+    protected override void OnEnable()
+    {
+        Screen.resized += Apply;
+        Apply();
+    }
+
+    protected override void OnDisable() => Screen.resized -= Apply;
+
+    void Apply()
+    {
+        var rt = GetComponent<RectTransform>();
+        if (rt is null) return;
+        bool tall = Screen.IsPortrait;
+        rt.anchoredPosition = tall ? portrait : landscape;
+        float s = tall ? portraitScale : landscapeScale;
+        transform.localScale = new Vector3(s, s, 1f);
+    }
+}
+
+/// <summary>Squashes a button a little while it is held.</summary>
+public sealed class PressSquash : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        transform.KillTweens();
+        transform.TweenScale(0.93f, 0.06f).SetUpdate(true);
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        transform.KillTweens();
+        transform.TweenScale(1f, 0.18f).SetEase(Ease.OutBack).SetUpdate(true);
+    }
+}
+
+/// <summary>Three star images; lit stars are gold and pop in one after another.</summary>
+public sealed class StarRow : Component
+{
+    public readonly Image[] stars = new Image[3];
+    public int lit { get; private set; }
+
+    public void Set(int count, bool animate = true)
+    {
+        count = Math.Clamp(count, 0, 3);
+        for (int i = 0; i < 3; i++)
+        {
+            var s = stars[i];
+            if (s is null) continue;
+            bool on = i < count;
+            s.color = on ? GameUi.Gold : GameUi.StarOff;
+            s.transform.KillTweens();
+            if (on && animate && i >= lit)
+            {
+                s.transform.localScale = Vector3.Zero;
+                s.transform.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(0.15f + 0.22f * (i - lit)).SetUpdate(true);
+            }
+            else s.transform.localScale = Vector3.One;
+        }
+        lit = count;
+    }
+}

@@ -1,0 +1,65 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game.Match;
+
+/// <summary>The gameplay tutorial of levels 1 and 2, as the level loop steps it.</summary>
+public sealed class TutorialManager : Component
+{
+    public static TutorialManager? instance;
+
+    public int tutorialNumber;
+    /// <summary>The tutorial waits for the fireball button.</summary>
+    public bool FireTutorialBool;
+    public GameObject? ExtraBallObject;
+    /// <summary>Steps shown, in order (the tutorial's panels read these).</summary>
+    public readonly List<int> stepsShown = new();
+    public bool gameplayTutorialOff, levelTwoTutorialOff;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void TutorialDecider() => stepsShown.Add(tutorialNumber);
+    public void TurnOffGameplayTutorial() => gameplayTutorialOff = true;
+    public void TurnOffLevelTwoTutorial() => levelTwoTutorialOff = true;
+}
+
+/// <summary>The menu tutorial's shades over the play screen.</summary>
+public sealed class UITutorialManager : Component
+{
+    public static UITutorialManager? instance;
+
+    public GameObject? UpperPanelBlackShader, BottomPanelBlackShader, BlackShaderSettingButton;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void DisableUpperBottomPanelBlackShader()
+    {
+        UpperPanelBlackShader?.SetActive(false);
+        BottomPanelBlackShader?.SetActive(false);
+    }
+}
+
+/// <summary>The extra-ball pick-up offered during a level.</summary>
+public sealed class ExtraBallScoreMultiScript : Component
+{
+    public static ExtraBallScoreMultiScript? instance;
+    public int offers;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void EnableExtraBall() => offers++;
+}

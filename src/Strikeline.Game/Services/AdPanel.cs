@@ -1,0 +1,133 @@
+using System.Numerics;
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// Draws the local advert network's advert: a full-screen panel that says it is an advertisement, with a
+/// countdown and a close button that appears after a moment. It only watches the network and presses its
+/// close; loading, pacing and rewards stay with <see cref="AdController"/> and <see cref="SimulatedAdNetwork"/>.
+/// </summary>
+public sealed class AdPanel : Component
+{
+    public static AdPanel? instance;
+
+    /// <summary>Real seconds before the close button shows.</summary>
+    public float closeButtonDelay = 1.5f;
+
+    public GameObject? panel, closeButton;
+    public Text? countdownText, kindText, noteText;
+    public Image? countdownRing;
+
+    SimulatedAdNetwork? watched;
+    float shownFor, total;
+    int lastSecond = -1;
+
+    /// <summary>The panel, made once and kept across scene loads.</summary>
+    public static AdPanel Ensure()
+    {
+        if (instance.Exists()) return instance!;
+        var go = new GameObject("AdvertPanel");
+        DontDestroyOnLoad(go);
+        instance = go.AddComponent<AdPanel>();
+        instance.Build();
+        return instance;
+    }
+
+    SimulatedAdNetwork? Network => AdController.instance.Exists() ? AdController.instance!.network as SimulatedAdNetwork : null;
+
+    /// <summary>True while an advert is on screen.</summary>
+    public bool showing => panel is not null && panel.activeSelf;
+
+    protected override void Update()
+    {
+        var net = Network;
+        bool up = net is not null && net.showingUnit is not null;
+        if (up != showing)
+        {
+            if (up) Open(net!);
+            else Close();
+        }
+        if (!up) return;
+
+        shownFor += Time.unscaledDeltaTime;
+        float left = net!.showingSecondsLeft;
+        int second = (int)MathF.Ceiling(MathF.Max(0f, left));
+        if (second != lastSecond && countdownText is not null)
+        {
+            lastSecond = second;
+            countdownText.text = GameUi.Number(second);
+        }
+        if (countdownRing is not null) countdownRing.fillAmount = total > 0f ? Mathf.Clamp01(left / total) : 0f;
+        if (closeButton is not null && !closeButton.activeSelf && shownFor >= MathF.Min(closeButtonDelay, total)) closeButton.SetActive(true);
+    }
+
+    void Open(SimulatedAdNetwork net)
+    {
+        watched = net;
+        shownFor = 0f;
+        total = MathF.Max(net.showingSecondsLeft, net.adSeconds);
+        lastSecond = -1;
+        if (kindText is not null) kindText.text = net.showingRewarded ? "REWARDED VIDEO" : "ADVERTISEMENT";
+        if (noteText is not null)
+            noteText.text = net.showingRewarded ? "Watch to the end to get your reward" : "The game goes on when the advert ends";
+        closeButton?.SetActive(false);
+        panel?.SetActive(true);
+    }
+
+    void Close()
+    {
+        panel?.SetActive(false);
+        watched = null;
+    }
+
+    /// <summary>The close button: before the countdown ends a rewarded advert pays nothing.</summary>
+    public void OnClickClose() => (watched ?? Network)?.Close();
+
+    void Build()
+    {
+        var canvas = GameUi.Canvas("AdvertCanvas", transform, 100);
+        var root = GameUi.Stretch("Advertisement", canvas.rectTransform);
+        panel = root.gameObject;
+        var bg = root.gameObject.AddComponent<Image>();
+        bg.sprite = SpriteFactory.Gradient(new Color(0.16f, 0.05f, 0.3f), new Color(0.95f, 0.35f, 0.45f));
+
+        // The tag that says what this is, always in view.
+        var tag = GameUi.At("Tag", root, new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(430f, 84f));
+        GameUi.Panel(tag, new Color(0f, 0f, 0f, 0.45f), 42);
+        kindText = GameUi.Label("Text", tag, "ADVERTISEMENT", 42, Color.white);
+
+        // A made-up product in the middle.
+        var card = GameUi.Centre("Product", root, new Vector2(0f, 40f), new Vector2(820f, 640f));
+        GameUi.CardPanel(card, new Color(1f, 1f, 1f, 0.95f), 48);
+        GameUi.LabelAt("Advertisement", card, "Advertisement", 40, GameUi.InkSoft, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(780f, 60f));
+        GameUi.Icon("Boot", card, IconShape.Trophy, GameUi.Gold, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), 220f).gameObject.AddComponent<Pulse>();
+        GameUi.LabelAt("Brand", card, "GOLDEN BOOT SODA", 64, new Color(0.55f, 0.15f, 0.45f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(780f, 80f));
+        GameUi.LabelAt("Line", card, "Fizzy. Fast. Top corner.", 40, GameUi.InkSoft, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(780f, 60f));
+
+        // Countdown ring at the top right, the close button takes its place's neighbour once allowed.
+        var ring = GameUi.At("Countdown", root, Vector2.One, new Vector2(-40f, -30f), new Vector2(110f, 110f));
+        var back = ring.gameObject.AddComponent<Image>();
+        back.sprite = SpriteFactory.Circle(128);
+        back.color = new Color(0f, 0f, 0f, 0.45f);
+        back.raycastTarget = false;
+        countdownRing = GameUi.Stretch("Ring", ring, 6f).gameObject.AddComponent<Image>();
+        countdownRing.sprite = SpriteFactory.Ring(128, 14);
+        countdownRing.type = Image.Type.Filled;
+        countdownRing.fillMethod = Image.FillMethod.Radial360;
+        countdownRing.fillOrigin = 2;
+        countdownRing.color = GameUi.Gold;
+        countdownRing.raycastTarget = false;
+        countdownText = GameUi.Label("Seconds", ring, "3", 52, Color.white);
+        closeButton = GameUi.RoundButton("CloseButton", root, Vector2.One, new Vector2(-170f, -30f), 110f, new Color(0.1f, 0.1f, 0.15f, 0.85f), IconShape.Cross, OnClickClose).gameObject;
+        closeButton.SetActive(false);
+
+        noteText = GameUi.LabelAt("Note", root, "", 40, Color.white, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 70f));
+        panel.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}

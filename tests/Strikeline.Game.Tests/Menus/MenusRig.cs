@@ -1,0 +1,60 @@
+using System.Numerics;
+using Strikeline.Engine;
+using Strikeline.Game.Scenes;
+
+namespace Strikeline.Game.Tests.Menus;
+
+/// <summary>The real "Menus" scene on a headless loop, with taps at the centre of canvas elements.</summary>
+public sealed class MenusRig : IDisposable
+{
+    public readonly TestHost Host;
+    public MenuManager Menu => MenuManager.Instance;
+
+    /// <summary>Boots the menus; <paramref name="before"/> runs on the fresh loop first (to seed the save).</summary>
+    public MenusRig(int width = 540, int height = 960, Action? before = null)
+    {
+        Host = new TestHost(width, height);
+        GameScenes.RegisterAll();
+        before?.Invoke();
+        Host.Step("load the menu scene", () => Host.Loop.Boot("Menus"));
+        Host.Frames(3);
+    }
+
+    public static Vector2 Center(RectTransform rt)
+    {
+        var c = new Vector3[4];
+        rt.GetWorldCorners(c);
+        var m = (c[0] + c[2]) * 0.5f;
+        return new Vector2(m.X, m.Y);
+    }
+
+    public static Rect ScreenRect(RectTransform rt)
+    {
+        var c = new Vector3[4];
+        rt.GetWorldCorners(c);
+        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
+    /// <summary>Taps the middle of an element and lets a few frames pass.</summary>
+    public void Tap(string what, Component element)
+    {
+        var rt = element.GetComponent<RectTransform>() ?? throw new InvalidOperationException(what + ": not a canvas element");
+        Host.Step("tap " + what, () => Host.Input.Tap(Center(rt)));
+        Host.Frames(6);
+    }
+
+    /// <summary>PLAY, the panel's play button, then wait until the level stands and the loading screen went.</summary>
+    public void EnterLevel()
+    {
+        Tap("the PLAY button", Menu.homePlayButton!);
+        Tap("the panel's play button", Menu.levelPlayButton!);
+        Host.RunUntil("the gameplay scene is running", () => SceneManager.GetActiveScene().name == "Gameplay");
+        Host.RunUntil("the loading screen went", () => !Menu.LoadingScreen!.activeSelf, 3f);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        SceneManager.ClearRegistrations();
+    }
+}
