@@ -27,7 +27,8 @@ public static class GameplayProps
     static readonly Material Kit = Material.Lit(new Color(0.80f, 0.15f, 0.15f), "wall-kit");
     static readonly Material Skin = Material.Lit(new Color(0.86f, 0.67f, 0.52f), "wall-skin");
 
-    public static void Build(Transform parent, Shoot shooter, Transform? poleLeft, Transform? poleRight)
+    /// <summary>Builds the props and gives the shooter its templates; returns the wall's object.</summary>
+    public static GameObject Build(Transform parent, Shoot shooter, Transform? poleLeft, Transform? poleRight)
     {
         var props = GameObject.Create("LevelProps", parent).transform;
         var templates = GameObject.Create("Templates", props).transform;
@@ -54,7 +55,7 @@ public static class GameplayProps
         ];
         shooter.RewardKickItemPanel = RewardItems(templates);
         shooter.FloatingText = FloatingText(templates);
-        WallPlayers(parent, poleLeft, poleRight);
+        return WallPlayers(parent, poleLeft, poleRight);
     }
 
     static GameObject Hidden(GameObject go)
@@ -251,13 +252,14 @@ public static class GameplayProps
     }
 
     /// <summary>The free-kick wall: six plain figures of the right height, hidden until a wall kind raises them.</summary>
-    static void WallPlayers(Transform parent, Transform? poleLeft, Transform? poleRight)
+    static GameObject WallPlayers(Transform parent, Transform? poleLeft, Transform? poleRight)
     {
         var wallGo = GameObject.Create("Wall", parent);
         var wall = wallGo.AddComponent<Wall>();
         wall._poleLeft = poleLeft;
         wall._poleRight = poleRight;
-        var players = GameObject.Create("WallPlayers", parent).transform;
+        // The players hang under the wall, so hiding the wall hides them all.
+        var players = wallGo.transform;
         for (int i = 0; i < 6; i++)
         {
             var p = GameObject.Create("WallPlayer" + i, players);
@@ -269,5 +271,6 @@ public static class GameplayProps
             head.AddComponent<SphereCollider>().radius = 0.13f;
             wall._bodiesEditor.Add(p);
         }
+        return wallGo;
     }
 }

@@ -38,7 +38,7 @@ public static class GameplayScene
         var detect = GoalDetection(t, goal);
         shooter.GoalPost = goal.gameObject;
         shooter.GoalDetermineComponents = detect;
-        GameplayProps.Build(t, shooter, goal.Find("PostLeft"), goal.Find("PostRight"));
+        var wall = GameplayProps.Build(t, shooter, goal.Find("PostLeft"), goal.Find("PostRight"));
 
         var kickArea = GameObject.Create("KickAreaController", t).AddComponent<KickAreaController>();
         kickArea.KickAreaObject = shooter.KickBallArea!.GetComponent<Collider>();
@@ -47,7 +47,8 @@ public static class GameplayScene
 
         // The turn is the player's once the camera has settled behind the ball.
         camManager.AreaShootOn += shooter.enableTouch;
-        Match.LevelLoopRig.Build(t);
+        var level = Match.LevelLoopRig.Build(t, wall: wall);
+        shooter.GoalKeeperObject ??= level.GKPlayer;
         root.SetActive(true);
     }
 

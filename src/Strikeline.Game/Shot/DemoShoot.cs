@@ -26,7 +26,8 @@ public class DemoShoot : Component
             else shooter.reset(shooter.BallPositionX, shooter.BallPositionZ);
         }
         Time.timeScale = 1f;
+        bool ended = Shoot.LevelHasEnded(Match.GamePlayManager.instance);
         GoalDetermine.share?.reset();
-        CameraManager.share?.reset();
+        if (!ended) CameraManager.share?.reset();
     }
 }

@@ -32,6 +32,7 @@ public class KickAreaController : Component
     public void DisableKickArea()
     {
         if (KickAreaObject is not null) KickAreaObject.enabled = false;
+        Match.TutorialManager.instance?.TurnOffGameplayTutorial();
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Match;
 
 namespace Strikeline.Game.Shot;
 
@@ -42,19 +43,14 @@ public partial class Shoot
     public GameObject? FloatingText;
     /// <summary>Seconds a floating text stays before it is removed.</summary>
     public float FloatingTextLifetime = 1.2f;
-    /// <summary>The reward-kick game pays only the first item the ball passes through.</summary>
-    public bool RewardKickItemPicked;
 
     static readonly string[] BlockingTags =
         ["KickPlayer", "Drums", "WoodBarrel", "Hurdles", "Trampoline", "Player", "RoadBlock", "Obstacle", "Net", "Wall", "Bricks", "BoxesBase", "Boxes"];
 
-    /// <summary>Names of the effects the contacts play through the audio manager.</summary>
-    public readonly List<string> soundsPlayed = new();
-
-    void playSound(string name)
+    static void playSound(string name)
     {
-        // The scene has no audio manager to play through yet; the names are kept so a test can hear what a contact asked for.
-        if (soundsPlayed.Count < 64) soundsPlayed.Add(name);
+        var sound = SoundManagerNew.Instance;
+        if (sound.Exists()) sound!.playSound(name);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -98,10 +94,11 @@ public partial class Shoot
     protected override void OnTriggerEnter(Collider other)
     {
         string t = other.gameObject.tag;
-        if (GameConstants.GetGameMode() == GameModes.RewardShot2 && !RewardKickItemPicked)
+        var level = GamePlayManager.instance;
+        if (GameConstants.GetGameMode() == GameModes.RewardShot2 && level is not null && !level.RewardKickItemPicked)
         {
             if (!RewardItem.TryFind(other.gameObject.name, out var item)) return;
-            RewardKickItemPicked = true;
+            level.RewardKickItemPicked = true;
             RewardShotEndMenu.reward = item.kind;
             GameConstants.RewardShotPassCoins = item.amount;
             DartBoardHit();
@@ -135,6 +132,7 @@ public partial class Shoot
             case "ExtraBall":
                 playSound("ExtraBall");
                 GameConstants.hitsRemaining += 1f;
+                HudManager.instance?.UpdateKickRemaining("Increment");
                 var green = new Color(0f, 1f, 0f, 1f);
                 ShowFloatingText("EXTRA BALL", new Vector3(0f, 3.5f, 0f), green);
                 var plus = ShowFloatingText("+1", _cachedTrans.position + new Vector3(0f, 1.2f, 0f), green, 3f);

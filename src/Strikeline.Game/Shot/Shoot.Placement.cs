@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Match;
 
 namespace Strikeline.Game.Shot;
 
@@ -142,6 +143,8 @@ public partial class Shoot
         BallShot = false;
         TouchonFootball = false;
         if (SceneManager.GetActiveScene().name != GameplaySceneName) return;
+        var level = GamePlayManager.instance;
+        if (LevelHasEnded(level)) return;
 
         string flow = GameConstants.GetGameMode();
         switch (flow)
@@ -160,13 +163,20 @@ public partial class Shoot
                 break;
         }
 
+        level?.CelebrationParticles?.SetActive(false);
         var menus = MenuManager.InstanceOrNull;
-        if (menus?.LoadingScreen is null || !menus.LoadingScreen.activeSelf) PlayerScript.instance?.ReloadShootAnim();
+        bool loading = menus?.LoadingScreen is not null && menus.LoadingScreen.activeSelf;
+        if (!loading && !LevelHasEnded(level)) PlayerScript.instance?.ReloadShootAnim();
     }
+
+    /// <summary>The level, a mission or a reward shot is over: no more turns.</summary>
+    internal static bool LevelHasEnded(GamePlayManager? level) =>
+        level is not null && (level.LevelEndBool || level.MissionEndBool || level.RewardShotEndBool);
 
     /// <summary>Placement for the "Classic" flow by level kind (<see cref="GameConstants.Mode"/>).</summary>
     public void BallPositionResetterAccordingToMode()
     {
+        if (GamePlayManager.FireBallActive) GamePlayManager.instance?.restoreGKDifficulty();
         int kind = GameConstants.Mode;
         if (kind < 1 || kind > 49)
             Log.WarningOnce("placement-kind:" + kind, "Level kind " + kind + " is outside 1 to 49; the ball is drawn from the ranges as they stand.");
@@ -339,9 +349,11 @@ public partial class Shoot
 
     void KeepSet(GameObject[] set, string what)
     {
-        bool restart = false; // the level loop flags a restart; until then a set is only rebuilt once both slots are empty
+        var level = GamePlayManager.instance;
+        bool restart = level is not null && level.LevelRestart;
         if (!restart && !(SlotEmpty(0) && SlotEmpty(1))) return;
         HurdleInstanceDestroyer();
+        if (level is not null) level.LevelRestart = false;
         Spawn(set.Length > 0 ? set[0] : Missing(what, 0), 0, true);
         Spawn(set.Length > 1 ? set[1] : Missing(what, 1), 1, true);
     }
