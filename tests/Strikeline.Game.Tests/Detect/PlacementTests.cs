@@ -204,7 +204,7 @@ public sealed class PlacementTests
     public void The_other_flows_draw_from_the_ranges_as_they_stand(string flow)
     {
         using var rig = new GameplayRig(3, flow);
-        rig.allowWarnings = true; // the matches bring their own screens this scene does not have
+        rig.allowWarnings = flow == GameModes.Missions; // the level loop does not score missions
         var s = rig.shooter;
         for (int i = 0; i < 1000; i++)
         {
@@ -219,7 +219,7 @@ public sealed class PlacementTests
     public void The_reward_kick_stands_close_in_with_its_items_and_no_keeper()
     {
         using var rig = new GameplayRig(1, GameModes.RewardShot2);
-        rig.allowWarnings = true;
+        rig.allowWarnings = true; // the level loop does not score reward shots
         var s = rig.shooter;
         for (int i = 0; i < 1000; i++)
         {
@@ -239,7 +239,6 @@ public sealed class PlacementTests
     public void Penalties_alternate_the_two_sides_speeds_from_the_spot()
     {
         using var rig = new GameplayRig(1, GameModes.Multiplayer2);
-        rig.allowWarnings = true;
         var s = rig.shooter;
         bool opponentNext = GameConstants.MultiplayerIsOpponentShoot;
         for (int i = 0; i < 6; i++)
