@@ -1,5 +1,6 @@
 using System.Collections;
 using Strikeline.Engine;
+using Strikeline.Game.Shot;
 
 namespace Strikeline.Game;
 
@@ -50,6 +51,8 @@ public sealed class MultiplayerMatchLogic : Component
     public void NextTurn()
     {
         GameConstants.MultiplayerIsOpponentShoot = !GameConstants.MultiplayerIsOpponentShoot;
+        // The player keeps goal on the opponent's turn and watches from behind the goal.
+        if (SwitchCamera.share.Exists()) SwitchCamera.share!.IsFront = !GameConstants.MultiplayerIsOpponentShoot;
         if (GameConstants.MultiplayerIsOpponentShoot)
         {
             Reset();

@@ -33,8 +33,10 @@ public static class GameplayScene
         var camManager = ShotCamera(t);
         Pitch(t);
         var goal = Goal(t);
+        ShotCameraRig.BindGoal(t);
         Stands(t);
         var shooter = Ball(t);
+        KeeperFigure.Build(t, shooter: shooter);
         var detect = GoalDetection(t, goal);
         shooter.GoalPost = goal.gameObject;
         shooter.GoalDetermineComponents = detect;
@@ -68,21 +70,7 @@ public static class GameplayScene
         light.intensity = 0.9f;
     }
 
-    static CameraManager ShotCamera(Transform parent)
-    {
-        var go = GameObject.Create("Main Camera", parent, new Vector3(0f, 1.7f, -27f));
-        go.tag = Camera.MainCameraTag;
-        var cam = go.AddComponent<Camera>();
-        cam.nearClipPlane = 0.1f;
-        cam.farClipPlane = 400f;
-        cam.clearFlags = CameraClearFlags.Skybox;
-        go.AddComponent<SmoothLookAt>();
-
-        var manager = GameObject.Create("CameraManager", parent).AddComponent<CameraManager>();
-        manager._cameraMain = go;
-        manager._camerasMain = new[] { cam };
-        return manager;
-    }
+    static CameraManager ShotCamera(Transform parent) => ShotCameraRig.Build(parent);
 
     static GameObject Visual(string name, Transform parent, Mesh mesh, Material material, Vector3 position)
     {

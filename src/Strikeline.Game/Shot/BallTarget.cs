@@ -28,6 +28,7 @@ public sealed class BallTarget : Component
 
     protected override void Start()
     {
+        _ball ??= Shoot.share?.transform;
         if (_ball is null) _ball = GameObject.FindWithTag("Ball")?.transform;
         _ballRigidBody = _ball?.GetComponent<Rigidbody>();
         if (_ballRigidBody is null) Log.Warning("The ball-target marker found no ball body; the marker will stay put.");
@@ -45,7 +46,6 @@ public sealed class BallTarget : Component
 
     public void event_shoot() => _isShoot = true;
     public void shootFinish(bool isGoal, Area area) => _isShoot = false;
-    public void shootFinish(bool isGoal) => _isShoot = false;
 
     protected override void FixedUpdate()
     {

@@ -26,7 +26,9 @@ public class DemoShoot : Component
             else shooter.reset(shooter.BallPositionX, shooter.BallPositionZ);
         }
         Time.timeScale = 1f;
+        GoalKeeperHorizontalFly.share?.reset();
         bool ended = Shoot.LevelHasEnded(Match.GamePlayManager.instance);
+        if (!ended) GoalKeeper.share?.reset();
         GoalDetermine.share?.reset();
         if (!ended) CameraManager.share?.reset();
     }

@@ -16,6 +16,7 @@ public sealed class Pole : Component
             gd._contactPointWithPole = collision.GetContact(0).point;
             gd._poleArea = _myPole;
         }
+        GoalKeeper.share?.poleHit();
     }
 }
 

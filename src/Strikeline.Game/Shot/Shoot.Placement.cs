@@ -135,6 +135,7 @@ public partial class Shoot
     public GameObject? GoalPost;
     public GameObject? GoalDetermineComponents;
     public GameObject? GoalKeeperObject;
+    bool _toldNoKind;
 
     /// <summary>Starts a new turn at the spot of the current game mode and level kind.</summary>
     public virtual void reset()
@@ -178,7 +179,13 @@ public partial class Shoot
     {
         if (GamePlayManager.FireBallActive) GamePlayManager.instance?.restoreGKDifficulty();
         int kind = GameConstants.Mode;
-        if (kind < 1 || kind > 49)
+        if (kind == 0)
+        {
+            // The scene was opened without a level (a direct start): a normal path, so it is told, not warned about.
+            if (!_toldNoKind) Log.Info("Level kind 0: no level was chosen; the ball is drawn from the ranges as they stand.");
+            _toldNoKind = true;
+        }
+        else if (kind < 1 || kind > 49)
             Log.WarningOnce("placement-kind:" + kind, "Level kind " + kind + " is outside 1 to 49; the ball is drawn from the ranges as they stand.");
         var row = PlacementTable.For(kind);
         if (!float.IsNaN(row.minZ)) _distanceMinZ = row.minZ;

@@ -110,6 +110,7 @@ public partial class Shoot : Component
         if (GoalKeeperObject is null) GoalKeeperObject = FindKeeper();
         reset();
         CameraManager.share?.reset();
+        GoalKeeper.share?.reset();
         GoalDetermine.EventFinishShoot += goalEvent;
     }
 

@@ -18,7 +18,8 @@ sealed class GameplayRig : IDisposable
     public bool allowWarnings { get; set; }
     (Vector3 position, Vector3 velocity)? scripted;
 
-    public GameplayRig(int mode = 1, string flow = GameModes.Classic, int seed = 1)
+    /// <summary>Boots the scene; without <paramref name="keeper"/> the goal is left empty, so every kick goes where it is sent.</summary>
+    public GameplayRig(int mode = 1, string flow = GameModes.Classic, int seed = 1, bool keeper = true)
     {
         host = new TestHost(seed: seed);
         GameConstants.Mode = mode;
@@ -32,6 +33,7 @@ sealed class GameplayRig : IDisposable
         shooter = Strikeline.Game.Shot.Shoot.share ?? throw new InvalidOperationException("the scene has no shooter");
         Strikeline.Game.Shot.Shoot.EventShoot += OnKick;
         GoalDetermine.EventFinishShoot += OnFinish;
+        if (!keeper) GoalKeeper.share?.gameObject.SetActive(false);
     }
 
     public GoalDetermine detection => GoalDetermine.share ?? throw new InvalidOperationException("the scene has no goal detection");

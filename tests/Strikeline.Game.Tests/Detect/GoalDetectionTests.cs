@@ -26,7 +26,7 @@ public sealed class GoalDetectionTests
     [MemberData(nameof(Kicks))]
     public void Every_kick_ends_once_with_its_result(string name, float sx, float sz, float ax, float ay, bool goal, Area zone, Area post)
     {
-        using var rig = new GameplayRig();
+        using var rig = new GameplayRig(keeper: false);
         var from = new Vector3(sx, 0.16f, sz);
         rig.Kick(from, GameplayRig.Aim(from, ax, ay));
         rig.host.RunUntil(name + ": the kick ended", () => rig.finishes.Count > 0, 4f);
@@ -39,7 +39,7 @@ public sealed class GoalDetectionTests
     [Fact]
     public void A_goal_shows_the_zone_highlight_and_the_icon_then_clears_them()
     {
-        using var rig = new GameplayRig();
+        using var rig = new GameplayRig(keeper: false);
         var from = new Vector3(0f, 0.16f, -4f);
         rig.Kick(from, GameplayRig.Aim(from, -3.1f, 2f));
         rig.host.RunUntil("the kick ended", () => rig.finishes.Count > 0, 4f);
@@ -56,7 +56,7 @@ public sealed class GoalDetectionTests
     [Fact]
     public void A_save_by_the_keeper_ends_as_a_miss_once_the_rebound_has_lasted()
     {
-        using var rig = new GameplayRig();
+        using var rig = new GameplayRig(keeper: false);
         var keeper = StandInKeeper(new Vector3(0f, 1f, -0.6f), new Vector3(2f, 2f, 0.4f));
         var from = new Vector3(0f, 0.16f, -5f);
         rig.Kick(from, GameplayRig.Aim(from, 0f, 1f));
@@ -72,9 +72,30 @@ public sealed class GoalDetectionTests
     }
 
     [Fact]
+    public void A_soft_kick_at_the_real_keeper_is_saved_and_ends_once_as_a_miss()
+    {
+        using var rig = new GameplayRig(keeper: true);
+        int touches = 0;
+        Action hit = () => touches++;
+        GoalKeeper.EventBallHitGK += hit;
+        try
+        {
+            rig.WaitForTurn();
+            var keeper = GoalKeeper.share!.transform.position;
+            var from = new Vector3(keeper.X, 0.16f, -9f);
+            rig.Kick(from, GameplayRig.Aim(from, keeper.X, 1.1f, 12f));
+            rig.host.RunUntil("the kick ended", () => rig.finishes.Count > 0, 4f);
+            rig.host.Frames(120);
+        }
+        finally { GoalKeeper.EventBallHitGK -= hit; }
+        Assert.True(touches > 0, "the keeper should have touched the ball");
+        Assert.Equal([(false, Area.None)], rig.finishes);
+    }
+
+    [Fact]
     public void A_kick_off_the_post_then_the_keeper_then_over_the_line_counts_once()
     {
-        using var rig = new GameplayRig();
+        using var rig = new GameplayRig(keeper: false);
         // Straight into the front of the right post: it comes straight back.
         var from = new Vector3(3.72f, 0.16f, -4f);
         rig.Kick(from, GameplayRig.Aim(from, 3.72f, 1.0f));
@@ -103,7 +124,7 @@ public sealed class GoalDetectionTests
     [Fact]
     public void A_slow_roller_ends_at_once_and_a_ball_dead_past_the_line_after_the_miss_wait()
     {
-        using var rig = new GameplayRig();
+        using var rig = new GameplayRig(keeper: false);
         var from = new Vector3(0f, 0.16f, -6f);
         rig.Kick(from, new Vector3(0f, 0f, 1.5f));
         rig.host.Frames(3);
@@ -121,7 +142,7 @@ public sealed class GoalDetectionTests
     [Fact]
     public void Disarming_during_a_kick_raises_nothing_for_it()
     {
-        using var rig = new GameplayRig();
+        using var rig = new GameplayRig(keeper: false);
         var from = new Vector3(0f, 0.16f, -6f);
         rig.Kick(from, GameplayRig.Aim(from, 0f, 1f));
         rig.detection.reset();
@@ -132,7 +153,7 @@ public sealed class GoalDetectionTests
     [Fact]
     public void The_ball_target_marker_follows_the_path_to_the_goal_plane()
     {
-        using var rig = new GameplayRig();
+        using var rig = new GameplayRig(keeper: false);
         // Inside the control limit, so the rest of the swipe does not bend it.
         var from = new Vector3(0f, 0.16f, -6.5f);
         var v = new Vector3(2f, 3f, 16f);

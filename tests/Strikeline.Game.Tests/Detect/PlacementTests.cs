@@ -253,11 +253,11 @@ public sealed class PlacementTests
     }
 
     [Theory]
-    [InlineData(0, GameModes.Classic, "Level kind 0")]
-    [InlineData(50, GameModes.Classic, "Level kind 50")]
-    [InlineData(-1, GameModes.Classic, "Level kind -1")]
-    [InlineData(1, "Penalties", "\"Penalties\"")]
-    public void Bad_kinds_and_flows_get_the_default_placement_and_one_log_line(int kind, string flow, string logged)
+    [InlineData(0, GameModes.Classic, "Info", "Level kind 0")]     // no level chosen: a direct start, told once
+    [InlineData(50, GameModes.Classic, "Warning", "Level kind 50")]
+    [InlineData(-1, GameModes.Classic, "Warning", "Level kind -1")]
+    [InlineData(1, "Penalties", "Warning", "\"Penalties\"")]
+    public void Bad_kinds_and_flows_get_the_default_placement_and_one_log_line(int kind, string flow, string level, string logged)
     {
         using var rig = new GameplayRig(kind, flow);
         rig.allowWarnings = true;
@@ -269,7 +269,8 @@ public sealed class PlacementTests
             Assert.InRange(MathF.Abs(s.transform.position.X), 0f, 15f);
         }
         Assert.Empty(Live(s));
-        Assert.Single(rig.host.Logs, l => l.StartsWith("Warning", StringComparison.Ordinal) && l.Contains(logged));
+        Assert.Single(rig.host.Logs, l => l.Contains(logged));
+        Assert.StartsWith(level, rig.host.Logs.Find(l => l.Contains(logged)));
     }
 
     [Fact]

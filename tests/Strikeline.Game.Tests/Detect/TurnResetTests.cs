@@ -14,7 +14,7 @@ public sealed class TurnResetTests
     [InlineData(GameModes.Multiplayer1, 1f, 1.2f)]
     public void The_next_turn_is_placed_the_reset_wait_of_game_time_after_the_kick_ends(string flow, float timeScale, float wait)
     {
-        using var rig = new GameplayRig(1, flow);
+        using var rig = new GameplayRig(1, flow, keeper: false);
         Assert.Equal(wait, AutoResetAfterShootFinish.instance!.resetAfter);
         Assert.Equal(wait, AutoResetAfterShootFinish.instance.resetAfterGoalMiss);
         Assert.Equal(wait, AutoResetAfterShootFinish.instance.resetAfterGoalKeeperSave);
@@ -43,7 +43,7 @@ public sealed class TurnResetTests
     [Fact]
     public void The_kick_area_closes_at_the_kick_and_a_same_spot_reset_leaves_it_so()
     {
-        using var rig = new GameplayRig(1);
+        using var rig = new GameplayRig(1, keeper: false);
         var area = KickAreaController.instance!.KickAreaObject!;
         var from = new Vector3(0.5f, 0.16f, -5f);
         rig.Kick(from, GameplayRig.Aim(from, 0f, 1f));
@@ -65,7 +65,7 @@ public sealed class TurnResetTests
     [Fact]
     public void After_the_level_ends_the_reset_still_disarms_detection_but_keeps_the_ball()
     {
-        using var rig = new GameplayRig(1);
+        using var rig = new GameplayRig(1, keeper: false);
         var from = new Vector3(0f, 0.16f, -5f);
         rig.Kick(from, GameplayRig.Aim(from, 0f, 1f));
         rig.host.RunUntil("the kick ended", () => rig.finishes.Count > 0, 4f);
@@ -80,7 +80,7 @@ public sealed class TurnResetTests
     [Fact]
     public void A_second_turn_reset_in_the_scene_removes_itself()
     {
-        using var rig = new GameplayRig(1);
+        using var rig = new GameplayRig(1, keeper: false);
         var first = AutoResetAfterShootFinish.instance;
         var extra = new GameObject("AutoResetAfterShootFinish 2");
         extra.AddComponent<AutoResetAfterShootFinish>();
@@ -110,7 +110,7 @@ public sealed class TurnResetTests
     [Fact]
     public void The_ball_stops_taking_input_on_blocking_props_and_the_net_takes_its_pace()
     {
-        using var rig = new GameplayRig(1);
+        using var rig = new GameplayRig(1, keeper: false);
         var s = rig.shooter;
         var from = new Vector3(0f, 0.16f, -5f);
         rig.Kick(from, GameplayRig.Aim(from, 0f, 1f, 20f));
@@ -139,7 +139,7 @@ public sealed class TurnResetTests
     [Fact]
     public void A_dartboard_stops_input_and_marks_the_hit()
     {
-        using var rig = new GameplayRig(3);
+        using var rig = new GameplayRig(3, keeper: false);
         var board = rig.shooter.HurdleInstance[0]!.GetComponentInChildren<BoxCollider>()!;
         var aim = board.transform.position;
         var from = new Vector3(aim.X * 0.5f, 0.16f, -5f);
@@ -153,7 +153,7 @@ public sealed class TurnResetTests
     [Fact]
     public void The_reward_kick_pays_the_first_item_the_ball_passes_only()
     {
-        using var rig = new GameplayRig(1, GameModes.RewardShot2);
+        using var rig = new GameplayRig(1, GameModes.RewardShot2, keeper: false);
         rig.allowWarnings = true; // the level loop does not score reward shots
         var panel = rig.shooter.HurdleInstance[0]!;
         var first = panel.transform.Find("Coin500")!;

@@ -242,6 +242,8 @@ public sealed class SwipeShotTests : IDisposable
     public void A_kick_at_the_goal_ends_once_as_a_goal_and_the_next_turn_follows()
     {
         Boot();
+        // A shot straight down the middle is the keeper's: take it off the pitch for this one.
+        host.Step("send the keeper off", () => GoalKeeper.share!.gameObject.SetActive(false));
         host.Step("place the ball", () => PlaceBall(0f, -17f));
         var from = BallOnScreen();
         host.Input.Swipe(from, from + new Vector2(0f, 130f), 8);
