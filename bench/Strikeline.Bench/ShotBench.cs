@@ -6,12 +6,13 @@ using Strikeline.Game.Shot;
 
 namespace Strikeline.Bench;
 
-/// <summary>One headless frame of the gameplay scene while the ball is in flight.</summary>
+/// <summary>One headless frame of the gameplay scene while the ball is in flight and the shot camera follows it.</summary>
 [MemoryDiagnoser]
 public class ShotBench
 {
     GameLoop loop = null!;
     Shoot shooter = null!;
+    CameraManager camera = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -22,20 +23,24 @@ public class ShotBench
         loop.Boot("Gameplay");
         loop.Run(30);
         shooter = Shoot.share!;
+        camera = CameraManager.share!;
         Kick();
     }
 
     [GlobalCleanup]
     public void Cleanup() => loop.Dispose();
 
-    /// <summary>Puts the ball back on its spot and sends it at the goal, as a swipe would.</summary>
+    /// <summary>Puts the ball and the camera back behind the spot and sends the ball at the goal, as a swipe would.</summary>
     void Kick()
     {
         GoalDetermine.share?.reset();
-        shooter.reset(0f, -18f);
+        shooter.reset(-3f, -20f);
+        camera.reset();
         shooter._isShoot = true;
-        shooter._ball!.velocity = new Vector3(0.4f, 3f, shooter._zVelocity);
+        shooter._ball!.velocity = new Vector3(0.6f, 4f, shooter._zVelocity);
+        shooter.BallShot = true;
         GoalDetermine.share?.eventShoot();
+        camera.eventShoot();
     }
 
     [Benchmark]

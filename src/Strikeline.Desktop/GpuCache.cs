@@ -131,7 +131,8 @@ sealed unsafe class GpuCache : IDisposable
         var gpu = LoadTextureFromImage(img);
         UnloadImage(img);
         if (tex.mipmaps) GenTextureMipmaps(ref gpu);
-        SetTextureFilter(gpu, tex.filterMode switch
+        // One texel reads the same under any filter, and nearest is the cheapest for a software rasteriser.
+        SetTextureFilter(gpu, tex.width * tex.height == 1 ? Rl.TextureFilter.Point : tex.filterMode switch
         {
             E.FilterMode.Point => Rl.TextureFilter.Point,
             E.FilterMode.Trilinear => tex.mipmaps ? Rl.TextureFilter.Trilinear : Rl.TextureFilter.Bilinear,

@@ -15,10 +15,12 @@ public sealed class HostOptions
     public bool ShowFps { get; private set; }
     /// <summary>Print the set-up of every level as JSON lines and exit, without a window.</summary>
     public bool LevelReport { get; private set; }
+    /// <summary>Multisampled edges: on, off, or null to let <see cref="ResolveMsaa"/> choose.</summary>
+    public bool? Msaa { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage =
-        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--level-report] [--fps] [--help]";
+        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--level-report] [--fps] [--msaa on|off] [--help]";
 
     /// <summary>Reads the flags; on a bad one returns null and a one-line <paramref name="error"/>.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -94,6 +96,13 @@ public sealed class HostOptions
                     if (inline is not null) return Fail(out error, "--level-report takes no value");
                     o.LevelReport = true;
                     break;
+                case "--msaa":
+                    {
+                        var v = Value();
+                        if (v is not ("on" or "off")) return Fail(out error, $"--msaa needs on or off, got \"{v}\"");
+                        o.Msaa = v == "on";
+                        break;
+                    }
                 case "--help" or "-h":
                     o.Help = true;
                     break;
@@ -132,5 +141,17 @@ public sealed class HostOptions
         var home = env("HOME");
         if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "strikeline");
+    }
+
+    /// <summary>
+    /// Whether to ask for 4x multisampling: the flag, else only with a GPU. A software rasteriser shades and
+    /// resolves every sample, which costs it about 2.5 times the frame's work.
+    /// </summary>
+    public static bool ResolveMsaa(bool? flag, Func<string, string?> env, Func<string, bool> dirExists)
+    {
+        if (flag is bool b) return b;
+        if (env("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } sw && sw != "0" && sw != "false") return false;
+        if (env("GALLIUM_DRIVER") is "llvmpipe" or "softpipe" or "swr") return false;
+        return dirExists("/dev/dri");
     }
 }

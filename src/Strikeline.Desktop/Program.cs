@@ -34,7 +34,8 @@ public static class Program
         string dataDir = HostOptions.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
 
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+        bool msaa = HostOptions.ResolveMsaa(options.Msaa, Environment.GetEnvironmentVariable, Directory.Exists);
+        SetConfigFlags(Rl.ConfigFlags.ResizableWindow | (msaa ? Rl.ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, "Strikeline");
         // Escape is the back key, not a way out.
         SetExitKey(Rl.KeyboardKey.Null);
@@ -50,17 +51,8 @@ public static class Program
             ScreenHeight = GetScreenHeight(),
             LogToFile = true,
         }))
-        using (var cache = new GpuCache())
-        using (var fonts = new Fonts())
-        using (var world = new WorldRenderer(cache))
+        using (var renderer = new HostRenderer())
         {
-            TextMetrics.Measure = (font, text, size) => fonts.Measure(text, size);
-            var ui = new UiRenderer(cache, fonts);
-            Action<CameraPass> texts = pass =>
-            {
-                for (int i = 0; i < pass.texts.Count; i++) ui.WorldText(pass.texts[i], pass);
-            };
-
             Strikeline.Game.Scenes.GameScenes.RegisterAll();
             TestScene.Register();
             Strikeline.Game.Scenes.StadiumPreview.Register(LaunchLevel);
@@ -70,6 +62,7 @@ public static class Program
                 Log.Warning($"There is no scene named {scene}; the game starts from {GameScenes.StartScene} instead.");
                 scene = GameScenes.StartScene;
             }
+            if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
             loop.Boot(scene);
 
             var clock = Stopwatch.StartNew();
@@ -89,11 +82,7 @@ public static class Program
                 loop.Frame(dt);
 
                 BeginDrawing();
-                ClearBackground(Rl.Color.Black);
-                cache.BeginFrame();
-                var rf = loop.BuildRenderFrame();
-                world.Draw(rf, w, h, texts);
-                ui.Draw(loop.Ui, w, h);
+                renderer.Draw(loop, w, h);
                 if (options.ShowFps) DrawFPS(8, 8);
                 EndDrawing();
                 frame++;

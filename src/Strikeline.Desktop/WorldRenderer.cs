@@ -26,6 +26,10 @@ sealed unsafe class WorldRenderer : IDisposable
 
     struct Locs { public int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity, uvTransform, unlit; }
 
+    /// <summary>The per-material uniforms last sent to a shader, so equal neighbours send nothing.</summary>
+    struct Sent { public Vector4 uv; public float unlit; public bool valid; }
+    Sent litSent, instSent;
+
     public WorldRenderer(GpuCache cache)
     {
         this.cache = cache;
@@ -54,16 +58,22 @@ sealed unsafe class WorldRenderer : IDisposable
         unlit = GetShaderLocation(s, "unlit"),
     };
 
+    /// <summary>Draws the passes over a black screen; the black is only cleared where the first camera does not cover it.</summary>
     public void Draw(E.RenderFrame frame, int screenW, int screenH, Action<E.CameraPass> afterPass)
     {
+        // One clear is enough where the first camera covers the screen (each costs every sample under multisampling).
+        bool covered = frame.passes.Count > 0 && Covers(frame.passes[0], screenW, screenH)
+            && frame.passes[0].clearFlags is E.CameraClearFlags.Skybox or E.CameraClearFlags.SolidColor;
+        if (!covered) ClearBackground(Rl.Color.Black);
         SetScene(lit, litLocs, frame);
         SetScene(instanced, instLocs, frame);
+        litSent.valid = instSent.valid = false;
         for (int i = 0; i < frame.passes.Count; i++)
         {
             var pass = frame.passes[i];
             var r = pass.pixelRect;
             int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y), w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
-            Clear(pass, frame, x, y, w, h, screenH);
+            Clear(pass, frame, x, y, w, h, screenW, screenH);
             DrawPass(pass, x, y, w, h);
             Rlgl.Viewport(0, 0, screenW, screenH);
             afterPass(pass);
@@ -82,12 +92,23 @@ sealed unsafe class WorldRenderer : IDisposable
 
     static Vector3 Rgb(E.Color c) => new(c.r, c.g, c.b);
 
-    void Clear(E.CameraPass pass, E.RenderFrame frame, int x, int y, int w, int h, int screenH)
+    static bool Covers(E.CameraPass pass, int screenW, int screenH)
+    {
+        var r = pass.pixelRect;
+        return MathF.Round(r.x) <= 0f && MathF.Round(r.y) <= 0f && MathF.Round(r.xMax) >= screenW && MathF.Round(r.yMax) >= screenH;
+    }
+
+    void Clear(E.CameraPass pass, E.RenderFrame frame, int x, int y, int w, int h, int screenW, int screenH)
     {
         if (pass.clearFlags == E.CameraClearFlags.Nothing) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        // An unscissored clear can take the driver's fast path.
+        bool full = Covers(pass, screenW, screenH);
+        if (!full)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
         if (pass.clearFlags == E.CameraClearFlags.Depth) glClear(GlDepthBufferBit);
         else
         {
@@ -95,7 +116,7 @@ sealed unsafe class WorldRenderer : IDisposable
             glClearColor(c.r, c.g, c.b, 1f);
             glClear(GlColorBufferBit | GlDepthBufferBit);
         }
-        Rlgl.DisableScissorTest();
+        if (!full) Rlgl.DisableScissorTest();
         if (pass.clearFlags == E.CameraClearFlags.Skybox)
         {
             // Sky: the top colour fades into the horizon colour by the middle of the view.
@@ -147,20 +168,22 @@ sealed unsafe class WorldRenderer : IDisposable
         EndMode3D();
     }
 
-    void Bind(ref Rl.Material m, in Locs l, Rl.Shader s, E.Material mat, E.Color color)
+    void Bind(ref Rl.Material m, in Locs l, ref Sent sent, Rl.Shader s, E.Material mat, E.Color color)
     {
         var tex = mat.mainTexture ?? E.Texture2D.whiteTexture;
         m.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = cache.GetTexture(tex);
         m.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = GpuCache.ToRl(color);
         var st = new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y);
-        SetShaderValue(s, l.uvTransform, st, Rl.ShaderUniformDataType.Vec4);
-        SetShaderValue(s, l.unlit, mat.unlit ? 1f : 0f, Rl.ShaderUniformDataType.Float);
+        float unlit = mat.unlit ? 1f : 0f;
+        if (!sent.valid || sent.uv != st) SetShaderValue(s, l.uvTransform, st, Rl.ShaderUniformDataType.Vec4);
+        if (!sent.valid || sent.unlit != unlit) SetShaderValue(s, l.unlit, unlit, Rl.ShaderUniformDataType.Float);
+        sent = new Sent { uv = st, unlit = unlit, valid = true };
     }
 
     void DrawItem(in E.DrawItem item)
     {
         if (!cache.TryGetMesh(item.mesh, out var gpu)) return;
-        Bind(ref litMaterial, litLocs, lit, item.material, item.color);
+        Bind(ref litMaterial, litLocs, ref litSent, lit, item.material, item.color);
         if (item.material.doubleSided) Rlgl.DisableBackfaceCulling();
         DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(item.localToWorld));
         if (item.material.doubleSided) Rlgl.EnableBackfaceCulling();
@@ -172,7 +195,7 @@ sealed unsafe class WorldRenderer : IDisposable
         if (!cache.TryGetMesh(first.mesh, out var gpu)) return;
         if (instanceBuffer.Length < count) instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
         for (int k = 0; k < count; k++) instanceBuffer[k] = Matrix4x4.Transpose(items[start + k].localToWorld);
-        Bind(ref instancedMaterial, instLocs, instanced, first.material, first.color);
+        Bind(ref instancedMaterial, instLocs, ref instSent, instanced, first.material, first.color);
         if (first.material.doubleSided) Rlgl.DisableBackfaceCulling();
         DrawMeshInstanced(gpu, instancedMaterial, instanceBuffer, count);
         if (first.material.doubleSided) Rlgl.EnableBackfaceCulling();
@@ -249,7 +272,7 @@ sealed unsafe class WorldRenderer : IDisposable
             for (int i = 0; i < parts.Length; i++)
                 instanceBuffer[i] = Matrix4x4.Transpose(Matrix4x4.CreateScale(parts[i].size) * Matrix4x4.CreateRotationY(parts[i].rotation * E.Mathf.Deg2Rad)
                     * Matrix4x4.CreateTranslation(ps.WorldPosition(parts[i])));
-            Bind(ref instancedMaterial, instLocs, instanced, mat ?? E.Material.defaultMaterial, tint);
+            Bind(ref instancedMaterial, instLocs, ref instSent, instanced, mat ?? E.Material.defaultMaterial, tint);
             DrawMeshInstanced(gpu, instancedMaterial, instanceBuffer, parts.Length);
             return;
         }

@@ -8,14 +8,15 @@ internal static class Cloner
 {
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
-    public static GameObject Copy(GameObject original)
+    /// <summary>Copies <paramref name="original"/>'s tree; with a parent the copy wakes already in place under it.</summary>
+    public static GameObject Copy(GameObject original, Transform? parent = null)
     {
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var copies = new List<(Component src, Component dst)>();
-        var root = CopyTree(original, null, map, copies);
+        var root = CopyTree(original, parent, map, copies);
         foreach (var (src, dst) in copies) Remap(dst, map);
         // Creation calls run once the whole tree and its references are in place.
-        Activate(root, original);
+        Activate(root, original, true);
         return root;
     }
 
@@ -44,12 +45,12 @@ internal static class Cloner
         return go;
     }
 
-    static void Activate(GameObject copy, GameObject src)
+    static void Activate(GameObject copy, GameObject src, bool isRoot)
     {
         copy.activeSelfFlag = src.activeSelfFlag;
         var ch = copy.transform.children;
-        for (int i = 0; i < ch.Count; i++) Activate(ch[i].gameObject, src.transform.children[i].gameObject);
-        if (copy.transform.parent is null) copy.world.RefreshActive(copy);
+        for (int i = 0; i < ch.Count; i++) Activate(ch[i].gameObject, src.transform.children[i].gameObject, false);
+        if (isRoot) copy.world.RefreshActive(copy);
     }
 
     static void Remap(Component c, Dictionary<EngineObject, EngineObject> map)

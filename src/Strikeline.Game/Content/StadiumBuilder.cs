@@ -33,7 +33,29 @@ public static class StadiumBuilder
         return all;
     }
 
+    static readonly Template?[] templates = new Template?[EnvironmentStyles.All.Length];
+    static readonly Parts?[] templateParts = new Parts?[EnvironmentStyles.All.Length];
+
+    /// <summary>
+    /// Environment <paramref name="index"/> under <paramref name="parent"/>: a copy of a template built once per run,
+    /// sharing its meshes and materials, since making the geometry takes far longer than copying the objects.
+    /// </summary>
     public static Parts Build(Transform parent, int index)
+    {
+        var template = templates[index] ??= new Template("Environment" + index, holder => (templateParts[index] = BuildNew(holder, index)).root);
+        var root = template.Instantiate(parent);
+        var source = templateParts[index]!;
+        return new Parts
+        {
+            root = root,
+            boards = source.boards,
+            pitch = source.pitch,
+            crowd = root.GetComponent<CrowdAnimator>(),
+            spectators = source.spectators,
+        };
+    }
+
+    static Parts BuildNew(Transform parent, int index)
     {
         var style = EnvironmentStyles.All[index];
         var root = GameObject.Create("Environment" + index + " " + style.name, parent);

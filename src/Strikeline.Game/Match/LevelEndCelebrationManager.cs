@@ -17,8 +17,14 @@ public sealed class LevelEndCelebrationManager : Component
         if (instance == this) instance = null;
     }
 
-    public void GameWon() => playing = "won";
-    public void GameLost() => playing = "lost";
-    public void TrophyWon() => playing = "trophy";
+    public void GameWon() => Play("won");
+    public void GameLost() => Play("lost");
+    public void TrophyWon() => Play("trophy");
+
+    void Play(string celebration)
+    {
+        playing = celebration;
+        HudManager.instance?.DisableExtraObjectFromScreen();
+    }
     public void DisableLevelEnd() => playing = null;
 }

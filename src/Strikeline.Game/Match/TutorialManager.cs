@@ -53,6 +53,8 @@ public sealed class ExtraBallScoreMultiScript : Component
 {
     public static ExtraBallScoreMultiScript? instance;
     public int offers;
+    /// <summary>A pick-up is out; the ball hit one since the last "Increment" (the shots-left panel skips its deduction).</summary>
+    public bool ExtraBallBool, ExtraBallBoolHit;
 
     protected override void Awake() => instance = this;
 

@@ -295,9 +295,23 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
                 level.ResetScore();
             }
             var hud = HudManager.instance;
-            hud?.updateScore();
-            hud?.updateStars();
-            hud?.UpdateKickRemaining("Increment");
+            if (hud is not null)
+            {
+                // The level's end cleared the play display down to the shots.
+                hud.TargetScoringPanel?.SetActive(true);
+                hud.KeysPanel?.SetActive(true);
+                hud.DistanceText?.gameObject.SetActive(true);
+                hud.StarsHudDisplayReset();
+                hud.updateScore();
+                hud.UpdateKickRemaining("Increment");
+                hud.FireButtonEnableDisableInGamePlay();
+                if (GameConstants.Mode == LevelKinds.Tournament) hud.TournamentHudEnabler();
+                else if (GameConstants.GetLevelNumber() >= 3)
+                {
+                    hud.EnableDisableCustomizeButton(true);
+                    hud.EnableDisableMultiplayerButton(true);
+                }
+            }
             Loading(true);
         }
         StartEnergyReloadWhenEmpty();

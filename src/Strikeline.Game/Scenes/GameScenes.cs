@@ -17,6 +17,14 @@ public static class GameScenes
         SceneManager.Register("Gameplay", 2, GameplayScene.Build);
     }
 
+    /// <summary>Picks a numbered level as the menu's level button does, so that the gameplay scene starts on it.</summary>
+    public static void ChooseLevel(int level)
+    {
+        GameConstants.SetLevelNumber(level);
+        new PopUpLevelDetailsSetter().LevelDetailsSetter();
+        GameConstants.SetGameMode(GameModes.Classic);
+    }
+
     static void Placeholder(string name, string next) => new GameObject(name).AddComponent<LoadAfter>().next = next;
 
     /// <summary>Moves on to the next scene after a short moment.</summary>

@@ -32,19 +32,26 @@ public static class GameplayScene
         Atmosphere(t);
         var camManager = ShotCamera(t);
         Pitch(t);
-        Goal(t);
+        var goal = Goal(t);
         ShotCameraRig.BindGoal(t);
         Stands(t);
         var shooter = Ball(t);
         KeeperFigure.Build(t, shooter: shooter);
+        var detect = GoalDetection(t, goal);
+        shooter.GoalPost = goal.gameObject;
+        shooter.GoalDetermineComponents = detect;
+        var wall = GameplayProps.Build(t, shooter, goal.Find("PostLeft"), goal.Find("PostRight"));
 
         var kickArea = GameObject.Create("KickAreaController", t).AddComponent<KickAreaController>();
         kickArea.KickAreaObject = shooter.KickBallArea!.GetComponent<Collider>();
         GameObject.Create("AutoResetAfterShootFinish", t).AddComponent<AutoResetAfterShootFinish>();
+        GameObject.Create("DemoShoot", t).AddComponent<DemoShoot>();
 
         // The turn is the player's once the camera has settled behind the ball.
         camManager.AreaShootOn += shooter.enableTouch;
-        Match.LevelLoopRig.Build(t);
+        Match.HudManager.Build(t);
+        var level = Match.LevelLoopRig.Build(t, wall: wall);
+        shooter.GoalKeeperObject ??= level.GKPlayer;
         KickerFigure.Build(t, shooter);
         root.SetActive(true);
     }
@@ -85,6 +92,7 @@ public static class GameplayScene
         var box = ground.AddComponent<BoxCollider>();
         box.size = new Vector3(240f, 1f, 240f);
         box.sharedMaterial = new PhysicMaterial("Turf") { bounciness = 0.45f, dynamicFriction = 0.5f, staticFriction = 0.6f };
+        ground.AddComponent<GroundScript>();
 
         Visual("Surround", p, Primitives.Plane(260f, 260f), Material.Lit(Surround, "surround"), new Vector3(0f, -0.01f, -20f));
 
@@ -140,7 +148,11 @@ public static class GameplayScene
         }
     }
 
-    static void Goal(Transform parent)
+    // Painted steel gives the ball back half its speed; the net swallows it.
+    static readonly PhysicMaterial FrameMaterial = new("GoalFrame") { bounciness = 0.5f, dynamicFriction = 0.3f, staticFriction = 0.3f };
+    static readonly PhysicMaterial NetMaterial = new("Net") { bounciness = 0.05f, dynamicFriction = 0.9f, staticFriction = 0.9f };
+
+    static Transform Goal(Transform parent)
     {
         var goal = GameObject.Create("Goal", parent).transform;
         var frame = Material.Lit(new Color(0.98f, 0.98f, 0.98f), "goal-frame");
@@ -151,14 +163,22 @@ public static class GameplayScene
             var post = Visual(side < 0 ? "PostLeft" : "PostRight", goal, postMesh, frame,
                 new Vector3(side * (GoalHalfWidth + PostRadius), postH * 0.5f, PostRadius));
             post.tag = "Pole";
-            post.AddComponent<BoxCollider>().size = new Vector3(PostRadius * 2f, postH, PostRadius * 2f);
+            var c = post.AddComponent<CapsuleCollider>();
+            c.radius = PostRadius;
+            c.height = postH + 2f * PostRadius;
+            c.sharedMaterial = FrameMaterial;
+            post.AddComponent<Pole>()._myPole = side < 0 ? Area.Left : Area.Right;
         }
         float barLength = 2f * (GoalHalfWidth + 2f * PostRadius);
         var bar = Visual("Crossbar", goal, Primitives.Cylinder(PostRadius, barLength, 16), frame,
             new Vector3(0f, GoalHeight + PostRadius, PostRadius));
         bar.transform.rotation = Quaternion.Euler(0f, 0f, 90f);
         bar.tag = "Pole";
-        bar.AddComponent<BoxCollider>().size = new Vector3(PostRadius * 2f, barLength, PostRadius * 2f);
+        var barCollider = bar.AddComponent<CapsuleCollider>();
+        barCollider.radius = PostRadius;
+        barCollider.height = barLength;
+        barCollider.sharedMaterial = FrameMaterial;
+        bar.AddComponent<Pole>()._myPole = Area.Top;
 
         // Back frame on the ground and the stanchions that hold the net.
         var support = Material.Lit(new Color(0.82f, 0.83f, 0.86f), "goal-support");
@@ -172,20 +192,82 @@ public static class GameplayScene
         NetBox(netColliders, new Vector3(0f, GoalHeight + 0.2f, GoalDepth * 0.5f + 0.15f), new Vector3(2f * GoalHalfWidth + 0.3f, 0.1f, GoalDepth));
         NetBox(netColliders, new Vector3(-GoalHalfWidth - 0.2f, GoalHeight * 0.5f, GoalDepth * 0.5f + 0.15f), new Vector3(0.1f, GoalHeight + 0.3f, GoalDepth));
         NetBox(netColliders, new Vector3(GoalHalfWidth + 0.2f, GoalHeight * 0.5f, GoalDepth * 0.5f + 0.15f), new Vector3(0.1f, GoalHeight + 0.3f, GoalDepth));
+        return goal;
+    }
 
-        // Inside of the goal, a ball's length behind the line: the ball entering it is a goal.
-        var detect = GameObject.Create("GoalDetermine", goal, new Vector3(0f, GoalHeight * 0.5f, BallRadius + (GoalDepth - BallRadius) * 0.5f));
-        var trigger = detect.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(2f * GoalHalfWidth, GoalHeight, GoalDepth - BallRadius);
-        detect.AddComponent<GoalDetermine>();
+    // Scoring zones of the goal mouth (x from, x to, y from, y to), deep enough to hold the ball on the frame it crosses.
+    static readonly (string name, Vector4 box)[] Zones =
+    [
+        ("AreaTop", new(-2.46f, 2.46f, 1.64f, 2.44f)),
+        ("AreaLeft", new(-3.66f, -2.46f, 0f, 1.44f)),
+        ("AreaRight", new(2.46f, 3.66f, 0f, 1.44f)),
+        ("AreaCornerLeft", new(-3.66f, -2.46f, 1.44f, 2.44f)),
+        ("AreaCornerRight", new(2.46f, 3.66f, 1.44f, 2.44f)),
+    ];
+
+    /// <summary>
+    /// Goal detection: the goal-box markers, the five scoring zones with their highlights and the success icon. The
+    /// zones, highlights and icon sit in one object the hit-the-post kind hides with the goal.
+    /// </summary>
+    static GameObject GoalDetection(Transform parent, Transform goal)
+    {
+        var go = GameObject.Create("GoalDetermine", parent);
+        var gd = go.AddComponent<GoalDetermine>();
+        var markers = go.transform;
+        gd._pointLeft = GameObject.Create("PointLeft", markers, new Vector3(-GoalHalfWidth, 0f, 0f)).transform;
+        gd._pointRight = GameObject.Create("PointRight", markers, new Vector3(GoalHalfWidth, 0f, 0f)).transform;
+        gd._pointUp = GameObject.Create("PointUp", markers, new Vector3(0f, GoalHeight, 0f)).transform;
+        gd._pointDown = GameObject.Create("PointDown", markers, Vector3.Zero).transform;
+        gd._pointBack = GameObject.Create("PointBack", markers, new Vector3(0f, 0f, GoalDepth)).transform;
+        gd._poleLeft = goal.Find("PostLeft");
+        gd._poleRight = goal.Find("PostRight");
+
+        var components = GameObject.Create("GoalDetermineComponents", parent).transform;
+        var zoneMat = new Material("goal-zone") { color = new Color(1f, 1f, 1f, 0f), unlit = true, transparent = true };
+        var flash = new Material("goal-zone-flash") { color = new Color(1f, 0.85f, 0.2f, 0.45f), unlit = true, transparent = true, doubleSided = true };
+        var renderers = new Renderer[Zones.Length];
+        var effects = new GameObject[Zones.Length];
+        for (int i = 0; i < Zones.Length; i++)
+        {
+            var z = Zones[i].box;
+            var size = new Vector3(z.Y - z.X, z.W - z.Z, GoalDepth + 0.3f);
+            var centre = new Vector3((z.X + z.Y) * 0.5f, (z.Z + z.W) * 0.5f, GoalDepth * 0.5f - 0.15f);
+            // Only the zone's box counts; it is never drawn.
+            renderers[i] = Visual(Zones[i].name, components, Primitives.Box(size), zoneMat, centre).GetComponent<Renderer>()!;
+            renderers[i].enabled = false;
+            var effect = Visual("Effect" + Zones[i].name.Substring(4), components, Primitives.Box(size.X, size.Y, 0.02f), flash,
+                new Vector3(centre.X, centre.Y, 0.02f));
+            effect.SetActive(false);
+            effects[i] = effect;
+        }
+        gd._areaTop = renderers[0];
+        gd._areaLeft = renderers[1];
+        gd._areaRight = renderers[2];
+        gd._areaCornerLeft = renderers[3];
+        gd._areaCornerRight = renderers[4];
+        gd.effectTop = effects[0];
+        gd.effectLeft = effects[1];
+        gd.effectRight = effects[2];
+        gd.effectCornerLeft = effects[3];
+        gd.effectCornerRight = effects[4];
+
+        var iconMat = new Material("goal-icon") { color = new Color(1f, 1f, 1f, 0.5f), unlit = true, transparent = true, doubleSided = true };
+        var icon = Visual("GoalSuccessIcon", components, Primitives.Disc(0.35f, 32), iconMat, Vector3.Zero);
+        icon.transform.rotation = Quaternion.Euler(-90f, 0f, 0f);
+        gd._successIcon = icon;
+        gd._matCenter = iconMat;
+        gd._centerNormal = SoftTextures.BlobShadow();
+        gd._centerCritical = SoftTextures.BlobShadow();
+        return components.gameObject;
     }
 
     static void NetBox(Transform parent, Vector3 position, Vector3 size)
     {
         var go = GameObject.Create("NetCollider", parent, position);
         go.tag = "Net";
-        go.AddComponent<BoxCollider>().size = size;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = size;
+        box.sharedMaterial = NetMaterial;
     }
 
     static void Stands(Transform parent)
@@ -226,6 +308,8 @@ public static class GameplayScene
         ball.tag = "Ball";
         var body = ball.AddComponent<Rigidbody>();
         body.mass = 0.43f;
+        // Swept, so a 30 m/s ball cannot pass through a 12 cm post between two steps.
+        body.collisionDetectionMode = CollisionDetectionMode.Continuous;
         body.drag = 0f;
         body.angularDrag = 0.2f;
         var sphere = ball.AddComponent<SphereCollider>();
@@ -258,6 +342,12 @@ public static class GameplayScene
         area.AddComponent<FollowBall>().ball = ball.transform;
 
         var target = GameObject.Create("BallTarget", parent, new Vector3(0f, 1f, 0f));
+        // The plane the keeper reads the ball's path on, across the goal just in front of its line.
+        var plane = GameObject.Create("BallTargetPlane", parent, new Vector3(0f, 0f, -0.5f));
+        plane.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        var marker = target.AddComponent<BallTarget>();
+        marker._ball = ball.transform;
+        marker._endPoint = plane.transform;
 
         var shooter = ball.AddComponent<Strikeline.Game.Shot.Shoot>();
         shooter._ball = body;

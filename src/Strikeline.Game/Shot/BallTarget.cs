@@ -55,13 +55,17 @@ public sealed class BallTarget : Component
     public void UpdateTarget()
     {
         if (_ballRigidBody is null || _ball is null || _ballTarget is null) return;
-        var p = _ball.position;
-        _ballTarget.position = Predict(p, _ballRigidBody.velocity, _endPoint?.position ?? Vector3.Zero, _endPoint?.up ?? Vector3.UnitZ);
+        var p = _ballRigidBody.position;
+        var v = _ballRigidBody.velocity;
+        _ballTarget.position = Predict(p, v, _endPoint?.position ?? Vector3.Zero, _endPoint?.up ?? Vector3.UnitZ);
         _previousPos = p;
         if (_ballTargetPrevious is not null) _ballTargetPrevious.position = p;
     }
 
-    /// <summary>Where a ball at <paramref name="p"/> moving along <paramref name="v"/> meets the plane, clamped to the goal's surroundings.</summary>
+    /// <summary>
+    /// Where a ball at <paramref name="p"/> moving along <paramref name="v"/> meets the plane, clamped to the goal's
+    /// surroundings; the origin for a ball at rest, and (p.x, p.y, plane z) for a path parallel to the plane.
+    /// </summary>
     public static Vector3 Predict(Vector3 p, Vector3 v, Vector3 planePoint, Vector3 normal)
     {
         if (v.LengthSquared() <= 0.001f) return Vector3.Zero;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Strikeline.Engine;
 
 namespace Strikeline.Game.Shot;
@@ -31,17 +32,22 @@ public class KickAreaController : Component
     public void DisableKickArea()
     {
         if (KickAreaObject is not null) KickAreaObject.enabled = false;
+        Match.TutorialManager.instance?.TurnOffGameplayTutorial();
     }
 }
 
-/// <summary>After every kick's end, waits a moment and sets up the next turn.</summary>
+/// <summary>After every kick's end, waits a moment and runs the turn reset.</summary>
 public class AutoResetAfterShootFinish : Component
 {
     public static AutoResetAfterShootFinish? instance;
 
-    /// <summary>Seconds from a kick's end to the next turn, and the waits goal detection allows a miss and a save.</summary>
+    /// <summary>Seconds of game time from a kick's end to the next turn, and the waits goal detection allows a miss and a save.</summary>
     public float resetAfter = 0.5f, resetAfterGoalMiss = 0.5f, resetAfterGoalKeeperSave = 0.5f;
     public bool RandomNewPos { get; set; }
+
+    readonly Action _reset;
+
+    public AutoResetAfterShootFinish() => _reset = ResetTurn;
 
     protected override void Awake()
     {
@@ -55,33 +61,54 @@ public class AutoResetAfterShootFinish : Component
 
     protected override void Start()
     {
+        if (instance != this) return;
         RandomNewPos = true;
         GoalDetermine.EventFinishShoot += OnShootFinished;
+        string flow = GameConstants.GetGameMode();
+        // The matches against the computer leave longer to watch the kick.
+        float wait = flow == GameModes.Multiplayer1 || flow == GameModes.Multiplayer2 ? 1.2f : 0.5f;
+        resetAfter = resetAfterGoalMiss = resetAfterGoalKeeperSave = wait;
     }
 
     protected override void OnDestroy()
     {
         GoalDetermine.EventFinishShoot -= OnShootFinished;
+        RunAfter.removeTasks(this);
         if (instance == this) instance = null;
     }
 
-    public void OnShootFinished(bool isGoal, Area area) => Invoke(nameof(ResetTurn), resetAfter);
+    public void OnShootFinished(bool isGoal, Area area) => RunAfter.runAfter(this, _reset, resetAfter);
 
-    public void OnNewTurn() => CancelInvoke();
+    /// <summary>Cancels the turn resets still pending.</summary>
+    public void OnNewTurn() => RunAfter.removeTasks(this);
 
-    /// <summary>The turn reset: a ball on a new (or the same) spot, goal detection disarmed, the camera back behind it.</summary>
-    public void ResetTurn()
+    void ResetTurn()
     {
-        var shooter = Shoot.share;
-        if (shooter is not null)
+        if (DemoShoot.share is { } demo) demo.Reset(RandomNewPos);
+        else
         {
-            if (RandomNewPos) shooter.reset();
-            else shooter.reset(shooter.BallPositionX, shooter.BallPositionZ);
+            Log.WarningOnce("autoreset-no-demoshoot", "The scene has no turn reset (DemoShoot); the next turn is set up by the shot alone.");
+            DemoShoot.ResetTurn(RandomNewPos);
         }
-        Time.timeScale = 1f;
-        GoalKeeperHorizontalFly.share?.reset();
-        GoalKeeper.share?.reset();
-        GoalDetermine.share?.reset();
-        CameraManager.share?.reset();
+    }
+}
+
+/// <summary>On the pitch: boxes and drums the ball knocks to the ground are switched off two seconds later.</summary>
+public class GroundScript : Component
+{
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.gameObject;
+        Log.Info("The ground was touched by " + other.name + ".");
+        if (!other.CompareTag("Boxes") && !other.CompareTag("Drums")) return;
+        Log.Info("BoxesDestroyer Boxes  ");
+        StartCoroutine(SwitchOff(other));
+    }
+
+    static IEnumerator SwitchOff(GameObject prop)
+    {
+        Log.Info("BoxesDestroyer Boxes  ");
+        yield return new WaitForSeconds(2f);
+        if (prop.Exists()) prop.SetActive(false);
     }
 }

@@ -8,7 +8,7 @@ namespace Strikeline.Game.Shot;
 /// The shooter on the ball: an upward swipe from the ball's kick area launches it, further finger movement bends it
 /// while it is still far from the goal. Placement, the kick event and the shot's tuning live here too.
 /// </summary>
-public class Shoot : Component
+public partial class Shoot : Component
 {
     public static Shoot? share;
 
@@ -86,9 +86,6 @@ public class Shoot : Component
     protected Transform? _ballParent;
     protected Camera? _mainCam;
 
-    static readonly string[] BlockingTags =
-        { "KickPlayer", "Drums", "WoodBarrel", "Hurdles", "Trampoline", "Player", "RoadBlock", "Obstacle", "Net", "Wall", "Bricks", "BoxesBase", "Boxes" };
-
     protected override void Awake()
     {
         share = this;
@@ -110,6 +107,7 @@ public class Shoot : Component
         orientation = Screen.orientation;
         calculateFactors();
         EventChangeBallLimit(_ballControlLimit);
+        if (GoalKeeperObject is null) GoalKeeperObject = FindKeeper();
         reset();
         CameraManager.share?.reset();
         GoalKeeper.share?.reset();
@@ -203,6 +201,8 @@ public class Shoot : Component
             // wherever the last finger was lifted.
             _prePos = _curPos = pos;
         }
+        // On the shooter's object, so the offer buttons still close if the display is switched off meanwhile.
+        if (Match.HudManager.instance.Exists()) StartCoroutine(Match.HudManager.instance!.gameplayButtonsOff());
     }
 
     public void mouseMove(Vector3 pos)
@@ -253,45 +253,6 @@ public class Shoot : Component
 
     Vector3 ParentToWorld(Vector3 v) => _ballParent is null ? v : _ballParent.TransformDirection(v);
     Vector3 WorldToParent(Vector3 v) => _ballParent is null ? v : _ballParent.InverseTransformDirection(v);
-
-    /// <summary>Starts a new turn at the spot of the current game mode and level kind.</summary>
-    public virtual void reset()
-    {
-        KickAreaController.instance?.EnableKickArea();
-        BallShot = false;
-        TouchonFootball = false;
-        if (SceneManager.GetActiveScene().name != GameplaySceneName) return;
-        var level = Match.GamePlayManager.instance;
-        if (level is not null && (level.LevelEndBool || level.MissionEndBool || level.RewardShotEndBool)) return;
-        // The other flows (reward kick, penalties, missions) draw from the ranges as they stand for now.
-        if (GameConstants.GetGameMode() == GameModes.Classic) BallPositionResetterAccordingToMode();
-        else Draw(_distanceMinZ, _distanceMaxZ);
-        if (MenuManager.Instance.LoadingScreen?.activeSelf != true) PlayerScript.instance?.ReloadShootAnim();
-    }
-
-    /// <summary>
-    /// Placement for the "Classic" game mode by level kind. Only the first kind is here (the ball 16 to 18 m out,
-    /// within 2 m of the centre line), also used before any level is chosen; every other kind draws from the
-    /// ranges as they stand until the level tables bring their rows.
-    /// </summary>
-    public void BallPositionResetterAccordingToMode()
-    {
-        if (GameConstants.Mode <= 1)
-        {
-            _distanceMinZ = 16f;
-            _distanceMaxZ = 18f;
-            _distanceMinX = -2f;
-            _distanceMaxX = 2f;
-        }
-        Draw(_distanceMinZ, _distanceMaxZ);
-    }
-
-    void Draw(float minZ, float maxZ)
-    {
-        BallDistanceFromGoal_Zaxis = Random.Range(minZ, maxZ);
-        BallDistanceFromGoal_Xaxis = Random.Range(_distanceMinX, _distanceMaxX);
-        reset(-BallDistanceFromGoal_Xaxis, -BallDistanceFromGoal_Zaxis);
-    }
 
     /// <summary>Places the ball at (x, z) and arms the shot.</summary>
     public virtual void reset(float x, float z)
@@ -352,28 +313,4 @@ public class Shoot : Component
     }
 
     public void mouseEnd() => TouchonFootball = false;
-
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        string t = collision.gameObject.tag;
-        if (Array.IndexOf(BlockingTags, t) < 0)
-        {
-            EventOnCollisionEnter(collision);
-            return;
-        }
-        _isShooting = false;
-        if (t == "Trampoline" || t == "RoadBlock") TrampolineHitBool = true;
-        if (_ball is not null && (t == "WoodBarrel" || t == "Net" || t == "Bricks" || t == "Hurdles" || t == "BoxesBase"))
-            _ball.velocity /= 3f;
-        EventOnCollisionEnter(collision);
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.CompareTag("DartBoard"))
-        {
-            _isShooting = false;
-            DartBoardHitBool = true;
-        }
-    }
 }

@@ -8,7 +8,7 @@ public class HostOptionsTests
     public void Every_flag_is_read()
     {
         var o = HostOptions.Parse(["--frames", "120", "--screenshot", "/tmp/x/shot.png", "--data-dir=/tmp/d", "--size", "1280x720",
-            "--scene", "Menus", "--level", "7", "--fps", "--level-report"], out var error);
+            "--scene", "Menus", "--level", "7", "--fps", "--level-report", "--msaa", "off"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(120, o.Frames);
@@ -19,6 +19,7 @@ public class HostOptionsTests
         Assert.Equal(7, o.Level);
         Assert.True(o.ShowFps);
         Assert.True(o.LevelReport);
+        Assert.False(o.Msaa);
     }
 
     [Fact]
@@ -44,6 +45,8 @@ public class HostOptionsTests
     [InlineData("empty screenshot", new[] { "--screenshot", "" }, "--screenshot")]
     [InlineData("fps with a value", new[] { "--fps=1" }, "--fps")]
     [InlineData("level report with a value", new[] { "--level-report=yes" }, "--level-report")]
+    [InlineData("msaa not on or off", new[] { "--msaa", "yes" }, "--msaa")]
+    [InlineData("msaa missing", new[] { "--msaa" }, "--msaa")]
     public void Bad_flags_give_one_line_naming_the_flag(string because, string[] args, string mentions)
     {
         var o = HostOptions.Parse(args, out var error);
@@ -63,5 +66,20 @@ public class HostOptionsTests
         Assert.Equal("/home/u/.data/strikeline", HostOptions.ResolveDataDir(null, Get));
         env.Remove("XDG_DATA_HOME");
         Assert.Equal("/home/u/.local/share/strikeline", HostOptions.ResolveDataDir(null, Get));
+    }
+
+    [Theory]
+    [InlineData("the flag wins over a GPU", "off", null, null, true, false)]
+    [InlineData("the flag wins over software", "on", "1", "llvmpipe", false, true)]
+    [InlineData("a GPU device", null, null, null, true, true)]
+    [InlineData("no GPU device", null, null, null, false, false)]
+    [InlineData("software forced", null, "1", null, true, false)]
+    [InlineData("software not forced", null, "0", null, true, true)]
+    [InlineData("llvmpipe asked for", null, null, "llvmpipe", true, false)]
+    public void Multisampling_is_on_with_a_GPU_and_off_on_a_software_rasteriser(string because, string? flag, string? software, string? driver, bool dri, bool expected)
+    {
+        string? Get(string k) => k switch { "LIBGL_ALWAYS_SOFTWARE" => software, "GALLIUM_DRIVER" => driver, _ => null };
+        bool? f = flag is null ? null : flag == "on";
+        Assert.True(HostOptions.ResolveMsaa(f, Get, d => dri && d == "/dev/dri") == expected, because);
     }
 }

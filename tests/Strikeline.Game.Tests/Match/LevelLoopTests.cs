@@ -75,8 +75,8 @@ public class LevelLoopTests
         Assert.Equal(110f, GameConstants.score);
         Assert.Equal("MiddleNetAnim", play.Gpm.NetAnimation);
         Assert.Equal(2, LevelPlay.CountOf(play.Sound.played, "sound GoalScoreHuman"));
-        Assert.Equal("110", HudManager.instance!.CurrentScore);
-        Assert.Equal("6", HudManager.instance.KickRemaining);
+        Assert.Equal("110", HudManager.instance!.CurrentScore!.text);
+        Assert.Equal("6", HudManager.instance.KickRemaining!.text);
     }
 
     [Fact]
@@ -111,11 +111,11 @@ public class LevelLoopTests
     {
         using var play = new LevelPlay().Start(13);
         Assert.True(play.Gpm.timerbool);
-        Assert.True(HudManager.instance!.TimerPanelShown);
+        Assert.True(HudManager.instance!.TimerPanel!.activeSelf);
         play.Kick("G Left");
         play.Host.Frames(20 * 20, 0.05f);
         Assert.InRange(GameConstants.timer, 19f, 20f);
-        Assert.Equal("19", HudManager.instance.TimerText);
+        Assert.Equal("19", HudManager.instance.TimerText!.text);
 
         play.Host.Step("pause the game", () => Time.timeScale = 0f);
         play.Host.Frames(120 * 20, 0.05f);
@@ -222,9 +222,12 @@ public class LevelLoopTests
         GameConstants.NumberOfRestarts = 1;
         GameConstants.setStartGamePlayTutorial(GameConstants.No);
         play.Kick("M*2");
-        Assert.False(HudManager.instance!.SkipLevelButtonShown);
+        play.Host.Frames(30, 0.05f);
+        Assert.False(HudManager.instance!.SkipLevelButton!.activeSelf);
         play.Kick("M");
-        Assert.True(HudManager.instance.SkipLevelButtonShown);
+        // The button comes a second after it is asked for.
+        play.Host.Frames(12, 0.05f);
+        Assert.True(HudManager.instance.SkipLevelButton.activeSelf);
         Assert.Equal(0, GameConstants.NumberOfRestarts);
         Assert.Equal(0, play.Gpm.NumberOfMiss);
     }
@@ -256,7 +259,7 @@ public class LevelLoopTests
         Assert.True(GamePlayManager.FireBallActive);
         Assert.Equal(0, GoalKeeperLevel.share._level);
         Assert.Equal(2, GamePlayManager.previousGKDifficulty);
-        Assert.Equal("2", HudManager.instance!.FireBallsText);
+        Assert.Equal("2", HudManager.instance!.FireBallsText!.text);
 
         play.Gpm.restoreGKDifficulty();
         Assert.False(GamePlayManager.FireBallActive);

@@ -17,6 +17,7 @@ public sealed class SwipeShotTests : IDisposable
     void Boot(int width = 540, int height = 960)
     {
         host = new TestHost(width, height);
+        GameConstants.Mode = 1;
         GameScenes.RegisterAll();
         host.Step("load the gameplay scene", () => host.Loop.Boot("Gameplay"));
         host.Frames(1);

@@ -1,0 +1,176 @@
+// Frame cost of our host against plain raylib code drawing the same picture, in one window.
+// Run: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Strikeline.HostBench
+// Options: --msaa on|off (default: as the game decides), --shots DIR (saves both pictures at each size),
+// --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler).
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Strikeline.Desktop;
+using Strikeline.Engine;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Strikeline.HostBench;
+
+static class Program
+{
+    const int Warmup = 30, Measured = 300, AllocFrames = 200;
+    const float Step = 1f / 60f;
+
+    [StructLayout(LayoutKind.Sequential)] struct TimeSpec { public long sec, nsec; }
+    [DllImport("libc", EntryPoint = "clock_gettime")] static extern int ClockGetTime(int clock, out TimeSpec t);
+    const int ProcessCpuClock = 2, ThreadCpuClock = 3;
+
+    static double Ms(int clock)
+    {
+        ClockGetTime(clock, out var t);
+        return t.sec * 1e3 + t.nsec / 1e6;
+    }
+
+    /// <summary>One drawn frame: wall time, this thread's CPU time, and the CPU time of the whole process (llvmpipe's threads too).</summary>
+    struct Sample { public double wall, thread, work; }
+
+    static int Main(string[] args)
+    {
+        bool? msaaFlag = null;
+        string? shots = null, only = null;
+        int onlyFrames = 0;
+        for (int i = 0; i + 1 < args.Length; i++)
+            switch (args[i])
+            {
+                case "--msaa": msaaFlag = args[++i] == "on"; break;
+                case "--shots": shots = Path.GetFullPath(args[++i]); break;
+                case "--only" when i + 2 < args.Length: only = args[++i]; onlyFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+            }
+        bool msaa = HostOptions.ResolveMsaa(msaaFlag, Environment.GetEnvironmentVariable, Directory.Exists);
+        string data = Path.Combine(Path.GetTempPath(), "strikeline-hostbench-" + Environment.ProcessId);
+
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        // The game's window.
+        SetConfigFlags(Rl.ConfigFlags.ResizableWindow | (msaa ? Rl.ConfigFlags.Msaa4xHint : 0));
+        InitWindow(540, 960, "Strikeline host bench");
+        SetTargetFPS(0);
+        Log.ToConsole = false;
+
+        using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
+        using (var host = new HostRenderer())
+        {
+            BenchScene.Register();
+            loop.Boot(BenchScene.Name);
+            loop.Frame(Step);
+            using var bare = new BareScene(host.Fonts);
+
+            if (only is not null)
+            {
+                for (int i = 0; i < 3; i++) Ours(loop, host);
+                bare.Prepare(loop.Ui, GetScreenHeight());
+                for (int i = 0; i < onlyFrames; i++) { if (only == "ours") Ours(loop, host); else Bare(bare); }
+            }
+            else
+            {
+                Console.WriteLine($"{BenchScene.Figures} figures of {BenchScene.PartsPerFigure} parts, {bare.DrawCalls} meshes, {loop.Ui.Count} canvas commands, " +
+                    $"msaa {(msaa ? "4x" : "off")}, load {LoadAverage()}");
+                Console.WriteLine($"BeginDrawing..EndDrawing in ms, median (p90) of {Measured} frames after {Warmup}; cpu = main thread, work = all threads");
+                Console.WriteLine("size      |  ours  (p90)   |  bare  (p90)   | ratio | p90 ratio | cpu ours  bare | work ours   bare");
+                string alloc = "";
+                foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
+                {
+                    SetWindowSize(w, h);
+                    for (int i = 0; i < 3; i++) Ours(loop, host);
+                    int sw = GetScreenWidth(), sh = GetScreenHeight();
+                    bare.Prepare(loop.Ui, sh);
+                    if (shots is not null)
+                    {
+                        Directory.CreateDirectory(shots);
+                        Ours(loop, host); Save(Path.Combine(shots, $"ours-{sw}x{sh}.png"));
+                        Bare(bare); Save(Path.Combine(shots, $"bare-{sw}x{sh}.png"));
+                    }
+
+                    // Frames alternate so both see the same load on the machine.
+                    var ours = new Sample[Measured];
+                    var plain = new Sample[Measured];
+                    for (int i = 0; i < Warmup + Measured; i++)
+                    {
+                        var a = Ours(loop, host);
+                        var b = Bare(bare);
+                        if (i >= Warmup) { ours[i - Warmup] = a; plain[i - Warmup] = b; }
+                    }
+                    double om = Pct(ours, s => s.wall, 0.5), op = Pct(ours, s => s.wall, 0.9);
+                    double bm = Pct(plain, s => s.wall, 0.5), bp = Pct(plain, s => s.wall, 0.9);
+                    Console.WriteLine($"{sw + "x" + sh,-9} | {om,6:F2} ({op,5:F2}) | {bm,6:F2} ({bp,5:F2}) | {om / bm,5:F2} | {op / bp,9:F2} | " +
+                        $"{Pct(ours, s => s.thread, 0.5),8:F2} {Pct(plain, s => s.thread, 0.5),5:F2} | {Pct(ours, s => s.work, 0.5),9:F2} {Pct(plain, s => s.work, 0.5),6:F2}");
+                    if (w == 540) alloc = Allocations(loop, host);
+                }
+                Console.WriteLine(alloc);
+            }
+        }
+        CloseWindow();
+        try { Directory.Delete(data, true); } catch (IOException) { }
+        return 0;
+    }
+
+    /// <summary>One game frame, then our drawing of it.</summary>
+    static Sample Ours(GameLoop loop, HostRenderer host)
+    {
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        Screen.SetSize(w, h);
+        loop.Frame(Step);
+        double c0 = Ms(ThreadCpuClock), p0 = Ms(ProcessCpuClock);
+        long t0 = Stopwatch.GetTimestamp();
+        BeginDrawing();
+        host.Draw(loop, w, h);
+        EndDrawing();
+        return new Sample { wall = Stopwatch.GetElapsedTime(t0).TotalMilliseconds, thread = Ms(ThreadCpuClock) - c0, work = Ms(ProcessCpuClock) - p0 };
+    }
+
+    static Sample Bare(BareScene bare)
+    {
+        double c0 = Ms(ThreadCpuClock), p0 = Ms(ProcessCpuClock);
+        long t0 = Stopwatch.GetTimestamp();
+        BeginDrawing();
+        bare.Draw(GetScreenWidth(), GetScreenHeight());
+        EndDrawing();
+        return new Sample { wall = Stopwatch.GetElapsedTime(t0).TotalMilliseconds, thread = Ms(ThreadCpuClock) - c0, work = Ms(ProcessCpuClock) - p0 };
+    }
+
+    /// <summary>Managed bytes this thread allocates in the game frame and in our drawing, in steady state.</summary>
+    static string Allocations(GameLoop loop, HostRenderer host)
+    {
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        long drawing = 0;
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < AllocFrames; i++)
+        {
+            Screen.SetSize(w, h);
+            loop.Frame(Step);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            BeginDrawing();
+            host.Draw(loop, w, h);
+            EndDrawing();
+            drawing += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long total = GC.GetAllocatedBytesForCurrentThread() - start;
+        return $"allocated in {AllocFrames} frames at {w}x{h}: {total} B in game frame and drawing, {drawing} B of it in the drawing";
+    }
+
+    static double Pct(Sample[] samples, Func<Sample, double> of, double p)
+    {
+        var v = new double[samples.Length];
+        for (int i = 0; i < v.Length; i++) v[i] = of(samples[i]);
+        Array.Sort(v);
+        return v[Math.Min(v.Length - 1, (int)(p * v.Length))];
+    }
+
+    static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "?"; }
+    }
+
+    static void Save(string path)
+    {
+        var img = LoadImageFromScreen();
+        ExportImage(img, path);
+        UnloadImage(img);
+    }
+}

@@ -1,0 +1,41 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Desktop;
+
+/// <summary>One frame of the window between BeginDrawing and EndDrawing: the cameras' passes with their world texts, then the canvas.</summary>
+sealed class HostRenderer : IDisposable
+{
+    readonly GpuCache cache = new();
+    readonly Fonts fonts = new();
+    readonly WorldRenderer world;
+    readonly UiRenderer ui;
+    readonly Action<CameraPass> texts;
+
+    public HostRenderer()
+    {
+        world = new WorldRenderer(cache);
+        ui = new UiRenderer(cache, fonts);
+        TextMetrics.Measure = (font, text, size) => fonts.Measure(text, size);
+        texts = pass =>
+        {
+            for (int i = 0; i < pass.texts.Count; i++) ui.WorldText(pass.texts[i], pass);
+        };
+    }
+
+    internal Fonts Fonts => fonts;
+
+    public void Draw(GameLoop loop, int screenW, int screenH)
+    {
+        cache.BeginFrame();
+        var frame = loop.BuildRenderFrame();
+        world.Draw(frame, screenW, screenH, texts);
+        ui.Draw(loop.Ui, screenW, screenH);
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        fonts.Dispose();
+        cache.Dispose();
+    }
+}

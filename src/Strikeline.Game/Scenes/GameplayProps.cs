@@ -1,0 +1,276 @@
+using System.Numerics;
+using Strikeline.Engine;
+using Strikeline.Game.Shot;
+
+namespace Strikeline.Game.Scenes;
+
+/// <summary>
+/// The props a level kind puts in front of the goal, as hidden templates the shooter copies into its slots: dartboard
+/// sets, brick walls, pillars and cones, boxes and drums on their stands, blocks, the glowing goal frame, the moving
+/// dartboard and its points, the reward items, the free-kick wall and the floating text. Plain primitives of the
+/// right size and tag, so each kind's rules can be seen and played.
+/// </summary>
+public static class GameplayProps
+{
+    const float HalfWidth = 3.66f, Bar = 2.44f;
+    /// <summary>Just in front of the goal line, where the targets hang.</summary>
+    const float TargetZ = -0.2f;
+
+    static readonly Material Board = Material.Lit(new Color(0.93f, 0.78f, 0.25f), "dartboard");
+    static readonly Material Brick = Material.Lit(new Color(0.66f, 0.29f, 0.20f), "bricks");
+    static readonly Material Pillar = Material.Lit(new Color(0.90f, 0.45f, 0.12f), "pillar");
+    static readonly Material Wood = Material.Lit(new Color(0.62f, 0.45f, 0.26f), "wood-box");
+    static readonly Material Drum = Material.Lit(new Color(0.20f, 0.42f, 0.75f), "drum");
+    static readonly Material Stand = Material.Lit(new Color(0.45f, 0.47f, 0.52f), "stand");
+    static readonly Material Block = Material.Lit(new Color(0.85f, 0.85f, 0.88f), "block");
+    static readonly Material Glow = Material.Unlit(new Color(1f, 0.92f, 0.35f), "pole-glow");
+    static readonly Material Kit = Material.Lit(new Color(0.80f, 0.15f, 0.15f), "wall-kit");
+    static readonly Material Skin = Material.Lit(new Color(0.86f, 0.67f, 0.52f), "wall-skin");
+
+    /// <summary>Builds the props and gives the shooter its templates; returns the wall's object.</summary>
+    public static GameObject Build(Transform parent, Shoot shooter, Transform? poleLeft, Transform? poleRight)
+    {
+        var props = GameObject.Create("LevelProps", parent).transform;
+        var templates = GameObject.Create("Templates", props).transform;
+        shooter.ParentLevelHurdles = GameObject.Create("LevelHurdles", props).transform;
+        shooter.HurdleInstance = new GameObject?[2];
+
+        shooter.DartboardArray = new GameObject[10];
+        for (int i = 0; i < 10; i++) shooter.DartboardArray[i] = DartboardSet(templates, i);
+        shooter.BrickwallArray = new GameObject[6];
+        for (int i = 0; i < 6; i++) shooter.BrickwallArray[i] = Brickwall(templates, i);
+        shooter.PillarsVariations = new GameObject[17];
+        for (int i = 0; i < 17; i++) shooter.PillarsVariations[i] = i < 9 ? Pillars(templates, i) : Cones(templates, i);
+        shooter.Boxes = [StackSet(templates, "Boxes", 0), StackSet(templates, "Boxes", 1)];
+        shooter.DrumSet = [StackSet(templates, "Drums", 0), StackSet(templates, "Drums", 1)];
+        shooter.BlocksArray = [Blocks(templates, 0), Blocks(templates, 1)];
+        shooter.PoleGlow = PoleGlowFrame(templates);
+        shooter.DartBoardMoving = Hidden(Dartboard(templates, "DartBoardMoving", Vector3.Zero, 0.45f));
+        shooter.DartBoardMovingPoint =
+        [
+            GameObject.Create("DartBoardMovingPoint0", props, new Vector3(-2.7f, 1.75f, TargetZ)).transform,
+            GameObject.Create("DartBoardMovingPoint1", props, new Vector3(2.7f, 1.75f, TargetZ)).transform,
+            GameObject.Create("DartBoardMovingPoint2", props, new Vector3(-2.7f, 0.7f, TargetZ)).transform,
+            GameObject.Create("DartBoardMovingPoint3", props, new Vector3(2.7f, 0.7f, TargetZ)).transform,
+        ];
+        shooter.RewardKickItemPanel = RewardItems(templates);
+        shooter.FloatingText = FloatingText(templates);
+        return WallPlayers(parent, poleLeft, poleRight);
+    }
+
+    static GameObject Hidden(GameObject go)
+    {
+        go.SetActive(false);
+        return go;
+    }
+
+    static GameObject Solid(string name, Transform parent, Mesh mesh, Material material, Vector3 position, Vector3 size, string tag, bool trigger = false)
+    {
+        var go = GameObject.Create(name, parent, position);
+        go.tag = tag;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = size;
+        box.isTrigger = trigger;
+        return go;
+    }
+
+    static GameObject Cube(string name, Transform parent, Material material, Vector3 position, Vector3 size, string tag) =>
+        Solid(name, parent, Primitives.Box(size), material, position, size, tag);
+
+    /// <summary>A round target facing the kicker, a trigger the ball passes through.</summary>
+    static GameObject Dartboard(Transform parent, string name, Vector3 at, float radius)
+    {
+        var go = GameObject.Create(name, parent, at);
+        go.tag = "DartBoard";
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(2f * radius, 2f * radius, 0.3f);
+        // Discs turned so their faces look down the pitch.
+        Disc(go.transform, "Board", radius, 0.04f, Board);
+        Disc(go.transform, "Bull", radius * 0.4f, 0.06f, Bull);
+        return go;
+    }
+
+    static readonly Material Bull = Material.Lit(new Color(0.85f, 0.15f, 0.12f), "dartboard-bull");
+
+    static void Disc(Transform parent, string name, float radius, float thickness, Material m)
+    {
+        var go = GameObject.Create(name, parent);
+        go.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        go.AddComponent<MeshFilter>().sharedMesh = Primitives.Cylinder(radius, thickness, 24);
+        go.AddComponent<MeshRenderer>().sharedMaterial = m;
+    }
+
+    // Where the boards of each set hang in the goal mouth (x, y), one row per set.
+    static readonly Vector2[][] BoardLayouts =
+    [
+        [new(0f, 1.2f)],
+        [new(-2.6f, 1.7f)],
+        [new(2.6f, 1.7f)],
+        [new(-2.6f, 0.6f), new(2.6f, 0.6f)],
+        [new(-2.6f, 1.8f), new(2.6f, 1.8f)],
+        [new(0f, 1.9f)],
+        [new(-1.6f, 1.2f), new(1.6f, 1.2f)],
+        [new(-3f, 1.9f)],
+        [new(3f, 0.5f)],
+        [new(-2.8f, 1.9f), new(0f, 0.6f), new(2.8f, 1.9f)],
+    ];
+
+    static GameObject DartboardSet(Transform parent, int index)
+    {
+        var set = GameObject.Create("DartboardSet" + index, parent).transform;
+        var spots = BoardLayouts[index];
+        for (int i = 0; i < spots.Length; i++)
+            Dartboard(set, "DartBoard", new Vector3(spots[i].X, spots[i].Y, TargetZ), 0.45f);
+        return Hidden(set.gameObject);
+    }
+
+    // Each wall stands 6 m out and leaves a different part of the goal open (x from, x to, height).
+    static readonly Vector3[] BrickLayouts =
+    [
+        new(-4f, 1.5f, 1.4f), new(-1.5f, 4f, 1.4f), new(-4f, 4f, 0.9f),
+        new(-2f, 2f, 1.9f), new(-4f, 0.5f, 1.9f), new(-0.5f, 4f, 1.9f),
+    ];
+
+    static GameObject Brickwall(Transform parent, int index)
+    {
+        var l = BrickLayouts[index];
+        float width = l.Y - l.X;
+        var wall = GameObject.Create("Brickwall" + index, parent).transform;
+        Cube("Bricks", wall, Brick, new Vector3((l.X + l.Y) * 0.5f, l.Z * 0.5f, -6f), new Vector3(width, l.Z, 0.4f), "Bricks");
+        return Hidden(wall.gameObject);
+    }
+
+    /// <summary>Pillars 2.6 m tall just in front of the goal: 1 to 3 of them, at set places.</summary>
+    static GameObject Pillars(Transform parent, int index)
+    {
+        var set = GameObject.Create("Pillars" + index, parent).transform;
+        int count = 1 + index % 3;
+        float spread = 1.6f + 0.4f * (index / 3);
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i - (count - 1) * 0.5f) * spread + (index % 2 == 0 ? 0f : 0.8f);
+            var size = new Vector3(0.4f, 2.6f, 0.4f);
+            Solid("Pillar", set, Primitives.Cylinder(0.2f, 2.6f, 16), Pillar, new Vector3(x, 1.3f, -2f), size, "Hurdles");
+        }
+        return Hidden(set.gameObject);
+    }
+
+    /// <summary>A line of training cones across the box, 0.6 m tall.</summary>
+    static GameObject Cones(Transform parent, int index)
+    {
+        var set = GameObject.Create("Pillars" + index, parent).transform;
+        int count = 3 + index % 4;
+        float z = -4f - (index - 9) * 0.5f;
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i - (count - 1) * 0.5f) * 1.4f;
+            Solid("Cone", set, Primitives.Cone(0.22f, 0.6f, 16), Pillar, new Vector3(x, 0f, z), new Vector3(0.44f, 0.6f, 0.44f), "Hurdles")
+                .GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.3f, 0f);
+        }
+        return Hidden(set.gameObject);
+    }
+
+    /// <summary>A stand in the goal mouth with loose boxes or drums on it that the ball knocks off.</summary>
+    static GameObject StackSet(Transform parent, string kind, int index)
+    {
+        bool boxes = kind == "Boxes";
+        float x = index == 0 ? -1.8f : 1.8f;
+        var set = GameObject.Create(kind + "Set" + index, parent).transform;
+        Cube("BoxesBase", set, Stand, new Vector3(x, 0.5f, -1f), new Vector3(1.4f, 1f, 0.8f), "BoxesBase");
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector3(x + (i - 1) * 0.42f, 1.2f, -1f);
+            var size = new Vector3(0.4f, 0.4f, 0.4f);
+            var piece = boxes ? Cube("Box", set, Wood, at, size, "Boxes")
+                : Solid("Drum", set, Primitives.Cylinder(0.19f, 0.4f, 16), Drum, at, new Vector3(0.38f, 0.4f, 0.38f), "Drums");
+            var body = piece.AddComponent<Rigidbody>();
+            body.mass = boxes ? 1f : 1.5f;
+        }
+        var top = boxes ? Cube("Box", set, Wood, new Vector3(x, 1.62f, -1f), new Vector3(0.4f, 0.4f, 0.4f), "Boxes")
+            : Solid("Drum", set, Primitives.Cylinder(0.19f, 0.4f, 16), Drum, new Vector3(x, 1.62f, -1f), new Vector3(0.38f, 0.4f, 0.38f), "Drums");
+        top.AddComponent<Rigidbody>().mass = boxes ? 1f : 1.5f;
+        return Hidden(set.gameObject);
+    }
+
+    /// <summary>Low blocks 3 m out, with a gap the ball can be bent through.</summary>
+    static GameObject Blocks(Transform parent, int index)
+    {
+        var set = GameObject.Create("Blocks" + index, parent).transform;
+        float gap = index == 0 ? 0f : 2f;
+        Cube("Block", set, Block, new Vector3(-2.6f + gap * 0.5f, 0.6f, -3f), new Vector3(2.4f, 1.2f, 0.6f), "Hurdles");
+        Cube("Block", set, Block, new Vector3(2.6f + gap * 0.5f, 0.6f, -3f), new Vector3(2.4f, 1.2f, 0.6f), "Hurdles");
+        return Hidden(set.gameObject);
+    }
+
+    /// <summary>The goal frame lit up: what the ball must strike in the hit-the-post kind.</summary>
+    static GameObject PoleGlowFrame(Transform parent)
+    {
+        var frame = GameObject.Create("PoleGlow", parent).transform;
+        const float r = 0.07f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Solid(side < 0 ? "GlowPostLeft" : "GlowPostRight", frame, Primitives.Cylinder(r, Bar + r, 16), Glow,
+                new Vector3(side * (HalfWidth + r), (Bar + r) * 0.5f, r), new Vector3(2f * r, Bar + r, 2f * r), "Obstacle");
+        }
+        Solid("GlowCrossbar", frame, Primitives.Box(2f * (HalfWidth + 2f * r), 2f * r, 2f * r), Glow,
+            new Vector3(0f, Bar + r, r), new Vector3(2f * (HalfWidth + 2f * r), 2f * r, 2f * r), "Obstacle");
+        return Hidden(frame.gameObject);
+    }
+
+    static readonly string[] RewardNames =
+        ["Coin100", "Diamond10", "Fireball1", "Coin500", "Energy2", "Coin250", "Diamond30", "Fireball2", "Coin150", "Energy1"];
+
+    /// <summary>Ten reward items across the goal mouth, two rows of five, each a trigger named for its reward.</summary>
+    static GameObject RewardItems(Transform parent)
+    {
+        var panel = GameObject.Create("RewardKickItemPanel", parent).transform;
+        for (int i = 0; i < RewardNames.Length; i++)
+        {
+            int col = i % 5, row = i / 5;
+            var name = RewardNames[i];
+            var colour = name.StartsWith("Coin", StringComparison.Ordinal) ? new Color(0.98f, 0.80f, 0.20f)
+                : name.StartsWith("Diamond", StringComparison.Ordinal) ? new Color(0.35f, 0.80f, 0.98f)
+                : name.StartsWith("Fireball", StringComparison.Ordinal) ? new Color(0.98f, 0.40f, 0.15f)
+                : new Color(0.45f, 0.90f, 0.35f);
+            var at = new Vector3(-2.9f + col * 1.45f, 0.65f + row * 1.15f, TargetZ);
+            Solid(name, panel, Primitives.Box(1.3f, 1.05f, 0.05f), Material.Lit(colour, "reward-" + name), at, new Vector3(1.4f, 1.1f, 0.3f), "Untagged", trigger: true);
+        }
+        return Hidden(panel.gameObject);
+    }
+
+    static GameObject FloatingText(Transform parent)
+    {
+        var go = GameObject.Create("FloatingText", parent);
+        var text = go.AddComponent<TextMesh>();
+        text.fontSize = 48;
+        text.characterSize = 0.1f;
+        text.color = Color.white;
+        return Hidden(go);
+    }
+
+    /// <summary>The free-kick wall: six plain figures of the right height, hidden until a wall kind raises them.</summary>
+    static GameObject WallPlayers(Transform parent, Transform? poleLeft, Transform? poleRight)
+    {
+        var wallGo = GameObject.Create("Wall", parent);
+        var wall = wallGo.AddComponent<Wall>();
+        wall._poleLeft = poleLeft;
+        wall._poleRight = poleRight;
+        // The players hang under the wall, so hiding the wall hides them all.
+        var players = wallGo.transform;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = GameObject.Create("WallPlayer" + i, players);
+            Cube("Body", p.transform, Kit, new Vector3(0f, 0.75f, 0f), new Vector3(0.5f, 1.5f, 0.3f), "Wall");
+            var head = GameObject.Create("Head", p.transform, new Vector3(0f, 1.68f, 0f));
+            head.tag = "Wall";
+            head.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(0.13f, 10, 14);
+            head.AddComponent<MeshRenderer>().sharedMaterial = Skin;
+            head.AddComponent<SphereCollider>().radius = 0.13f;
+            wall._bodiesEditor.Add(p);
+        }
+        return wallGo;
+    }
+}

@@ -1,0 +1,35 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game.Shot;
+
+/// <summary>The turn reset between kicks: ball, slow motion, keepers, goal detection and camera back for the next one.</summary>
+public class DemoShoot : Component
+{
+    public static DemoShoot? share;
+
+    protected override void Awake() => share = this;
+
+    protected override void OnDestroy()
+    {
+        if (share == this) share = null;
+    }
+
+    /// <summary>Sets up the next kick, on a new spot or on the same one (which leaves the kick area as it is).</summary>
+    public void Reset(bool shouldRandomNewPos) => ResetTurn(shouldRandomNewPos);
+
+    internal static void ResetTurn(bool shouldRandomNewPos)
+    {
+        var shooter = Shoot.share;
+        if (shooter is not null)
+        {
+            if (shouldRandomNewPos) shooter.reset();
+            else shooter.reset(shooter.BallPositionX, shooter.BallPositionZ);
+        }
+        Time.timeScale = 1f;
+        GoalKeeperHorizontalFly.share?.reset();
+        bool ended = Shoot.LevelHasEnded(Match.GamePlayManager.instance);
+        if (!ended) GoalKeeper.share?.reset();
+        GoalDetermine.share?.reset();
+        if (!ended) CameraManager.share?.reset();
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Strikeline.Engine;
+using Strikeline.Game.Match;
+
+namespace Strikeline.Game.Shot;
+
+/// <summary>A reward of the reward-kick game, by the name of the item the ball passes through.</summary>
+public readonly record struct RewardItem(string name, RewardShotEndMenu.RewardState kind, int amount)
+{
+    public static readonly RewardItem[] Table =
+    [
+        new("Coin100", RewardShotEndMenu.RewardState.coin, 100), new("Coin150", RewardShotEndMenu.RewardState.coin, 150),
+        new("Coin200", RewardShotEndMenu.RewardState.coin, 200), new("Coin250", RewardShotEndMenu.RewardState.coin, 250),
+        new("Coin300", RewardShotEndMenu.RewardState.coin, 300), new("Coin350", RewardShotEndMenu.RewardState.coin, 350),
+        new("Coin400", RewardShotEndMenu.RewardState.coin, 400), new("Coin450", RewardShotEndMenu.RewardState.coin, 450),
+        new("Coin500", RewardShotEndMenu.RewardState.coin, 500),
+        new("Diamond10", RewardShotEndMenu.RewardState.diamond, 10), new("Diamond20", RewardShotEndMenu.RewardState.diamond, 20),
+        new("Diamond30", RewardShotEndMenu.RewardState.diamond, 30), new("Diamond40", RewardShotEndMenu.RewardState.diamond, 40),
+        new("Diamond50", RewardShotEndMenu.RewardState.diamond, 50),
+        new("Fireball1", RewardShotEndMenu.RewardState.fire, 1), new("Fireball2", RewardShotEndMenu.RewardState.fire, 2),
+        new("Fireball4", RewardShotEndMenu.RewardState.fire, 4), new("Fireball6", RewardShotEndMenu.RewardState.fire, 6),
+        new("Energy1", RewardShotEndMenu.RewardState.energy, 1), new("Energy2", RewardShotEndMenu.RewardState.energy, 2),
+        new("Energy3", RewardShotEndMenu.RewardState.energy, 3), new("Energy4", RewardShotEndMenu.RewardState.energy, 4),
+        new("Energy5", RewardShotEndMenu.RewardState.energy, 5),
+    ];
+
+    public static bool TryFind(string name, out RewardItem item)
+    {
+        for (int i = 0; i < Table.Length; i++)
+            if (Table[i].name == name)
+            {
+                item = Table[i];
+                return true;
+            }
+        item = default;
+        return false;
+    }
+}
+
+public partial class Shoot
+{
+    /// <summary>The template of the floating texts shown over hits and pick-ups: an object with a <see cref="TextMesh"/>.</summary>
+    public GameObject? FloatingText;
+    /// <summary>Seconds a floating text stays before it is removed.</summary>
+    public float FloatingTextLifetime = 1.2f;
+
+    static readonly string[] BlockingTags =
+        ["KickPlayer", "Drums", "WoodBarrel", "Hurdles", "Trampoline", "Player", "RoadBlock", "Obstacle", "Net", "Wall", "Bricks", "BoxesBase", "Boxes"];
+
+    static void playSound(string name)
+    {
+        var sound = SoundManagerNew.Instance;
+        if (sound.Exists()) sound!.playSound(name);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        string t = collision.gameObject.tag;
+        if (Array.IndexOf(BlockingTags, t) < 0)
+        {
+            EventOnCollisionEnter(collision);
+            return;
+        }
+        _isShooting = false;
+        switch (t)
+        {
+            case "Wall":
+            case "Drums":
+            case "Hurdles":
+                playSound("PlasticHit");
+                break;
+            case "Trampoline":
+            case "RoadBlock":
+                playSound("MetalHit");
+                TrampolineHitBool = true;
+                break;
+            case "Boxes":
+                playSound("Woodbox");
+                break;
+            case "WoodBarrel":
+                if (_ball is not null) _ball.velocity /= 3f;
+                playSound("WoodBarrel");
+                break;
+            case "Obstacle":
+                playSound("BallHitBar");
+                if (GameConstants.Mode == 8 && GameConstants.GetGameMode() == GameModes.Classic)
+                    ShowFloatingText("100", _cachedTrans.position + new Vector3(0f, 0.5f, 0f), null);
+                break;
+        }
+        if (_ball is not null && (t == "Net" || t == "Bricks" || t == "Hurdles" || t == "BoxesBase")) _ball.velocity /= 3f;
+        EventOnCollisionEnter(collision);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        string t = other.gameObject.tag;
+        var level = GamePlayManager.instance;
+        if (GameConstants.GetGameMode() == GameModes.RewardShot2 && level is not null && !level.RewardKickItemPicked)
+        {
+            if (!RewardItem.TryFind(other.gameObject.name, out var item)) return;
+            level.RewardKickItemPicked = true;
+            RewardShotEndMenu.reward = item.kind;
+            GameConstants.RewardShotPassCoins = item.amount;
+            DartBoardHit();
+            return;
+        }
+        switch (t)
+        {
+            case "DartBoard":
+                DartBoardHit();
+                break;
+            case "RewardKey":
+                playSound("ExtraBall");
+                break;
+            case "Circles":
+                other.gameObject.SetActive(false);
+                CircleMultiplier += 1f;
+                ShowFloatingText(CircleMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x",
+                    other.transform.position + new Vector3(0f, 1.2f, 0f), null);
+                break;
+            case "GoalCircle":
+                playSound("CirclePass");
+                other.gameObject.SetActive(false);
+                int kind = GameConstants.Mode;
+                if (kind == 32 || kind == 33 || kind == 34)
+                {
+                    GoalCircleNum += 1f;
+                    GoalCircle = GoalCircleNum == 2f;
+                }
+                else GoalCircle = true;
+                break;
+            case "ExtraBall":
+                playSound("ExtraBall");
+                GameConstants.hitsRemaining += 1f;
+                HudManager.instance?.UpdateKickRemaining("Increment");
+                var green = new Color(0f, 1f, 0f, 1f);
+                ShowFloatingText("EXTRA BALL", new Vector3(0f, 3.5f, 0f), green);
+                var plus = ShowFloatingText("+1", _cachedTrans.position + new Vector3(0f, 1.2f, 0f), green, 3f);
+                plus?.transform.TweenMove(new Vector3(15f, 10f, 0f), 3f).SetEase(Ease.Linear);
+                Destroy(other.gameObject);
+                break;
+        }
+    }
+
+    void DartBoardHit()
+    {
+        playSound("Woodbox");
+        _isShooting = false;
+        DartBoardHitBool = true;
+    }
+
+    GameObject? ShowFloatingText(string text, Vector3 at, Color? colour, float lifetime = 0f)
+    {
+        if (FloatingText is null) return null;
+        var copy = Instantiate(FloatingText, at, Quaternion.Identity);
+        copy.SetActive(true);
+        var mesh = copy.GetComponentInChildren<TextMesh>(true);
+        if (mesh is not null)
+        {
+            mesh.text = text;
+            if (colour is { } c) mesh.color = c;
+        }
+        Destroy(copy, lifetime > 0f ? lifetime : FloatingTextLifetime);
+        return copy;
+    }
+
+    static GameObject? FindKeeper()
+    {
+        var go = GameObject.FindWithTag("GoalKeeper");
+        while (go is not null && go.transform.parent is { } p && p.gameObject.CompareTag("GoalKeeper")) go = p.gameObject;
+        return go;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Strikeline.Engine;
+
+namespace Strikeline.Game.Shot;
+
+/// <summary>
+/// The free-kick wall: two to six players 11 m toward the goal from the ball, starting just outside the line
+/// from the ball to the near post. Fewer players stand in it the wider the angle.
+/// </summary>
+public class Wall : Component
+{
+    public static Wall? share;
+
+    /// <summary>The pool of wall players (at least six).</summary>
+    public List<GameObject> _bodiesEditor = new();
+    /// <summary>The players of the current wall.</summary>
+    public List<GameObject> _bodies = new();
+    public Transform? _poleLeft, _poleRight;
+    public bool _isWall;
+
+    public bool IsWall
+    {
+        get => _isWall;
+        set
+        {
+            _isWall = value;
+            SetActiveWall(value);
+        }
+    }
+
+    protected override void Awake()
+    {
+        share = this;
+        _bodies = new List<GameObject>();
+        _isWall = false;
+        SetActiveWall(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (share == this) share = null;
+    }
+
+    public void SetActiveWall(bool active)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].activeSelf != active) _bodies[i].SetActive(active);
+        for (int i = 0; i < _bodiesEditor.Count; i++)
+            if (_bodiesEditor[i].activeSelf != active) _bodiesEditor[i].SetActive(active);
+    }
+
+    public void OnToggle_Wall(bool val) => SetActiveWall(val);
+
+    /// <summary>Players in the wall for a ball seen at this many degrees off the centre line.</summary>
+    public static int PlayersFor(float bearing)
+    {
+        float a = MathF.Abs(bearing);
+        return a < 10f ? 6 : a < 20f ? 5 : a < 30f ? 4 : a < 40f ? 3 : 2;
+    }
+
+    /// <summary>Degrees between the ball-to-origin line and the z axis; positive for a ball at negative x.</summary>
+    public static float Bearing(Vector3 b)
+    {
+        float l = b.Length();
+        float zx = 0f, xx = 0f;
+        if (l > 0.00001f) { zx = -b.Z / l; xx = -b.X / l; }
+        return 90f - MathF.Atan2(zx, xx) * 57.29578f;
+    }
+
+    public void setWall(Vector3 ballPosition)
+    {
+        if (!_isWall)
+        {
+            SetActiveWall(false);
+            return;
+        }
+        float a = Bearing(ballPosition);
+        int n = PlayersFor(a);
+        for (int i = 0; i < _bodies.Count; i++) _bodiesEditor.Add(_bodies[i]);
+        _bodies.Clear();
+        for (int i = 0; i < _bodiesEditor.Count; i++) _bodiesEditor[i].SetActive(false);
+        for (int i = 0; i < n && _bodiesEditor.Count > 0; i++)
+        {
+            int k = Random.Range(0, _bodiesEditor.Count);
+            _bodies.Add(_bodiesEditor[k]);
+            _bodiesEditor.RemoveAt(k);
+        }
+
+        var post = a > 0f ? _poleLeft : _poleRight;
+        var p = post?.position ?? new Vector3(a > 0f ? -3.66f : 3.66f, 0f, 0f);
+        var d = Vector3.Distance(ballPosition, p) > 0.00001f ? Vector3.Normalize(p - ballPosition) : Vector3.Zero;
+        var wallPoint = d.Z != 0f ? ballPosition + d * (11f / d.Z) : Vector3.Zero;
+        wallPoint.Y = 0f;
+
+        var ball = GameObject.FindWithTag("Ball");
+        var g = ball?.transform.position ?? Vector3.Zero;
+        transform.LookAt(-g);
+
+        float s = a >= 0f ? 1f : -1f;
+        float x = wallPoint.X - 0.5f * s;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].transform.position = new Vector3(x, 0f, wallPoint.Z);
+            _bodies[i].SetActive(true);
+            x += 0.6f * s;
+        }
+    }
+}
