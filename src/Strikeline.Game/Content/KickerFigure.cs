@@ -28,7 +28,7 @@ public sealed class KickerRig : Component
     bool posed;
 
     /// <summary>Seconds of run-up while the finger is held on the ball before it flies.</summary>
-    public const float AimSeconds = 0.32f;
+    public const float AimSeconds = 0.26f;
 
     protected override void LateUpdate()
     {
@@ -56,7 +56,7 @@ public sealed class KickerRig : Component
             {
                 // The rest of the run-up is made up in a blink: the ball is already leaving.
                 aimAtKick = aim;
-                blendLength = 0.02f + 0.07f * (1f - aim);
+                blendLength = 0.015f + 0.045f * (1f - aim);
             }
             else blendLength = info.IsName(KickerController.Return) ? 0f : 0.25f;
             blendLeft = moved || !posed ? 0f : blendLength;
@@ -242,7 +242,8 @@ public static class KickerFigure
 
         BlobShadow.Create(root.transform, rig.hips, 0.36f).restHeight = 1f;
 
-        shortsParts.Add(Part(rig.hips, KeeperPart.Shape.Box, new Vector3(0.34f, 0.21f, 0.22f), new Vector3(0f, -0.03f, 0f), shorts));
+        shortsParts.Add(Part(rig.hips, KeeperPart.Shape.Box, new Vector3(0.3f, 0.18f, 0.2f), new Vector3(0f, -0.01f, 0f), shorts));
+        shortsParts.Add(Part(rig.hips, KeeperPart.Shape.Sphere, new Vector3(0.33f, 0.2f, 0.23f), new Vector3(0f, -0.04f, 0f), shorts));
         bodyParts.Add(Part(rig.torso, KeeperPart.Shape.Capsule, new Vector3(0.39f, 0.6f, 0.39f), new Vector3(0f, 0.27f, 0f), shirt));
         rig.torso.GetChild(0).localScale = new Vector3(1f, 1f, 0.62f);
         foreach (var (upper, fore, hand) in new[] { (rig.upperArmL, rig.foreArmL, rig.handL), (rig.upperArmR, rig.foreArmR, rig.handR) })
@@ -254,7 +255,7 @@ public static class KickerFigure
         }
         foreach (var (thigh, shin, foot) in new[] { (rig.thighL, rig.shinL, rig.footL), (rig.thighR, rig.shinR, rig.footR) })
         {
-            shortsParts.Add(Part(thigh, KeeperPart.Shape.Capsule, new Vector3(0.175f, 0.25f, 0.175f), new Vector3(0f, 0.1f, 0f), shorts));
+            shortsParts.Add(Part(thigh, KeeperPart.Shape.Capsule, new Vector3(0.19f, 0.26f, 0.19f), new Vector3(0f, 0.1f, 0f), shorts));
             skinParts.Add(Part(thigh, KeeperPart.Shape.Capsule, new Vector3(0.14f, KickerPose.Thigh, 0.14f), new Vector3(0f, KickerPose.Thigh * 0.5f, 0f), skin));
             Part(shin, KeeperPart.Shape.Capsule, new Vector3(0.112f, KickerPose.Shin - 0.04f, 0.112f), new Vector3(0f, KickerPose.Shin * 0.5f + 0.03f, 0f), socks);
             Part(shin, KeeperPart.Shape.Capsule, new Vector3(0.122f, 0.075f, 0.122f), new Vector3(0f, 0.1f, 0f), band);

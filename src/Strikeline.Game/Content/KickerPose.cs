@@ -41,10 +41,10 @@ public static class KickerPose
     /// Where the kicker ends up after the kick: well off to its left of the ball, so the camera following the
     /// ball towards the goal leaves it out of the picture.
     /// </summary>
-    public static readonly Vector3 WatchSpot = new(-1.2f, 0f, 2.3f);
+    public static readonly Vector3 WatchSpot = new(-1.6f, 0f, 2.1f);
 
     // Key moments of the kick, as fractions of the kick's clip.
-    public const float Contact = 0.04f, Follow = 0.17f, Land = 0.28f, Settled = 0.72f;
+    public const float Contact = 0.025f, Follow = 0.15f, Land = 0.26f, Settled = 0.64f;
 
     static readonly Vector3 Up = Vector3.UnitY;
 
@@ -74,8 +74,8 @@ public static class KickerPose
         float hop = style.bounce * MathF.Abs(MathF.Sin(seconds * MathF.PI * 2.4f));
         var j = Body(new Vector3(0f, HipHeight - 0.04f - style.crouch + 0.006f * breath + hop, 0f), f, 0.08f + style.crouch * 0.9f + 0.01f * breath);
         var r = RightOf(f);
-        j.ankleL = -r * 0.13f + f * 0.1f + new Vector3(0f, Ankle + hop * 0.8f, 0f);
-        j.ankleR = r * 0.15f - f * 0.22f + new Vector3(0f, Ankle + hop * 0.8f, 0f);
+        j.ankleL = -r * 0.16f + f * 0.12f + new Vector3(0f, Ankle + hop * 0.8f, 0f);
+        j.ankleR = r * 0.22f - f * 0.26f + new Vector3(0f, Ankle + hop * 0.8f, 0f);
         j.toeL = f;
         j.toeR = Vector3.Normalize(f + r * 0.35f);
         if (style.handsOnHips)
@@ -129,10 +129,10 @@ public static class KickerPose
         j.side = Vector3.Normalize(new Vector3(0.96f, 0.1f, -0.25f));
         j.ankleL = new Vector3(Ball.X - 0.33f, Ankle + 0.04f, Ball.Z - 0.05f);
         j.toeL = Flat(18f);
-        j.ankleR = new Vector3(Ball.X - 0.2f, 0.35f + style.followHeight, Ball.Z + 0.6f);
+        j.ankleR = new Vector3(Ball.X - 0.26f, 0.4f + style.followHeight, Ball.Z + 0.72f);
         j.toeR = Vector3.Normalize(new Vector3(-0.1f, 0.35f, 1f));
-        j.handL = Shoulder(j, -1f) + new Vector3(-0.45f - style.armSpread, 0.12f, 0.25f);
-        j.handR = Shoulder(j, 1f) + new Vector3(0.35f, -0.2f, -0.3f);
+        j.handL = Shoulder(j, -1f) + new Vector3(-0.52f - style.armSpread, 0.1f, 0.12f);
+        j.handR = Shoulder(j, 1f) + new Vector3(0.4f, -0.18f, -0.25f);
         j.look = new Vector3(0f, 1.2f, 30f);
         return j;
     }
@@ -140,10 +140,10 @@ public static class KickerPose
     /// <summary>Down off the follow-through onto the kicking foot, a stride past the ball.</summary>
     public static KickerJoints Landing(KickerStyle style)
     {
-        var f = Flat(-8f);
-        var j = Body(new Vector3(Ball.X - 0.38f, HipHeight - 0.08f, Ball.Z + 0.42f), f, 0.05f, -0.06f);
-        j.ankleR = new Vector3(Ball.X - 0.26f, Ankle, Ball.Z + 0.6f);
-        j.ankleL = new Vector3(Ball.X - 0.5f, 0.22f, Ball.Z + 0.1f);
+        var f = Flat(-14f);
+        var j = Body(new Vector3(Ball.X - 0.55f, HipHeight - 0.08f, Ball.Z + 0.42f), f, 0.05f, -0.06f);
+        j.ankleR = new Vector3(Ball.X - 0.5f, Ankle, Ball.Z + 0.62f);
+        j.ankleL = new Vector3(Ball.X - 0.62f, 0.22f, Ball.Z + 0.1f);
         j.toeL = Vector3.Normalize(new Vector3(0f, -0.5f, 1f));
         j.handL = Shoulder(j, -1f) + new Vector3(-0.3f - style.armSpread * 0.5f, -0.3f, 0.15f);
         j.handR = Shoulder(j, 1f) + new Vector3(0.15f, -0.45f, -0.1f);
@@ -187,12 +187,13 @@ public static class KickerPose
         var p = Plant(style);
         float k = Smooth(a);
         var j = Blend(s, p, k);
-        // The hips run on ahead of the blend: most of the ground is covered in the first stride.
-        j.hips = Vector3.Lerp(s.hips, p.hips, 1f - (1f - a) * (1f - a));
+        // A curved run: straight on first, then in towards the ball, so the first stride keeps clear of the goal.
+        j.hips = RunLine(s.hips, p.hips, a);
         j.hips.Y -= 0.04f * MathF.Sin(a * MathF.PI * 2f);
-        var path = Vector3.Normalize(new Vector3(p.hips.X - s.hips.X, 0f, p.hips.Z - s.hips.Z));
+        var mid = RunLine(s.hips, p.hips, 0.5f);
+        var path = Vector3.Normalize(new Vector3(mid.X - s.hips.X, 0f, mid.Z - s.hips.Z));
         var pr = RightOf(path);
-        var r1 = new Vector3(s.hips.X, Ankle, s.hips.Z) + path * 1.05f + pr * 0.12f;
+        var r1 = new Vector3(mid.X, Ankle, mid.Z) + pr * 0.12f;
         float u1 = Seg(a, 0f, 0.45f), u2 = Seg(a, 0.45f, 1f);
         if (a < 0.45f)
         {
@@ -213,6 +214,12 @@ public static class KickerPose
         j.handL += path * (0.22f * swing);
         j.handR -= path * (0.22f * swing);
         return j;
+    }
+
+    static Vector3 RunLine(Vector3 from, Vector3 to, float a)
+    {
+        float along = 1f - (1f - a) * (1f - a), across = a * a * (3f - 2f * a);
+        return new Vector3(from.X + (to.X - from.X) * across, from.Y + (to.Y - from.Y) * along, from.Z + (to.Z - from.Z) * along);
     }
 
     /// <summary>The kick at normalised time <paramref name="u"/>: strike, follow-through, landing, steps off to watch.</summary>

@@ -106,13 +106,16 @@ public sealed class KickerInGameplayTests : IDisposable
         // The kick's first frames: the closest the right boot comes to where the ball lay.
         var rig = kicker.GetComponent<KickerRig>()!;
         float closest = float.MaxValue;
-        for (int i = 0; i < 12; i++)
+        int when = -1;
+        for (int i = 0; i < 30; i++)
         {
             host.Frames(1);
-            var toe = kicker.transform.TransformPoint(KickerPose.ToeR(rig.joints));
-            closest = MathF.Min(closest, Vector3.Distance(toe, ballAt));
+            float d = Vector3.Distance(kicker.transform.TransformPoint(KickerPose.ToeR(rig.joints)), ballAt);
+            if (d < closest) (closest, when) = (d, i);
         }
         Assert.InRange(closest, 0f, 0.2f);
+        // Within a few frames of the launch, or the kick would read as chasing a ball long gone.
+        Assert.InRange(when, 0, 4);
     }
 
     [Fact]
