@@ -11,7 +11,8 @@ namespace Strikeline.Game.Content;
 public sealed class EnvironmentSet : Component
 {
     public GameObject[] Environment = [];
-    public StadiumBuilder.Parts[] parts = [];
+    // Built on first show: a scene dresses one environment, so it copies one.
+    StadiumBuilder.Parts?[] parts = [];
     public SkyLook[] SkyBoxes = EnvironmentStyles.Skies;
     /// <summary>The sun that each environment turns and colours.</summary>
     public Light? sun;
@@ -22,21 +23,25 @@ public sealed class EnvironmentSet : Component
     public int currentSky { get; private set; }
     public EnvironmentLook? currentLook { get; private set; }
 
-    /// <summary>Builds the six environments under a new "Environments" object, all hidden.</summary>
+    /// <summary>The six environments' roots under a new "Environments" object, all hidden; each fills in when first shown.</summary>
     public static EnvironmentSet Build(Transform parent)
     {
         var go = GameObject.Create("Environments", parent);
         var set = go.AddComponent<EnvironmentSet>();
         set.sun = GameObject.Create("Sun", go.transform).AddComponent<Light>();
-        set.parts = StadiumBuilder.BuildAll(go.transform);
-        set.Environment = new GameObject[set.parts.Length];
-        for (int i = 0; i < set.parts.Length; i++)
+        int n = EnvironmentStyles.All.Length;
+        set.parts = new StadiumBuilder.Parts?[n];
+        set.Environment = new GameObject[n];
+        for (int i = 0; i < n; i++)
         {
-            set.Environment[i] = set.parts[i].root;
+            set.Environment[i] = GameObject.Create("Environment" + i + " " + EnvironmentStyles.All[i].name, go.transform);
             set.Environment[i].SetActive(false);
         }
         return set;
     }
+
+    /// <summary>Environment <paramref name="index"/>'s scenery and materials, made now if it was never shown.</summary>
+    public StadiumBuilder.Parts Part(int index) => parts[index] ??= StadiumBuilder.Build(Environment[index].transform, index);
 
     /// <summary>Hides every environment and shows one; an unknown index logs a line and shows environment 0.</summary>
     public void Show(int index)
@@ -51,6 +56,7 @@ public sealed class EnvironmentSet : Component
             Log.Warning($"There is no environment {index}; environment 0 is shown instead.");
             index = 0;
         }
+        Part(index);
         for (int i = 0; i < Environment.Length; i++) Environment[i].SetActive(i == index);
         current = index;
         currentSky = EnvironmentStyles.SkyFor(index);
@@ -67,7 +73,7 @@ public sealed class EnvironmentSet : Component
             Log.Warning($"There is no pitch texture set {num}; set 0 is used.");
             num = 0;
         }
-        var p = parts[current];
+        var p = Part(current);
         p.boards.mainTexture = PitchAds[num];
         p.pitch.mainTexture = Pitches[num];
     }

@@ -113,13 +113,17 @@ public static class GoalBuilder
     public static Material NetMaterial => netMaterial ??= new Material("GoalNet") { color = new Color(1f, 1f, 1f, 0.95f), mainTexture = ContentTextures.Net, transparent = true, doubleSided = true };
     static Material? netMaterial;
 
+    // The goal's shape never changes: every scene shares one set of meshes.
+    static Mesh[]? meshes;
+
     /// <summary>Builds "GoalPost" with "Frame", "Net" and "Supports" under <paramref name="parent"/>.</summary>
     public static GameObject Build(Transform parent)
     {
         var goal = GameObject.Create("GoalPost", parent);
-        Scenery.Visual("Frame", goal.transform, Frame(), FrameMaterial);
-        Scenery.Visual("Supports", goal.transform, Supports(), SupportMaterial);
-        Scenery.Visual("Net", goal.transform, Net(), NetMaterial);
+        meshes ??= [Scenery.ToMesh(Frame(), "Frame"), Scenery.ToMesh(Supports(), "Supports"), Scenery.ToMesh(Net(), "Net")];
+        Scenery.Visual("Frame", goal.transform, meshes[0], FrameMaterial);
+        Scenery.Visual("Supports", goal.transform, meshes[1], SupportMaterial);
+        Scenery.Visual("Net", goal.transform, meshes[2], NetMaterial);
         return goal;
     }
 }

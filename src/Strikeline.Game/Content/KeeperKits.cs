@@ -95,6 +95,10 @@ public static class KeeperKits
     /// forward (+z). The vertices are pre-turned against <see cref="HatLocalRotation"/> so the cap sits upright once
     /// the level loop applies it.
     /// </summary>
+    /// <summary>The cap the level loop copies onto the keeper's head.</summary>
+    public static readonly Template Hat = new("GKHat", holder =>
+        Scenery.Visual("GKHat", holder, BuildHat(Color.FromHex("#1d3557"), Color.FromHex("#f1faee")), Scenery.Lit("GKHat")));
+
     public static MeshBuilder BuildHat(Color crown, Color peak)
     {
         var b = new MeshBuilder { transform = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(HatLocalRotation)) };

@@ -9,8 +9,14 @@ public static class Scenery
     /// <summary>An object under <paramref name="parent"/> that draws a built mesh in a material.</summary>
     public static GameObject Visual(string name, Transform parent, MeshBuilder mesh, Material material, Vector3 localPosition = default)
     {
+        return Visual(name, parent, ToMesh(mesh, name), material, localPosition);
+    }
+
+    /// <summary>An object under <paramref name="parent"/> that draws a mesh already made.</summary>
+    public static GameObject Visual(string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition = default)
+    {
         var go = GameObject.Create(name, parent, localPosition);
-        go.AddComponent<MeshFilter>().sharedMesh = ToMesh(mesh, name);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         return go;
     }

@@ -25,14 +25,6 @@ public static class StadiumBuilder
         public int spectators;
     }
 
-    /// <summary>All six environments under one parent, each its own root object.</summary>
-    public static Parts[] BuildAll(Transform parent)
-    {
-        var all = new Parts[EnvironmentStyles.All.Length];
-        for (int i = 0; i < all.Length; i++) all[i] = Build(parent, i);
-        return all;
-    }
-
     static readonly Template?[] templates = new Template?[EnvironmentStyles.All.Length];
     static readonly Parts?[] templateParts = new Parts?[EnvironmentStyles.All.Length];
 

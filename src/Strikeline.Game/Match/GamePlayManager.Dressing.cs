@@ -77,6 +77,8 @@ public sealed partial class GamePlayManager
             RenderSettings.skyTopColor = SkyBoxes[SkyBoxIndex].top;
             RenderSettings.skyHorizonColor = SkyBoxes[SkyBoxIndex].horizon;
         }
+        // A built environment brings its own sun, ambient light and fog with its sky.
+        Environments?.Show(EnvNum);
     }
 
     /// <summary>Dresses the shooter and the ball in the customization items in use.</summary>

@@ -57,6 +57,8 @@ public sealed partial class GamePlayManager : Component
     public string[] LevelDetailShowInGameplay = ["Hit the pole!"];
     public Coroutine? DelayLevelCompleteCoroutine;
     public GameObject? HatTemplate, HatInstance;
+    /// <summary>The scene's environments with their skies, lights and fog, when the scene has them.</summary>
+    public Content.EnvironmentSet? Environments;
     readonly WaitForSeconds waitSec1 = new(0.3f), waitSec2 = new(0.5f), waitSec3 = new(0.8f);
     public float WaitGameWon = 3.5f, WaitGameLost = 3.5f;
     /// <summary>The environments; exactly one is shown.</summary>

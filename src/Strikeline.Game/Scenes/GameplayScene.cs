@@ -15,12 +15,7 @@ public static class GameplayScene
     /// <summary>Top of the ground's collider: the turf the ball sits in, so a ball placed at y 0.16 rests where placed.</summary>
     public const float TurfTop = 0.05f;
     const float GoalHalfWidth = 3.66f, GoalHeight = 2.44f, GoalDepth = 2f, PostRadius = 0.06f;
-    const float LineWidth = 0.12f, LineY = 0.006f;
 
-    static readonly Color GrassLight = new(0.27f, 0.52f, 0.20f);
-    static readonly Color GrassDark = new(0.22f, 0.45f, 0.17f);
-    static readonly Color Surround = new(0.19f, 0.38f, 0.15f);
-    static readonly Color LineWhite = new(0.96f, 0.97f, 0.95f);
 
     public static void Build()
     {
@@ -29,12 +24,12 @@ public static class GameplayScene
         root.SetActive(false);
         var t = root.transform;
 
-        Atmosphere(t);
+        var environments = EnvironmentSet.Build(t);
         var camManager = ShotCamera(t);
         Pitch(t);
         var goal = Goal(t);
         ShotCameraRig.BindGoal(t);
-        Stands(t);
+        TouchBackdrop(t);
         var shooter = Ball(t);
         KeeperFigure.Build(t, shooter: shooter);
         var detect = GoalDetection(t, goal);
@@ -50,26 +45,15 @@ public static class GameplayScene
         // The turn is the player's once the camera has settled behind the ball.
         camManager.AreaShootOn += shooter.enableTouch;
         Match.HudManager.Build(t);
-        var level = Match.LevelLoopRig.Build(t, wall: wall);
+        var level = Match.LevelLoopRig.Build(t, wall: wall, environments: environments.Environment);
+        level.Environments = environments;
+        level.GKClothes = KeeperKits.GKClothes;
+        level.HatTemplate = KeeperKits.Hat.Original;
         shooter.GoalKeeperObject ??= level.GKPlayer;
+        // The environment of the level before stays until the level's rules choose one.
+        environments.Show(Match.GamePlayManager.EnvironmentNumber);
         KickerFigure.Build(t, shooter);
         root.SetActive(true);
-    }
-
-    static void Atmosphere(Transform parent)
-    {
-        RenderSettings.ambientLight = new Color(0.36f, 0.39f, 0.46f);
-        RenderSettings.skyTopColor = new Color(0.30f, 0.55f, 0.90f);
-        RenderSettings.skyHorizonColor = new Color(0.78f, 0.88f, 0.97f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.78f, 0.86f, 0.94f);
-        RenderSettings.fogDensity = 0.008f;
-
-        var sun = GameObject.Create("Directional Light", parent);
-        sun.transform.rotation = Quaternion.Euler(52f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.96f, 0.88f);
-        light.intensity = 0.9f;
     }
 
     static CameraManager ShotCamera(Transform parent) => ShotCameraRig.Build(parent);
@@ -82,70 +66,15 @@ public static class GameplayScene
         return go;
     }
 
+    // The turf the ball rolls on; what it looks like is the environment's.
     static void Pitch(Transform parent)
     {
-        var pitch = GameObject.Create("Pitch", parent);
-        var p = pitch.transform;
-
-        var ground = GameObject.Create("Ground", p, new Vector3(0f, TurfTop - 0.5f, -20f));
+        var ground = GameObject.Create("Ground", parent, new Vector3(0f, TurfTop - 0.5f, -20f));
         ground.tag = "Ground";
         var box = ground.AddComponent<BoxCollider>();
         box.size = new Vector3(240f, 1f, 240f);
         box.sharedMaterial = new PhysicMaterial("Turf") { bounciness = 0.45f, dynamicFriction = 0.5f, staticFriction = 0.6f };
         ground.AddComponent<GroundScript>();
-
-        Visual("Surround", p, Primitives.Plane(260f, 260f), Material.Lit(Surround, "surround"), new Vector3(0f, -0.01f, -20f));
-
-        // Mown bands across the pitch, 5.25 m each, from beyond the goal back to the halfway line.
-        var light = Material.Lit(GrassLight, "grass-light");
-        var dark = Material.Lit(GrassDark, "grass-dark");
-        const float band = 5.25f;
-        var bandMesh = Primitives.Plane(68f, band);
-        for (int i = -2; i < 12; i++)
-        {
-            float z = -i * band - band * 0.5f;
-            Visual("Stripe" + i, p, bandMesh, (i & 1) == 0 ? light : dark, new Vector3(0f, 0f, z));
-        }
-
-        var lines = GameObject.Create("Lines", p).transform;
-        var white = Material.Lit(LineWhite, "line");
-        LineZ(lines, white, 0f, -34f, 34f);               // goal line
-        LineZ(lines, white, -52.5f, -34f, 34f);           // halfway line
-        LineX(lines, white, -34f, 0f, -52.5f);            // touchlines
-        LineX(lines, white, 34f, 0f, -52.5f);
-        LineZ(lines, white, -16.5f, -20.16f, 20.16f);     // penalty box
-        LineX(lines, white, -20.16f, 0f, -16.5f);
-        LineX(lines, white, 20.16f, 0f, -16.5f);
-        LineZ(lines, white, -5.5f, -9.16f, 9.16f);        // goal area
-        LineX(lines, white, -9.16f, 0f, -5.5f);
-        LineX(lines, white, 9.16f, 0f, -5.5f);
-        Visual("PenaltySpot", lines, Primitives.Disc(0.12f, 20), white, new Vector3(0f, LineY, -11f));
-        Visual("CentreSpot", lines, Primitives.Disc(0.12f, 20), white, new Vector3(0f, LineY, -52.5f));
-        // The arc outside the box, 9.15 m round the spot.
-        Arc(lines, white, new Vector3(0f, LineY, -11f), 9.15f, z => z < -16.5f);
-        Arc(lines, white, new Vector3(0f, LineY, -52.5f), 9.15f, z => z > -52.5f);
-    }
-
-    static void LineZ(Transform parent, Material m, float z, float x0, float x1) =>
-        Visual("Line", parent, Primitives.Plane(x1 - x0 + LineWidth, LineWidth), m, new Vector3((x0 + x1) * 0.5f, LineY, z - LineWidth * 0.5f));
-
-    static void LineX(Transform parent, Material m, float x, float z0, float z1) =>
-        Visual("Line", parent, Primitives.Plane(LineWidth, MathF.Abs(z1 - z0)), m, new Vector3(x, LineY, (z0 + z1) * 0.5f));
-
-    static void Arc(Transform parent, Material m, Vector3 centre, float radius, Func<float, bool> keep)
-    {
-        const int segments = 96;
-        float chord = 2f * radius * MathF.Sin(MathF.PI / segments) + 0.02f;
-        var mesh = Primitives.Plane(LineWidth, chord);
-        for (int i = 0; i < segments; i++)
-        {
-            float a = (i + 0.5f) / segments * MathF.Tau;
-            var at = centre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * radius;
-            if (!keep(at.Z)) continue;
-            var seg = Visual("Arc", parent, mesh, m, at);
-            // The segment's long side (z) follows the tangent.
-            seg.transform.rotation = Quaternion.Euler(0f, -a * Mathf.Rad2Deg, 0f);
-        }
     }
 
     // Painted steel gives the ball back half its speed; the net swallows it.
@@ -154,13 +83,13 @@ public static class GameplayScene
 
     static Transform Goal(Transform parent)
     {
+        // The frame, net and supports are drawn by one goal model; the posts and bar here only collide.
         var goal = GameObject.Create("Goal", parent).transform;
-        var frame = Material.Lit(new Color(0.98f, 0.98f, 0.98f), "goal-frame");
+        GoalBuilder.Build(goal);
         float postH = GoalHeight + PostRadius;
-        var postMesh = Primitives.Cylinder(PostRadius, postH, 16);
         for (int side = -1; side <= 1; side += 2)
         {
-            var post = Visual(side < 0 ? "PostLeft" : "PostRight", goal, postMesh, frame,
+            var post = GameObject.Create(side < 0 ? "PostLeft" : "PostRight", goal,
                 new Vector3(side * (GoalHalfWidth + PostRadius), postH * 0.5f, PostRadius));
             post.tag = "Pole";
             var c = post.AddComponent<CapsuleCollider>();
@@ -170,8 +99,7 @@ public static class GameplayScene
             post.AddComponent<Pole>()._myPole = side < 0 ? Area.Left : Area.Right;
         }
         float barLength = 2f * (GoalHalfWidth + 2f * PostRadius);
-        var bar = Visual("Crossbar", goal, Primitives.Cylinder(PostRadius, barLength, 16), frame,
-            new Vector3(0f, GoalHeight + PostRadius, PostRadius));
+        var bar = GameObject.Create("Crossbar", goal, new Vector3(0f, GoalHeight + PostRadius, PostRadius));
         bar.transform.rotation = Quaternion.Euler(0f, 0f, 90f);
         bar.tag = "Pole";
         var barCollider = bar.AddComponent<CapsuleCollider>();
@@ -180,12 +108,6 @@ public static class GameplayScene
         barCollider.sharedMaterial = FrameMaterial;
         bar.AddComponent<Pole>()._myPole = Area.Top;
 
-        // Back frame on the ground and the stanchions that hold the net.
-        var support = Material.Lit(new Color(0.82f, 0.83f, 0.86f), "goal-support");
-        Visual("BackBar", goal, Primitives.Box(2f * GoalHalfWidth, 0.04f, 0.04f), support, new Vector3(0f, 0.02f, GoalDepth));
-
-        Visual("Net", goal, Primitives.GoalNet(2f * GoalHalfWidth, GoalHeight, GoalDepth, 0.18f, 0.022f),
-            new Material("net") { color = new Color(0.97f, 0.97f, 0.97f), doubleSided = true }, new Vector3(0f, 0f, 2f * PostRadius));
         // The net stops the ball: thin static boxes on its back, roof and sides.
         var netColliders = GameObject.Create("NetColliders", goal).transform;
         NetBox(netColliders, new Vector3(0f, GoalHeight * 0.5f, GoalDepth + 0.15f), new Vector3(2f * GoalHalfWidth + 0.3f, GoalHeight + 0.3f, 0.1f));
@@ -270,36 +192,19 @@ public static class GameplayScene
         box.sharedMaterial = NetMaterial;
     }
 
-    static void Stands(Transform parent)
+    // Every touch ray must meet something, or a flick that leaves the ball into the sky in one frame
+    // would never launch it: an invisible trigger wall stands behind everything.
+    static void TouchBackdrop(Transform parent)
     {
-        var stands = GameObject.Create("Stands", parent).transform;
-        var boards = Material.Unlit(Color.white, "boards");
-        boards.mainTexture = SoftTextures.AdBoards();
-        boards.mainTextureScale = new Vector2(6f, 1f);
-        var boardMesh = Primitives.Box(90f, 0.9f, 0.15f);
-        Visual("BoardsBehindGoal", stands, boardMesh, boards, new Vector3(0f, 0.45f, 6f));
-
-        var crowd = Material.Lit(Color.white, "crowd");
-        crowd.mainTexture = SoftTextures.Crowd();
-        crowd.mainTextureScale = new Vector2(12f, 1f);
-        var concrete = Material.Lit(new Color(0.58f, 0.60f, 0.65f), "concrete");
-        // Five stepped tiers of seats, low enough that the sky shows above them.
-        for (int row = 0; row < 5; row++)
-        {
-            float z = 10f + row * 1.5f, y = 0.75f + row * 0.9f;
-            Visual("Tier" + row, stands, Primitives.Box(120f, 0.9f, 1.5f), crowd, new Vector3(0f, y, z));
-            Visual("TierBase" + row, stands, Primitives.Box(120f, y - 0.45f, 1.5f), concrete, new Vector3(0f, (y - 0.45f) * 0.5f, z));
-        }
-        Visual("StandBack", stands, Primitives.Box(120f, 5.6f, 0.6f), concrete, new Vector3(0f, 2.8f, 17.8f));
-        // Every touch ray must meet something, or a flick that leaves the ball into the sky in one frame
-        // would never launch it: an invisible trigger wall stands behind everything.
-        var backdrop = GameObject.Create("TouchBackdrop", stands, new Vector3(0f, 30f, 30f));
+        var backdrop = GameObject.Create("TouchBackdrop", parent, new Vector3(0f, 30f, 30f));
         var wall = backdrop.AddComponent<BoxCollider>();
         wall.isTrigger = true;
         wall.size = new Vector3(300f, 120f, 1f);
-        var roof = Material.Lit(new Color(0.86f, 0.88f, 0.92f), "roof");
-        Visual("RoofEdge", stands, Primitives.Box(122f, 0.35f, 0.6f), roof, new Vector3(0f, 5.75f, 17.8f));
     }
+
+    // Made once: every gameplay scene shares them.
+    static Mesh? ballMesh, shadowMesh;
+    static Material? shadowMaterial;
 
     static Strikeline.Game.Shot.Shoot Ball(Transform parent)
     {
@@ -317,7 +222,7 @@ public static class GameplayScene
         sphere.sharedMaterial = new PhysicMaterial("Ball") { bounciness = 0.6f, dynamicFriction = 0.4f, staticFriction = 0.4f };
 
         var ballMat = new Material("football") { mainTexture = BallTexture.Shared };
-        var model = Visual("BallModel", ball.transform, Primitives.Sphere(BallRadius, 20, 32), ballMat, Vector3.Zero);
+        var model = Visual("BallModel", ball.transform, ballMesh ??= Primitives.Sphere(BallRadius, 20, 32), ballMat, Vector3.Zero);
 
         var trail = ball.AddComponent<TrailRenderer>();
         trail.time = 0f;
@@ -328,8 +233,8 @@ public static class GameplayScene
         trail.minVertexDistance = 0.15f;
         trail.material = new Material("trail") { unlit = true, transparent = true, doubleSided = true };
 
-        var shadowMat = new Material("blob-shadow") { unlit = true, transparent = true, mainTexture = SoftTextures.BlobShadow() };
-        var shadow = Visual("BallShadow", parent, Primitives.Plane(0.42f, 0.42f), shadowMat, new Vector3(0f, 0.015f, -22f));
+        shadowMaterial ??= new Material("blob-shadow") { unlit = true, transparent = true, mainTexture = SoftTextures.BlobShadow() };
+        var shadow = Visual("BallShadow", parent, shadowMesh ??= Primitives.Plane(0.42f, 0.42f), shadowMaterial, new Vector3(0f, 0.015f, -22f));
 
         // A box much bigger than the ball, on its own kinematic body, so a fingertip finds it easily.
         var area = GameObject.Create("KickArea", parent, ball.transform.position);

@@ -48,7 +48,7 @@ public static class ShotCameraRig
     public static void BindGoal(Transform sceneRoot)
     {
         var switcher = sceneRoot.GetComponentInChildren<SwitchCamera>(true);
-        var net = sceneRoot.Find("Goal/Net")?.GetComponent<MeshRenderer>();
+        var net = sceneRoot.Find("Goal")?.FindDeep("Net")?.GetComponent<MeshRenderer>();
         if (switcher is null) return;
         if (net is null) Log.Warning("The view switch found no goal net (Goal/Net); the net stays solid from behind the goal.");
         else switcher._matNetGoal = net.sharedMaterial;

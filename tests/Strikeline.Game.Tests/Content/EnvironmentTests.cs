@@ -24,6 +24,7 @@ public class EnvironmentTests
         Assert.Equal(6, set.Environment.Length);
         for (int i = 0; i < 6; i++)
         {
+            set.Part(i);
             var filters = set.Environment[i].GetComponentsInChildren<MeshFilter>(includeInactive: true);
             Assert.True(filters.Length > 3, $"environment {i} has only {filters.Length} meshes");
             foreach (var f in filters)
@@ -33,12 +34,12 @@ public class EnvironmentTests
                 Assert.Equal(m.vertexCount, m.normals.Length);
                 Assert.Equal(m.vertexCount, m.colors!.Length);
             }
-            Assert.True(set.parts[i].spectators > 40, $"environment {i} has {set.parts[i].spectators} spectators");
-            Assert.NotNull(set.parts[i].crowd);
+            Assert.True(set.Part(i).spectators > 40, $"environment {i} has {set.Part(i).spectators} spectators");
+            Assert.NotNull(set.Part(i).crowd);
         }
         // Stadiums fill their stands; the street and the training ground have a few onlookers.
-        Assert.True(set.parts[0].spectators > 2000);
-        Assert.True(set.parts[2].spectators < set.parts[0].spectators / 5);
+        Assert.True(set.Part(0).spectators > 2000);
+        Assert.True(set.Part(2).spectators < set.Part(0).spectators / 5);
     }
 
     [Theory]
@@ -90,13 +91,13 @@ public class EnvironmentTests
         var set = EnvironmentSet.Build(new GameObject("Scene").transform);
         set.Show(1);
         set.SetPitchTextures(2);
-        Assert.Same(EnvironmentSet.PitchAds[2], set.parts[1].boards.mainTexture);
-        Assert.Same(EnvironmentSet.Pitches[2], set.parts[1].pitch.mainTexture);
+        Assert.Same(EnvironmentSet.PitchAds[2], set.Part(1).boards.mainTexture);
+        Assert.Same(EnvironmentSet.Pitches[2], set.Part(1).pitch.mainTexture);
         // The boards of every board object of the stadium share the one material.
         foreach (var r in set.Environment[1].GetComponentsInChildren<MeshRenderer>(true))
-            if (r.gameObject.name.Contains("Boards")) Assert.Same(set.parts[1].boards, r.sharedMaterial);
+            if (r.gameObject.name.Contains("Boards")) Assert.Same(set.Part(1).boards, r.sharedMaterial);
         set.SetPitchTextures(7);
-        Assert.Same(EnvironmentSet.Pitches[0], set.parts[1].pitch.mainTexture);
+        Assert.Same(EnvironmentSet.Pitches[0], set.Part(1).pitch.mainTexture);
         Assert.Contains(host.Logs, l => l.Contains("pitch texture set 7"));
     }
 
@@ -106,7 +107,7 @@ public class EnvironmentTests
         using var host = new TestHost();
         var set = EnvironmentSet.Build(new GameObject("Scene").transform);
         set.Show(0);
-        var crowd = set.parts[0].crowd!;
+        var crowd = set.Part(0).crowd!;
         host.Frames(30);
 
         float Highest()
