@@ -79,6 +79,8 @@ public sealed class KickerRig : Component
         float t = info.normalizedTime;
         if (info.IsName(KickerController.Kick)) return KickerPose.Kick(style, t, seconds);
         if (info.IsName(KickerController.Watch)) return KickerPose.Watch(style, seconds);
+        if (info.IsName(KickerController.Celebration) || info.IsName(KickerController.Win)) return KickerPose.Cheer(seconds);
+        if (info.IsName(KickerController.Lose)) return KickerPose.Dismay(seconds);
         if (info.IsName(KickerController.Return))
             return KickerPose.Walk(returnFrom, KickerPose.Stand(style, seconds), t, StepsBack(returnFrom), 0.09f);
         return aim > 0f ? KickerPose.Approach(style, aim, seconds) : KickerPose.Stand(style, seconds);
@@ -242,8 +244,7 @@ public static class KickerFigure
 
         BlobShadow.Create(root.transform, rig.hips, 0.36f).restHeight = 1f;
 
-        shortsParts.Add(Part(rig.hips, KeeperPart.Shape.Box, new Vector3(0.3f, 0.18f, 0.2f), new Vector3(0f, -0.01f, 0f), shorts));
-        shortsParts.Add(Part(rig.hips, KeeperPart.Shape.Sphere, new Vector3(0.33f, 0.2f, 0.23f), new Vector3(0f, -0.04f, 0f), shorts));
+        shortsParts.Add(Part(rig.hips, KeeperPart.Shape.Box, new Vector3(0.32f, 0.2f, 0.21f), new Vector3(0f, -0.02f, 0f), shorts));
         bodyParts.Add(Part(rig.torso, KeeperPart.Shape.Capsule, new Vector3(0.39f, 0.6f, 0.39f), new Vector3(0f, 0.27f, 0f), shirt));
         rig.torso.GetChild(0).localScale = new Vector3(1f, 1f, 0.62f);
         foreach (var (upper, fore, hand) in new[] { (rig.upperArmL, rig.foreArmL, rig.handL), (rig.upperArmR, rig.foreArmR, rig.handR) })

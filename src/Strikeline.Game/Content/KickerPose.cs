@@ -75,7 +75,7 @@ public static class KickerPose
         var j = Body(new Vector3(0f, HipHeight - 0.04f - style.crouch + 0.006f * breath + hop, 0f), f, 0.08f + style.crouch * 0.9f + 0.01f * breath);
         var r = RightOf(f);
         j.ankleL = -r * 0.16f + f * 0.12f + new Vector3(0f, Ankle + hop * 0.8f, 0f);
-        j.ankleR = r * 0.22f - f * 0.26f + new Vector3(0f, Ankle + hop * 0.8f, 0f);
+        j.ankleR = r * 0.3f - f * 0.2f + new Vector3(0f, Ankle + hop * 0.8f, 0f);
         j.toeL = f;
         j.toeR = Vector3.Normalize(f + r * 0.35f);
         if (style.handsOnHips)
@@ -173,6 +173,33 @@ public static class KickerPose
             j.handR = Shoulder(j, 1f) - j.up * 0.56f + j.side * 0.06f;
         }
         j.look = new Vector3(0f, 1.2f, 30f);
+        return j;
+    }
+
+    /// <summary>Arms up, hopping on the spot.</summary>
+    public static KickerJoints Cheer(float seconds)
+    {
+        float hop = MathF.Abs(MathF.Sin(seconds * MathF.PI * 2.2f));
+        var j = Body(new Vector3(0f, HipHeight - 0.02f + 0.1f * hop, 0f), Vector3.UnitZ, 0f);
+        j.ankleL = new Vector3(-0.14f, Ankle + 0.1f * hop, 0f);
+        j.ankleR = new Vector3(0.14f, Ankle + 0.1f * hop, 0f);
+        j.handL = Shoulder(j, -1f) + new Vector3(-0.22f, 0.5f + 0.04f * hop, -0.05f);
+        j.handR = Shoulder(j, 1f) + new Vector3(0.22f, 0.5f + 0.04f * hop, -0.05f);
+        j.look = new Vector3(0f, 3f, 10f);
+        return j;
+    }
+
+    /// <summary>Hands on the head, head down, a slow sway.</summary>
+    public static KickerJoints Dismay(float seconds)
+    {
+        float sway = MathF.Sin(seconds * MathF.Tau / 2.4f);
+        var j = Body(new Vector3(0.02f * sway, HipHeight - 0.05f, 0f), Flat(8f * sway), 0.12f);
+        j.ankleL = new Vector3(-0.15f, Ankle, 0.04f);
+        j.ankleR = new Vector3(0.15f, Ankle, -0.04f);
+        var top = j.hips + j.up * (Torso + 0.24f);
+        j.handL = top - j.side * 0.09f + j.forward * 0.02f;
+        j.handR = top + j.side * 0.09f + j.forward * 0.02f;
+        j.look = j.hips + j.forward * 1.2f - Up * 0.9f;
         return j;
     }
 

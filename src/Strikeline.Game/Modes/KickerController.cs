@@ -10,6 +10,8 @@ namespace Strikeline.Game;
 public static class KickerController
 {
     public const string Idle = "Idle", Kick = "Kick", Watch = "Watch", Return = "Return";
+    /// <summary>The level-end states: the celebration plays the clip in slot "Celebrate"; a lost level ends in "Lose".</summary>
+    public const string Celebration = "Celebration", CelebrateSlot = "Celebrate", Lose = "Lose", Win = "Win";
     public const string ShootParameter = "Shoot", NextTurnParameter = "NextTurn", SpeedParameter = "Speed";
     /// <summary>The playback speed of the run-up and kick after a rearm.</summary>
     public const float RearmSpeed = 0.75f;
@@ -40,6 +42,10 @@ public static class KickerController
         var kick = c.AddState(Kick, Clip(Kick, row.kick, false));
         var watch = c.AddState(Watch, Clip(Watch, 2.2f, true));
         var back = c.AddState(Return, Clip(Return, row.back, false));
+        // Played by the level end, never reached through the shot cycle.
+        c.AddState(Celebration, Clip(CelebrateSlot, 2f, true));
+        c.AddState(Win, Clip(Win, 2f, true));
+        c.AddState(Lose, Clip(Lose, 2.4f, true));
         kick.speedParameter = SpeedParameter;
         back.speedParameter = SpeedParameter;
 

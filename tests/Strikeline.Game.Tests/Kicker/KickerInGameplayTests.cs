@@ -165,6 +165,28 @@ public sealed class KickerInGameplayTests : IDisposable
         Assert.NotSame(spare, PlayerScript.instance);
     }
 
+    [Fact]
+    public void The_level_end_can_swap_in_a_celebration_and_play_it()
+    {
+        Boot();
+        var set = new AnimatorOverrideController(anim.runtimeAnimatorController!);
+        set[KickerController.CelebrateSlot] = new AnimationClip("Dance") { length = 1.5f, wrapMode = WrapMode.Loop };
+        host.Step("give the kicker the celebration set", () =>
+        {
+            kicker.LevelEndStopAnim();
+            anim.runtimeAnimatorController = set;
+            anim.Play(KickerController.Celebration);
+        });
+        host.Frames(30);
+        var j = kicker.GetComponent<KickerRig>()!.joints;
+        Assert.True(j.handL.Y > 1.8f && j.handR.Y > 1.8f, "both hands should be up");
+        host.Step("lose instead", () => anim.Play(KickerController.Lose));
+        host.Frames(30);
+        j = kicker.GetComponent<KickerRig>()!.joints;
+        Assert.InRange(j.handL.Y, 1.4f, 1.9f);
+        Assert.Equal(KickerController.Lose, State);
+    }
+
     [Theory]
     [InlineData(false, 0f, -18f)]
     [InlineData(false, 9f, -25f)]
