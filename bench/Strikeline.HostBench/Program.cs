@@ -1,7 +1,8 @@
 // Frame cost of our host against plain raylib code drawing the same picture, in one window.
 // Run: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Strikeline.HostBench
 // Options: --msaa on|off (default: as the game decides), --shots DIR (saves both pictures at each size),
-// --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler).
+// --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler),
+// --gameplay LEVEL (times whole frames of the real gameplay scene at that level instead: game frame plus drawing).
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
@@ -34,13 +35,14 @@ static class Program
     {
         bool? msaaFlag = null;
         string? shots = null, only = null;
-        int onlyFrames = 0;
+        int onlyFrames = 0, gameplayLevel = -1;
         for (int i = 0; i + 1 < args.Length; i++)
             switch (args[i])
             {
                 case "--msaa": msaaFlag = args[++i] == "on"; break;
                 case "--shots": shots = Path.GetFullPath(args[++i]); break;
                 case "--only" when i + 2 < args.Length: only = args[++i]; onlyFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--gameplay": gameplayLevel = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
             }
         bool msaa = HostOptions.ResolveMsaa(msaaFlag, Environment.GetEnvironmentVariable, Directory.Exists);
         string data = Path.Combine(Path.GetTempPath(), "strikeline-hostbench-" + Environment.ProcessId);
@@ -51,6 +53,8 @@ static class Program
         InitWindow(540, 960, "Strikeline host bench");
         SetTargetFPS(0);
         Log.ToConsole = false;
+
+        if (gameplayLevel >= 0) return Gameplay(gameplayLevel, data);
 
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
         using (var host = new HostRenderer())
@@ -102,6 +106,35 @@ static class Program
                     if (w == 540) alloc = Allocations(loop, host);
                 }
                 Console.WriteLine(alloc);
+            }
+        }
+        CloseWindow();
+        try { Directory.Delete(data, true); } catch (IOException) { }
+        return 0;
+    }
+
+    /// <summary>Whole frames of the real gameplay scene (the display, the camera, the keeper, the environment) at both sizes.</summary>
+    static int Gameplay(int level, string data)
+    {
+        using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
+        using (var host = new HostRenderer())
+        {
+            Strikeline.Game.Scenes.GameScenes.RegisterAll();
+            Strikeline.Game.Scenes.GameScenes.ChooseLevel(level);
+            loop.Boot("Gameplay");
+            Console.WriteLine($"gameplay level {level}: whole frames (game + drawing) in ms, median (p90) of {Measured} after {Warmup}, load {LoadAverage()}");
+            foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
+            {
+                SetWindowSize(w, h);
+                var frames = new Sample[Measured];
+                for (int i = 0; i < Warmup + Measured; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    var s = Ours(loop, host);
+                    s.wall = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    if (i >= Warmup) frames[i - Warmup] = s;
+                }
+                Console.WriteLine($"{GetScreenWidth() + "x" + GetScreenHeight(),-9} | {Pct(frames, s => s.wall, 0.5),6:F2} ({Pct(frames, s => s.wall, 0.9),5:F2})");
             }
         }
         CloseWindow();
