@@ -137,6 +137,12 @@ public partial class Shoot
                 ShowFloatingText("EXTRA BALL", new Vector3(0f, 3.5f, 0f), green);
                 var plus = ShowFloatingText("+1", _cachedTrans.position + new Vector3(0f, 1.2f, 0f), green, 3f);
                 plus?.transform.TweenMove(new Vector3(15f, 10f, 0f), 3f).SetEase(Ease.Linear);
+                // The pick-up is spent; the shots-left panel skips its deduction for this kick.
+                if (ExtraBallScoreMultiScript.instance.Exists())
+                {
+                    ExtraBallScoreMultiScript.instance!.ExtraBallBool = false;
+                    ExtraBallScoreMultiScript.instance.ExtraBallBoolHit = true;
+                }
                 Destroy(other.gameObject);
                 break;
         }

@@ -171,3 +171,26 @@ public sealed class TurnResetTests
         Assert.True(Strikeline.Game.Shot.Shoot.DartBoardHitBool);
     }
 }
+
+public class ExtraBallContactTests
+{
+    [Fact]
+    public void Hitting_an_extra_ball_grants_a_shot_and_spares_the_kick_its_deduction()
+    {
+        using var rig = new GameplayRig(1, keeper: false);
+        var pickUp = GameObject.Create("ExtraBallCopy", null, new Vector3(0f, 1f, -8f));
+        pickUp.tag = "ExtraBall";
+        var box = pickUp.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(1f, 1f, 1f);
+        var extra = Strikeline.Game.Match.ExtraBallScoreMultiScript.instance!;
+        extra.ExtraBallBool = true;
+        float shots = GameConstants.hitsRemaining;
+        var from = new Vector3(0f, 0.16f, -12f);
+        rig.Kick(from, GameplayRig.Aim(from, 0f, 1f));
+        rig.host.RunUntil("the pick-up was taken", () => !pickUp.Exists(), 2f);
+        Assert.Equal(shots + 1f, GameConstants.hitsRemaining);
+        Assert.False(extra.ExtraBallBool);
+        Assert.True(extra.ExtraBallBoolHit);
+    }
+}
