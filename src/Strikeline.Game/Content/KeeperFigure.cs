@@ -277,7 +277,8 @@ public static class KeeperFigure
 
     static readonly Dictionary<(KeeperPart.Shape, Vector3), Mesh> meshes = new();
 
-    static Mesh MeshFor(KeeperPart.Shape shape, Vector3 size)
+    /// <summary>The shared mesh of a figure part; the kicker's parts come from here too.</summary>
+    internal static Mesh MeshFor(KeeperPart.Shape shape, Vector3 size)
     {
         if (meshes.TryGetValue((shape, size), out var m)) return m;
         m = shape switch

@@ -383,24 +383,9 @@ public static class KickerFigure
         p.size = size;
         // Capsules are built to size; boxes and spheres are unit meshes scaled.
         if (shape != KeeperPart.Shape.Capsule) go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = MeshFor(shape, shape == KeeperPart.Shape.Capsule ? size : Vector3.One);
+        go.AddComponent<MeshFilter>().sharedMesh = KeeperFigure.MeshFor(shape, shape == KeeperPart.Shape.Capsule ? size : Vector3.One);
         var r = go.AddComponent<MeshRenderer>();
         r.sharedMaterial = material;
         return r;
-    }
-
-    static readonly Dictionary<(KeeperPart.Shape, Vector3), Mesh> meshes = new();
-
-    static Mesh MeshFor(KeeperPart.Shape shape, Vector3 size)
-    {
-        if (meshes.TryGetValue((shape, size), out var m)) return m;
-        m = shape switch
-        {
-            KeeperPart.Shape.Sphere => Primitives.Sphere(0.5f, 12, 16),
-            KeeperPart.Shape.Capsule => Primitives.Capsule(size.X * 0.5f, size.Y, 14, 4),
-            _ => Primitives.Box(Vector3.One),
-        };
-        meshes[(shape, size)] = m;
-        return m;
     }
 }
