@@ -258,7 +258,7 @@ public sealed partial class MenuManager
 
     GameObject BuildLevelComplete(RectTransform root)
     {
-        var card = GameUi.PopUp("LevelComplete", root, "LEVEL COMPLETE", new Vector2(840f, 860f), GameUi.Green, null, out _);
+        var card = GameUi.PopUp("LevelComplete", root, "LEVEL COMPLETE", new Vector2(840f, 960f), GameUi.Green, null, out _);
         var top = new Vector2(0.5f, 1f);
         var screen = card.transform.parent!.parent!.gameObject.AddComponent<LevelEndScreen>();
         screen.won = true;
