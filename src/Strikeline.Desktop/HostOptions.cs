@@ -83,8 +83,9 @@ public sealed class HostOptions
                 case "--level":
                     {
                         var v = Value();
-                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
-                            return Fail(out error, $"--level needs a positive whole number, got \"{v}\"");
+                        // Level 0 is the bonus level.
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > 300)
+                            return Fail(out error, $"--level needs a level from 0 to 300, got \"{v}\"");
                         o.Level = n;
                         break;
                     }

@@ -42,6 +42,8 @@ public class HostOptionsTests
     [InlineData("size too small", new[] { "--size", "10x10" }, "--size")]
     [InlineData("size negative", new[] { "--size", "-5x100" }, "--size")]
     [InlineData("level not a number", new[] { "--level", "x" }, "--level")]
+    [InlineData("level past the last", new[] { "--level", "301" }, "--level")]
+    [InlineData("level below the bonus level", new[] { "--level", "-1" }, "--level")]
     [InlineData("empty screenshot", new[] { "--screenshot", "" }, "--screenshot")]
     [InlineData("fps with a value", new[] { "--fps=1" }, "--fps")]
     [InlineData("level report with a value", new[] { "--level-report=yes" }, "--level-report")]
@@ -81,5 +83,13 @@ public class HostOptionsTests
         string? Get(string k) => k switch { "LIBGL_ALWAYS_SOFTWARE" => software, "GALLIUM_DRIVER" => driver, _ => null };
         bool? f = flag is null ? null : flag == "on";
         Assert.True(HostOptions.ResolveMsaa(f, Get, d => dri && d == "/dev/dri") == expected, because);
+    }
+
+    [Fact]
+    public void The_bonus_level_can_be_started()
+    {
+        var o = HostOptions.Parse(["--level", "0"], out var error);
+        Assert.Null(error);
+        Assert.Equal(0, o!.Level);
     }
 }
