@@ -58,13 +58,6 @@ public static class GameplayScene
 
     static CameraManager ShotCamera(Transform parent) => ShotCameraRig.Build(parent);
 
-    static GameObject Visual(string name, Transform parent, Mesh mesh, Material material, Vector3 position)
-    {
-        var go = GameObject.Create(name, parent, position);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
-    }
 
     // The turf the ball rolls on; what it looks like is the environment's.
     static void Pitch(Transform parent)
@@ -155,9 +148,9 @@ public static class GameplayScene
             var size = new Vector3(z.Y - z.X, z.W - z.Z, GoalDepth + 0.3f);
             var centre = new Vector3((z.X + z.Y) * 0.5f, (z.Z + z.W) * 0.5f, GoalDepth * 0.5f - 0.15f);
             // Only the zone's box counts; it is never drawn.
-            renderers[i] = Visual(Zones[i].name, components, Primitives.Box(size), zoneMat, centre).GetComponent<Renderer>()!;
+            renderers[i] = Scenery.Visual(Zones[i].name, components, Primitives.Box(size), zoneMat, centre).GetComponent<Renderer>()!;
             renderers[i].enabled = false;
-            var effect = Visual("Effect" + Zones[i].name.Substring(4), components, Primitives.Box(size.X, size.Y, 0.02f), flash,
+            var effect = Scenery.Visual("Effect" + Zones[i].name.Substring(4), components, Primitives.Box(size.X, size.Y, 0.02f), flash,
                 new Vector3(centre.X, centre.Y, 0.02f));
             effect.SetActive(false);
             effects[i] = effect;
@@ -174,7 +167,7 @@ public static class GameplayScene
         gd.effectCornerRight = effects[4];
 
         var iconMat = new Material("goal-icon") { color = new Color(1f, 1f, 1f, 0.5f), unlit = true, transparent = true, doubleSided = true };
-        var icon = Visual("GoalSuccessIcon", components, Primitives.Disc(0.35f, 32), iconMat, Vector3.Zero);
+        var icon = Scenery.Visual("GoalSuccessIcon", components, Primitives.Disc(0.35f, 32), iconMat, Vector3.Zero);
         icon.transform.rotation = Quaternion.Euler(-90f, 0f, 0f);
         gd._successIcon = icon;
         gd._matCenter = iconMat;
@@ -222,7 +215,7 @@ public static class GameplayScene
         sphere.sharedMaterial = new PhysicMaterial("Ball") { bounciness = 0.6f, dynamicFriction = 0.4f, staticFriction = 0.4f };
 
         var ballMat = new Material("football") { mainTexture = BallTexture.Shared };
-        var model = Visual("BallModel", ball.transform, ballMesh ??= Primitives.Sphere(BallRadius, 20, 32), ballMat, Vector3.Zero);
+        var model = Scenery.Visual("BallModel", ball.transform, ballMesh ??= Primitives.Sphere(BallRadius, 20, 32), ballMat, Vector3.Zero);
 
         var trail = ball.AddComponent<TrailRenderer>();
         trail.time = 0f;
@@ -234,7 +227,7 @@ public static class GameplayScene
         trail.material = new Material("trail") { unlit = true, transparent = true, doubleSided = true };
 
         shadowMaterial ??= new Material("blob-shadow") { unlit = true, transparent = true, mainTexture = SoftTextures.BlobShadow() };
-        var shadow = Visual("BallShadow", parent, shadowMesh ??= Primitives.Plane(0.42f, 0.42f), shadowMaterial, new Vector3(0f, 0.015f, -22f));
+        var shadow = Scenery.Visual("BallShadow", parent, shadowMesh ??= Primitives.Plane(0.42f, 0.42f), shadowMaterial, new Vector3(0f, 0.015f, -22f));
 
         // A box much bigger than the ball, on its own kinematic body, so a fingertip finds it easily.
         var area = GameObject.Create("KickArea", parent, ball.transform.position);

@@ -62,48 +62,41 @@ public static class MenusScene
         var dark1 = Material.Lit(new Color(0.25f, 0.5f, 0.19f), "menu-grass-dark");
         var band = Primitives.Plane(80f, 5f);
         for (int i = -3; i < 10; i++)
-            Visual("Stripe" + i, parent, band, (i & 1) == 0 ? light1 : dark1, new Vector3(0f, 0f, -i * 5f - 2.5f));
+            Scenery.Visual("Stripe" + i, parent, band, (i & 1) == 0 ? light1 : dark1, new Vector3(0f, 0f, -i * 5f - 2.5f));
         var white = Material.Lit(new Color(0.96f, 0.97f, 0.95f), "menu-line");
-        Visual("GoalLine", parent, Primitives.Box(68f, 0.01f, 0.12f), white, new Vector3(0f, 0.006f, 0f));
-        Visual("BoxLine", parent, Primitives.Box(40.3f, 0.01f, 0.12f), white, new Vector3(0f, 0.006f, -16.5f));
-        Visual("AreaLine", parent, Primitives.Box(18.3f, 0.01f, 0.12f), white, new Vector3(0f, 0.006f, -5.5f));
-        foreach (float x in new[] { -20.15f, 20.15f }) Visual("BoxSide", parent, Primitives.Box(0.12f, 0.01f, 16.5f), white, new Vector3(x, 0.006f, -8.25f));
-        foreach (float x in new[] { -9.15f, 9.15f }) Visual("AreaSide", parent, Primitives.Box(0.12f, 0.01f, 5.5f), white, new Vector3(x, 0.006f, -2.75f));
-        Visual("Spot", parent, Primitives.Disc(0.12f, 20), white, new Vector3(0f, 0.007f, -11f));
+        Scenery.Visual("GoalLine", parent, Primitives.Box(68f, 0.01f, 0.12f), white, new Vector3(0f, 0.006f, 0f));
+        Scenery.Visual("BoxLine", parent, Primitives.Box(40.3f, 0.01f, 0.12f), white, new Vector3(0f, 0.006f, -16.5f));
+        Scenery.Visual("AreaLine", parent, Primitives.Box(18.3f, 0.01f, 0.12f), white, new Vector3(0f, 0.006f, -5.5f));
+        foreach (float x in new[] { -20.15f, 20.15f }) Scenery.Visual("BoxSide", parent, Primitives.Box(0.12f, 0.01f, 16.5f), white, new Vector3(x, 0.006f, -8.25f));
+        foreach (float x in new[] { -9.15f, 9.15f }) Scenery.Visual("AreaSide", parent, Primitives.Box(0.12f, 0.01f, 5.5f), white, new Vector3(x, 0.006f, -2.75f));
+        Scenery.Visual("Spot", parent, Primitives.Disc(0.12f, 20), white, new Vector3(0f, 0.007f, -11f));
 
         // The goal.
         var frame = Material.Lit(new Color(0.98f, 0.98f, 0.98f), "menu-goal");
         var post = Primitives.Cylinder(0.06f, 2.5f, 16);
-        foreach (float x in new[] { -3.72f, 3.72f }) Visual("Post", parent, post, frame, new Vector3(x, 1.25f, 0.06f));
-        var bar = Visual("Crossbar", parent, Primitives.Cylinder(0.06f, 7.56f, 16), frame, new Vector3(0f, 2.5f, 0.06f));
+        foreach (float x in new[] { -3.72f, 3.72f }) Scenery.Visual("Post", parent, post, frame, new Vector3(x, 1.25f, 0.06f));
+        var bar = Scenery.Visual("Crossbar", parent, Primitives.Cylinder(0.06f, 7.56f, 16), frame, new Vector3(0f, 2.5f, 0.06f));
         bar.transform.rotation = Quaternion.Euler(0f, 0f, 90f);
-        Visual("Net", parent, Primitives.GoalNet(7.32f, 2.44f, 2f, 0.18f, 0.022f),
+        Scenery.Visual("Net", parent, Primitives.GoalNet(7.32f, 2.44f, 2f, 0.18f, 0.022f),
             new Material("menu-net") { color = new Color(0.97f, 0.97f, 0.97f), doubleSided = true }, new Vector3(0f, 0f, 0.12f));
 
         // Boards and a full stand behind the goal.
         var boards = Material.Unlit(Color.white, "menu-boards");
         boards.mainTexture = SoftTextures.AdBoards();
         boards.mainTextureScale = new Vector2(6f, 1f);
-        Visual("Boards", parent, Primitives.Box(90f, 0.9f, 0.15f), boards, new Vector3(0f, 0.45f, 6f));
+        Scenery.Visual("Boards", parent, Primitives.Box(90f, 0.9f, 0.15f), boards, new Vector3(0f, 0.45f, 6f));
         var crowd = Material.Lit(Color.white, "menu-crowd");
         crowd.mainTexture = SoftTextures.Crowd();
         crowd.mainTextureScale = new Vector2(12f, 1f);
         for (int row = 0; row < 6; row++)
-            Visual("Tier" + row, parent, Primitives.Box(120f, 0.9f, 1.5f), crowd, new Vector3(0f, 0.75f + row * 0.9f, 10f + row * 1.5f));
+            Scenery.Visual("Tier" + row, parent, Primitives.Box(120f, 0.9f, 1.5f), crowd, new Vector3(0f, 0.75f + row * 0.9f, 10f + row * 1.5f));
 
         // A ball waiting on the spot.
         var ball = new Material("menu-ball") { mainTexture = BallTexture.Create(256, 128) };
-        var b = Visual("Ball", parent, Primitives.Sphere(0.11f, 16, 24), ball, new Vector3(0f, 0.11f, -11f));
+        var b = Scenery.Visual("Ball", parent, Primitives.Sphere(0.11f, 16, 24), ball, new Vector3(0f, 0.11f, -11f));
         b.transform.rotation = Quaternion.Euler(20f, 35f, 0f);
     }
 
-    static GameObject Visual(string name, Transform parent, Mesh mesh, Material material, Vector3 position)
-    {
-        var go = GameObject.Create(name, parent, position);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
-    }
 }
 
 /// <summary>A slow sway of the menu camera, so the stadium behind the menus breathes.</summary>
