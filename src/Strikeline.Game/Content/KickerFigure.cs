@@ -146,10 +146,25 @@ public sealed class KickSpot : Component
     public Shoot? shooter;
     readonly Action<float> onBallZ;
 
-    public KickSpot() => onBallZ = OnBallZ;
+    readonly Action onResized;
 
-    protected override void OnEnable() => Shoot.EventChangeBallZ += onBallZ;
-    protected override void OnDisable() => Shoot.EventChangeBallZ -= onBallZ;
+    public KickSpot()
+    {
+        onBallZ = OnBallZ;
+        onResized = OnResized;
+    }
+
+    protected override void OnEnable()
+    {
+        Shoot.EventChangeBallZ += onBallZ;
+        Screen.resized += onResized;
+    }
+
+    protected override void OnDisable()
+    {
+        Shoot.EventChangeBallZ -= onBallZ;
+        Screen.resized -= onResized;
+    }
 
     protected override void Start()
     {
@@ -159,6 +174,15 @@ public sealed class KickSpot : Component
     void OnBallZ(float z)
     {
         if (shooter is not null) Place(shooter.BallPositionX, z);
+    }
+
+    // The spot follows the orientation; a waiting kicker steps to the new one, one in the run-up or kick stays.
+    void OnResized()
+    {
+        if (shooter is null || shooter._isShoot) return;
+        Place(shooter.BallPositionX, shooter.BallPositionZ);
+        var kicker = PlayerScript.instance;
+        if (kicker.Exists() && !kicker!.isOpponent) kicker.transform.SetPositionAndRotation(transform.position, transform.rotation);
     }
 
     /// <summary>The spot for a ball at (x, z): the ball sits at <see cref="KickerPose.Ball"/> in the spot's own space.</summary>

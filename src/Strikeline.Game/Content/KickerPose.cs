@@ -32,10 +32,19 @@ public static class KickerPose
         ShoulderHalf = 0.2f, ShoulderDrop = KeeperPose.ShoulderDrop, Hand = 0.08f;
 
     /// <summary>
-    /// The ball's centre seen from the kicker's spot: 1.45 m to its right and 2 m ahead. Far enough out to the side
-    /// that the shot camera, about 9 m behind the ball, sees the whole goal past the kicker's shoulder.
+    /// The ball's centre seen from the kicker's spot in a landscape view: 1.45 m to its right and 2 m ahead, far enough
+    /// out that the shot camera, about 9 m behind the ball, sees the whole goal past the kicker's shoulder.
     /// </summary>
-    public static readonly Vector3 Ball = new(1.45f, 0.16f, 2.0f);
+    public static readonly Vector3 BallLandscape = new(1.45f, 0.16f, 2.0f);
+
+    /// <summary>
+    /// A portrait view is about 3 m wide at the kicker's depth: he stands nearer the ball's line and nearer the ball,
+    /// so the whole of him stays in the picture.
+    /// </summary>
+    public static readonly Vector3 BallPortrait = new(1.1f, 0.16f, 1.5f);
+
+    /// <summary>The ball's centre in the kicker's space, for the screen's orientation (a square screen counts as landscape).</summary>
+    public static Vector3 Ball => Screen.width < Screen.height ? BallPortrait : BallLandscape;
 
     /// <summary>
     /// Where the kicker ends up after the kick: well off to its left of the ball, so the camera following the
@@ -54,7 +63,14 @@ public static class KickerPose
     static float Seg(float u, float a, float b) => Mathf.Clamp01((u - a) / (b - a));
 
     /// <summary>Facing the ball from the spot.</summary>
-    static readonly float StandYaw = MathF.Atan2(Ball.X - 0.35f, Ball.Z - 0.2f) * Mathf.Rad2Deg;
+    static float StandYaw
+    {
+        get
+        {
+            var ball = Ball;
+            return MathF.Atan2(ball.X - 0.35f, ball.Z - 0.2f) * Mathf.Rad2Deg;
+        }
+    }
 
     static KickerJoints Body(Vector3 hips, Vector3 forward, float leanForward, float leanSide = 0f)
     {

@@ -253,10 +253,12 @@ public sealed class KickerInGameplayTests : IDisposable
         var eye = cam.transform.position;
         var parts = kicker.GetComponentsInChildren<MeshRenderer>();
         var marks = new List<Vector3> { shooter.transform.position };
-        // The goal mouth: posts, bar and a grid over the opening.
+        // The goal mouth: posts, bar and a grid over the opening. A portrait picture is too narrow to hold the whole
+        // kicker beside a near goal: there his head and shirt may cover the near post, nothing else.
+        bool portrait = width < height;
         for (int i = 0; i <= 8; i++)
             for (int k = 0; k <= 4; k++)
-                marks.Add(new Vector3(-3.66f + 7.32f * i / 8f, 2.44f * k / 4f, 0f));
+                if (!(portrait && i == 0)) marks.Add(new Vector3(-3.66f + 7.32f * i / 8f, 2.44f * k / 4f, 0f));
         foreach (var mark in marks)
         {
             var dir = Vector3.Normalize(mark - eye);
@@ -267,6 +269,47 @@ public sealed class KickerInGameplayTests : IDisposable
                 Assert.False(Hits(part.bounds, eye, dir, far), $"{part.gameObject.name} stands in front of {mark}");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960, "Player1")]
+    [InlineData(540, 960, "Player2")]
+    [InlineData(540, 960, "Player3")]
+    [InlineData(1280, 720, "Player1")]
+    [InlineData(1280, 720, "Player3")]
+    public void The_waiting_kicker_stands_whole_inside_the_picture(int width, int height, string set)
+    {
+        Boot(width, height);
+        host.Step("place the ball off centre", () => Place(-3f, -20f));
+        host.Step("wait in the " + set + " stance", () =>
+        {
+            anim.runtimeAnimatorController = Strikeline.Engine.Resources.Load<RuntimeAnimatorController>(set);
+            host.Frames(40);
+        });
+        var cam = MainCamera;
+        foreach (var part in kicker.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!part.gameObject.activeInHierarchy || part.GetComponent<BlobShadow>() is not null) continue;
+            var b = part.bounds;
+            for (int c = 0; c < 8; c++)
+            {
+                var corner = new Vector3((c & 1) == 0 ? b.min.X : b.max.X, (c & 2) == 0 ? b.min.Y : b.max.Y, (c & 4) == 0 ? b.min.Z : b.max.Z);
+                var v = cam.WorldToViewportPoint(corner);
+                Assert.True(v.X is > 0.01f and < 0.99f && v.Y is > 0.01f and < 0.99f, $"{part.gameObject.name} reaches out of the picture at {v}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Turning_the_window_to_portrait_brings_the_waiting_kicker_into_the_narrower_picture()
+    {
+        Boot(1280, 720);
+        var landscapeSpot = kicker.transform.position;
+        host.Step("turn the window to portrait", () => Screen.SetSize(540, 960));
+        host.Frames(2);
+        var ballLocal = kicker.transform.InverseTransformPoint(shooter.transform.position);
+        Assert.True(Vector3.Distance(ballLocal, KickerPose.BallPortrait) < 0.01f, $"the ball sits at {ballLocal} from the kicker");
+        Assert.NotEqual(landscapeSpot, kicker.transform.position);
     }
 
     /// <summary>Whether the segment from <paramref name="origin"/> along <paramref name="dir"/> passes through the box.</summary>
