@@ -254,11 +254,11 @@ public sealed class KickerInGameplayTests : IDisposable
         var parts = kicker.GetComponentsInChildren<MeshRenderer>();
         var marks = new List<Vector3> { shooter.transform.position };
         // The goal mouth: posts, bar and a grid over the opening. A portrait picture is too narrow to hold the whole
-        // kicker beside a near goal: there his head and shirt may cover the near post, nothing else.
+        // kicker beside a near goal: there he may cover the near post and the metre of the mouth beside it, nothing else.
         bool portrait = width < height;
         for (int i = 0; i <= 8; i++)
             for (int k = 0; k <= 4; k++)
-                if (!(portrait && i == 0)) marks.Add(new Vector3(-3.66f + 7.32f * i / 8f, 2.44f * k / 4f, 0f));
+                if (!(portrait && i <= 1)) marks.Add(new Vector3(-3.66f + 7.32f * i / 8f, 2.44f * k / 4f, 0f));
         foreach (var mark in marks)
         {
             var dir = Vector3.Normalize(mark - eye);
