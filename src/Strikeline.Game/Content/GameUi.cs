@@ -204,7 +204,9 @@ public static class GameUi
         var text = Label("Amount", rt, "0", 46, Color.white, TextAnchor.MiddleCenter);
         text.rectTransform.offsetMin = new Vector2(80f, 0f);
         text.rectTransform.offsetMax = new Vector2(-14f, 0f);
-        return text.gameObject.AddComponent<CountUpText>();
+        var counter = text.gameObject.AddComponent<CountUpText>();
+        counter.shortForm = true;
+        return counter;
     }
 
     /// <summary>
@@ -264,6 +266,21 @@ public static class GameUi
     }
 
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A count short enough for a pill: up to 9999 as it is, then 12.3K, 456K, 4.5M, 2.1B. Rounded down, so a
+    /// balance never shows more than it holds.
+    /// </summary>
+    public static string ShortNumber(long value)
+    {
+        if (value < 0) return "-" + ShortNumber(-value);
+        if (value < 10_000) return value.ToString(CultureInfo.InvariantCulture);
+        (long unit, string suffix) = value < 1_000_000 ? (1_000L, "K") : value < 1_000_000_000 ? (1_000_000L, "M") : (1_000_000_000L, "B");
+        long whole = value / unit;
+        long tenth = value % unit * 10 / unit;
+        string head = whole.ToString(CultureInfo.InvariantCulture);
+        return whole >= 100 || tenth == 0 ? head + suffix : head + "." + tenth.ToString(CultureInfo.InvariantCulture) + suffix;
+    }
 }
 
 /// <summary>
@@ -312,6 +329,8 @@ public sealed class CountUpText : Component
     int shown;
     public int value { get; private set; }
     public float duration = 0.6f;
+    /// <summary>Large counts as 12.3K or 4.5M (<see cref="GameUi.ShortNumber"/>), for narrow places.</summary>
+    public bool shortForm;
 
     public Text text => label ??= GetComponent<Text>()!;
 
@@ -340,7 +359,7 @@ public sealed class CountUpText : Component
     void Show(int v)
     {
         shown = v;
-        text.text = GameUi.Number(v);
+        text.text = shortForm ? GameUi.ShortNumber(v) : GameUi.Number(v);
     }
 
     protected override void OnDisable()

@@ -13,7 +13,8 @@ public static class HudCanvas
     const float Margin = 36f;
     const int SortingOrder = 5;
     public const int KicksPerRound = 5;
-    static readonly Color PanelColor = new(0.05f, 0.1f, 0.27f, 0.86f);
+    // Opaque: the ad boards behind the top row must not read through the numbers.
+    static readonly Color PanelColor = new(0.05f, 0.1f, 0.27f, 1f);
     static readonly Color SlotColor = new(1f, 1f, 1f, 0.16f);
     static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Top = new(0.5f, 1f), Mid = new(0.5f);
     static readonly Vector2 BottomRight = new(1f, 0f), Left = new(0f, 0.5f), Right = new(1f, 0.5f), Bottom = new(0.5f, 0f);
@@ -140,7 +141,7 @@ public static class HudCanvas
 
     static void Keys(HudManager hud, RectTransform screen)
     {
-        var panel = Card("KeysPanel", screen, TopLeft, TopLeft, new Vector2(Margin, -Margin - SidePanelSize - 16f), new Vector2(SidePanelSize, 64f), PanelColor.WithAlpha(0.6f));
+        var panel = Card("KeysPanel", screen, TopLeft, TopLeft, new Vector2(Margin, -Margin - SidePanelSize - 16f), new Vector2(SidePanelSize, 64f), PanelColor.WithAlpha(0.92f));
         var keys = new GameObject?[3];
         for (int i = 0; i < 3; i++)
         {

@@ -1,3 +1,4 @@
+using Strikeline.Game.Content;
 using Strikeline.Engine;
 
 namespace Strikeline.Game.Tests.Menus;
@@ -81,6 +82,32 @@ public class MenusSceneTests
 
         rig.Host.Step("spend 1000 coins", () => Assert.True(GenericVariables.RemoveCoins(1000)));
         rig.Host.RunUntil("the coin pill went down to 0", () => menu.coinText.text == "0", 2f);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 9_999)]
+    [InlineData(540, 960, 2_147_483_647)]
+    [InlineData(1280, 720, 9_999)]
+    [InlineData(1280, 720, 123_456_789)]
+    public void Every_header_pill_holds_its_balance_inside_it(int w, int h, int balance)
+    {
+        using var rig = new MenusRig(w, h, before: () =>
+        {
+            GenericVariables.AddCoins(balance);
+            GenericVariables.AddDiamonds(balance);
+            GenericVariables.AddEnergy(balance);
+            GenericVariables.AddFire(balance);
+        });
+        rig.Host.Frames(60);
+        var menu = rig.Menu;
+        foreach (var text in new[] { menu.coinText!, menu.diamondText!, menu.energyText!, menu.fireText! })
+        {
+            Assert.Equal(GameUi.ShortNumber(balance), text.text);
+            var pill = text.transform.parent!.GetComponent<RectTransform>()!;
+            var inner = MenusRig.ScreenRect(text.rectTransform);
+            Assert.True(text.preferredWidth <= text.rectTransform.rect.width, $"\"{text.text}\" needs {text.preferredWidth} units in a place {text.rectTransform.rect.width} wide");
+            Assert.True(MenusRig.ScreenRect(pill).Contains(inner.center), $"the text of {pill.gameObject.name} lies outside it");
+        }
     }
 
     [Theory]
