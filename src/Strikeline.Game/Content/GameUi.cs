@@ -220,9 +220,9 @@ public static class GameUi
         dim.sprite = SpriteFactory.Solid();
         dim.color = Dim;
         root.gameObject.AddComponent<CanvasGroup>();
-        // Landscape leaves less height: the card shrinks a little there, the dim layer does not.
+        // Landscape leaves less height: the card shrinks there and sits below the 150-unit currency bar, the dim layer does not.
         var fit = Stretch("Fit", root);
-        OrientationPlace.Add(fit, Vector2.Zero, Vector2.Zero, 1f, 0.9f);
+        OrientationPlace.Add(fit, Vector2.Zero, new Vector2(0f, -75f), 1f, 0.82f);
         var card = Centre("Card", fit, Vector2.Zero, cardSize);
         CardPanel(card, Card);
         var band = Rect("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(cardSize.X * 0.82f, 124f));

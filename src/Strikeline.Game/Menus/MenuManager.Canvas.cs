@@ -193,7 +193,9 @@ public sealed partial class MenuManager
         GameUi.Panel(underline, GameUi.Gold, 7);
         GameUi.LabelAt("Tagline", title, "FREE KICK CHALLENGE", 44, new Color(1f, 0.93f, 0.7f), new Vector2(0.5f, 1f), new Vector2(0f, -218f), new Vector2(1000f, 60f));
 
+        // Landscape has little height under the goal: the level badge and PLAY stand side by side there.
         var badge = GameUi.At("LevelBadge", home, new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(620f, 170f));
+        OrientationPlace.Add(badge, new Vector2(0f, 400f), new Vector2(-330f, 150f));
         GameUi.CardPanel(badge, GameUi.Navy.WithAlpha(0.82f), 36);
         var levelText = GameUi.LabelAt("Level", badge, "LEVEL 1", 66, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(600f, 84f));
         var kindText = GameUi.LabelAt("Kind", badge, "PENALTY", 40, GameUi.Gold, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(600f, 54f));
@@ -203,6 +205,7 @@ public sealed partial class MenuManager
         levelButtons.KindText = kindText;
         homePlayButton = GameUi.Button("PlayButton", home, new Vector2(0.5f, 0f), new Vector2(0f, 185f), new Vector2(600f, 176f),
             GameUi.Orange, "PLAY", 92, levelButtons.PopupDetailMenuShow, IconShape.Play);
+        OrientationPlace.Add(homePlayButton.GetComponent<RectTransform>()!, new Vector2(0f, 185f), new Vector2(330f, 150f));
         homePlayButton.gameObject.AddComponent<Pulse>();
         return home.gameObject;
     }

@@ -47,6 +47,8 @@ public static class GameplayScene
         Match.HudManager.Build(t);
         var level = Match.LevelLoopRig.Build(t, wall: wall, environments: environments.Environment);
         level.Environments = environments;
+        level.FireParticle = FireballEffect.Flight(shooter.transform, BallRadius, shooter._effect);
+        level.FireParticle2 = FireballEffect.Rest(shooter.transform, BallRadius, shooter);
         level.GKClothes = KeeperKits.GKClothes;
         level.HatTemplate = KeeperKits.Hat.Original;
         shooter.GoalKeeperObject ??= level.GKPlayer;
