@@ -162,22 +162,17 @@ sealed class UiRenderer(GpuCache cache, Fonts fonts)
         BeginScissorMode((int)MathF.Floor(f.X), (int)MathF.Floor(f.Y), Math.Max(0, (int)MathF.Ceiling(f.Width)), Math.Max(0, (int)MathF.Ceiling(f.Height)));
     }
 
-    /// <summary>A world-space text, drawn over its camera's picture at its projected point.</summary>
+    /// <summary>A world-space text, drawn over its camera's picture at its projected point, with a dark rim to read on any ground.</summary>
     public void WorldText(E.TextMesh t, E.CameraPass pass)
     {
-        var cam = pass.camera;
-        var sp = cam.WorldToScreenPoint(t.transform.position);
-        if (sp.Z <= cam.nearClipPlane) return;
-        float pixelsPerMetre = cam.orthographic
-            ? cam.pixelRect.height / (2f * cam.orthographicSize)
-            : cam.pixelRect.height / (2f * sp.Z * MathF.Tan(cam.fieldOfView * 0.5f * E.Mathf.Deg2Rad));
-        float size = t.worldHeight * pixelsPerMetre;
-        if (size < 4f) return;
-        var m = fonts.Measure(t.text, size);
-        int a = (int)t.anchor;
-        float ax = (a % 3) * 0.5f, ay = (a / 3) * 0.5f; // 0 left/top, 1 right/bottom
-        float x = sp.X - m.X * ax;
-        float yTop = (screenH - sp.Y) - m.Y * ay;
-        DrawTextEx(fonts.For(size), t.text, new Vector2(x, yTop), size, Fonts.Spacing(size), GpuCache.ToRl(t.color));
+        if (!t.ScreenLayout(pass.camera, out var box, out float size)) return;
+        var at = new Vector2(box.x, screenH - box.yMax);
+        var font = fonts.For(size);
+        float spacing = Fonts.Spacing(size);
+        float rim = MathF.Max(1.5f, size * 0.06f);
+        var shade = GpuCache.ToRl(new E.Color(0.02f, 0.04f, 0.12f, 0.85f * t.color.a));
+        for (int i = 0; i < 4; i++)
+            DrawTextEx(font, t.text, at + new Vector2((i & 1) == 0 ? -rim : rim, (i & 2) == 0 ? -rim : rim), size, spacing, shade);
+        DrawTextEx(font, t.text, at, size, spacing, GpuCache.ToRl(t.color));
     }
 }

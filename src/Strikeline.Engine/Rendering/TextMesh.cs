@@ -14,6 +14,38 @@ public sealed class TextMesh : Component
 
     /// <summary>Height of a line in metres.</summary>
     public float worldHeight => fontSize * characterSize / 10f;
+    /// <summary>Drawn no smaller than this many pixels high, however far away it stands.</summary>
+    public float minScreenHeight { get; set; } = 30f;
+    /// <summary>Pixels kept between the text and the edges of the picture; a negative value lets it leave the picture.</summary>
+    public float screenMargin { get; set; } = 12f;
+
+    /// <summary>
+    /// Where the text is drawn in <paramref name="cam"/>'s picture: its box in screen pixels (bottom-left origin)
+    /// and its font size in pixels. False when it stands behind the camera.
+    /// </summary>
+    public bool ScreenLayout(Camera cam, out Rect box, out float size)
+    {
+        box = default;
+        size = 0f;
+        var sp = cam.WorldToScreenPoint(transform.position);
+        if (sp.Z <= cam.nearClipPlane) return false;
+        var px = cam.pixelRect;
+        float pixelsPerMetre = cam.orthographic
+            ? px.height / (2f * cam.orthographicSize)
+            : px.height / (2f * sp.Z * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad));
+        size = MathF.Max(worldHeight * pixelsPerMetre, minScreenHeight);
+        var m = TextMetrics.Measure(font, text, size);
+        int a = (int)anchor;
+        float ax = (a % 3) * 0.5f, ay = (a / 3) * 0.5f; // 0 left/top, 1 right/bottom
+        float x = sp.X - m.X * ax, y = sp.Y - m.Y * (1f - ay);
+        if (screenMargin >= 0f)
+        {
+            x = Mathf.Clamp(x, px.xMin + screenMargin, MathF.Max(px.xMin + screenMargin, px.xMax - screenMargin - m.X));
+            y = Mathf.Clamp(y, px.yMin + screenMargin, MathF.Max(px.yMin + screenMargin, px.yMax - screenMargin - m.Y));
+        }
+        box = new Rect(x, y, m.X, m.Y);
+        return true;
+    }
 
     protected internal override void OnEnable() => gameObject.world.Rendering.Add(this);
     protected internal override void OnDisable() => gameObject.world.Rendering.Remove(this);

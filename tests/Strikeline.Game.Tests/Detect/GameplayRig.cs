@@ -19,9 +19,9 @@ sealed class GameplayRig : IDisposable
     (Vector3 position, Vector3 velocity)? scripted;
 
     /// <summary>Boots the scene; without <paramref name="keeper"/> the goal is left empty, so every kick goes where it is sent.</summary>
-    public GameplayRig(int mode = 1, string flow = GameModes.Classic, int seed = 1, bool keeper = true)
+    public GameplayRig(int mode = 1, string flow = GameModes.Classic, int seed = 1, bool keeper = true, int width = 540, int height = 960)
     {
-        host = new TestHost(seed: seed);
+        host = new TestHost(width, height, seed);
         GameConstants.Mode = mode;
         GameConstants.SetGameMode(flow);
         Strikeline.Game.Shot.Shoot.DartBoardHitBool = Strikeline.Game.Shot.Shoot.TrampolineHitBool = Strikeline.Game.Shot.Shoot.GoalCircle = false;

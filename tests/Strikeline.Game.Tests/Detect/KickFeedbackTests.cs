@@ -1,9 +1,10 @@
+using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game.Match;
 
 namespace Strikeline.Game.Tests.Detect;
 
-public sealed class FireballLookTests
+public sealed class KickFeedbackTests
 {
     [Fact]
     public void A_fireball_burns_with_a_flame_trail_in_flight_and_the_plain_trail_comes_back_after()
@@ -35,5 +36,36 @@ public sealed class FireballLookTests
         Assert.False(GamePlayManager.FireBallActive);
         Assert.False(flight.activeInHierarchy, "the fireball went out with the next ball");
         Assert.True(plain.enabled, "the plain trail is back for the next kick");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_miss_text_stays_whole_inside_the_picture_while_it_shows(int width, int height)
+    {
+        using var rig = new GameplayRig(keeper: false, width: width, height: height);
+        var from = new Vector3(0f, 0.16f, -16f);
+        rig.Kick(from, GameplayRig.Aim(from, 7f, 1.2f));
+        rig.host.RunUntil("the kick ended", () => rig.finishes.Count > 0, 5f);
+        Assert.False(rig.finishes[0].isGoal);
+        var level = GamePlayManager.instance!;
+        var text = level.LastFloatingText ?? throw new InvalidOperationException("no text came up for the miss");
+        Assert.Contains(text.text, level.GoalMissTextsGameplayArray);
+        var cam = rig.camera;
+        int seen = 0;
+        rig.host.Step("watch the miss text until it goes", () =>
+        {
+            for (int frame = 0; frame < 90 && text.Exists() && text.isActiveAndEnabled; frame++)
+            {
+                Assert.True(text.ScreenLayout(cam, out var box, out float size), "the text went behind the camera");
+                var view = cam.pixelRect;
+                Assert.True(box.xMin >= view.xMin && box.xMax <= view.xMax && box.yMin >= view.yMin && box.yMax <= view.yMax,
+                    $"frame {frame}: \"{text.text}\" at {box.x},{box.y} ({box.width}x{box.height}) leaves the {view.width}x{view.height} picture");
+                Assert.True(size >= 24f, $"frame {frame}: the text is only {size} pixels high");
+                seen++;
+                rig.host.Frames(1);
+            }
+        });
+        Assert.True(seen > 10, $"the text showed for {seen} frames");
     }
 }
