@@ -11,7 +11,7 @@ public sealed class SwipeShotTests : IDisposable
     Strikeline.Game.Shot.Shoot shooter = null!;
     Camera cam = null!;
     int kicks;
-    Vector3 launchVelocity;
+    Vector3 launchVelocity, launchFrom, aimAtKick;
     readonly List<(bool isGoal, Area area)> finishes = new();
 
     void Boot(int width = 540, int height = 960)
@@ -32,6 +32,9 @@ public sealed class SwipeShotTests : IDisposable
     {
         kicks++;
         launchVelocity = shooter._ball!.velocity;
+        launchFrom = shooter.transform.position;
+        // The camera still stands where the player aimed from.
+        ShotMath.GoalPlaneCrossing(cam.ScreenPointToRay(shooter._curPos), out aimAtKick);
     }
 
     void OnFinish(bool isGoal, Area area) => finishes.Add((isGoal, area));
@@ -90,7 +93,10 @@ public sealed class SwipeShotTests : IDisposable
         var v = InParentFrame(launchVelocity);
         Assert.Equal(expected, v.Z, 2);
         Assert.InRange(MathF.Abs(v.X), 0f, 0.05f * expected); // straight up the screen is straight at the goal
-        Assert.Equal((shooter._curPos.Y - shooter.beginPos.Y) * shooter.factorUp, v.Y, 3);
+        // Sent across the goal line at the spot the finger pointed at as it left the ball.
+        float t = -launchFrom.Z / launchVelocity.Z;
+        Assert.Equal(aimAtKick.X, launchFrom.X + launchVelocity.X * t, 2);
+        Assert.Equal(MathF.Max(aimAtKick.Y, launchFrom.Y - 4.905f * t * t), launchFrom.Y + launchVelocity.Y * t - 4.905f * t * t, 2);
         Assert.True(v.Y > 0f);
         Assert.False(KickAreaController.instance!.KickAreaObject!.enabled);
     }
@@ -120,21 +126,22 @@ public sealed class SwipeShotTests : IDisposable
     }
 
     [Fact]
-    public void Sideways_finger_movement_in_flight_bends_the_ball()
+    public void A_later_touch_dragged_sideways_in_flight_bends_the_ball_by_its_length()
     {
         Boot();
         host.Step("place the ball", () => PlaceBall(0f, -20f));
         var from = BallOnScreen();
-        var top = from + new Vector2(0f, 200f);
-        host.Step("swipe up and then drag right while the ball is far out", () =>
+        host.Input.Swipe(from, from + new Vector2(0f, 200f), 8);
+        host.RunUntil("the swipe was played out", () => host.Input.Pending == 0, 1f);
+        Assert.Equal(1, kicks);
+        float launchX = InParentFrame(shooter._ball!.velocity).X;
+        var at = new Vector2(100f, 600f);
+        host.Step("touch again and drag right while the ball is far out", () =>
         {
-            var points = new List<Vector2>();
-            for (int i = 1; i <= 8; i++) points.Add(Vector2.Lerp(from, top, i / 8f));
-            for (int i = 1; i <= 6; i++) points.Add(top + new Vector2(20f * i, 0f));
+            var points = new List<Vector2> { at };
+            for (int i = 1; i <= 6; i++) points.Add(at + new Vector2(20f * i, 0f));
             host.Input.Drag(points.ToArray());
         });
-        host.RunUntil("the ball was kicked", () => kicks > 0, 1f);
-        float launchX = InParentFrame(launchVelocity).X;
         host.RunUntil("the drag was played out", () => host.Input.Pending == 0, 1f);
         Assert.True(shooter._canControlBall, "the ball should still be far enough out to steer");
 
@@ -213,10 +220,12 @@ public sealed class SwipeShotTests : IDisposable
     public void Factors_and_field_of_view_follow_the_screen(int width, int height, float fov)
     {
         Boot(width, height);
-        Assert.Equal(height * 100f / 960f, shooter.minDistance, 4);
-        Assert.Equal(19.199999f / height, shooter.factorUp, 6);
-        Assert.Equal(11.52f / height, shooter.factorDown, 6);
-        Assert.Equal(15.039999f / width, shooter.factorLeftRight, 6);
+        // Laid out on the 1080 by 1920 portrait canvas, whose short side spans the screen's short side.
+        float perUnit = Math.Min(width, height) / 1080f;
+        Assert.Equal(1920f * 100f / 960f * perUnit, shooter.minDistance, 3);
+        Assert.Equal(19.199999f / 1920f / perUnit, shooter.factorUp, 6);
+        Assert.Equal(11.52f / 1920f / perUnit, shooter.factorDown, 6);
+        Assert.Equal(15.039999f / 1080f / perUnit, shooter.factorLeftRight, 6);
         Assert.Equal(fov, cam.fieldOfView);
         if (width == 1080)
         {
@@ -234,7 +243,7 @@ public sealed class SwipeShotTests : IDisposable
         Screen.SetSize(1280, 720);
         host.Frames(1);
         Assert.Equal(720f, shooter.screenHeight);
-        Assert.Equal(75f, shooter.minDistance, 4);
+        Assert.Equal(720f * 200f / 1080f, shooter.minDistance, 3);
         Assert.Equal(ScreenOrientation.LandscapeLeft, shooter.orientation);
     }
 
