@@ -61,8 +61,8 @@ public partial class Shoot : Component
     public bool rayCastEmerge;
     public bool BallShot;
     public bool GoalScoredBool;
-    /// <summary>The finger that launched the ball is still down: its movement keeps aiming the ball where it points.</summary>
-    public bool aimingStroke;
+    // The finger that launched the ball is still down: its movement keeps aiming the ball where it points.
+    bool _aimingStroke;
     // The main camera's pose at the launch: the camera follows the ball from then on, but the swipe goes on aiming
     // in the view it was started in.
     Vector3 _launchViewPosition;
@@ -155,7 +155,7 @@ public partial class Shoot : Component
             else if (Input.GetMouseButtonUp(0))
             {
                 TouchonFootball = false;
-                aimingStroke = false;
+                _aimingStroke = false;
             }
         }
         if (_isShoot) FlightStep();
@@ -199,7 +199,7 @@ public partial class Shoot : Component
 
     public void mouseBegin(Vector3 pos)
     {
-        aimingStroke = false;
+        _aimingStroke = false;
         if (CastTouch(pos, out _, out var hit))
         {
             if (IsKickArea(hit))
@@ -246,7 +246,7 @@ public partial class Shoot : Component
     {
         if (_ball is null) return;
         _isShoot = true;
-        aimingStroke = true;
+        _aimingStroke = true;
         if (_mainCam is not null)
         {
             _launchViewPosition = _mainCam.transform.position;
@@ -290,7 +290,7 @@ public partial class Shoot : Component
             var local = WorldToParent(_ball.velocity);
             // The launching swipe goes on aiming: its end over the goal is where the ball crosses the line. A later
             // touch bends the ball by how far the finger moves.
-            if (aimingStroke && AimAtGoalLine(InLaunchView(ray), local.Z, out var aimed, out _)) _ball.velocity = aimed;
+            if (_aimingStroke && AimAtGoalLine(InLaunchView(ray), local.Z, out var aimed, out _)) _ball.velocity = aimed;
             else
             {
                 local.X += dx * factorLeftRight * factorLeftRightMultiply;
@@ -334,6 +334,7 @@ public partial class Shoot : Component
         _isShoot = false;
         _isShooting = true;
         _canControlBall = true;
+        _aimingStroke = false;
 
         if (_ball is not null)
         {

@@ -12,7 +12,7 @@ public sealed class AimTests
     public static TheoryData<int, int, float, float, string, float, float> Corners()
     {
         var rows = new TheoryData<int, int, float, float, string, float, float>();
-        var sizes = new[] { (540, 960), (1280, 720) };
+        var sizes = new[] { (540, 960), (1280, 720), (1920, 1080) };
         var spots = new[] { (0f, -17f), (0f, -26f), (7f, -20f) };
         // Inside the posts and under the bar by a little more than the ball's radius.
         var targets = new[] { ("centre", 0f, 1.22f), ("bottom left", -3.3f, 0.35f), ("bottom right", 3.3f, 0.35f), ("top left", -3.3f, 2.1f), ("top right", 3.3f, 2.1f) };

@@ -93,7 +93,9 @@ public sealed class SwipeAcrossScreensTests
             rig.Swipe("touch again and drag 100 canvas units right", at, at + new Vector2(100f, 0f) * u, 4);
             ends.Add(rig.shooter._ball!.velocity - before);
         }
-        // The two landscape windows show the same view, so the same canvas swipe aims at the same spot.
+        // The two landscape windows show the same view, so the same canvas swipe aims at the same spot. Portrait
+        // shows another view (its own field of view on a taller canvas): there the same canvas swipe points at another
+        // spot of the goal, and the kick goes there (the aim table).
         Assert.True(Vector3.Distance(landscape[0], landscape[1]) < 1e-3f, $"launched at {landscape[0]} and {landscape[1]}");
         // A later touch steers by the factors alone: 100 units × 0.013926 × 0.8 sideways, at every size.
         foreach (var bend in ends) Assert.Equal(100f * 0.013926f * 0.8f, bend.X, 3);

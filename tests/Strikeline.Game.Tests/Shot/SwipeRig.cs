@@ -17,8 +17,10 @@ sealed class SwipeRig : IDisposable
     public readonly Camera camera;
     public readonly List<(bool isGoal, Area area)> finishes = new();
     public int kicks;
-    /// <summary>The ball's velocity as the kick event was raised.</summary>
-    public Vector3 launchVelocity;
+    /// <summary>The ball's velocity and position as the kick event was raised.</summary>
+    public Vector3 launchVelocity, launchFrom;
+    /// <summary>Where the finger's ray crossed the goal's plane at the kick, in the view the swipe was made in.</summary>
+    public Vector3 aimAtKick;
     /// <summary>The frame of the swipe (0 = the press) on which the ball was launched, -1 before.</summary>
     public int launchFrame = -1;
     readonly GoalLineProbe probe;
@@ -45,7 +47,10 @@ sealed class SwipeRig : IDisposable
     {
         kicks++;
         launchVelocity = shooter._ball!.velocity;
+        launchFrom = shooter.transform.position;
         launchFrame = frame;
+        // The camera starts to follow the ball only after this event.
+        ShotMath.GoalPlaneCrossing(camera.ScreenPointToRay(shooter._curPos), out aimAtKick);
     }
 
     void OnFinish(bool isGoal, Area area) => finishes.Add((isGoal, area));

@@ -1,70 +1,26 @@
 using System.Numerics;
 using Strikeline.Engine;
-using Strikeline.Game.Scenes;
 using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Tests.Shot;
 
 public sealed class SwipeShotTests : IDisposable
 {
-    TestHost host = null!;
-    Strikeline.Game.Shot.Shoot shooter = null!;
-    Camera cam = null!;
-    int kicks;
-    Vector3 launchVelocity, launchFrom, aimAtKick;
-    readonly List<(bool isGoal, Area area)> finishes = new();
+    SwipeRig rig = null!;
+    TestHost host => rig.host;
+    Strikeline.Game.Shot.Shoot shooter => rig.shooter;
+    Camera cam => rig.camera;
+    int kicks => rig.kicks;
+    Vector3 launchVelocity => rig.launchVelocity;
+    List<(bool isGoal, Area area)> finishes => rig.finishes;
 
-    void Boot(int width = 540, int height = 960)
-    {
-        host = new TestHost(width, height);
-        GameConstants.Mode = 1;
-        GameScenes.RegisterAll();
-        host.Step("load the gameplay scene", () => host.Loop.Boot("Gameplay"));
-        host.Frames(1);
-        shooter = Strikeline.Game.Shot.Shoot.share ?? throw new InvalidOperationException("the scene has no shooter");
-        cam = CameraManager.share?._cameraMainComponent ?? throw new InvalidOperationException("the scene has no shot camera");
-        Strikeline.Game.Shot.Shoot.EventShoot += OnKick;
-        GoalDetermine.EventFinishShoot += OnFinish;
-        host.RunUntil("the camera settled behind the ball", () => CameraManager.share!.ForceReposition && shooter._enableTouch);
-    }
+    void Boot(int width = 540, int height = 960) => rig = new SwipeRig(width, height);
 
-    void OnKick()
-    {
-        kicks++;
-        launchVelocity = shooter._ball!.velocity;
-        launchFrom = shooter.transform.position;
-        // The camera still stands where the player aimed from.
-        ShotMath.GoalPlaneCrossing(cam.ScreenPointToRay(shooter._curPos), out aimAtKick);
-    }
+    public void Dispose() => rig?.Dispose();
 
-    void OnFinish(bool isGoal, Area area) => finishes.Add((isGoal, area));
+    void PlaceBall(float x, float z) => rig.PlaceBall(x, z);
 
-    public void Dispose()
-    {
-        Strikeline.Game.Shot.Shoot.EventShoot -= OnKick;
-        GoalDetermine.EventFinishShoot -= OnFinish;
-        if (host is null) return;
-        var errors = host.Logs.FindAll(l => !l.StartsWith("Info"));
-        // Destroy the scene so its components leave the class-wide events they joined.
-        host.Loop.World.UnloadScene();
-        host.Dispose();
-        Assert.True(errors.Count == 0, "the scene reported problems:\n" + string.Join("\n", errors));
-    }
-
-    /// <summary>Puts the ball at a spot and lets the camera settle behind it again.</summary>
-    void PlaceBall(float x, float z)
-    {
-        shooter.reset(x, z);
-        CameraManager.share!.reset();
-        host.RunUntil("the camera settled at the new spot", () => CameraManager.share!.ForceReposition);
-        host.Frames(2);
-    }
-
-    Vector2 BallOnScreen()
-    {
-        var p = cam.WorldToScreenPoint(shooter.transform.position);
-        return new Vector2(p.X, p.Y);
-    }
+    Vector2 BallOnScreen() => rig.BallOnScreen();
 
     Vector3 InParentFrame(Vector3 v) => shooter.transform.parent!.InverseTransformDirection(v);
 
@@ -94,9 +50,10 @@ public sealed class SwipeShotTests : IDisposable
         Assert.Equal(expected, v.Z, 2);
         Assert.InRange(MathF.Abs(v.X), 0f, 0.05f * expected); // straight up the screen is straight at the goal
         // Sent across the goal line at the spot the finger pointed at as it left the ball.
-        float t = -launchFrom.Z / launchVelocity.Z;
-        Assert.Equal(aimAtKick.X, launchFrom.X + launchVelocity.X * t, 2);
-        Assert.Equal(MathF.Max(aimAtKick.Y, launchFrom.Y - 4.905f * t * t), launchFrom.Y + launchVelocity.Y * t - 4.905f * t * t, 2);
+        var at = rig.launchFrom;
+        float t = -at.Z / launchVelocity.Z;
+        Assert.Equal(rig.aimAtKick.X, at.X + launchVelocity.X * t, 2);
+        Assert.Equal(MathF.Max(rig.aimAtKick.Y, at.Y - 4.905f * t * t), at.Y + launchVelocity.Y * t - 4.905f * t * t, 2);
         Assert.True(v.Y > 0f);
         Assert.False(KickAreaController.instance!.KickAreaObject!.enabled);
     }
