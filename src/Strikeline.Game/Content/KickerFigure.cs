@@ -14,21 +14,14 @@ public sealed class KickerRig : Component
     public Transform upperArmL = null!, foreArmL = null!, handL = null!, upperArmR = null!, foreArmR = null!, handR = null!;
     public Transform thighL = null!, shinL = null!, footL = null!, thighR = null!, shinR = null!, footR = null!;
     public Animator? animator;
-    /// <summary>The shot whose swipe starts the run-up before the ball leaves.</summary>
-    public Shoot? shooter;
     public KickerJoints joints;
-    /// <summary>How far into the run-up the kicker is while the finger is on the ball (0 standing, 1 planted).</summary>
-    public float aim;
 
     float seconds;
     int lastState;
     KickerJoints blendFrom, returnFrom;
-    float blendLeft, blendLength, aimAtKick;
+    float blendLeft, blendLength;
     Vector3 lastRoot;
     bool posed;
-
-    /// <summary>Seconds of run-up while the finger is held on the ball before it flies.</summary>
-    public const float AimSeconds = 0.26f;
 
     protected override void LateUpdate()
     {
@@ -37,9 +30,6 @@ public sealed class KickerRig : Component
         seconds += dt;
         var info = animator.GetCurrentAnimatorStateInfo(0);
         var style = KickerController.StyleOf(animator.runtimeAnimatorController);
-        bool waiting = info.IsName(KickerController.Idle);
-        bool aiming = waiting && shooter is not null && shooter.TouchonFootball && !shooter._isShoot && shooter._enableTouch;
-        aim = Mathf.MoveTowards(aim, aiming ? 1f : 0f, dt / (aiming ? AimSeconds : AimSeconds * 1.5f));
 
         // Put on a new spot (a new turn): no easing from where it stood before.
         var root = transform.position;
@@ -52,15 +42,10 @@ public sealed class KickerRig : Component
             lastState = state;
             returnFrom = joints;
             blendFrom = joints;
-            if (info.IsName(KickerController.Kick))
-            {
-                // The rest of the run-up is made up in a blink: the ball is already leaving.
-                aimAtKick = aim;
-                blendLength = 0.015f + 0.045f * (1f - aim);
-            }
+            // The kick starts only once the ball is on its way, so the step into it is made in a blink.
+            if (info.IsName(KickerController.Kick)) blendLength = 0.04f;
             else blendLength = info.IsName(KickerController.Return) ? 0f : 0.25f;
             blendLeft = moved || !posed ? 0f : blendLength;
-            aim = 0f;
         }
         if (moved) blendLeft = 0f;
 
@@ -83,7 +68,7 @@ public sealed class KickerRig : Component
         if (info.IsName(KickerController.Lose)) return KickerPose.Dismay(seconds);
         if (info.IsName(KickerController.Return))
             return KickerPose.Walk(returnFrom, KickerPose.Stand(style, seconds), t, StepsBack(returnFrom), 0.09f);
-        return aim > 0f ? KickerPose.Approach(style, aim, seconds) : KickerPose.Stand(style, seconds);
+        return KickerPose.Stand(style, seconds);
     }
 
     static int StepsBack(in KickerJoints from)
@@ -227,7 +212,6 @@ public static class KickerFigure
         root.AddComponent<PlayerScript>().TargetBall = spot.transform;
         var rig = BuildRig(root, kit);
         rig.animator = animator;
-        rig.shooter = shooter;
         rig.Apply(KickerPose.Stand(KickerController.StyleOf(animator.runtimeAnimatorController), 0f));
 
         var scene = parent?.root;

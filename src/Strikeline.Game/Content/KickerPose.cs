@@ -219,52 +219,6 @@ public static class KickerPose
         return j;
     }
 
-    /// <summary>
-    /// The run-up, <paramref name="a"/> from 0 (standing) to 1 (planted): a stride with the right foot, then the left
-    /// comes through to plant while the right leg is drawn back.
-    /// </summary>
-    public static KickerJoints Approach(KickerStyle style, float a, float seconds)
-    {
-        a = Mathf.Clamp01(a);
-        var s = Stand(style, seconds);
-        var p = Plant(style);
-        float k = Smooth(a);
-        var j = Blend(s, p, k);
-        // A curved run: straight on first, then in towards the ball, so the first stride keeps clear of the goal.
-        j.hips = RunLine(s.hips, p.hips, a);
-        j.hips.Y -= 0.04f * MathF.Sin(a * MathF.PI * 2f);
-        var mid = RunLine(s.hips, p.hips, 0.5f);
-        var path = Vector3.Normalize(new Vector3(mid.X - s.hips.X, 0f, mid.Z - s.hips.Z));
-        var pr = RightOf(path);
-        var r1 = new Vector3(mid.X, Ankle, mid.Z) + pr * 0.12f;
-        float u1 = Seg(a, 0f, 0.45f), u2 = Seg(a, 0.45f, 1f);
-        if (a < 0.45f)
-        {
-            j.ankleR = Vector3.Lerp(s.ankleR, r1, Smooth(u1)) + Up * (0.2f * MathF.Sin(MathF.PI * u1));
-            j.ankleL = s.ankleL + Up * (0.06f * u1);
-            j.toeR = path;
-        }
-        else
-        {
-            j.ankleL = Vector3.Lerp(s.ankleL + Up * 0.06f, p.ankleL, Smooth(u2)) + Up * (0.16f * MathF.Sin(MathF.PI * u2));
-            float lift = Smooth(Seg(u2, 0.15f, 1f));
-            j.ankleR = Vector3.Lerp(r1, p.ankleR, lift) + Up * (0.08f * MathF.Sin(MathF.PI * lift));
-            j.toeL = Vector3.Normalize(Vector3.Lerp(path, p.toeL, u2));
-            j.toeR = Vector3.Normalize(Vector3.Lerp(path, p.toeR, lift));
-        }
-        // Arms swing against the legs, then open out as the left foot plants.
-        float swing = MathF.Sin(a * MathF.PI * 2f) * (1f - a);
-        j.handL += path * (0.22f * swing);
-        j.handR -= path * (0.22f * swing);
-        return j;
-    }
-
-    static Vector3 RunLine(Vector3 from, Vector3 to, float a)
-    {
-        float along = 1f - (1f - a) * (1f - a), across = a * a * (3f - 2f * a);
-        return new Vector3(from.X + (to.X - from.X) * across, from.Y + (to.Y - from.Y) * along, from.Z + (to.Z - from.Z) * along);
-    }
-
     /// <summary>The kick at normalised time <paramref name="u"/>: strike, follow-through, landing, steps off to watch.</summary>
     public static KickerJoints Kick(KickerStyle style, float u, float seconds)
     {

@@ -31,7 +31,7 @@ public partial class Shoot : Component
     public static float GoalCircleNum = 0f;
     public static float CircleMultiplier = 1f;
 
-    // Tuning. Metres, metres per second; factors are metres per second per pixel of swipe.
+    // Tuning. Metres, metres per second; factors are metres per second per pixel of swipe, laid out in canvas units.
     public float _zVelocity = 24f;
     public float _speedMin = 18f;
     public float _speedMax = 30f;
@@ -61,6 +61,12 @@ public partial class Shoot : Component
     public bool rayCastEmerge;
     public bool BallShot;
     public bool GoalScoredBool;
+    // The finger that launched the ball is still down: its movement keeps aiming the ball where it points.
+    bool _aimingStroke;
+    // The main camera's pose at the launch: the camera follows the ball from then on, but the swipe goes on aiming
+    // in the view it was started in.
+    Vector3 _launchViewPosition;
+    Quaternion _launchViewRotation = Quaternion.Identity;
     public Vector3 beginPos, _prePos, _curPos;
     public float screenWidth, screenHeight;
     public ScreenOrientation orientation;
@@ -146,14 +152,18 @@ public partial class Shoot : Component
         {
             if (Input.GetMouseButtonDown(0)) mouseBegin(Input.mousePosition);
             else if (Input.GetMouseButton(0)) mouseMove(Input.mousePosition);
-            else if (Input.GetMouseButtonUp(0)) TouchonFootball = false;
+            else if (Input.GetMouseButtonUp(0))
+            {
+                TouchonFootball = false;
+                _aimingStroke = false;
+            }
         }
         if (_isShoot) FlightStep();
     }
 
     protected override void LateUpdate()
     {
-        if (Screen.height == screenHeight) return;
+        if (Screen.height == screenHeight && Screen.width == screenWidth) return;
         orientation = Screen.orientation;
         calculateFactors();
         CameraManager.share?.reset();
@@ -176,17 +186,21 @@ public partial class Shoot : Component
         BallRenderObject?.Rotate(0f, 1000f * Time.deltaTime, 0f, Space.Self);
     }
 
-    bool CastTouch(Vector3 pos, out RaycastHit hit)
+    bool CastTouch(Vector3 pos, out Ray ray, out RaycastHit hit)
     {
         hit = default;
-        return _mainCam is not null && Physics.Raycast(_mainCam.ScreenPointToRay(pos), out hit, 100f);
+        ray = default;
+        if (_mainCam is null) return false;
+        ray = _mainCam.ScreenPointToRay(pos);
+        return Physics.Raycast(ray, out hit, 100f);
     }
 
     bool IsKickArea(in RaycastHit hit) => KickBallArea is not null && hit.rigidbody == KickBallArea;
 
     public void mouseBegin(Vector3 pos)
     {
-        if (CastTouch(pos, out var hit))
+        _aimingStroke = false;
+        if (CastTouch(pos, out _, out var hit))
         {
             if (IsKickArea(hit))
             {
@@ -210,7 +224,7 @@ public partial class Shoot : Component
         if (Vector3.DistanceSquared(pos, _curPos) < 9.9999994e-11f) return;
         _prePos = _curPos;
         _curPos = pos;
-        rayCastEmerge = CastTouch(pos, out var hit);
+        rayCastEmerge = CastTouch(pos, out var ray, out var hit);
 
         if (!_isShoot)
         {
@@ -218,37 +232,84 @@ public partial class Shoot : Component
             if (onArea && !TouchonFootball) TouchonFootball = true;
             float dy = pos.Y - beginPos.Y;
             if (dy > 0f && Vector3.Distance(beginPos, pos) >= minDistance && rayCastEmerge && TouchonFootball && !onArea)
-                Launch(hit.point, dy);
+                Launch(ray, hit.point, dy);
         }
-        else if (_canControlBall) Steer();
+        else if (_canControlBall) Steer(ray);
     }
 
-    void Launch(Vector3 hitPoint, float dy)
+    /// <summary>
+    /// Kicks the ball at the spot over the goal line that the finger points at: the ray's crossing of the goal's
+    /// plane gives the side and the height the ball crosses at. Without such a crossing the ray's hit gives the side
+    /// and the height comes from how far the finger rose.
+    /// </summary>
+    void Launch(Ray ray, Vector3 hitPoint, float dy)
     {
         if (_ball is null) return;
         _isShoot = true;
-        var p = new Vector3(hitPoint.X, 0f, hitPoint.Z);
-        float k = ShotMath.SideRatio(_cachedTrans.InverseTransformPoint(p));
+        _aimingStroke = true;
+        if (_mainCam is not null)
+        {
+            _launchViewPosition = _mainCam.transform.position;
+            _launchViewRotation = _mainCam.transform.rotation;
+        }
         float v = _zVelocity;
-        _ball.velocity = ParentToWorld(new Vector3(v * k, dy * factorUp, v));
+        if (!AimAtGoalLine(ray, v, out var velocity, out float k))
+        {
+            k = ShotMath.SideRatio(WorldToParent(new Vector3(hitPoint.X, 0f, hitPoint.Z) - _cachedTrans.position));
+            velocity = ParentToWorld(new Vector3(v * k, dy * factorUp, v));
+        }
+        _ball.velocity = velocity;
         _ball.angularVelocity = new Vector3(0f, v * k, 0f);
         EventShoot();
     }
 
-    void Steer()
+    /// <summary>
+    /// The velocity, <paramref name="forward"/> metres per second toward the goal, that carries the ball from where
+    /// it is across the goal line at the point the touch ray crosses the goal's plane; false when the ray does not.
+    /// </summary>
+    bool AimAtGoalLine(Ray ray, float forward, out Vector3 velocity, out float k)
+    {
+        velocity = default;
+        k = 0f;
+        if (!ShotMath.GoalPlaneCrossing(ray, out var aim)) return false;
+        var from = _cachedTrans.position;
+        // At rest the ball's frame is its parent's; the parent's also holds for a ball that has turned in flight.
+        k = ShotMath.SideRatio(WorldToParent(new Vector3(aim.X, 0f, aim.Z) - from));
+        var flat = ParentToWorld(new Vector3(forward * k, 0f, forward));
+        if (!ShotMath.RiseToGoalLine(from, flat.Z, aim.Y, -Physics.gravity.Y, out float vy)) return false;
+        velocity = new Vector3(flat.X, vy, flat.Z);
+        return true;
+    }
+
+    void Steer(Ray ray)
     {
         if (_ball is null) return;
         if (_cachedTrans.position.Z < -_ballControlLimit)
         {
             float dx = _curPos.X - _prePos.X, dy = _curPos.Y - _prePos.Y;
             var local = WorldToParent(_ball.velocity);
-            local.X += dx * factorLeftRight * factorLeftRightMultiply;
-            local.Y += dy * (dy > 0f ? factorUp : factorDown);
-            _ball.velocity = ParentToWorld(local);
+            // The launching swipe goes on aiming: its end over the goal is where the ball crosses the line. A later
+            // touch bends the ball by how far the finger moves.
+            if (_aimingStroke && AimAtGoalLine(InLaunchView(ray), local.Z, out var aimed, out _)) _ball.velocity = aimed;
+            else
+            {
+                local.X += dx * factorLeftRight * factorLeftRightMultiply;
+                local.Y += dy * (dy > 0f ? factorUp : factorDown);
+                _ball.velocity = ParentToWorld(local);
+            }
             var w = _ball.angularVelocity;
             _ball.angularVelocity = new Vector3(w.X, w.Y + dx * factorLeftRight, w.Z);
         }
         else _canControlBall = false;
+    }
+
+    /// <summary>The same touch ray as the camera stood at the launch.</summary>
+    Ray InLaunchView(Ray now)
+    {
+        if (_mainCam is null) return now;
+        var cam = _mainCam.transform;
+        var turn = _launchViewRotation * Quaternion.Inverse(cam.rotation);
+        return new Ray(_launchViewPosition + Vector3.Transform(now.origin - cam.position, turn), Vector3.Transform(now.direction, turn));
     }
 
     Vector3 ParentToWorld(Vector3 v) => _ballParent is null ? v : _ballParent.TransformDirection(v);
@@ -273,6 +334,7 @@ public partial class Shoot : Component
         _isShoot = false;
         _isShooting = true;
         _canControlBall = true;
+        _aimingStroke = false;
 
         if (_ball is not null)
         {

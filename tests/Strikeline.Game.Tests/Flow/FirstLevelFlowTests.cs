@@ -10,10 +10,9 @@ namespace Strikeline.Game.Tests.Flow;
 public class FirstLevelFlowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [Theory]
-    // How far up the finger travels, as a share of the screen height: about 170 and 220 pixels.
-    [InlineData(540, 960, 0.18f)]
-    [InlineData(1280, 720, 0.3f)]
-    public void From_the_menus_level_1_is_played_by_swipes_to_its_end_screen(int width, int height, float reach)
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void From_the_menus_level_1_is_played_by_swipes_to_its_end_screen(int width, int height)
     {
         using var rig = new MenusRig(width, height);
         var host = rig.Host;
@@ -39,9 +38,9 @@ public class FirstLevelFlowTests(Xunit.Abstractions.ITestOutputHelper output)
                 var cam = CameraManager.share!._cameraMainComponent!;
                 var p = cam.WorldToScreenPoint(shooter.transform.position);
                 var from = new Vector2(p.X, p.Y);
-                // Alternate low corners and the middle, as a player would.
-                float side = (turn % 3 - 1) * Screen.width * 0.12f;
-                host.Step($"swipe {turn + 1}", () => host.Input.Swipe(from, from + new Vector2(side, Screen.height * reach), 6));
+                // Alternate the low corners and the middle of the goal, as a player would.
+                var aim = cam.WorldToScreenPoint(new Vector3((turn % 3 - 1) * 3.1f, 0.5f, 0f));
+                host.Step($"swipe {turn + 1}", () => host.Input.Swipe(from, new Vector2(aim.X, aim.Y), 6));
                 host.RunUntil($"kick {turn + 1} ends", () => finishes > turn || level.LevelEndBool, 10f);
             }
         }

@@ -1,67 +1,26 @@
 using System.Numerics;
 using Strikeline.Engine;
-using Strikeline.Game.Scenes;
 using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Tests.Shot;
 
 public sealed class SwipeShotTests : IDisposable
 {
-    TestHost host = null!;
-    Strikeline.Game.Shot.Shoot shooter = null!;
-    Camera cam = null!;
-    int kicks;
-    Vector3 launchVelocity;
-    readonly List<(bool isGoal, Area area)> finishes = new();
+    SwipeRig rig = null!;
+    TestHost host => rig.host;
+    Strikeline.Game.Shot.Shoot shooter => rig.shooter;
+    Camera cam => rig.camera;
+    int kicks => rig.kicks;
+    Vector3 launchVelocity => rig.launchVelocity;
+    List<(bool isGoal, Area area)> finishes => rig.finishes;
 
-    void Boot(int width = 540, int height = 960)
-    {
-        host = new TestHost(width, height);
-        GameConstants.Mode = 1;
-        GameScenes.RegisterAll();
-        host.Step("load the gameplay scene", () => host.Loop.Boot("Gameplay"));
-        host.Frames(1);
-        shooter = Strikeline.Game.Shot.Shoot.share ?? throw new InvalidOperationException("the scene has no shooter");
-        cam = CameraManager.share?._cameraMainComponent ?? throw new InvalidOperationException("the scene has no shot camera");
-        Strikeline.Game.Shot.Shoot.EventShoot += OnKick;
-        GoalDetermine.EventFinishShoot += OnFinish;
-        host.RunUntil("the camera settled behind the ball", () => CameraManager.share!.ForceReposition && shooter._enableTouch);
-    }
+    void Boot(int width = 540, int height = 960) => rig = new SwipeRig(width, height);
 
-    void OnKick()
-    {
-        kicks++;
-        launchVelocity = shooter._ball!.velocity;
-    }
+    public void Dispose() => rig?.Dispose();
 
-    void OnFinish(bool isGoal, Area area) => finishes.Add((isGoal, area));
+    void PlaceBall(float x, float z) => rig.PlaceBall(x, z);
 
-    public void Dispose()
-    {
-        Strikeline.Game.Shot.Shoot.EventShoot -= OnKick;
-        GoalDetermine.EventFinishShoot -= OnFinish;
-        if (host is null) return;
-        var errors = host.Logs.FindAll(l => !l.StartsWith("Info"));
-        // Destroy the scene so its components leave the class-wide events they joined.
-        host.Loop.World.UnloadScene();
-        host.Dispose();
-        Assert.True(errors.Count == 0, "the scene reported problems:\n" + string.Join("\n", errors));
-    }
-
-    /// <summary>Puts the ball at a spot and lets the camera settle behind it again.</summary>
-    void PlaceBall(float x, float z)
-    {
-        shooter.reset(x, z);
-        CameraManager.share!.reset();
-        host.RunUntil("the camera settled at the new spot", () => CameraManager.share!.ForceReposition);
-        host.Frames(2);
-    }
-
-    Vector2 BallOnScreen()
-    {
-        var p = cam.WorldToScreenPoint(shooter.transform.position);
-        return new Vector2(p.X, p.Y);
-    }
+    Vector2 BallOnScreen() => rig.BallOnScreen();
 
     Vector3 InParentFrame(Vector3 v) => shooter.transform.parent!.InverseTransformDirection(v);
 
@@ -90,7 +49,11 @@ public sealed class SwipeShotTests : IDisposable
         var v = InParentFrame(launchVelocity);
         Assert.Equal(expected, v.Z, 2);
         Assert.InRange(MathF.Abs(v.X), 0f, 0.05f * expected); // straight up the screen is straight at the goal
-        Assert.Equal((shooter._curPos.Y - shooter.beginPos.Y) * shooter.factorUp, v.Y, 3);
+        // Sent across the goal line at the spot the finger pointed at as it left the ball.
+        var at = rig.launchFrom;
+        float t = -at.Z / launchVelocity.Z;
+        Assert.Equal(rig.aimAtKick.X, at.X + launchVelocity.X * t, 2);
+        Assert.Equal(MathF.Max(rig.aimAtKick.Y, at.Y - 4.905f * t * t), at.Y + launchVelocity.Y * t - 4.905f * t * t, 2);
         Assert.True(v.Y > 0f);
         Assert.False(KickAreaController.instance!.KickAreaObject!.enabled);
     }
@@ -120,21 +83,22 @@ public sealed class SwipeShotTests : IDisposable
     }
 
     [Fact]
-    public void Sideways_finger_movement_in_flight_bends_the_ball()
+    public void A_later_touch_dragged_sideways_in_flight_bends_the_ball_by_its_length()
     {
         Boot();
         host.Step("place the ball", () => PlaceBall(0f, -20f));
         var from = BallOnScreen();
-        var top = from + new Vector2(0f, 200f);
-        host.Step("swipe up and then drag right while the ball is far out", () =>
+        host.Input.Swipe(from, from + new Vector2(0f, 200f), 8);
+        host.RunUntil("the swipe was played out", () => host.Input.Pending == 0, 1f);
+        Assert.Equal(1, kicks);
+        float launchX = InParentFrame(shooter._ball!.velocity).X;
+        var at = new Vector2(100f, 600f);
+        host.Step("touch again and drag right while the ball is far out", () =>
         {
-            var points = new List<Vector2>();
-            for (int i = 1; i <= 8; i++) points.Add(Vector2.Lerp(from, top, i / 8f));
-            for (int i = 1; i <= 6; i++) points.Add(top + new Vector2(20f * i, 0f));
+            var points = new List<Vector2> { at };
+            for (int i = 1; i <= 6; i++) points.Add(at + new Vector2(20f * i, 0f));
             host.Input.Drag(points.ToArray());
         });
-        host.RunUntil("the ball was kicked", () => kicks > 0, 1f);
-        float launchX = InParentFrame(launchVelocity).X;
         host.RunUntil("the drag was played out", () => host.Input.Pending == 0, 1f);
         Assert.True(shooter._canControlBall, "the ball should still be far enough out to steer");
 
@@ -213,10 +177,12 @@ public sealed class SwipeShotTests : IDisposable
     public void Factors_and_field_of_view_follow_the_screen(int width, int height, float fov)
     {
         Boot(width, height);
-        Assert.Equal(height * 100f / 960f, shooter.minDistance, 4);
-        Assert.Equal(19.199999f / height, shooter.factorUp, 6);
-        Assert.Equal(11.52f / height, shooter.factorDown, 6);
-        Assert.Equal(15.039999f / width, shooter.factorLeftRight, 6);
+        // Laid out on the 1080 by 1920 portrait canvas, whose short side spans the screen's short side.
+        float perUnit = Math.Min(width, height) / 1080f;
+        Assert.Equal(1920f * 100f / 960f * perUnit, shooter.minDistance, 3);
+        Assert.Equal(19.199999f / 1920f / perUnit, shooter.factorUp, 6);
+        Assert.Equal(11.52f / 1920f / perUnit, shooter.factorDown, 6);
+        Assert.Equal(15.039999f / 1080f / perUnit, shooter.factorLeftRight, 6);
         Assert.Equal(fov, cam.fieldOfView);
         if (width == 1080)
         {
@@ -234,7 +200,7 @@ public sealed class SwipeShotTests : IDisposable
         Screen.SetSize(1280, 720);
         host.Frames(1);
         Assert.Equal(720f, shooter.screenHeight);
-        Assert.Equal(75f, shooter.minDistance, 4);
+        Assert.Equal(720f * 200f / 1080f, shooter.minDistance, 3);
         Assert.Equal(ScreenOrientation.LandscapeLeft, shooter.orientation);
     }
 
