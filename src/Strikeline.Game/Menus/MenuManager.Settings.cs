@@ -7,13 +7,13 @@ using Strikeline.Game.Shot;
 namespace Strikeline.Game;
 
 /// <summary>
-/// The settings pop-up: opened by the gear, it pauses a level being played, offers the sound and music switches,
-/// a way home from play and a button that resumes. It opens at once and an interstitial may cover it; whatever
-/// the advert does (closes, fails, never comes) the pop-up is there underneath.
+/// The settings pop-up: opened by the gear, it pauses a level being played, offers the sound, music and
+/// vibration switches, a way home from play and a button that resumes. It opens at once and an interstitial may
+/// cover it; whatever the advert does (closes, fails, never comes) the pop-up is there underneath.
 /// </summary>
 public sealed partial class MenuManager
 {
-    public GameObject? SettingsHomeButton, SoundOnImage, SoundOffImage, MusicOnImage, MusicOffImage;
+    public GameObject? SettingsHomeButton, SoundOnImage, SoundOffImage, MusicOnImage, MusicOffImage, VibrationOnImage, VibrationOffImage;
     public SettingScript? settingScript;
     public Button? settingsResumeButton;
     public bool settingsHomeButtonShown;
@@ -93,9 +93,10 @@ public sealed partial class MenuManager
         if (settingsResumeLabel is not null) settingsResumeLabel.text = settingsHomeButtonShown ? "RESUME" : "DONE";
         SettingsHomeButton?.SetActive(settingsHomeButtonShown);
         if (settingsResumeButton is not null)
-            settingsResumeButton.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(settingsHomeButtonShown ? 190f : 0f, 110f);
+            settingsResumeButton.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(settingsHomeButtonShown ? 195f : 0f, 70f);
         ShowSwitch(SoundOnImage, SoundOffImage, SoundBool);
         ShowSwitch(MusicOnImage, MusicOffImage, MusicBool);
+        ShowSwitch(VibrationOnImage, VibrationOffImage, VibrationsManager.HapticsOn);
         Open("the settings");
     }
 
@@ -166,6 +167,12 @@ public sealed partial class MenuManager
         SoundManagerNew.Instance?.OnOffMusic(MusicBool);
     }
 
+    public void VibrationOnOffButton()
+    {
+        VibrationsManager.Ensure().TurnOnOffVibrations(!VibrationsManager.HapticsOn);
+        ShowSwitch(VibrationOnImage, VibrationOffImage, VibrationsManager.HapticsOn);
+    }
+
     static void ShowSwitch(GameObject? on, GameObject? off, bool value)
     {
         on?.SetActive(value);
@@ -191,13 +198,14 @@ public sealed partial class MenuManager
 
         (SoundOnImage, SoundOffImage) = SwitchRow(card, "Sound", "SOUND", -250f, onClickSoundOnOffButton);
         (MusicOnImage, MusicOffImage) = SwitchRow(card, "Music", "MUSIC", -380f, MusicOnOffButton);
+        (VibrationOnImage, VibrationOffImage) = SwitchRow(card, "Vibration", "VIBRATION", -510f, VibrationOnOffButton);
 
         var bottom = new Vector2(0.5f, 0f);
-        settingsResumeButton = GameUi.Button("ResumeButton", card, bottom, new Vector2(190f, 110f), new Vector2(350f, 150f),
-            GameUi.Green, "RESUME", 60, settingBackbutton, IconShape.Play);
+        settingsResumeButton = GameUi.Button("ResumeButton", card, bottom, new Vector2(195f, 70f), new Vector2(360f, 150f),
+            GameUi.Green, "RESUME", 54, settingBackbutton, IconShape.Play);
         settingsResumeLabel = settingsResumeButton.transform.Find("Label")!.GetComponent<Text>();
-        var home = GameUi.Button("HomeButton", card, bottom, new Vector2(-190f, 110f), new Vector2(350f, 150f),
-            GameUi.Blue, "HOME", 60, SettingsMainButton, IconShape.Home);
+        var home = GameUi.Button("HomeButton", card, bottom, new Vector2(-195f, 70f), new Vector2(360f, 150f),
+            GameUi.Blue, "HOME", 54, SettingsMainButton, IconShape.Home);
         SettingsHomeButton = home.gameObject;
 
         settingScript = popUp.AddComponent<SettingScript>();

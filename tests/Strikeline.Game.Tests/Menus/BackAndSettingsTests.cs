@@ -230,7 +230,7 @@ public class BackAndSettingsTests
     }
 
     [Fact]
-    public void In_the_menu_the_gear_opens_the_settings_without_a_pause_or_a_home_button_and_the_switches_flip_sound_and_music()
+    public void In_the_menu_the_gear_opens_the_settings_without_a_pause_or_a_home_button_and_the_switches_flip_sound_music_and_vibration()
     {
         using var rig = Boot(out _);
         var host = rig.Host;
@@ -250,6 +250,9 @@ public class BackAndSettingsTests
         rig.Tap("the sound switch", card.Find("Sound")!.Find("SoundSwitch")!.GetComponent<Button>()!);
         Assert.True(MenuManager.SoundBool);
         Assert.True(rig.Menu.SoundOnImage!.activeSelf);
+        rig.Tap("the vibration switch", card.Find("Vibration")!.Find("VibrationSwitch")!.GetComponent<Button>()!);
+        Assert.False(VibrationsManager.HapticsOn);
+        Assert.True(rig.Menu.VibrationOffImage!.activeSelf);
     }
 
     [Fact]
