@@ -20,6 +20,8 @@ public sealed partial class MenuManager
 
     public void BackPressed()
     {
+        // Without the menu layer (a scene started on its own) there is nothing to go back through.
+        if (menuCanvas is null) return;
         var ad = AdPanel.instance;
         if (ad.Exists() && ad!.advertUp)
         {
@@ -41,20 +43,31 @@ public sealed partial class MenuManager
             return;
         }
 
-        if (SceneManager.GetActiveScene().name == "Gameplay")
-        {
-            showSettings();
-            return;
-        }
+        bool play = SceneManager.GetActiveScene().name == "Gameplay";
         for (int i = 0; i < MainPanelCount; i++)
         {
             if (i == PanelHome || !mainPanelShown[i]) continue;
-            setPanels();
-            mainPanelShown[PanelHome] = true;
-            headerShown[1] = true;
+            if (play) ResumeFromPanel();
+            else
+            {
+                setPanels();
+                mainPanelShown[PanelHome] = true;
+                headerShown[1] = true;
+            }
             return;
         }
-        if (mainPanelShown[PanelHome]) ShowQuitConfirm();
+        if (play) showSettings();
+        else if (mainPanelShown[PanelHome]) ShowQuitConfirm();
+    }
+
+    /// <summary>A screen opened over a paused level (customization) closes and the level goes on.</summary>
+    void ResumeFromPanel()
+    {
+        setPanels();
+        UpperPanelBG?.SetActive(false);
+        BarPanel?.SetActive(false);
+        if (Time.timeScale == 0f) Time.timeScale = 1f;
+        Shot.KickAreaController.instance?.EnableKickArea();
     }
 
     public void ShowQuitConfirm()

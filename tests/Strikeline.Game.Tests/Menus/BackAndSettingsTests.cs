@@ -9,11 +9,12 @@ public class BackAndSettingsTests
 {
     /// <summary>The menus on a local advert network set up before the services start.</summary>
     static MenusRig Boot(out SimulatedAdNetwork network, bool fill = true,
-        SimulatedAdNetwork.ShowOutcome show = SimulatedAdNetwork.ShowOutcome.Shows, float adSeconds = 1f)
+        SimulatedAdNetwork.ShowOutcome show = SimulatedAdNetwork.ShowOutcome.Shows, float adSeconds = 1f, int newest = 1)
     {
         SimulatedAdNetwork? made = null;
         var rig = new MenusRig(before: () =>
         {
+            GenericVariables.setTotalLevelsPassed(newest);
             var go = new GameObject("AdNetwork");
             EngineObject.DontDestroyOnLoad(go);
             made = go.AddComponent<SimulatedAdNetwork>();
@@ -58,15 +59,17 @@ public class BackAndSettingsTests
     [InlineData("play")]
     [InlineData("settings in play")]
     [InlineData("settings in the menu")]
+    [InlineData("customization in play")]
     [InlineData("level complete card")]
     [InlineData("level failed card")]
     [InlineData("advert")]
     public void Escape_goes_back_one_step(string screen)
     {
-        using var rig = Boot(out var network, adSeconds: 4f);
+        // The in-game customization button comes with level 3.
+        using var rig = Boot(out var network, adSeconds: 4f, newest: screen == "customization in play" ? 3 : 1);
         var menu = rig.Menu;
         var host = rig.Host;
-        bool inPlay = screen is "play" or "settings in play" or "level complete card" or "level failed card";
+        bool inPlay = screen is "play" or "settings in play" or "customization in play" or "level complete card" or "level failed card";
         if (inPlay)
         {
             rig.EnterLevel();
@@ -83,6 +86,13 @@ public class BackAndSettingsTests
                 host.RunUntil("the advert ended", () => !AdPanel.instance!.advertUp, 6f);
                 host.Frames(2);
                 Assert.True(Settings(rig).activeSelf, "the settings are open");
+                break;
+            case "customization in play":
+                host.Step("press the customization button", () => HudManager.instance!.OnClickCustomizeButton());
+                host.RunUntil("its advert ended", () => !AdPanel.instance!.advertUp, 6f);
+                host.Frames(2);
+                Assert.Equal(0f, Time.timeScale);
+                Assert.True(menu.MainPanels[MenuManager.PanelCustomization]!.activeSelf);
                 break;
             case "level complete card":
                 host.Step("win the level", () =>
@@ -144,6 +154,12 @@ public class BackAndSettingsTests
                 Assert.Equal(1f, Time.timeScale);
                 Assert.True(Shoot.share!._enableTouch, "the turn is the player's again");
                 Assert.Equal("Gameplay", scene);
+                break;
+            case "customization in play":
+                Assert.False(menu.MainPanels[MenuManager.PanelCustomization]!.activeSelf, "the customization screen closed");
+                Assert.False(Settings(rig).activeSelf, "one step only: no settings");
+                Assert.Equal(1f, Time.timeScale);
+                Assert.True(KickAreaController.instance!.KickAreaObject!.enabled, "the ball can be kicked again");
                 break;
             case "settings in the menu":
                 Assert.False(Settings(rig).activeSelf, "the settings closed");
