@@ -38,7 +38,8 @@ public sealed partial class MenuManager
         if (popUpShown[PopUpLevelFailed]) { sceneChange(); return; }
         for (int i = 0; i < PopUpCount; i++)
         {
-            if (i == PopUpBackdrop || !popUpShown[i]) continue;
+            // The settings were handled above; still shown, they are fading out.
+            if (i == PopUpBackdrop || i == PopUpSettings || !popUpShown[i]) continue;
             DisablePopUps();
             return;
         }

@@ -74,7 +74,8 @@ public sealed partial class MenuManager
     void TakeTouchForSettings()
     {
         var shot = Shoot.share.Exists() ? Shoot.share : null;
-        touchBeforeSettings = shot is not null && shot._enableTouch;
+        // Reopened while closing, the touch was already taken: keep what the first opening saw.
+        touchBeforeSettings |= shot is not null && shot._enableTouch;
         if (shot is not null) shot._enableTouch = false;
     }
 
@@ -82,8 +83,15 @@ public sealed partial class MenuManager
     {
         if (settingsClosing is not null)
         {
+            // Reopened while it fades out: it stays, whole and pressable.
             StopCoroutine(settingsClosing);
             settingsClosing = null;
+            if (popUps[PopUpSettings]?.GetComponent<CanvasGroup>() is { } group)
+            {
+                TweenManager.Kill(group);
+                group.alpha = 1f;
+                group.blocksRaycasts = true;
+            }
         }
         settingsShown = true;
         popUpShown[PopUpBackdrop] = true;

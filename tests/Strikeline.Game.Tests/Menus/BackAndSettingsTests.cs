@@ -246,6 +246,26 @@ public class BackAndSettingsTests
     }
 
     [Fact]
+    public void Settings_reopened_while_they_fade_out_stay_whole_and_resuming_still_gives_the_kick_back()
+    {
+        using var rig = Boot(out _, fill: false);
+        var host = rig.Host;
+        rig.EnterLevel();
+        WaitForTheTurn(rig);
+        Escape(rig);
+        host.Step("Escape twice more, quicker than the settings close", () => host.Input.Key(KeyCode.Escape).Key(KeyCode.Escape));
+        host.Frames(60);
+        var group = Settings(rig).GetComponent<CanvasGroup>()!;
+        Assert.True(Settings(rig).activeSelf, "the settings are open again");
+        Assert.Equal((1f, true), (group.alpha, group.blocksRaycasts));
+        Assert.Equal(0f, Time.timeScale);
+
+        rig.Tap("RESUME", SettingsButton(rig, "ResumeButton"));
+        host.RunUntil("play resumes", () => Time.timeScale == 1f, 1f);
+        Assert.True(Shoot.share!._enableTouch, "the turn is the player's again");
+    }
+
+    [Fact]
     public void In_the_menu_the_gear_opens_the_settings_without_a_pause_or_a_home_button_and_the_switches_flip_sound_music_and_vibration()
     {
         using var rig = Boot(out _);
