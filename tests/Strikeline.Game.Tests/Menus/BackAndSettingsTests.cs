@@ -45,13 +45,6 @@ public class BackAndSettingsTests
         rig.Host.RunUntil("the gear shows", () => rig.Menu.settingsButton!.activeInHierarchy, 5f);
     }
 
-    static int OpenedCount(MenusRig rig, string what)
-    {
-        int n = 0;
-        foreach (var s in rig.Menu.opened) if (s == what) n++;
-        return n;
-    }
-
     [Theory]
     [InlineData("menu home")]
     [InlineData("quit question")]
@@ -237,7 +230,7 @@ public class BackAndSettingsTests
         host.Frames(6);
         host.Step("and ask once more, as the back key would", () => rig.Menu.showSettings());
         host.Frames(2);
-        Assert.Equal(1, OpenedCount(rig, "the settings"));
+        Assert.Equal(1, Strikeline.Game.Tests.Match.LevelPlay.CountOf(rig.Menu.opened, "the settings"));
         Assert.Equal(1, network.shownCount);
         host.RunUntil("the advert ended", () => !AdPanel.instance!.advertUp, 3f);
 
