@@ -38,6 +38,15 @@ public class BackAndSettingsTests
         Settings(rig).transform.Find("Fit")!.Find("Card")!.Find(name)!.GetComponent<Button>()!;
     static Button Gear(MenusRig rig) => rig.Menu.settingsButton!.GetComponent<Button>()!;
 
+    /// <summary>Level 1 entered from the menus and ready for a kick, with no advert to come.</summary>
+    static MenusRig InPlayWithoutAdverts()
+    {
+        var rig = Boot(out _, fill: false);
+        rig.EnterLevel();
+        WaitForTheTurn(rig);
+        return rig;
+    }
+
     static void WaitForTheTurn(MenusRig rig)
     {
         rig.Host.RunUntil("the shot is the player's", () => Shoot.share!._enableTouch && !Shoot.share._isShoot, 8f);
@@ -241,10 +250,8 @@ public class BackAndSettingsTests
     [Fact]
     public void Settings_reopened_while_they_fade_out_stay_whole_and_resuming_still_gives_the_kick_back()
     {
-        using var rig = Boot(out _, fill: false);
+        using var rig = InPlayWithoutAdverts();
         var host = rig.Host;
-        rig.EnterLevel();
-        WaitForTheTurn(rig);
         Escape(rig);
         host.Step("Escape twice more, quicker than the settings close", () => host.Input.Key(KeyCode.Escape).Key(KeyCode.Escape));
         host.Frames(60);
@@ -287,10 +294,8 @@ public class BackAndSettingsTests
     [Fact]
     public void Home_from_the_settings_in_play_leaves_the_level_unpaused_with_no_score_and_reaches_the_menus()
     {
-        using var rig = Boot(out _, fill: false);
+        using var rig = InPlayWithoutAdverts();
         var host = rig.Host;
-        rig.EnterLevel();
-        WaitForTheTurn(rig);
         host.Step("score some points", () => GameConstants.score = 40);
         rig.Tap("the gear", Gear(rig));
         rig.Tap("HOME", SettingsButton(rig, "HomeButton"));
