@@ -37,5 +37,9 @@ sealed class RaylibInput : E.IInputSource
         state.scroll = GetMouseWheelMove();
         for (int i = 0; i < Keys.Length; i++)
             if (IsKeyDown(Keys[i].theirs)) state.keysDown.Add(Keys[i].ours);
+        // A tap shorter than a frame is up again by now; raylib's queue of presses still has it.
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+            for (int i = 0; i < Keys.Length; i++)
+                if ((int)Keys[i].theirs == k) state.keysDown.Add(Keys[i].ours);
     }
 }

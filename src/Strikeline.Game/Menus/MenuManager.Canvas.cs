@@ -54,7 +54,9 @@ public sealed partial class MenuManager
         popUps[PopUpLevelFailed] = BuildLevelFailed(root);
         popUps[PopUpLevelDetails] = BuildLevelPanel(root);
         popUps[PopUpTournamentEntry] = BuildTournamentPanel(root);
+        popUps[PopUpSettings] = BuildSettings(root);
         NoRewardAdDialog = BuildNoRewardAd(root);
+        QuitConfirmPanel = BuildQuitConfirm(root);
         LoadingScreen = BuildLoading(root);
 
         for (int i = 0; i < PopUpCount; i++) popUps[i]?.SetActive(false);
@@ -109,6 +111,7 @@ public sealed partial class MenuManager
         SetShown(LoadingScreen, loadingShown);
         SetShown(settingsButton, settingsButtonShown);
         SetShown(NoRewardAdDialog, noRewardAdDialogShown);
+        SetShown(QuitConfirmPanel, quitConfirmShown);
     }
 
     static void SetShown(GameObject? go, bool shown)

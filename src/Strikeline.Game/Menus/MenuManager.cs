@@ -14,7 +14,7 @@ namespace Strikeline.Game;
 public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
 {
     // Pop-up and panel numbers the game uses.
-    public const int PopUpBackdrop = 0, PopUpLevelDetails = 6, PopUpTournamentEntry = 9;
+    public const int PopUpBackdrop = 0, PopUpSettings = 3, PopUpLevelDetails = 6, PopUpTournamentEntry = 9;
     public const int PopUpMissions = 1, PopUpLevelComplete = 4, PopUpLevelFailed = 5, PopUpMissionSuccess = 16, PopUpMissionFail = 17;
     public const int PanelCustomization = 1, PanelShop = 2, PanelLevelMenu = 3, PanelFortuneWheelTutorial = 4;
     public const int PopUpCount = 24, MainPanelCount = 6;
@@ -144,13 +144,6 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
         noRewardAdDialogShown = true;
         NoRewardAdDialog?.SetActive(true);
         Open("the no-rewarded-advert notice");
-    }
-
-    public void showSettings()
-    {
-        settingsShown = true;
-        Open("the settings");
-        AdController.instance?.ShowInterstitial();
     }
 
     // End of an attempt ---------------------------------------------------------------------------------

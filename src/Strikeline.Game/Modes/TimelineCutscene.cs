@@ -1,3 +1,4 @@
+using System.Collections;
 using Strikeline.Engine;
 
 namespace Strikeline.Game;
@@ -16,13 +17,26 @@ public sealed class TimelineCutscene : Component
         GameConstants.CutsceneIsOn = true;
         MenuManager.Instance.headerShown[0] = false;
         MenuManager.Instance.setSettingsButton(false);
+        // There is no timeline to play yet: the cutscene ends on the next frame, as a skip would, so the level
+        // is not left without its settings button and pause.
+        StartCoroutine(EndNextFrame());
     }
 
-    /// <summary>The skip button: touch input and the cameras come back.</summary>
+    IEnumerator EndNextFrame()
+    {
+        yield return null;
+        if (isPlaying) SkipCutscene();
+    }
+
+    /// <summary>The skip button: touch input, the cameras, the header and the settings button come back.</summary>
     public void SkipCutscene()
     {
         isPlaying = false;
         GameConstants.CutsceneIsOn = false;
+        var menu = MenuManager.InstanceOrNull;
+        if (menu is null) return;
+        menu.headerShown[0] = true;
+        menu.setSettingsButton(true);
     }
 }
 

@@ -84,6 +84,15 @@ public sealed class AdPanel : Component
     /// <summary>The close button: before the countdown ends a rewarded advert pays nothing.</summary>
     public void OnClickClose() => (watched ?? Network)?.Close();
 
+    /// <summary>True from the moment the network puts an advert up, even before the panel has drawn it.</summary>
+    public bool advertUp => showing || Network?.showingUnit is not null;
+
+    /// <summary>The back key is the close button: it does nothing until the button shows.</summary>
+    public void BackPressed()
+    {
+        if (showing && closeButton is not null && closeButton.activeSelf) OnClickClose();
+    }
+
     void Build()
     {
         var canvas = GameUi.Canvas("AdvertCanvas", transform, 100);

@@ -11,10 +11,13 @@ namespace Strikeline.Game;
 public sealed class SimulatedAdNetwork : Component, IAdNetwork
 {
     public enum RewardedOutcome { Completes, ClosedEarly }
+    /// <summary>What a show of a loaded advert does: it shows, the network reports a display failure, or nothing ever comes back.</summary>
+    public enum ShowOutcome { Shows, FailsToDisplay, NeverReturns }
 
     /// <summary>Whether loads find an advert.</summary>
     public bool fill = true;
     public RewardedOutcome rewardedOutcome = RewardedOutcome.Completes;
+    public ShowOutcome showOutcome = ShowOutcome.Shows;
     /// <summary>Real seconds an advert stays up; 0 closes it on the next frame.</summary>
     public float adSeconds = 3f;
 
@@ -67,6 +70,16 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
         if (showingUnit is not null || !loaded.Remove(adUnitId))
         {
             listener?.OnAdDisplayFailed(adUnitId, showingUnit is not null ? "AD_ALREADY_SHOWING" : "AD_NOT_READY");
+            return;
+        }
+        if (showOutcome == ShowOutcome.FailsToDisplay)
+        {
+            listener?.OnAdDisplayFailed(adUnitId, "DISPLAY_FAILED");
+            return;
+        }
+        if (showOutcome == ShowOutcome.NeverReturns)
+        {
+            Log.Info($"An advertisement was asked for ({adUnitId}) and the network never answered.");
             return;
         }
         showingUnit = adUnitId;

@@ -41,6 +41,7 @@ internal static class GameStatics
         PopUpLevelDetailsSetter.sInstance = null;
         LevelButtonsController.instance = null;
         SoundManagerNew.Instance = null;
+        VibrationsManager.ResetStatics();
         Shot.Shoot.DartBoardHitBool = Shot.Shoot.TrampolineHitBool = Shot.Shoot.GoalCircle = false;
         Shot.Shoot.GoalCircleNum = 0f;
         Shot.Shoot.CircleMultiplier = 1f;

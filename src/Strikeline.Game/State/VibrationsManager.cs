@@ -1,0 +1,48 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The one component that makes the device vibrate. A desktop has no haptics, so for now it keeps only the
+/// game-wide switch that the settings' toggle flips.
+/// </summary>
+public sealed class VibrationsManager : Component
+{
+    public static VibrationsManager? instance;
+
+    /// <summary>Haptics on for the whole game; kept for the run only, on at every start.</summary>
+    public static bool HapticsOn { get; private set; } = true;
+
+    /// <summary>The instance, made when none exists yet.</summary>
+    public static VibrationsManager Ensure() =>
+        instance.Exists() ? instance! : new GameObject(nameof(VibrationsManager)).AddComponent<VibrationsManager>();
+
+    protected override void Awake()
+    {
+        if (instance.Exists() && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnEnable() => DontDestroyOnLoad(gameObject);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void TurnOnOffVibrations(bool state)
+    {
+        Log.Info("Haptic state: " + (state ? "True" : "False"));
+        HapticsOn = state;
+    }
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        HapticsOn = true;
+    }
+}
