@@ -114,6 +114,10 @@ public sealed class HostOptions
         return o;
     }
 
+    /// <summary>The one-line error for a --scene that names none of <paramref name="known"/>, else null.</summary>
+    public static string? CheckScene(string? scene, IReadOnlyList<string> known) =>
+        scene is null || known.Contains(scene) ? null : $"--scene needs one of {string.Join(", ", known)}, got \"{scene}\"";
+
     static HostOptions? Fail(out string? error, string message)
     {
         error = message;

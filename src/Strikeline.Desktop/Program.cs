@@ -26,7 +26,20 @@ public static class Program
         }
         if (options.LevelReport) return PrintLevelReport();
         LaunchLevel = options.Level;
+        RegisterScenes();
+        if (HostOptions.CheckScene(options.Scene, SceneManager.GetSceneNames()) is string badScene)
+        {
+            Console.Error.WriteLine($"strikeline: {badScene} (see --help)");
+            return 2;
+        }
         return Run(options);
+    }
+
+    static void RegisterScenes()
+    {
+        GameScenes.RegisterAll();
+        TestScene.Register();
+        StadiumPreview.Register(LaunchLevel);
     }
 
     static int Run(HostOptions options)
@@ -53,15 +66,7 @@ public static class Program
         }))
         using (var renderer = new HostRenderer())
         {
-            Strikeline.Game.Scenes.GameScenes.RegisterAll();
-            TestScene.Register();
-            Strikeline.Game.Scenes.StadiumPreview.Register(LaunchLevel);
             string scene = options.Scene ?? GameScenes.StartScene;
-            if (!SceneManager.Exists(scene))
-            {
-                Log.Warning($"There is no scene named {scene}; the game starts from {GameScenes.StartScene} instead.");
-                scene = GameScenes.StartScene;
-            }
             if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
             loop.Boot(scene);
 

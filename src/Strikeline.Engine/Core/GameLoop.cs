@@ -54,17 +54,31 @@ public sealed class GameLoop : IDisposable
         SceneManager.ResetEvents();
         if (Options.Seed is int seed) Random.InitState(seed);
         Screen.SetSize(Options.ScreenWidth, Options.ScreenHeight);
-        Application.persistentDataPath = Options.DataDir ?? "";
-        if (Options.DataDir is not null)
-        {
-            Directory.CreateDirectory(Options.DataDir);
-            if (Options.LogToFile) Log.OpenFile(Path.Combine(Options.DataDir, "strikeline.log"));
-        }
-        Prefs.Open(Options.DataDir);
+        string? dataDir = UsableDataDir(Options.DataDir);
+        Application.persistentDataPath = dataDir ?? "";
+        if (dataDir is not null && Options.LogToFile) Log.OpenFile(Path.Combine(dataDir, "strikeline.log"));
+        Prefs.Open(dataDir);
         InputSource = Options.Input;
         World = new World();
         World.Current = World;
         Current = this;
+    }
+
+    /// <summary>The data folder, made if need be; null when it cannot be used, and the run keeps nothing.</summary>
+    static string? UsableDataDir(string? dir)
+    {
+        if (dir is null) return null;
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            string why = File.Exists(dir) ? "it is a file, not a folder" : e.Message;
+            Log.Error($"The data folder {dir} cannot be used ({why}); the game runs on defaults and saves nothing this time.");
+            return null;
+        }
     }
 
     /// <summary>Loads a registered scene at once (the first scene of a run, before the first frame).</summary>

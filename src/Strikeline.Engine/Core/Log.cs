@@ -16,14 +16,27 @@ public static class Log
 
     public static LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
 
-    /// <summary>Appends every line to this file from now on (the data folder's log).</summary>
+    /// <summary>
+    /// Writes every line to this file from now on (the data folder's log); the previous run's log is kept
+    /// beside it as <c>path.1</c>, so the log of a crash survives the restart that follows it.
+    /// </summary>
     public static void OpenFile(string path)
     {
         CloseFile();
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            var mode = FileMode.Create;
+            try
+            {
+                if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Better one long log than a lost one.
+                mode = FileMode.Append;
+            }
+            file = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e)
         {

@@ -1,8 +1,19 @@
-using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Strikeline.Engine;
+
+enum PrefKind : byte { Int, Float, String }
+
+/// <summary>One stored value: a 32-bit int, a finite 32-bit float or a text.</summary>
+readonly struct PrefEntry(PrefKind kind, int i, float f, string? s)
+{
+    public readonly PrefKind kind = kind;
+    public readonly int i = i;
+    public readonly float f = f;
+    public readonly string? s = s;
+
+    public bool Same(in PrefEntry o) => kind == o.kind && i == o.i && f.Equals(o.f) && s == o.s;
+}
 
 /// <summary>
 /// The key-value preference store: int, float and string entries kept in memory and written to one JSON
@@ -11,19 +22,9 @@ namespace Strikeline.Engine;
 /// </summary>
 public static class Prefs
 {
-    enum Kind : byte { Int, Float, String }
-
-    readonly struct Entry(Kind kind, long i, double f, string? s)
-    {
-        public readonly Kind kind = kind;
-        public readonly long i = i;
-        public readonly double f = f;
-        public readonly string? s = s;
-    }
-
     public const string FileName = "prefs.json";
 
-    static readonly Dictionary<string, Entry> entries = new();
+    static readonly Dictionary<string, PrefEntry> entries = new();
     static string? path;
     static bool dirty;
 
@@ -44,79 +45,37 @@ public static class Prefs
         entries.Clear();
         dirty = false;
         path = dataDir is null ? null : System.IO.Path.Combine(dataDir, FileName);
-        if (path is null || !File.Exists(path)) return;
-        try
+        // A file that needed mending is written back clean at the next save.
+        if (path is not null && File.Exists(path)) dirty = PrefsReader.Load(path, entries);
+    }
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(key, out var e) && e.kind == PrefKind.Int ? e.i : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        entries.TryGetValue(key, out var e) && e.kind == PrefKind.Float ? e.f : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(key, out var e) && e.kind == PrefKind.String ? e.s ?? defaultValue : defaultValue;
+
+    public static void SetInt(string key, int value) => Set(key, new PrefEntry(PrefKind.Int, value, 0f, null));
+
+    /// <summary>Stores a float; NaN and the infinities have no place in the file and are refused.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new JsonException("the file is not a JSON object");
-            Read(root, "ints", Kind.Int);
-            Read(root, "floats", Kind.Float);
-            Read(root, "strings", Kind.String);
+            Log.WarningOnce("prefs-nonfinite:" + key, $"The game tried to save {value} under \"{key}\", which is not a number the save can hold; the value it had stays.");
+            return;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException or UnauthorizedAccessException)
-        {
-            entries.Clear();
-            string aside = MoveAside(path);
-            Log.Error($"The save file {path} could not be read ({e.Message}); it was moved to {aside} and the game starts from defaults.");
-        }
+        Set(key, new PrefEntry(PrefKind.Float, 0, value, null));
     }
 
-    static void Read(JsonObject root, string section, Kind kind)
-    {
-        if (root[section] is not JsonObject obj) return;
-        foreach (var (key, node) in obj)
-        {
-            if (node is not JsonValue v) throw new JsonException($"the entry {key} is not a value");
-            entries[key] = kind switch
-            {
-                Kind.Int => new Entry(Kind.Int, v.GetValue<long>(), 0, null),
-                Kind.Float => new Entry(Kind.Float, 0, v.GetValue<double>(), null),
-                _ => new Entry(Kind.String, 0, 0, v.GetValue<string>()),
-            };
-        }
-    }
+    public static void SetString(string key, string value) => Set(key, new PrefEntry(PrefKind.String, 0, 0f, value ?? ""));
 
-    static string MoveAside(string file)
+    static void Set(string key, PrefEntry e)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(file)!, $"prefs.unreadable-{stamp}.json");
-        for (int n = 2; File.Exists(aside); n++)
-            aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(file)!, $"prefs.unreadable-{stamp}-{n}.json");
-        try { File.Move(file, aside); }
-        catch (IOException) { aside = "(could not be moved)"; }
-        return aside;
-    }
-
-    public static int GetInt(string key, int defaultValue = 0)
-    {
-        if (!entries.TryGetValue(key, out var e) || e.kind != Kind.Int) return defaultValue;
-        if (e.i < int.MinValue || e.i > int.MaxValue)
-        {
-            Log.WarningOnce("prefs-range:" + key, $"The saved value of {key} ({e.i}) does not fit a whole number; {defaultValue} is used.");
-            return defaultValue;
-        }
-        return (int)e.i;
-    }
-
-    public static float GetFloat(string key, float defaultValue = 0f)
-    {
-        if (!entries.TryGetValue(key, out var e) || e.kind != Kind.Float) return defaultValue;
-        return double.IsFinite(e.f) ? (float)e.f : defaultValue;
-    }
-
-    public static string GetString(string key, string defaultValue = "")
-    {
-        if (!entries.TryGetValue(key, out var e) || e.kind != Kind.String) return defaultValue;
-        return e.s ?? defaultValue;
-    }
-
-    public static void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
-    public static void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
-    public static void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0, value ?? ""));
-
-    static void Set(string key, Entry e)
-    {
-        if (entries.TryGetValue(key, out var old) && old.kind == e.kind && old.i == e.i && old.f.Equals(e.f) && old.s == e.s) return;
+        if (entries.TryGetValue(key, out var old) && old.Same(e)) return;
         entries[key] = e;
         dirty = true;
     }
@@ -163,9 +122,9 @@ public static class Prefs
             {
                 w.WriteStartObject();
                 w.WriteNumber("version", 1);
-                WriteSection(w, "ints", Kind.Int);
-                WriteSection(w, "floats", Kind.Float);
-                WriteSection(w, "strings", Kind.String);
+                WriteSection(w, "ints", PrefKind.Int);
+                WriteSection(w, "floats", PrefKind.Float);
+                WriteSection(w, "strings", PrefKind.String);
                 w.WriteEndObject();
             }
             fs.Flush(flushToDisk: true);
@@ -174,7 +133,7 @@ public static class Prefs
         File.Move(tmp, file, overwrite: true);
     }
 
-    static void WriteSection(Utf8JsonWriter w, string name, Kind kind)
+    static void WriteSection(Utf8JsonWriter w, string name, PrefKind kind)
     {
         w.WriteStartObject(name);
         foreach (var (k, e) in entries)
@@ -182,8 +141,8 @@ public static class Prefs
             if (e.kind != kind) continue;
             switch (kind)
             {
-                case Kind.Int: w.WriteNumber(k, e.i); break;
-                case Kind.Float: w.WriteNumber(k, e.f); break;
+                case PrefKind.Int: w.WriteNumber(k, e.i); break;
+                case PrefKind.Float: w.WriteNumber(k, e.f); break;
                 default: w.WriteString(k, e.s); break;
             }
         }

@@ -129,7 +129,6 @@ public class CameraManager : Component
         var shooter = Shoot.share;
         if (cameraMainDistanceToBall < -9f && shooter is not null && !shooter.BallShot && _cameraMain is not null)
         {
-            Log.Info("Kick Ball");
             ball = shooter.transform;
             var b = ball.position;
             var toOrigin = -b;
@@ -157,7 +156,12 @@ public class CameraManager : Component
         ForceReposition = true;
     }
 
-    public void eventShoot() => MoveCameraWhenShoot();
+    public void eventShoot()
+    {
+        // Once a kick, when the ball leaves; the approach steps before it are no kick.
+        Log.Info("Kick Ball");
+        MoveCameraWhenShoot();
+    }
 
     /// <summary>Lifts the camera toward the goal over 3 s while it turns to follow the ball; once per turn.</summary>
     public void MoveCameraWhenShoot()

@@ -92,4 +92,34 @@ public class HostOptionsTests
         Assert.Null(error);
         Assert.Equal(0, o!.Level);
     }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_is_a_bad_flag_naming_the_scenes_there_are()
+    {
+        string[] known = ["Splash", "Menus", "Gameplay"];
+        Assert.Null(HostOptions.CheckScene(null, known));
+        Assert.Null(HostOptions.CheckScene("Menus", known));
+        var error = HostOptions.CheckScene("Nope", known);
+        Assert.NotNull(error);
+        Assert.True(error.Contains("--scene") && error.Contains("Nope") && error.Contains("Gameplay") && !error.Contains('\n'), error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--scene", "Nope" }, "--scene")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    public void The_game_prints_one_line_and_exits_2_on_a_bad_flag_before_any_window(string[] args, string mentions)
+    {
+        string exe = Path.Combine(AppContext.BaseDirectory, "Strikeline.dll");
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(exe);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = "";
+        using var p = System.Diagnostics.Process.Start(start)!;
+        string err = p.StandardError.ReadToEnd();
+        string output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(20_000), "the game exited");
+        Assert.Equal(2, p.ExitCode);
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1 && lines[0].Contains(mentions), err + output);
+    }
 }
