@@ -24,7 +24,8 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        if (options.LevelReport) return PrintLevelReport();
+        if (options.LevelReport) return PrintLevelReport(options.ConsoleLog ?? LogLevel.Warning);
+        if (options.ConsoleLog is LogLevel least) Log.MinimumConsoleLevel = least;
         LaunchLevel = options.Level;
         RegisterScenes();
         if (HostOptions.CheckScene(options.Scene, SceneManager.GetSceneNames()) is string badScene)
@@ -108,10 +109,10 @@ public static class Program
         return exit;
     }
 
-    /// <summary>One JSON line per level on standard output; logs go to standard error, warnings only.</summary>
-    static int PrintLevelReport()
+    /// <summary>One JSON line per level on standard output; logs go to standard error, warnings only unless asked.</summary>
+    static int PrintLevelReport(LogLevel least)
     {
-        Log.MinimumConsoleLevel = LogLevel.Warning;
+        Log.MinimumConsoleLevel = least;
         var output = Console.Out;
         foreach (var line in Strikeline.Game.Match.LevelReport.Run()) output.WriteLine(line.ToJson());
         output.Flush();

@@ -31,6 +31,9 @@ public class TestHost : IDisposable
     /// <summary>Clears class-wide state that outlives a loop (the game's statics) before each start and after the end.</summary>
     protected virtual void BetweenRuns() { }
 
+    /// <summary>The warnings and errors logged so far; commentary and real events are no problem.</summary>
+    public List<string> Problems() => Logs.FindAll(l => l.StartsWith("Warning", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal));
+
     public void Step(string what, Action action)
     {
         try { action(); }

@@ -135,7 +135,7 @@ public class CameraManager : Component
             diff = toOrigin.Length() > 0.00001f ? Vector3.Normalize(toOrigin) : Vector3.Zero;
             if (GameConstants.Mode == 45)
             {
-                Log.Info("Trampoline angle change");
+                Log.Trace("Trampoline angle change");
                 angle = MathF.Atan2(diff.X, diff.Z - 0.2f) * 57.29578f;
             }
             else angle = MathF.Atan2(diff.X, diff.Z) * 57.29578f;
@@ -184,7 +184,7 @@ public class CameraManager : Component
     /// <summary>Flies the camera in along a curve from far behind the pitch to <paramref name="target"/>, then calls back.</summary>
     public void introMovement(Action? callback, Transform? target)
     {
-        Log.Info("INTRO MOVEMENT");
+        Log.Trace("INTRO MOVEMENT");
         EventBeginIntroMovement();
         if (_cameraMain is null || target is null)
         {

@@ -8,7 +8,7 @@ public class HostOptionsTests
     public void Every_flag_is_read()
     {
         var o = HostOptions.Parse(["--frames", "120", "--screenshot", "/tmp/x/shot.png", "--data-dir=/tmp/d", "--size", "1280x720",
-            "--scene", "Menus", "--level", "7", "--fps", "--level-report", "--msaa", "off"], out var error);
+            "--scene", "Menus", "--level", "7", "--fps", "--level-report", "--msaa", "off", "--log", "trace"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(120, o.Frames);
@@ -20,6 +20,7 @@ public class HostOptionsTests
         Assert.True(o.ShowFps);
         Assert.True(o.LevelReport);
         Assert.False(o.Msaa);
+        Assert.Equal(LogLevel.Trace, o.ConsoleLog);
     }
 
     [Fact]
@@ -31,6 +32,7 @@ public class HostOptionsTests
         Assert.Null(o.ScreenshotPath);
         Assert.Null(o.Scene);
         Assert.False(o.LevelReport);
+        Assert.Null(o.ConsoleLog);
     }
 
     [Theory]
@@ -49,6 +51,9 @@ public class HostOptionsTests
     [InlineData("level report with a value", new[] { "--level-report=yes" }, "--level-report")]
     [InlineData("msaa not on or off", new[] { "--msaa", "yes" }, "--msaa")]
     [InlineData("msaa missing", new[] { "--msaa" }, "--msaa")]
+    [InlineData("log level unknown", new[] { "--log", "loud" }, "--log")]
+    [InlineData("log level as a number", new[] { "--log", "1" }, "--log")]
+    [InlineData("log level missing", new[] { "--log" }, "--log")]
     public void Bad_flags_give_one_line_naming_the_flag(string because, string[] args, string mentions)
     {
         var o = HostOptions.Parse(args, out var error);

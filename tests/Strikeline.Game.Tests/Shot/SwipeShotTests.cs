@@ -41,7 +41,7 @@ public sealed class SwipeShotTests : IDisposable
         Strikeline.Game.Shot.Shoot.EventShoot -= OnKick;
         GoalDetermine.EventFinishShoot -= OnFinish;
         if (host is null) return;
-        var errors = host.Logs.FindAll(l => !l.StartsWith("Info"));
+        var errors = host.Problems();
         // Destroy the scene so its components leave the class-wide events they joined.
         host.Loop.World.UnloadScene();
         host.Dispose();
