@@ -53,13 +53,17 @@ public class PrefsTests
     {
         using var host = new TestHost();
         Prefs.SetInt("Coins", 10);
-        Prefs.Save();
+        Assert.True(Prefs.Flush(TimeSpan.FromSeconds(5)));
         Prefs.SetInt("Coins", 99);
         Prefs.beforeRename = () => throw new IOException("power cut");
-        try { Prefs.Save(); }
+        try
+        {
+            Assert.False(Prefs.Flush(TimeSpan.FromSeconds(5)));
+            Assert.True(Prefs.IsDirty);
+            // What a restart after the cut finds.
+            Prefs.Open(host.DataDir);
+        }
         finally { Prefs.beforeRename = null; }
-        Assert.True(Prefs.IsDirty);
-        Prefs.Open(host.DataDir);
         Assert.Equal(10, Prefs.GetInt("Coins"));
     }
 
@@ -178,10 +182,13 @@ public class PrefsTests
             loop.Run(30);
             Prefs.SetInt("Coins", 6);
             loop.Run(30);
+            Assert.False(Prefs.Flush(TimeSpan.FromSeconds(1)));
             Assert.True(Prefs.IsDirty);
+            loop.Run(30);
             Assert.Equal(6, Prefs.GetInt("Coins"));
         });
         Assert.Single(host.Logs, l => l.Contains("/proc/prefs.json") && l.Contains("could not be written"));
+        Assert.Single(host.Logs, l => l.StartsWith("Error") && l.Contains("quits before") && l.Contains("\"Coins\""));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class TestHost : IDisposable
         Log.Written += onLog;
         Log.ToConsole = false;
         BetweenRuns();
-        Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = width, ScreenHeight = height, Seed = seed });
+        Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = width, ScreenHeight = height, Seed = seed, WaitForSaves = true });
     }
 
     /// <summary>Starts a fresh loop on the same data folder, as a restart of the game would.</summary>
@@ -25,7 +25,7 @@ public class TestHost : IDisposable
     {
         Loop.Dispose();
         BetweenRuns();
-        Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = Screen.width, ScreenHeight = Screen.height, Seed = 1 });
+        Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = Screen.width, ScreenHeight = Screen.height, Seed = 1, WaitForSaves = true });
     }
 
     /// <summary>Clears class-wide state that outlives a loop (the game's statics) before each start and after the end.</summary>

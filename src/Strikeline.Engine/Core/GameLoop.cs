@@ -12,6 +12,8 @@ public sealed class GameLoopOptions
     public int? Seed { get; init; }
     /// <summary>Write the log to a file in the data folder.</summary>
     public bool LogToFile { get; init; }
+    /// <summary>Each frame waits until its save is on disk, so a test that reads the file back sees it.</summary>
+    public bool WaitForSaves { get; init; }
 }
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed class GameLoopOptions
 public sealed class GameLoop : IDisposable
 {
     double accumulator;
-    bool disposed;
+    bool disposed, quitReported;
     readonly WorldPointer worldPointer = new();
 
     /// <summary>The running loop, if any.</summary>
@@ -139,7 +141,8 @@ public sealed class GameLoop : IDisposable
         World.ProcessDestroys();
 
         SceneManager.ProcessPending(World);
-        Prefs.Save();
+        if (Options.WaitForSaves) Prefs.Flush(TimeSpan.FromSeconds(5));
+        else Prefs.Save();
         FrameEnded?.Invoke();
     }
 
@@ -160,12 +163,16 @@ public sealed class GameLoop : IDisposable
         return condition();
     }
 
-    /// <summary>Tells the components the game ends and writes the save.</summary>
+    /// <summary>Tells the components the game ends and writes the save, waiting for it at most one second.</summary>
     public void Quit()
     {
         if (disposed) return;
         World.Quit();
-        Prefs.Save();
+        if (!Prefs.Flush(TimeSpan.FromSeconds(1)) && !quitReported)
+        {
+            quitReported = true;
+            Log.Error($"The game quits before its last save reached {Prefs.FilePath}; these changes may be lost: {Prefs.UnwrittenChanges()}.");
+        }
     }
 
     public void Dispose()
