@@ -50,15 +50,21 @@ sealed class PrefsWriter
     {
         lock (gate)
         {
-            (filled, waiting) = (waiting, filled);
-            hasWaiting = true;
-            waitingPath = path;
-            waitingTmp = tmp;
-            waitingNumber = number;
+            PutWaiting(ref filled, path, tmp, number);
             submitted = number;
             Monitor.PulseAll(gate);
         }
         filled.ResetWrittenCount();
+    }
+
+    /// <summary>Under the lock: the snapshot in <paramref name="buffer"/> waits its turn; the buffer that held the waiting one comes back.</summary>
+    void PutWaiting(ref ArrayBufferWriter<byte> buffer, string path, string tmp, long number)
+    {
+        (buffer, waiting) = (waiting, buffer);
+        hasWaiting = true;
+        waitingPath = path;
+        waitingTmp = tmp;
+        waitingNumber = number;
     }
 
     /// <summary>
@@ -141,14 +147,7 @@ sealed class PrefsWriter
                         failed = number;
                         failure = error;
                         // Nothing newer came meanwhile: this snapshot waits again for the next try.
-                        if (!hasWaiting)
-                        {
-                            (writing, waiting) = (waiting, writing);
-                            hasWaiting = true;
-                            waitingNumber = number;
-                            waitingPath = path;
-                            waitingTmp = tmp;
-                        }
+                        if (!hasWaiting) PutWaiting(ref writing, path, tmp, number);
                     }
                 }
                 Monitor.PulseAll(gate);
