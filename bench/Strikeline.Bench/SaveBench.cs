@@ -4,7 +4,11 @@ using Strikeline.Game;
 
 namespace Strikeline.Bench;
 
-/// <summary>What a write of the save costs: a full store of 500 keys, and the write after one currency change.</summary>
+/// <summary>
+/// What a save of a full store (500 keys, about 18 KB) costs the frame. The baseline waits until the write is
+/// on disk (serialize, write, fsync, rename: the whole save on the frame's clock, as before the writer thread);
+/// the others are the main thread's share alone, the snapshot handed to the background writer.
+/// </summary>
 [MemoryDiagnoser]
 public class SaveBench
 {
@@ -21,7 +25,7 @@ public class SaveBench
         for (int i = 0; i < 300; i++) Prefs.SetInt("Level" + i, i % 4);
         for (int i = 0; i < 100; i++) Prefs.SetString("MissionComplete" + i, "UnComplete");
         for (int i = 0; i < 100; i++) Prefs.SetFloat("Volume" + i, i * 0.01f);
-        Prefs.Save();
+        Prefs.Flush(TimeSpan.FromSeconds(5));
     }
 
     [GlobalCleanup]
@@ -29,6 +33,13 @@ public class SaveBench
     {
         loop?.Dispose();
         try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Benchmark(Baseline = true)]
+    public void Save500KeysWaitingForTheDisk()
+    {
+        Prefs.SetInt("Level0", ++n);
+        Prefs.Flush(TimeSpan.FromSeconds(5));
     }
 
     [Benchmark]

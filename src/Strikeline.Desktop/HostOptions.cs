@@ -1,4 +1,5 @@
 using System.Globalization;
+using Strikeline.Engine;
 
 namespace Strikeline.Desktop;
 
@@ -18,9 +19,11 @@ public sealed class HostOptions
     /// <summary>Multisampled edges: on, off, or null to let <see cref="ResolveMsaa"/> choose.</summary>
     public bool? Msaa { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The least line the console shows; null keeps the default, real events and warnings.</summary>
+    public LogLevel? ConsoleLog { get; private set; }
 
     public const string Usage =
-        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--level-report] [--fps] [--msaa on|off] [--help]";
+        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--level-report] [--fps] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
 
     /// <summary>Reads the flags; on a bad one returns null and a one-line <paramref name="error"/>.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -104,6 +107,14 @@ public sealed class HostOptions
                         o.Msaa = v == "on";
                         break;
                     }
+                case "--log":
+                    {
+                        var v = Value();
+                        if (!Enum.TryParse(v, ignoreCase: true, out LogLevel level) || !Enum.IsDefined(level) || int.TryParse(v, out _))
+                            return Fail(out error, $"--log needs trace, debug, info, warning or error, got \"{v}\"");
+                        o.ConsoleLog = level;
+                        break;
+                    }
                 case "--help" or "-h":
                     o.Help = true;
                     break;
@@ -113,6 +124,10 @@ public sealed class HostOptions
         }
         return o;
     }
+
+    /// <summary>The one-line error for a --scene that names none of <paramref name="known"/>, else null.</summary>
+    public static string? CheckScene(string? scene, IReadOnlyList<string> known) =>
+        scene is null || known.Contains(scene) ? null : $"--scene needs one of {string.Join(", ", known)}, got \"{scene}\"";
 
     static HostOptions? Fail(out string? error, string message)
     {

@@ -24,9 +24,23 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        if (options.LevelReport) return PrintLevelReport();
+        if (options.LevelReport) return PrintLevelReport(options.ConsoleLog ?? LogLevel.Warning);
+        if (options.ConsoleLog is LogLevel least) Log.MinimumConsoleLevel = least;
         LaunchLevel = options.Level;
+        RegisterScenes();
+        if (HostOptions.CheckScene(options.Scene, SceneManager.GetSceneNames()) is string badScene)
+        {
+            Console.Error.WriteLine($"strikeline: {badScene} (see --help)");
+            return 2;
+        }
         return Run(options);
+    }
+
+    static void RegisterScenes()
+    {
+        GameScenes.RegisterAll();
+        TestScene.Register();
+        StadiumPreview.Register(LaunchLevel);
     }
 
     static int Run(HostOptions options)
@@ -53,15 +67,7 @@ public static class Program
         }))
         using (var renderer = new HostRenderer())
         {
-            Strikeline.Game.Scenes.GameScenes.RegisterAll();
-            TestScene.Register();
-            Strikeline.Game.Scenes.StadiumPreview.Register(LaunchLevel);
             string scene = options.Scene ?? GameScenes.StartScene;
-            if (!SceneManager.Exists(scene))
-            {
-                Log.Warning($"There is no scene named {scene}; the game starts from {GameScenes.StartScene} instead.");
-                scene = GameScenes.StartScene;
-            }
             if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
             loop.Boot(scene);
 
@@ -103,10 +109,10 @@ public static class Program
         return exit;
     }
 
-    /// <summary>One JSON line per level on standard output; logs go to standard error, warnings only.</summary>
-    static int PrintLevelReport()
+    /// <summary>One JSON line per level on standard output; logs go to standard error, warnings only unless asked.</summary>
+    static int PrintLevelReport(LogLevel least)
     {
-        Log.MinimumConsoleLevel = LogLevel.Warning;
+        Log.MinimumConsoleLevel = least;
         var output = Console.Out;
         foreach (var line in Strikeline.Game.Match.LevelReport.Run()) output.WriteLine(line.ToJson());
         output.Flush();

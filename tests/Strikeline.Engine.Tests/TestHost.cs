@@ -17,7 +17,7 @@ public class TestHost : IDisposable
         Log.Written += onLog;
         Log.ToConsole = false;
         BetweenRuns();
-        Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = width, ScreenHeight = height, Seed = seed });
+        Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = width, ScreenHeight = height, Seed = seed, WaitForSaves = true });
     }
 
     /// <summary>Starts a fresh loop on the same data folder, as a restart of the game would.</summary>
@@ -25,11 +25,14 @@ public class TestHost : IDisposable
     {
         Loop.Dispose();
         BetweenRuns();
-        Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = Screen.width, ScreenHeight = Screen.height, Seed = 1 });
+        Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = Screen.width, ScreenHeight = Screen.height, Seed = 1, WaitForSaves = true });
     }
 
     /// <summary>Clears class-wide state that outlives a loop (the game's statics) before each start and after the end.</summary>
     protected virtual void BetweenRuns() { }
+
+    /// <summary>The warnings and errors logged so far; commentary and real events are no problem.</summary>
+    public List<string> Problems() => Logs.FindAll(l => l.StartsWith("Warning", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal));
 
     public void Step(string what, Action action)
     {

@@ -12,6 +12,8 @@ public sealed class GameLoopOptions
     public int? Seed { get; init; }
     /// <summary>Write the log to a file in the data folder.</summary>
     public bool LogToFile { get; init; }
+    /// <summary>Each frame waits until its save is on disk, so a test that reads the file back sees it.</summary>
+    public bool WaitForSaves { get; init; }
 }
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed class GameLoopOptions
 public sealed class GameLoop : IDisposable
 {
     double accumulator;
-    bool disposed;
+    bool disposed, quitReported;
     readonly WorldPointer worldPointer = new();
 
     /// <summary>The running loop, if any.</summary>
@@ -54,17 +56,31 @@ public sealed class GameLoop : IDisposable
         SceneManager.ResetEvents();
         if (Options.Seed is int seed) Random.InitState(seed);
         Screen.SetSize(Options.ScreenWidth, Options.ScreenHeight);
-        Application.persistentDataPath = Options.DataDir ?? "";
-        if (Options.DataDir is not null)
-        {
-            Directory.CreateDirectory(Options.DataDir);
-            if (Options.LogToFile) Log.OpenFile(Path.Combine(Options.DataDir, "strikeline.log"));
-        }
-        Prefs.Open(Options.DataDir);
+        string? dataDir = UsableDataDir(Options.DataDir);
+        Application.persistentDataPath = dataDir ?? "";
+        if (dataDir is not null && Options.LogToFile) Log.OpenFile(Path.Combine(dataDir, "strikeline.log"));
+        Prefs.Open(dataDir);
         InputSource = Options.Input;
         World = new World();
         World.Current = World;
         Current = this;
+    }
+
+    /// <summary>The data folder, made if need be; null when it cannot be used, and the run keeps nothing.</summary>
+    static string? UsableDataDir(string? dir)
+    {
+        if (dir is null) return null;
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            string why = File.Exists(dir) ? "it is a file, not a folder" : e.Message;
+            Log.Error($"The data folder {dir} cannot be used ({why}); the game runs on defaults and saves nothing this time.");
+            return null;
+        }
     }
 
     /// <summary>Loads a registered scene at once (the first scene of a run, before the first frame).</summary>
@@ -125,7 +141,8 @@ public sealed class GameLoop : IDisposable
         World.ProcessDestroys();
 
         SceneManager.ProcessPending(World);
-        Prefs.Save();
+        if (Options.WaitForSaves) Prefs.Flush(TimeSpan.FromSeconds(5));
+        else Prefs.Save();
         FrameEnded?.Invoke();
     }
 
@@ -146,12 +163,16 @@ public sealed class GameLoop : IDisposable
         return condition();
     }
 
-    /// <summary>Tells the components the game ends and writes the save.</summary>
+    /// <summary>Tells the components the game ends and writes the save, waiting for it at most one second.</summary>
     public void Quit()
     {
         if (disposed) return;
         World.Quit();
-        Prefs.Save();
+        if (!Prefs.Flush(TimeSpan.FromSeconds(1)) && !quitReported)
+        {
+            quitReported = true;
+            Log.Error($"The game quits before its last save reached {Prefs.FilePath}; these changes may be lost: {Prefs.UnwrittenChanges()}.");
+        }
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 namespace Strikeline.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How much a line matters: trace is running commentary, debug a developer's note, info a real event.</summary>
+public enum LogLevel { Trace, Debug, Info, Warning, Error }
 
 /// <summary>Plain-text diagnostics: stderr, an optional log file, and listeners (tests read them).</summary>
 public static class Log
@@ -14,16 +15,30 @@ public static class Log
     /// <summary>When false, lines go only to the file and listeners (the report tools keep stdout/stderr clean).</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>Lines below this reach the log file and listeners but not the console.</summary>
     public static LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
 
-    /// <summary>Appends every line to this file from now on (the data folder's log).</summary>
+    /// <summary>
+    /// Writes every line to this file from now on (the data folder's log); the previous run's log is kept
+    /// beside it as <c>path.1</c>, so the log of a crash survives the restart that follows it.
+    /// </summary>
     public static void OpenFile(string path)
     {
         CloseFile();
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            var mode = FileMode.Create;
+            try
+            {
+                if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Better one long log than a lost one.
+                mode = FileMode.Append;
+            }
+            file = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e)
         {
@@ -38,6 +53,9 @@ public static class Log
         file = null;
     }
 
+    /// <summary>Running commentary of the game ("Mode is Classic"): the log file only, unless asked for.</summary>
+    public static void Trace(string message) => Write(LogLevel.Trace, message);
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -59,6 +77,8 @@ public static class Log
         {
             LogLevel.Warning => "[warn] " + message,
             LogLevel.Error => "[error] " + message,
+            LogLevel.Debug => "[debug] " + message,
+            LogLevel.Trace => "[trace] " + message,
             _ => "[info] " + message,
         };
         if (ToConsole && level >= MinimumConsoleLevel) Console.Error.WriteLine(line);

@@ -57,6 +57,14 @@ public static class SceneManager
 
     public static bool Exists(string name) => entries.Exists(e => e.name == name);
 
+    /// <summary>The names of the registered scenes, in the order of their build index (for messages that list them).</summary>
+    public static List<string> GetSceneNames()
+    {
+        var sorted = new List<Entry>(entries);
+        sorted.Sort((a, b) => a.index.CompareTo(b.index));
+        return sorted.ConvertAll(e => e.name);
+    }
+
     public static void LoadScene(string name) => Queue(entries.Find(e => e.name == name), name);
     public static void LoadScene(int buildIndex) => Queue(entries.Find(e => e.index == buildIndex), "#" + buildIndex);
 

@@ -1,123 +1,111 @@
-using System.Globalization;
+using System.Buffers;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Strikeline.Engine;
 
+enum PrefKind : byte { Int, Float, String }
+
+/// <summary>One stored value: a 32-bit int, a finite 32-bit float or a text.</summary>
+readonly struct PrefEntry(PrefKind kind, int i, float f, string? s)
+{
+    public readonly PrefKind kind = kind;
+    public readonly int i = i;
+    public readonly float f = f;
+    public readonly string? s = s;
+
+    public bool Same(in PrefEntry o) => kind == o.kind && i == o.i && f.Equals(o.f) && s == o.s;
+}
+
 /// <summary>
-/// The key-value preference store: int, float and string entries kept in memory and written to one JSON
-/// file at the end of each frame that changed something. Writes go to a temporary file that is flushed
-/// and renamed over the old one, so a crash leaves either the old or the new file, never half of one.
+/// The key-value preference store: int, float and string entries kept in memory and saved to one JSON file at
+/// the end of each frame that changed something. The main thread only writes the snapshot into a reused
+/// buffer; a background writer puts it on disk through a temporary file that is flushed and renamed over the
+/// old one, so a crash leaves either the old or the new file, never half of one.
 /// </summary>
 public static class Prefs
 {
-    enum Kind : byte { Int, Float, String }
-
-    readonly struct Entry(Kind kind, long i, double f, string? s)
-    {
-        public readonly Kind kind = kind;
-        public readonly long i = i;
-        public readonly double f = f;
-        public readonly string? s = s;
-    }
-
     public const string FileName = "prefs.json";
 
-    static readonly Dictionary<string, Entry> entries = new();
-    static string? path;
-    static bool dirty;
+    static readonly Dictionary<string, PrefEntry> entries = new();
+    // Per changed key, the number of the snapshot that holds its latest change: what a quit can still lose.
+    static readonly Dictionary<string, long> changedIn = new();
+    const string EverythingDeleted = "";
+    static readonly PrefsWriter writer = new();
+    static ArrayBufferWriter<byte> buffer = new(32 * 1024);
+    static readonly Utf8JsonWriter json = new(buffer, new JsonWriterOptions { Indented = true });
+    static string? path, tmpPath;
+    static bool dirty, failureTold;
+    static long snapshots, toldWritten;
 
-    /// <summary>True when something changed since the last write.</summary>
-    public static bool IsDirty => dirty;
+    /// <summary>True when something changed since the last snapshot, or the newest snapshot failed to reach the disk.</summary>
+    public static bool IsDirty => dirty || writer.Failure is not null;
     public static string? FilePath => path;
     public static int Count => entries.Count;
 
-    /// <summary>Raised after every successful write (bench and tests watch it).</summary>
+    /// <summary>Raised on the main thread, at a save or a flush, after the writer put a newer snapshot on disk.</summary>
     public static event Action? Saved;
 
-    /// <summary>Test hook: runs between writing the temporary file and renaming it.</summary>
-    internal static Action? beforeRename;
+    /// <summary>Number of the newest snapshot on disk since the store was opened (snapshots count from 1).</summary>
+    public static long WrittenSnapshot => writer.Written;
+
+    /// <summary>Test hook: runs on the writer between the flushed temporary file and the rename.</summary>
+    internal static Action? beforeRename
+    {
+        get => writer.beforeRename;
+        set => writer.beforeRename = value;
+    }
 
     /// <summary>Loads the store from a data folder (null: memory only).</summary>
     public static void Open(string? dataDir)
     {
+        // What the store before still has on its way is written first; what cannot land within a second is
+        // dropped, as a crash would drop it.
+        if (path is not null) writer.Flush(TimeSpan.FromSeconds(1));
+        writer.Reset(TimeSpan.FromSeconds(1));
         entries.Clear();
-        dirty = false;
+        changedIn.Clear();
+        dirty = failureTold = false;
+        snapshots = toldWritten = 0;
         path = dataDir is null ? null : System.IO.Path.Combine(dataDir, FileName);
-        if (path is null || !File.Exists(path)) return;
-        try
+        tmpPath = path is null ? null : path + ".tmp";
+        // A file that needed mending is written back clean at the next save.
+        if (path is not null && File.Exists(path)) dirty = PrefsReader.Load(path, entries);
+    }
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(key, out var e) && e.kind == PrefKind.Int ? e.i : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        entries.TryGetValue(key, out var e) && e.kind == PrefKind.Float ? e.f : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(key, out var e) && e.kind == PrefKind.String ? e.s ?? defaultValue : defaultValue;
+
+    public static void SetInt(string key, int value) => Set(key, new PrefEntry(PrefKind.Int, value, 0f, null));
+
+    /// <summary>Stores a float; NaN and the infinities have no place in the file and are refused.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new JsonException("the file is not a JSON object");
-            Read(root, "ints", Kind.Int);
-            Read(root, "floats", Kind.Float);
-            Read(root, "strings", Kind.String);
+            Log.WarningOnce("prefs-nonfinite:" + key, $"The game tried to save {value} under \"{key}\", which is not a number the save can hold; the value it had stays.");
+            return;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException or UnauthorizedAccessException)
-        {
-            entries.Clear();
-            string aside = MoveAside(path);
-            Log.Error($"The save file {path} could not be read ({e.Message}); it was moved to {aside} and the game starts from defaults.");
-        }
+        Set(key, new PrefEntry(PrefKind.Float, 0, value, null));
     }
 
-    static void Read(JsonObject root, string section, Kind kind)
-    {
-        if (root[section] is not JsonObject obj) return;
-        foreach (var (key, node) in obj)
-        {
-            if (node is not JsonValue v) throw new JsonException($"the entry {key} is not a value");
-            entries[key] = kind switch
-            {
-                Kind.Int => new Entry(Kind.Int, v.GetValue<long>(), 0, null),
-                Kind.Float => new Entry(Kind.Float, 0, v.GetValue<double>(), null),
-                _ => new Entry(Kind.String, 0, 0, v.GetValue<string>()),
-            };
-        }
-    }
+    public static void SetString(string key, string value) => Set(key, new PrefEntry(PrefKind.String, 0, 0f, value ?? ""));
 
-    static string MoveAside(string file)
+    static void Set(string key, PrefEntry e)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(file)!, $"prefs.unreadable-{stamp}.json");
-        for (int n = 2; File.Exists(aside); n++)
-            aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(file)!, $"prefs.unreadable-{stamp}-{n}.json");
-        try { File.Move(file, aside); }
-        catch (IOException) { aside = "(could not be moved)"; }
-        return aside;
-    }
-
-    public static int GetInt(string key, int defaultValue = 0)
-    {
-        if (!entries.TryGetValue(key, out var e) || e.kind != Kind.Int) return defaultValue;
-        if (e.i < int.MinValue || e.i > int.MaxValue)
-        {
-            Log.WarningOnce("prefs-range:" + key, $"The saved value of {key} ({e.i}) does not fit a whole number; {defaultValue} is used.");
-            return defaultValue;
-        }
-        return (int)e.i;
-    }
-
-    public static float GetFloat(string key, float defaultValue = 0f)
-    {
-        if (!entries.TryGetValue(key, out var e) || e.kind != Kind.Float) return defaultValue;
-        return double.IsFinite(e.f) ? (float)e.f : defaultValue;
-    }
-
-    public static string GetString(string key, string defaultValue = "")
-    {
-        if (!entries.TryGetValue(key, out var e) || e.kind != Kind.String) return defaultValue;
-        return e.s ?? defaultValue;
-    }
-
-    public static void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
-    public static void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
-    public static void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0, value ?? ""));
-
-    static void Set(string key, Entry e)
-    {
-        if (entries.TryGetValue(key, out var old) && old.kind == e.kind && old.i == e.i && old.f.Equals(e.f) && old.s == e.s) return;
+        if (entries.TryGetValue(key, out var old) && old.Same(e)) return;
         entries[key] = e;
+        Changed(key);
+    }
+
+    static void Changed(string key)
+    {
+        changedIn[key] = snapshots + 1;
         dirty = true;
     }
 
@@ -125,68 +113,101 @@ public static class Prefs
 
     public static void DeleteKey(string key)
     {
-        if (entries.Remove(key)) dirty = true;
+        if (entries.Remove(key)) Changed(key);
     }
 
     public static void DeleteAll()
     {
         if (entries.Count == 0) return;
         entries.Clear();
-        dirty = true;
+        Changed(EverythingDeleted);
     }
 
-    /// <summary>Writes the file now if anything changed.</summary>
+    /// <summary>
+    /// If anything changed, writes a snapshot of the store into the reused buffer and hands it to the writer
+    /// (the main thread's whole share of a save); reports what the writer did since the last call.
+    /// </summary>
     public static void Save()
     {
-        if (!dirty) return;
-        if (path is null) { dirty = false; return; }
-        try
+        if (dirty)
         {
-            Write(path);
-            dirty = false;
+            if (path is null)
+            {
+                dirty = false;
+                changedIn.Clear();
+            }
+            else
+            {
+                json.Reset(buffer);
+                json.WriteStartObject();
+                json.WriteNumber("version", 1);
+                WriteSection(PrefsReader.Sections[0], PrefKind.Int);
+                WriteSection(PrefsReader.Sections[1], PrefKind.Float);
+                WriteSection(PrefsReader.Sections[2], PrefKind.String);
+                json.WriteEndObject();
+                json.Flush();
+                writer.Submit(ref buffer, path, tmpPath!, ++snapshots);
+                dirty = false;
+            }
+        }
+        Report();
+    }
+
+    /// <summary>Saves and waits until the save is on disk; false when <paramref name="timeout"/> ran out or the write failed.</summary>
+    public static bool Flush(TimeSpan timeout)
+    {
+        Save();
+        bool done = path is null || writer.Flush(timeout);
+        Report();
+        return done;
+    }
+
+    /// <summary>The changes that are not on disk yet, by key, for the line a quit leaves when the writer is late.</summary>
+    public static string UnwrittenChanges()
+    {
+        long onDisk = writer.Written;
+        var keys = new List<string>();
+        foreach (var (key, first) in changedIn)
+            if (first > onDisk) keys.Add(key == EverythingDeleted ? "(every entry deleted)" : "\"" + key + "\"");
+        if (keys.Count == 0) return "none";
+        keys.Sort(StringComparer.Ordinal);
+        return keys.Count <= 12 ? string.Join(", ", keys) : string.Join(", ", keys.GetRange(0, 12)) + $" and {keys.Count - 12} more";
+    }
+
+    /// <summary>On the main thread: the writer's news since the last look, as an event and at most one line a failure.</summary>
+    static void Report()
+    {
+        long onDisk = writer.Written;
+        if (onDisk > toldWritten)
+        {
+            toldWritten = onDisk;
+            if (failureTold && writer.Failure is null)
+            {
+                failureTold = false;
+                Log.Info($"The save file {path} was written again.");
+            }
             Saved?.Invoke();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!failureTold && writer.Failure is string why)
         {
-            // Stay dirty: the next frame tries again.
-            Log.WarningOnce("prefs-write", $"The save file {path} could not be written ({e.Message}); the game keeps trying.");
+            failureTold = true;
+            Log.Warning($"The save file {path} could not be written ({why}); the game goes on and keeps trying.");
         }
     }
 
-    static void Write(string file)
+    static void WriteSection(string name, PrefKind kind)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
-        string tmp = file + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                w.WriteNumber("version", 1);
-                WriteSection(w, "ints", Kind.Int);
-                WriteSection(w, "floats", Kind.Float);
-                WriteSection(w, "strings", Kind.String);
-                w.WriteEndObject();
-            }
-            fs.Flush(flushToDisk: true);
-        }
-        beforeRename?.Invoke();
-        File.Move(tmp, file, overwrite: true);
-    }
-
-    static void WriteSection(Utf8JsonWriter w, string name, Kind kind)
-    {
-        w.WriteStartObject(name);
+        json.WriteStartObject(name);
         foreach (var (k, e) in entries)
         {
             if (e.kind != kind) continue;
             switch (kind)
             {
-                case Kind.Int: w.WriteNumber(k, e.i); break;
-                case Kind.Float: w.WriteNumber(k, e.f); break;
-                default: w.WriteString(k, e.s); break;
+                case PrefKind.Int: json.WriteNumber(k, e.i); break;
+                case PrefKind.Float: json.WriteNumber(k, e.f); break;
+                default: json.WriteString(k, e.s); break;
             }
         }
-        w.WriteEndObject();
+        json.WriteEndObject();
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class GamePlayManager
         var d = LevelRulesTable.LevelDetailsSetter(GameConstants.GetLevelNumber(), GameConstants.Mode, LevelRestart, firstFlow);
 
         wall?.SetActive(d.ShowWall);
-        for (int i = 0; i < d.LogLines.Length; i++) Log.Info(d.LogLines[i]);
+        for (int i = 0; i < d.LogLines.Length; i++) Log.Trace(d.LogLines[i]);
         if (d.TutorialHandOver) HandTutorialOver();
         if (d.hitsRemaining is float shots) GameConstants.hitsRemaining = shots;
         if (d.timer is float seconds)
@@ -51,14 +51,14 @@ public sealed partial class GamePlayManager
     /// <summary>The first level hands the menu tutorial over to play.</summary>
     static void HandTutorialOver()
     {
-        Log.Info("Tutorial off" + GameConstants.getLevelFlowOff());
+        Log.Trace("Tutorial off" + GameConstants.getLevelFlowOff());
         GameConstants.setLevelFlowOff(GameConstants.No);
         AnalyticsManagerTarvik.Instance.Event_Transitions(AnalyticsManagerTarvik.Event_triggers.Level_Tutorial_Completed,
             AnalyticsManagerTarvik.Event_State.Menu_Events);
         GameConstants.setcheckHandTutorialLevel1(GameConstants.No);
-        Log.Info("Lucky Shot ON " + GameConstants.getLuckyShotOnAfter2ndStart());
+        Log.Trace("Lucky Shot ON " + GameConstants.getLuckyShotOnAfter2ndStart());
         GameConstants.setLuckyShotOnAfter2ndStart(GameConstants.Yes);
-        Log.Info("Enable Black shade disable 10");
+        Log.Trace("Enable Black shade disable 10");
         if (LevelButtonsController.instance.Exists()) LevelButtonsController.instance!.Hand?.SetActive(false);
         GameConstants.setHomeTutorialOff(GameConstants.No);
     }
@@ -237,7 +237,7 @@ public sealed partial class GamePlayManager
 
         FireBallActive = true;
         previousGKDifficulty = KeeperLevel?._level ?? 0;
-        Log.Info("previousGKDifficulty   " + previousGKDifficulty);
+        Log.Trace("previousGKDifficulty   " + previousGKDifficulty);
         KeeperLevel?.setLevel(0);
         if (Shoot.share.Exists() && Shoot.share!._effect is not null) Shoot.share._effect.enabled = false;
         FireParticle?.SetActive(true);
@@ -249,7 +249,7 @@ public sealed partial class GamePlayManager
     /// <summary>The next ball is placed: the keeper is himself again.</summary>
     public void restoreGKDifficulty()
     {
-        Log.Info("restoreGKDifficulty   ");
+        Log.Trace("restoreGKDifficulty   ");
         KeeperLevel?.setLevel(previousGKDifficulty);
         FireBallActive = false;
         FireParticle?.SetActive(false);

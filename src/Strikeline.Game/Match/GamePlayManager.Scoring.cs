@@ -214,7 +214,7 @@ public sealed partial class GamePlayManager
         {
             Celebration?.GameWon();
             DelayLevelCompleteCoroutine = StartCoroutine(DelayLevelComplete(timer));
-            Log.Info("RateusBeforeClaimButton");
+            Log.Trace("RateusBeforeClaimButton");
             StartCoroutine(ShowRateUs(4.7f));
         }
         if (level >= 2 && GameplayTutorialPending) Tutorial?.TurnOffLevelTwoTutorial();
@@ -280,7 +280,7 @@ public sealed partial class GamePlayManager
     {
         yield return new WaitForSeconds(timer);
         if (GameConstants.GetLevelNumber() % 3 != 0) yield break;
-        Log.Info("RateUs Multiple Of 3");
+        Log.Trace("RateUs Multiple Of 3");
         AdController.instance?.PromptRateMenu(false);
     }
 

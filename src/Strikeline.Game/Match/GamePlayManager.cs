@@ -123,7 +123,7 @@ public sealed partial class GamePlayManager : Component
 
     protected override void Start()
     {
-        Log.Info("GamePlayManager Start");
+        Log.Trace("GamePlayManager Start");
         StartCoroutine(CrowdSound());
         Sound?.OnOffSound(MenuManager.SoundBool);
         Sound?.OnOffMusic(MenuManager.MusicBool);
@@ -133,7 +133,7 @@ public sealed partial class GamePlayManager : Component
         if (GameConstants.Mode is 12 or 13)
         {
             int n = DefendersArray.Length;
-            Log.Info("dummy defenders count " + n);
+            Log.Trace("dummy defenders count " + n);
             for (int i = 0; i < n; i++)
             {
                 if (i < DummyDefenders.Length) DummyDefenders[i]?.SetActive(true);
@@ -146,7 +146,7 @@ public sealed partial class GamePlayManager : Component
         {
             case GameModes.Classic:
                 AdController.instance?.ShowBannerAd();
-                Log.Info("Mode is Classic");
+                Log.Trace("Mode is Classic");
                 StartCoroutine(SettingsButtonLater());
                 LevelDetailsSetter();
                 TargetsArray = GameConstants.GetTargetScores();
@@ -194,7 +194,7 @@ public sealed partial class GamePlayManager : Component
     protected override void OnDestroy()
     {
         if (linkedHandler is not null && GameConstants.GetGameMode() == GameModes.RewardShot2)
-            Log.Info("GoalDetermine.EventFinishShoot -= EventShootFinishRewardShot2;");
+            Log.Trace("GoalDetermine.EventFinishShoot -= EventShootFinishRewardShot2;");
         EventsUnlink();
         if (sInstance == this) sInstance = null;
     }

@@ -252,7 +252,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
                 Analytics.LevelsAnalytics(2, GameConstants.GetMissionNumber(), result);
                 break;
             case GameModes.RewardShot2:
-                Log.Info("mode is RewardShot " + what);
+                Log.Trace("mode is RewardShot " + what);
                 Analytics.LevelsAnalytics(3, GameConstants.GetRewardKickCountNumber(), ended);
                 Analytics.LevelsAnalytics(3, GameConstants.GetRewardKickCountNumber(), result);
                 break;
@@ -325,7 +325,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     void StartEnergyReloadWhenEmpty()
     {
         if (GenericVariables.GetEnergy() != 0 || RewardedTimeManager.ReloadEnengyTimerInProgress) return;
-        Log.Info("not enough energy to restart");
+        Log.Trace("not enough energy to restart");
         RewardedTimeManager.instance?.EnergyConsumedReloadEnergy();
     }
 

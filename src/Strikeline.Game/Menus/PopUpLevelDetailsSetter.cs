@@ -36,7 +36,7 @@ public sealed class PopUpLevelDetailsSetter : Component
     {
         int level = GameConstants.GetLevelNumber();
         var d = LevelTargetsTable.LevelDetailsSetter(level, GenericVariables.getTotalLevelsPassed(), GameConstants.Mode, TargetsArray, CoinsArray);
-        if (d.LogLine is not null) Log.Info(d.LogLine);
+        if (d.LogLine is not null) Log.Trace(d.LogLine);
         GameConstants.Mode = d.Mode;
         if (d.timer is float seconds)
         {

@@ -90,7 +90,7 @@ public sealed class AdController : Component, IAdNetworkListener
 
     void OnSdkInitialized()
     {
-        Log.Info("The advert service is ready.");
+        Log.Debug("The advert service is ready.");
         initialized = true;
         if (Configured(InterstitialAdUnitId)) LoadInterstitial();
         if (Configured(RewardedAdUnitId)) LoadRewardedAd();
@@ -179,7 +179,7 @@ public sealed class AdController : Component, IAdNetworkListener
             network!.Show(RewardedAdUnitId, rewarded: true);
             return;
         }
-        Log.Info("-------- Rewarded Ad is not ready yet --------");
+        Log.Trace("-------- Rewarded Ad is not ready yet --------");
         NoAdAvailable();
         LoadRewardedAd();
     }
@@ -192,26 +192,26 @@ public sealed class AdController : Component, IAdNetworkListener
             network!.Show(RewardedInterstitialAdUnitId, rewarded: true);
             return;
         }
-        Log.Info("-------- Rewarded interstitial Ad is not ready yet --------");
+        Log.Trace("-------- Rewarded interstitial Ad is not ready yet --------");
         NoAdAvailable();
         LoadRewardedInterstitialAd();
     }
 
     public void NoAdAvailable()
     {
-        Log.Info("-------- No Rewarded Ad Available --------");
+        Log.Trace("-------- No Rewarded Ad Available --------");
         noRewardedVideoMethod?.Invoke();
     }
 
     public void GaveReward()
     {
-        Log.Info("-------- Gave Reward --------");
+        Log.Trace("-------- Gave Reward --------");
         gaveRewardMethod?.Invoke();
     }
 
     public void CancelReward()
     {
-        Log.Info("-------- Reward Skipped --------");
+        Log.Trace("-------- Reward Skipped --------");
         cancelRewardedAdMethod?.Invoke();
     }
 
@@ -301,8 +301,8 @@ public sealed class AdController : Component, IAdNetworkListener
 
     void IAdNetworkListener.OnAdLoaded(string unit)
     {
-        if (unit == RewardedAdUnitId) { Log.Info("-------- Rewarded ad loaded --------"); rewardedRetryAttempt = 0; }
-        else if (unit == RewardedInterstitialAdUnitId) { Log.Info("-------- Rewarded interstitial ad loaded --------"); rewardedInterstitialRetryAttempt = 0; }
+        if (unit == RewardedAdUnitId) { Log.Trace("-------- Rewarded ad loaded --------"); rewardedRetryAttempt = 0; }
+        else if (unit == RewardedInterstitialAdUnitId) { Log.Trace("-------- Rewarded interstitial ad loaded --------"); rewardedInterstitialRetryAttempt = 0; }
         else if (unit == InterstitialAdUnitId || unit == StaticAdUnitId) interstitialRetryAttempt = 0;
     }
 
@@ -312,12 +312,12 @@ public sealed class AdController : Component, IAdNetworkListener
         if (unit == RewardedAdUnitId)
         {
             attempt = ++rewardedRetryAttempt;
-            Log.Info($"-------- Rewarded ad failed to load with error code: {errorCode} --------");
+            Log.Trace($"-------- Rewarded ad failed to load with error code: {errorCode} --------");
         }
         else if (unit == RewardedInterstitialAdUnitId)
         {
             attempt = ++rewardedInterstitialRetryAttempt;
-            Log.Info($"-------- Rewarded interstitial ad failed to load with error code: {errorCode} --------");
+            Log.Trace($"-------- Rewarded interstitial ad failed to load with error code: {errorCode} --------");
         }
         else attempt = ++interstitialRetryAttempt;
         StartCoroutine(LoadLater(unit, RetryDelay(attempt)));
@@ -341,7 +341,7 @@ public sealed class AdController : Component, IAdNetworkListener
         if (unit == RewardedAdUnitId || unit == RewardedInterstitialAdUnitId)
         {
             string what = unit == RewardedAdUnitId ? "Rewarded ad" : "Rewarded interstitial ad";
-            Log.Info($"-------- {what} failed to display with error code: {errorCode} --------");
+            Log.Trace($"-------- {what} failed to display with error code: {errorCode} --------");
             NoAdAvailable();
             network?.Load(unit);
         }
@@ -355,7 +355,7 @@ public sealed class AdController : Component, IAdNetworkListener
         AdConstants.IsAdWasShowing = true;
         if (unit == RewardedAdUnitId || unit == RewardedInterstitialAdUnitId)
         {
-            Log.Info(unit == RewardedAdUnitId ? "-------- Rewarded ad dismissed --------" : "-------- Rewarded interstitial ad dismissed --------");
+            Log.Trace(unit == RewardedAdUnitId ? "-------- Rewarded ad dismissed --------" : "-------- Rewarded interstitial ad dismissed --------");
             DecideForReward();
         }
         else ResetTimeforAd();
@@ -366,10 +366,10 @@ public sealed class AdController : Component, IAdNetworkListener
     {
         if (unit == RewardedAdUnitId)
         {
-            Log.Info("-------- Rewarded ad received reward --------");
+            Log.Trace("-------- Rewarded ad received reward --------");
             ResetTimeforAd();
         }
-        else Log.Info("-------- Rewarded interstitial ad received reward --------");
+        else Log.Trace("-------- Rewarded interstitial ad received reward --------");
         AdConstants.sawRewarded = true;
     }
 

@@ -101,7 +101,7 @@ public sealed class AnalyticsManagerTarvik : GenericSingletonClass<AnalyticsMana
     static void Menu(string eventName, string parameter, string state, string logPrefix)
     {
         AnalyticsLog.Event(eventName, (parameter, state));
-        Log.Info(logPrefix + state);
+        Log.Trace(logPrefix + state);
     }
 
     // Reports the game once sent elsewhere; here they send and change nothing.

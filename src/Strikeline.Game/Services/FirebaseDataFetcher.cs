@@ -86,7 +86,7 @@ public sealed class FirebaseDataFetcher : Component
             return;
         }
         sendAnalytics("FETCH_COMPLETED");
-        Log.Info("Fetch completed successfully!");
+        Log.Trace("Fetch completed successfully!");
         FetchKeysFromFirebase(values);
         sendAnalytics("FETCH_COMPLETED_UNZIPPED");
     }
@@ -200,12 +200,12 @@ public sealed class FirebaseDataFetcher : Component
     /// <summary>Writes the fetched advert delay and offline-reward gap into the game's settings.</summary>
     public void UpdateLocalVariables()
     {
-        Log.Info("Update local variables here");
+        Log.Trace("Update local variables here");
         GameConstants.showAds_Delay_Timer = getIntRemoteConfigValue("showAds_Delay_Timer");
-        Log.Info("-----Delay in ads timer -----" + GameConstants.showAds_Delay_Timer.ToString(CultureInfo.InvariantCulture));
-        Log.Info("display Show ad delay timer =" + GameConstants.showAds_Delay_Timer.ToString(CultureInfo.InvariantCulture));
+        Log.Trace("-----Delay in ads timer -----" + GameConstants.showAds_Delay_Timer.ToString(CultureInfo.InvariantCulture));
+        Log.Trace("display Show ad delay timer =" + GameConstants.showAds_Delay_Timer.ToString(CultureInfo.InvariantCulture));
         GameConstants.offlineRewardGap = getIntRemoteConfigValue("Offline_Reward_Gap");
-        Log.Info("Offline Reward against Daily Reward Availability : " + GameConstants.offlineRewardGap.ToString(CultureInfo.InvariantCulture));
+        Log.Trace("Offline Reward against Daily Reward Availability : " + GameConstants.offlineRewardGap.ToString(CultureInfo.InvariantCulture));
     }
 
     public void sendAnalytics(string eventName) => AnalyticsLog.EngineEvent("REMOTE_CONFIG", ("FETCHING_STATS_REMOTE_CONFIG", eventName));

@@ -95,7 +95,7 @@ public sealed class PluginCallBackManager : Component
     /// <summary>Raises the event of the current reward number, once; a number without one raises nothing.</summary>
     public void GaveReward()
     {
-        Log.Info("Gave Rewards");
+        Log.Trace("Gave Rewards");
         int index = GenericVariables.RewardAdIndex;
         switch (index)
         {
@@ -114,7 +114,7 @@ public sealed class PluginCallBackManager : Component
             case >= 12 and <= 15:
             {
                 int n = index - 12;
-                if (n > 0) Log.Info("Check Ad Number " + n);
+                if (n > 0) Log.Trace("Check Ad Number " + n);
                 var shop = ShopScript.instance;
                 CoinsRewardAdComplete2_?.Invoke(n + 1, At(shop?.adsForCoinOffers, n), At(shop?.coinsToOffer, n));
                 break;
@@ -154,13 +154,13 @@ public sealed class PluginCallBackManager : Component
     /// <summary>No rewarded advert could be shown: the menu's notice says so.</summary>
     public void NoRewardedVideo()
     {
-        Log.Info("No Rewards");
+        Log.Trace("No Rewards");
         MenuManager.Instance.ShowNoRewardAdDialog();
     }
 
     public void promptReviewDialog()
     {
-        Log.Info("Rate event called");
+        Log.Trace("Rate event called");
         var prefab = Resources.Load<Prefab>("NativeAndroidRateDialogMenu");
         prefab?.Instantiate();
     }

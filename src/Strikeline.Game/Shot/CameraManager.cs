@@ -129,14 +129,13 @@ public class CameraManager : Component
         var shooter = Shoot.share;
         if (cameraMainDistanceToBall < -9f && shooter is not null && !shooter.BallShot && _cameraMain is not null)
         {
-            Log.Info("Kick Ball");
             ball = shooter.transform;
             var b = ball.position;
             var toOrigin = -b;
             diff = toOrigin.Length() > 0.00001f ? Vector3.Normalize(toOrigin) : Vector3.Zero;
             if (GameConstants.Mode == 45)
             {
-                Log.Info("Trampoline angle change");
+                Log.Trace("Trampoline angle change");
                 angle = MathF.Atan2(diff.X, diff.Z - 0.2f) * 57.29578f;
             }
             else angle = MathF.Atan2(diff.X, diff.Z) * 57.29578f;
@@ -157,7 +156,12 @@ public class CameraManager : Component
         ForceReposition = true;
     }
 
-    public void eventShoot() => MoveCameraWhenShoot();
+    public void eventShoot()
+    {
+        // Once a kick, when the ball leaves; the approach steps before it are no kick.
+        Log.Info("Kick Ball");
+        MoveCameraWhenShoot();
+    }
 
     /// <summary>Lifts the camera toward the goal over 3 s while it turns to follow the ball; once per turn.</summary>
     public void MoveCameraWhenShoot()
@@ -180,7 +184,7 @@ public class CameraManager : Component
     /// <summary>Flies the camera in along a curve from far behind the pitch to <paramref name="target"/>, then calls back.</summary>
     public void introMovement(Action? callback, Transform? target)
     {
-        Log.Info("INTRO MOVEMENT");
+        Log.Trace("INTRO MOVEMENT");
         EventBeginIntroMovement();
         if (_cameraMain is null || target is null)
         {

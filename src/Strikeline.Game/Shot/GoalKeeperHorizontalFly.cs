@@ -60,12 +60,12 @@ public sealed class GoalKeeperHorizontalFly : Component
         if (mode == "Multiplayer1")
         {
             movementSpeed = 0.065f;
-            Log.Info("Multiplayer1 Gk movementSpeed= " + movementSpeed);
+            Log.Trace("Multiplayer1 Gk movementSpeed= " + movementSpeed);
         }
         else if (mode == "Multiplayer2")
         {
             movementSpeed = 0.07f;
-            Log.Info("Multiplayer2 Gk movementSpeed= " + movementSpeed);
+            Log.Trace("Multiplayer2 Gk movementSpeed= " + movementSpeed);
         }
         _goalKeeper = GetComponent<GoalKeeper>();
         _animator = GetComponent<Animator>();

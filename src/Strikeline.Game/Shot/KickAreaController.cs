@@ -99,15 +99,15 @@ public class GroundScript : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.gameObject;
-        Log.Info("The ground was touched by " + other.name + ".");
+        Log.Trace("The ground was touched by " + other.name + ".");
         if (!other.CompareTag("Boxes") && !other.CompareTag("Drums")) return;
-        Log.Info("BoxesDestroyer Boxes  ");
+        Log.Trace("BoxesDestroyer Boxes  ");
         StartCoroutine(SwitchOff(other));
     }
 
     static IEnumerator SwitchOff(GameObject prop)
     {
-        Log.Info("BoxesDestroyer Boxes  ");
+        Log.Trace("BoxesDestroyer Boxes  ");
         yield return new WaitForSeconds(2f);
         if (prop.Exists()) prop.SetActive(false);
     }

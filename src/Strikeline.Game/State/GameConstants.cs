@@ -4,7 +4,7 @@ public enum MultiplayerModePlayedVia { menus, gameplay }
 
 /// <summary>
 /// The shared state of the game: one accessor pair per preference key, the run-time fields of the attempt
-/// being played, and the fixed level and reward lists. Nothing here validates or clamps.
+/// being played, and the fixed level and reward lists. Only the level numbers are kept to the table's range.
 /// </summary>
 public static partial class GameConstants
 {
@@ -31,7 +31,9 @@ public static partial class GameConstants
 
     // Keys --------------------------------------------------------------------------------------------
 
-    static readonly IntPref levelNumber = new("LevelNumber", 0, nameof(GetLevelNumber), nameof(SetLevelNumber));
+    // Level 0 is the bonus level.
+    static readonly IntPref levelNumber = new IntPref("LevelNumber", 0, nameof(GetLevelNumber), nameof(SetLevelNumber))
+        .Within(Match.LevelTargetsTable.FirstLevel, Match.LevelTargetsTable.LastLevel);
     static readonly TextPref gameMode = new("GameMode", GameModes.Classic, nameof(GetGameMode), nameof(SetGameMode));
     static readonly TextPref gameModeMultiplayer = new("GameMode", GameModes.Multiplayer, nameof(GetGameModeMultiplayer), nameof(SetGameModeMultiplayer));
     static readonly IntPref selectedPlayer = new("SelectedPlayer", 0, nameof(GetSelectedPlayer), nameof(SetSelectedPlayer));
@@ -49,7 +51,9 @@ public static partial class GameConstants
         new("TargetStars3", 150, nameof(GetTargetStars), nameof(SetTargetStars), arrayIndex: 2),
     ];
     static readonly IntPref targetGoals = new("TargetGoals", 0, nameof(GetTargetGoals), nameof(setTargetGoals));
-    static readonly IntPref totalLevels = new("TotalLevels", 300, nameof(getTotalLevels), nameof(setTotalLevels));
+    // Fewer levels than the table holds would stop the game short; none at all is no game.
+    static readonly IntPref totalLevels = new IntPref("TotalLevels", Match.LevelTargetsTable.LastLevel, nameof(getTotalLevels), nameof(setTotalLevels))
+        .Within(1, Match.LevelTargetsTable.LastLevel, outsideUses: Match.LevelTargetsTable.LastLevel);
     static readonly IntPref levelsCleared = new("LevelsCleared", 0, nameof(getLevelCleared), nameof(setLevelCleared));
     static readonly IntPref missionNumber = new("MissionNumber", 1, nameof(GetMissionNumber), nameof(SetMissionNumber));
     static readonly IntPref missionMode = new("MissionMode", 1, nameof(GetMissionMode), nameof(SetMissionMode));

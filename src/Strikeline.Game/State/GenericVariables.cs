@@ -35,7 +35,9 @@ public static class GenericVariables
     static readonly IntPref diamonds = new(diamondStr, 0);
     static readonly IntPref energy = new(energyStr, 0, nameof(GetEnergy));
     static readonly IntPref fire = new(fireStr, 0, nameof(getFireRemaining));
-    static readonly IntPref levelsPassedKey = new(TotalLevelsPassed, 1, nameof(getTotalLevelsPassed), nameof(setTotalLevelsPassed));
+    // The level the list plays next: a numbered level, never the bonus level 0.
+    static readonly IntPref levelsPassedKey = new IntPref(TotalLevelsPassed, 1, nameof(getTotalLevelsPassed), nameof(setTotalLevelsPassed))
+        .Within(1, Match.LevelTargetsTable.LastLevel);
     static readonly IntPref rating = new(levelstring, 0, nameof(getRating), nameof(setRating), perItem: true);
     static readonly IntPref currSkin = new(skin, 0, nameof(getcurrSkin), nameof(saveSkin));
     static readonly IntPref currBody = new(body, 0, nameof(getcurrBody), nameof(saveBody));

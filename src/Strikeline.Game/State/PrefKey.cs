@@ -63,6 +63,23 @@ public sealed class IntPref(string key, int defaultValue, string? getter = null,
     public readonly int Default = defaultValue;
     public override object DefaultValue => Default;
 
+    int min = int.MinValue, max = int.MaxValue;
+    int? outside;
+
+    /// <summary>The lowest and highest values the game uses (see <see cref="Within"/>).</summary>
+    public int Min => min;
+    public int Max => max;
+
+    /// <summary>
+    /// The values the game can use: a stored value outside them is brought to the nearest end (or to
+    /// <paramref name="outsideUses"/>), stored back and reported once, on the first read after the load.
+    /// </summary>
+    public IntPref Within(int lowest, int highest, int? outsideUses = null)
+    {
+        min = lowest; max = highest; outside = outsideUses;
+        return this;
+    }
+
     public int Get() => Read(Key);
     public int Get(int n) => Read(KeyFor(n));
     public void Set(int value) => Prefs.SetInt(Key, value);
@@ -72,7 +89,11 @@ public sealed class IntPref(string key, int defaultValue, string? getter = null,
     {
         int v = Prefs.GetInt(key, Default);
         if (v == Default) ReportWrongKind(key, PrefKind.Int, Default.ToString(CultureInfo.InvariantCulture));
-        return v;
+        if (v >= min && v <= max) return v;
+        int used = outside ?? Math.Clamp(v, min, max);
+        Log.Warning($"The saved \"{key}\" is {v}, outside {min} to {max}; the game uses {used} and saves that instead.");
+        Prefs.SetInt(key, used);
+        return used;
     }
 }
 

@@ -8,7 +8,7 @@ public class HostOptionsTests
     public void Every_flag_is_read()
     {
         var o = HostOptions.Parse(["--frames", "120", "--screenshot", "/tmp/x/shot.png", "--data-dir=/tmp/d", "--size", "1280x720",
-            "--scene", "Menus", "--level", "7", "--fps", "--level-report", "--msaa", "off"], out var error);
+            "--scene", "Menus", "--level", "7", "--fps", "--level-report", "--msaa", "off", "--log", "trace"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(120, o.Frames);
@@ -20,6 +20,7 @@ public class HostOptionsTests
         Assert.True(o.ShowFps);
         Assert.True(o.LevelReport);
         Assert.False(o.Msaa);
+        Assert.Equal(LogLevel.Trace, o.ConsoleLog);
     }
 
     [Fact]
@@ -31,6 +32,7 @@ public class HostOptionsTests
         Assert.Null(o.ScreenshotPath);
         Assert.Null(o.Scene);
         Assert.False(o.LevelReport);
+        Assert.Null(o.ConsoleLog);
     }
 
     [Theory]
@@ -49,6 +51,9 @@ public class HostOptionsTests
     [InlineData("level report with a value", new[] { "--level-report=yes" }, "--level-report")]
     [InlineData("msaa not on or off", new[] { "--msaa", "yes" }, "--msaa")]
     [InlineData("msaa missing", new[] { "--msaa" }, "--msaa")]
+    [InlineData("log level unknown", new[] { "--log", "loud" }, "--log")]
+    [InlineData("log level as a number", new[] { "--log", "1" }, "--log")]
+    [InlineData("log level missing", new[] { "--log" }, "--log")]
     public void Bad_flags_give_one_line_naming_the_flag(string because, string[] args, string mentions)
     {
         var o = HostOptions.Parse(args, out var error);
@@ -91,5 +96,35 @@ public class HostOptionsTests
         var o = HostOptions.Parse(["--level", "0"], out var error);
         Assert.Null(error);
         Assert.Equal(0, o!.Level);
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_is_a_bad_flag_naming_the_scenes_there_are()
+    {
+        string[] known = ["Splash", "Menus", "Gameplay"];
+        Assert.Null(HostOptions.CheckScene(null, known));
+        Assert.Null(HostOptions.CheckScene("Menus", known));
+        var error = HostOptions.CheckScene("Nope", known);
+        Assert.NotNull(error);
+        Assert.True(error.Contains("--scene") && error.Contains("Nope") && error.Contains("Gameplay") && !error.Contains('\n'), error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--scene", "Nope" }, "--scene")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    public void The_game_prints_one_line_and_exits_2_on_a_bad_flag_before_any_window(string[] args, string mentions)
+    {
+        string exe = Path.Combine(AppContext.BaseDirectory, "Strikeline.dll");
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(exe);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = "";
+        using var p = System.Diagnostics.Process.Start(start)!;
+        string err = p.StandardError.ReadToEnd();
+        string output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(20_000), "the game exited");
+        Assert.Equal(2, p.ExitCode);
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1 && lines[0].Contains(mentions), err + output);
     }
 }

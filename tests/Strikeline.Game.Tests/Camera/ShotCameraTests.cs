@@ -33,7 +33,7 @@ public sealed class ShotCameraTests : IDisposable
     {
         Strikeline.Game.Shot.Shoot.EventShoot -= OnKick;
         if (host is null) return;
-        var errors = host.Logs.FindAll(l => !l.StartsWith("Info"));
+        var errors = host.Problems();
         host.Loop.World.UnloadScene();
         host.Dispose();
         Assert.True(errors.Count == 0, "the scene reported problems:\n" + string.Join("\n", errors));

@@ -82,7 +82,7 @@ sealed class GameplayRig : IDisposable
     {
         Strikeline.Game.Shot.Shoot.EventShoot -= OnKick;
         GoalDetermine.EventFinishShoot -= OnFinish;
-        var problems = host.Logs.FindAll(l => !l.StartsWith("Info", StringComparison.Ordinal));
+        var problems = host.Problems();
         host.Loop.World.UnloadScene();
         host.Dispose();
         if (!allowWarnings) Assert.True(problems.Count == 0, "the scene reported problems:\n" + string.Join("\n", problems));

@@ -7,6 +7,20 @@ namespace Strikeline.Game.Tests.Detect;
 
 public sealed class TurnResetTests
 {
+    [Fact]
+    public void A_kick_is_logged_once_and_a_turn_without_one_logs_none()
+    {
+        using var rig = new GameplayRig(1, keeper: false);
+        rig.WaitForTurn();
+        rig.host.Frames(120);
+        Assert.DoesNotContain(rig.host.Logs, l => l.Contains("Kick Ball"));
+        var from = new Vector3(0f, 0.16f, -5f);
+        rig.Kick(from, GameplayRig.Aim(from, 0f, 1f));
+        rig.host.RunUntil("the kick ended", () => rig.finishes.Count > 0, 8f);
+        rig.WaitForTurn();
+        Assert.Single(rig.host.Logs, l => l.Contains("Kick Ball"));
+    }
+
     [Theory]
     [InlineData(GameModes.Classic, 1f, 0.5f)]
     [InlineData(GameModes.Classic, 0.25f, 0.5f)]   // slow motion stretches the wait in real time, not in game time

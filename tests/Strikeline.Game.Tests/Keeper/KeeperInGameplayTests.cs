@@ -32,7 +32,7 @@ public sealed class KeeperInGameplayTests : IDisposable
     {
         GoalKeeper.EventBallHitGK -= onTouch;
         GoalDetermine.EventFinishShoot -= OnFinish;
-        var problems = host.Logs.FindAll(l => !l.StartsWith("Info"));
+        var problems = host.Problems();
         host.Loop.World.UnloadScene();
         host.Dispose();
         Assert.True(problems.Count == 0, "the scene reported problems:\n" + string.Join("\n", problems));

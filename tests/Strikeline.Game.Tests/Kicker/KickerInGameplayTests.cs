@@ -36,7 +36,7 @@ public sealed class KickerInGameplayTests : IDisposable
     {
         Strikeline.Game.Shot.Shoot.EventShoot -= onKick;
         if (host is null) return;
-        var problems = host.Logs.FindAll(l => !l.StartsWith("Info"));
+        var problems = host.Problems();
         host.Loop.World.UnloadScene();
         host.Dispose();
         Assert.True(problems.Count == 0, "the scene reported problems:\n" + string.Join("\n", problems));

@@ -1,3 +1,5 @@
+using Strikeline.Game.Match;
+
 namespace Strikeline.Game.Tests.Match;
 
 public class PopUpLevelDetailsSetterTests
@@ -56,9 +58,13 @@ public class PopUpLevelDetailsSetterTests
         Assert.True(setter.timerbool);
         Assert.Equal(60f, GameConstants.timer);
 
+        // The store keeps "LevelNumber" inside the table, so a level without a row is asked of the table itself.
+        var d = LevelTargetsTable.LevelDetailsSetter(301, 15, GameConstants.Mode, setter.TargetsArray, setter.CoinsArray);
+        Assert.False(d.HasRow);
+        Assert.Equal(46, d.Mode);
+        Assert.Equal([125, 175, 225], d.TargetsArray);
+        Assert.Equal([10, 15, 20], d.CoinsArray);
         Choose(301);
-        Assert.Equal(46, GameConstants.Mode);
-        Assert.Equal([125, 175, 225], GameConstants.GetTargetScores());
-        Assert.Equal([10, 15, 20], GameConstants.GetTargetStars());
+        Assert.Equal(300, GameConstants.GetLevelNumber());
     }
 }

@@ -102,7 +102,7 @@ sealed class SwipeRig : IDisposable
     {
         Strikeline.Game.Shot.Shoot.EventShoot -= OnKick;
         GoalDetermine.EventFinishShoot -= OnFinish;
-        var problems = host.Logs.FindAll(l => !l.StartsWith("Info"));
+        var problems = host.Problems();
         host.Loop.World.UnloadScene();
         host.Dispose();
         Assert.True(problems.Count == 0, "the scene reported problems:\n" + string.Join("\n", problems));
