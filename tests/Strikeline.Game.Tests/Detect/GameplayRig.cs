@@ -66,7 +66,8 @@ sealed class GameplayRig : IDisposable
         int before = kicks;
         var at = camera.WorldToScreenPoint(shooter.transform.position);
         var from = new Vector2(at.X, at.Y);
-        host.Step("swipe up from the ball", () => host.Input.Swipe(from, from + new Vector2(0f, 160f), 8));
+        // One movement: a finger still moving after the launch would go on aiming the scripted ball.
+        host.Step("swipe up from the ball", () => host.Input.Swipe(from, from + new Vector2(0f, 160f), 1));
         host.RunUntil("the ball was kicked", () => kicks > before, 2f);
     }
 
