@@ -23,6 +23,8 @@ public static class GameplayScene
         var root = new GameObject("Gameplay");
         root.SetActive(false);
         var t = root.transform;
+        // The end screens belong to the menu layer; a level started straight into play needs it as well.
+        MenuManager.Instance.EnsureCanvas();
 
         var environments = EnvironmentSet.Build(t);
         var camManager = ShotCamera(t);

@@ -48,7 +48,7 @@ public class LevelChainTests
     public void Levels_1_2_and_3_in_one_run_each_start_at_0_and_are_judged_on_their_own_kicks()
     {
         using var rig = new MenusRig();
-        using var play = new SwipedLevel(rig);
+        using var play = new SwipedLevel(rig.Host);
 
         rig.EnterLevel();
         AssertFreshStart(1, "the menu");
@@ -85,7 +85,7 @@ public class LevelChainTests
     public void A_retried_level_starts_again_from_0_and_plays_on()
     {
         using var rig = new MenusRig(before: () => GenericVariables.AddEnergy(3));
-        using var play = new SwipedLevel(rig);
+        using var play = new SwipedLevel(rig.Host);
         rig.EnterLevel();
         play.Begin();
         var misses = new string[16];
@@ -130,5 +130,13 @@ public class LevelChainTests
         });
         host.Frames(2);
         AssertFreshStart(3, "the command line");
+
+        using var play = new SwipedLevel(host);
+        play.Begin();
+        play.Kick("side");
+        Assert.Equal(30f, GameConstants.score);
+        play.PlayToTheEnd("corner", "corner", "corner");
+        Assert.Equal(play.OwnScore, GameConstants.score);
+        host.RunUntil("the level complete screen opens over the play", () => play.WonCard.activeInHierarchy, 6f);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game.Match;
 using Strikeline.Game.Shot;
-using Strikeline.Game.Tests.Menus;
 
 namespace Strikeline.Game.Tests.Flow;
 
@@ -13,22 +12,25 @@ namespace Strikeline.Game.Tests.Flow;
 /// </summary>
 sealed class SwipedLevel : IDisposable
 {
-    readonly MenusRig rig;
+    readonly TestHost host;
     readonly List<(bool goal, Area area)> ends = new();
     Vector3? aim;
     int kicks;
 
-    public SwipedLevel(MenusRig rig)
+    public SwipedLevel(TestHost host)
     {
-        this.rig = rig;
+        this.host = host;
         Shoot.EventShoot += OnKick;
         GoalDetermine.EventFinishShoot += OnEnd;
     }
 
-    TestHost Host => rig.Host;
+    TestHost Host => host;
     public static GamePlayManager Level => GamePlayManager.instance ?? throw new InvalidOperationException("the level loop is missing");
-    public GameObject WonCard => rig.Menu.popUps[MenuManager.PopUpLevelComplete]!;
-    public GameObject FailedCard => rig.Menu.popUps[MenuManager.PopUpLevelFailed]!;
+    public GameObject WonCard => Card(MenuManager.PopUpLevelComplete);
+    public GameObject FailedCard => Card(MenuManager.PopUpLevelFailed);
+
+    static GameObject Card(int popUp) =>
+        MenuManager.Instance.popUps[popUp] ?? throw new Xunit.Sdk.XunitException($"the menu layer has no pop-up {popUp} to end the level with");
     public bool CardShown => WonCard.activeSelf || FailedCard.activeSelf;
 
     /// <summary>Points of the kicks ended since the last <see cref="Begin"/>, as a plain level scores them.</summary>

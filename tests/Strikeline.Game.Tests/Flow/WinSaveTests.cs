@@ -32,7 +32,7 @@ public class WinSaveTests
     public void A_won_level_is_saved_in_the_frame_it_is_won_and_once()
     {
         using var rig = new MenusRig();
-        using var play = new SwipedLevel(rig);
+        using var play = new SwipedLevel(rig.Host);
         var host = rig.Host;
         rig.EnterLevel();
         play.Begin();
