@@ -88,7 +88,14 @@ sealed class SwipedLevel : IDisposable
         aim = null;
     }
 
-    void OnEnd(bool goal, Area area) => ends.Add((goal, area));
+    void OnEnd(bool goal, Area area)
+    {
+        ends.Add((goal, area));
+        LastEndTime = Time.time;
+    }
+
+    /// <summary>Game time of the last kick's end.</summary>
+    public float LastEndTime { get; private set; }
 
     /// <summary>Kicks from the script until the level ends.</summary>
     public void PlayToTheEnd(params string[] script)
