@@ -50,32 +50,30 @@ public class LevelChainTests
         using var rig = new MenusRig();
         using var play = new SwipedLevel(rig.Host);
 
-        rig.EnterLevel();
-        AssertFreshStart(1, "the menu");
-        play.Begin();
-        play.PlayToTheEnd("corner", "corner", "corner", "corner", "corner");
+        // From the menu's PLAY, the newest level: its first kick alone counts, and does not end it.
+        void EnterAndKick(int level, string how, string kick, float points)
+        {
+            rig.EnterLevel();
+            AssertFreshStart(level, how);
+            play.Begin();
+            play.Kick(kick);
+            Assert.Equal(points, GameConstants.score);
+            Assert.False(SwipedLevel.Level.LevelEndBool, $"the first kick ({kick}) ended level {level}");
+        }
+
+        EnterAndKick(1, "the menu", "corner", 90f);
+        play.PlayToTheEnd("corner", "corner", "corner", "corner");
         Assert.True(GameConstants.score >= 200f, $"level 1 was meant to end on three stars, it ended at {GameConstants.score}");
         AssertJudgedOnItsOwn(play, rig);
         Continue(rig, play);
 
-        // The next level, from the menu's PLAY: one side goal is 30 points of 50/125/150, not a win.
-        rig.EnterLevel();
-        AssertFreshStart(2, "the next level");
-        play.Begin();
-        play.Kick("side");
-        Assert.Equal(30f, GameConstants.score);
-        Assert.False(SwipedLevel.Level.LevelEndBool, "one side goal won level 2");
+        // 30 points of 50/125/150.
+        EnterAndKick(2, "the next level", "side", 30f);
         play.PlayToTheEnd("corner", "corner", "corner", "corner");
         AssertJudgedOnItsOwn(play, rig);
         Continue(rig, play);
 
-        // A miss is no win.
-        rig.EnterLevel();
-        AssertFreshStart(3, "the next level");
-        play.Begin();
-        play.Kick("miss");
-        Assert.Equal(0f, GameConstants.score);
-        Assert.False(SwipedLevel.Level.LevelEndBool, "a miss ended level 3");
+        EnterAndKick(3, "the next level", "miss", 0f);
         Assert.Equal(19f, GameConstants.hitsRemaining);
         play.PlayToTheEnd("corner", "corner", "corner", "corner");
         AssertJudgedOnItsOwn(play, rig);
