@@ -22,14 +22,34 @@ public sealed class LevelEndCelebrationManager : Component
 
     Coroutine? scene;
     readonly WaitForSeconds settle = new(1.2f);
+    // The shot camera as it stood for the last kick: settled behind the ball, looking at the goal.
+    Vector3 kickViewPosition;
+    Quaternion kickViewRotation;
+    float kickViewFieldOfView;
+    bool kickViewTaken;
 
     protected override void Awake() => instance = this;
 
     protected override void Start() => Camera?.SetActive(false);
 
+    protected override void OnEnable() => Shoot.EventShoot += TakeKickView;
+    protected override void OnDisable() => Shoot.EventShoot -= TakeKickView;
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+    }
+
+    // At the kick the shot camera has not begun to follow the ball yet.
+    void TakeKickView()
+    {
+        var shotCamera = CameraManager.share;
+        if (!shotCamera.Exists() || shotCamera!._cameraMain is null) return;
+        var t = shotCamera._cameraMain.transform;
+        kickViewPosition = t.position;
+        kickViewRotation = t.rotation;
+        kickViewFieldOfView = shotCamera._cameraMainComponent?.fieldOfView ?? 60f;
+        kickViewTaken = true;
     }
 
     public void GameWon() => Play("won");
@@ -58,20 +78,17 @@ public sealed class LevelEndCelebrationManager : Component
         ShowCamera();
     }
 
-    /// <summary>The celebration's camera where the shot camera stood for the last kick, with its field of view.</summary>
+    /// <summary>The celebration's camera where the shot camera stood for the last kick (as it stands now if none came).</summary>
     void ShowCamera()
     {
         if (Camera is null) return;
-        var shooter = Shoot.share;
-        var shotCamera = CameraManager.share;
-        if (shooter.Exists() && shotCamera.Exists())
+        if (!kickViewTaken) TakeKickView();
+        if (kickViewTaken)
         {
-            var spot = new Vector3(shooter!.BallPositionX, 0.16f, shooter.BallPositionZ);
-            Camera.transform.position = CameraManager.ViewBehind(spot, CameraManager.SettledDistance, shotCamera!.cameraMainY, GameConstants.Mode, out _, out float yaw);
-            Camera.transform.eulerAngles = new Vector3(6f, yaw, 0f);
+            Camera.transform.position = kickViewPosition;
+            Camera.transform.rotation = kickViewRotation;
             var lens = Camera.GetComponent<Engine.Camera>();
-            var main = shotCamera._cameraMainComponent;
-            if (lens is not null && main is not null) lens.fieldOfView = main.fieldOfView;
+            if (lens is not null) lens.fieldOfView = kickViewFieldOfView;
         }
         Camera.SetActive(true);
     }

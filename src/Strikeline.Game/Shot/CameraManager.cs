@@ -132,10 +132,18 @@ public class CameraManager : Component
             Log.Info("Kick Ball");
             ball = shooter.transform;
             var b = ball.position;
-            if (GameConstants.Mode == 45) Log.Info("Trampoline angle change");
-            cameraMainDistanceToBall += 0.08f;
-            pos = ViewBehind(b, cameraMainDistanceToBall, cameraMainY, GameConstants.Mode, out diff, out angle);
+            var toOrigin = -b;
+            diff = toOrigin.Length() > 0.00001f ? Vector3.Normalize(toOrigin) : Vector3.Zero;
+            if (GameConstants.Mode == 45)
+            {
+                Log.Info("Trampoline angle change");
+                angle = MathF.Atan2(diff.X, diff.Z - 0.2f) * 57.29578f;
+            }
+            else angle = MathF.Atan2(diff.X, diff.Z) * 57.29578f;
             angleRadian = angle * 0.017453292f;
+            cameraMainDistanceToBall += 0.08f;
+            float d = cameraMainDistanceToBall;
+            pos = new Vector3(b.X + d * MathF.Sin(angleRadian), cameraMainY, b.Z + d * MathF.Cos(angleRadian));
             rotation = new Vector3(6f, angle, 0f);
             _cameraMain.transform.position = pos;
             _cameraMain.transform.eulerAngles = rotation;
@@ -147,23 +155,6 @@ public class CameraManager : Component
         GamePlayManager.instance?.AreaShoot?.SetActive(open);
         if (open) AreaShootOn?.Invoke();
         ForceReposition = true;
-    }
-
-    /// <summary>Metres behind the ball where the approach leaves the camera: seven steps of 0.08 from 9.5.</summary>
-    public const float SettledDistance = -8.94f;
-
-    /// <summary>
-    /// The approach's view for a ball at <paramref name="b"/>: <paramref name="d"/> metres along the ball-to-goal
-    /// line (negative is behind the ball) at height <paramref name="y"/>, yawed toward the goal; pitched 6° down.
-    /// </summary>
-    public static Vector3 ViewBehind(Vector3 b, float d, float y, int mode, out Vector3 toGoal, out float yaw)
-    {
-        var toOrigin = -b;
-        toGoal = toOrigin.Length() > 0.00001f ? Vector3.Normalize(toOrigin) : Vector3.Zero;
-        // The trampoline kind turns the view a little wider.
-        yaw = MathF.Atan2(toGoal.X, mode == 45 ? toGoal.Z - 0.2f : toGoal.Z) * 57.29578f;
-        float r = yaw * 0.017453292f;
-        return new Vector3(b.X + d * MathF.Sin(r), y, b.Z + d * MathF.Cos(r));
     }
 
     public void eventShoot() => MoveCameraWhenShoot();
