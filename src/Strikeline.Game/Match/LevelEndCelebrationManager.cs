@@ -18,7 +18,6 @@ public sealed class LevelEndCelebrationManager : Component
     public string? playing;
     /// <summary>The camera of the won and lost scenes, hidden until a scene shows it.</summary>
     public GameObject? Camera;
-    public bool LevelWon;
 
     Coroutine? scene;
     readonly WaitForSeconds settle = new(1.2f);
@@ -59,7 +58,6 @@ public sealed class LevelEndCelebrationManager : Component
     void Play(string celebration)
     {
         playing = celebration;
-        if (celebration == "lost") LevelWon = false;
         StopCoroutine(scene);
         scene = StartCoroutine(Stage(celebration != "lost"));
     }
@@ -69,11 +67,7 @@ public sealed class LevelEndCelebrationManager : Component
         yield return settle;
         MenuManager.Instance.setSettingsButton(false);
         HudManager.instance?.DisableExtraObjectFromScreen();
-        if (won)
-        {
-            LevelWon = true;
-            GamePlayManager.instance?.CelebrationParticles?.SetActive(true);
-        }
+        if (won) GamePlayManager.instance?.CelebrationParticles?.SetActive(true);
         if (TutorialManager.instance.Exists()) TutorialManager.instance!.TurnOffGameplayTutorial();
         ShowCamera();
     }
