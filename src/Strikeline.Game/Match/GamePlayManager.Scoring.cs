@@ -205,7 +205,10 @@ public sealed partial class GamePlayManager
         LevelStatus = LevelCompleteStatus.win;
         LevelEndBool = true;
         int level = GameConstants.GetLevelNumber();
-        if (Array.IndexOf(GameConstants.TrophiesLevelList, level) >= 0 && level == GenericVariables.getTotalLevelsPassed())
+        // The trophy belongs to the first clear of the furthest level: asked before the win unlocks the next one.
+        bool trophy = Array.IndexOf(GameConstants.TrophiesLevelList, level) >= 0 && level == GenericVariables.getTotalLevelsPassed();
+        SaveLevelWon();
+        if (trophy)
         {
             Celebration?.TrophyWon();
             DelayLevelCompleteCoroutine = StartCoroutine(DelayLevelComplete(13f));
@@ -256,9 +259,20 @@ public sealed partial class GamePlayManager
         DelayLevelCompleteCoroutine = null;
     }
 
-    /// <summary>Stars and coins of a won level against its targets; the level complete screen pays the coins.</summary>
-    public void CoinsCollectedSummaryMenuCalling()
+    bool levelWonSaved;
+
+    /// <summary>The win of this attempt is in the save: its stars, coins and unlock.</summary>
+    public bool LevelWonSaved => levelWonSaved;
+
+    /// <summary>
+    /// The win goes into the save in the frame it happens, before the celebration and the level complete screen:
+    /// stars and coins against the targets, and the next level's unlock (not for a level that leads into the
+    /// bonus level, which unlocks it itself). A game closed meanwhile keeps the win; nothing later repeats it.
+    /// </summary>
+    void SaveLevelWon()
     {
+        if (levelWonSaved) return;
+        levelWonSaved = true;
         float score = GameConstants.score;
         int stars = 0;
         for (int i = 0; i < 3 && i < TargetsArray.Length; i++)
@@ -270,10 +284,19 @@ public sealed partial class GamePlayManager
             GameConstants.CoinsEarned = coins + GameConstants.BonusCoinsCount;
             GameConstants.BonusCoinsCount = 0;
         }
+        int level = GameConstants.GetLevelNumber();
+        GenericVariables.setRating(level, StarsCollected);
+        BonusLevel = Array.IndexOf(GameConstants.BonusLevelList, level) >= 0;
+        if (!BonusLevel) UnlockNextLevel();
+        GenericVariables.AddCoins(GameConstants.CoinsEarned);
+    }
+
+    /// <summary>The won level's summary: the chest room or the level complete screen, which show what the win saved.</summary>
+    public void CoinsCollectedSummaryMenuCalling()
+    {
         FindObjectOfType<HeaderMenuManager>()?.UpdateStarsOnGameover();
         if (GameConstants.GetCollectedRewardKeys() == 3) MenuManager.Instance.ShowChestBoxMenu();
         else StartCoroutine(MenuManager.Instance.ActiveLevelSuccessPanel());
-        GenericVariables.setRating(GameConstants.GetLevelNumber(), StarsCollected);
     }
 
     public IEnumerator ShowRateUs(float timer)

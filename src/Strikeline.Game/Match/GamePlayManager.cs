@@ -141,6 +141,8 @@ public sealed partial class GamePlayManager : Component
             }
         }
 
+        // However the scene was reached (menu, next level, command line), nothing of an earlier attempt carries in.
+        ResetAttempt();
         string flow = GameConstants.GetGameMode();
         switch (flow)
         {
@@ -241,6 +243,21 @@ public sealed partial class GamePlayManager : Component
         GameConstants.goalScored = 0f;
         GameConstants.CoinsEarned = 0;
         NumberOfMiss = 0;
+    }
+
+    /// <summary>
+    /// A new attempt: the score and ended flags as <see cref="ResetScore"/> clears them, and what would otherwise
+    /// outlive the attempt: its stars, an armed fireball and the last kick's contact flags.
+    /// </summary>
+    public void ResetAttempt()
+    {
+        ResetScore();
+        StarsCollected = 0;
+        levelWonSaved = false;
+        if (FireBallActive) restoreGKDifficulty();
+        Shoot.DartBoardHitBool = Shoot.TrampolineHitBool = Shoot.GoalCircle = false;
+        Shoot.GoalCircleNum = 0f;
+        Shoot.CircleMultiplier = 1f;
     }
 
     public void mainMenuClicked()

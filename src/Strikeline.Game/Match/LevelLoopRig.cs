@@ -17,6 +17,18 @@ public static class LevelLoopRig
         var root = parent.gameObject;
         Ensure<HudManager>(parent, "HudManager");
         Ensure<LevelEndCelebrationManager>(parent, "LevelEndCelebrationManager");
+        var celebration = root.GetComponentInChildren<LevelEndCelebrationManager>(true)!;
+        if (celebration.Camera is null)
+        {
+            // Drawn over the shot camera while it is shown.
+            var view = GameObject.Create("CelebrationCamera", parent);
+            var lens = view.AddComponent<Camera>();
+            lens.depth = 1f;
+            lens.nearClipPlane = 0.1f;
+            lens.farClipPlane = 400f;
+            view.SetActive(false);
+            celebration.Camera = view;
+        }
         Ensure<TutorialManager>(parent, "TutorialManager");
         Ensure<UITutorialManager>(parent, "UITutorialManager");
         Ensure<ExtraBallScoreMultiScript>(parent, "ExtraBallScoreMultiScript");

@@ -161,8 +161,12 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
         ShowPopUp(PopUpLevelComplete);
         var level = GamePlayManager.instance;
         if (level is null) yield break;
-        level.BonusLevel = Array.IndexOf(GameConstants.BonusLevelList, GameConstants.GetLevelNumber()) >= 0;
-        if (!level.BonusLevel) level.UnlockNextLevel();
+        // A level won in play saved its unlock when it was won; a tournament's win comes through here unsaved.
+        if (!level.LevelWonSaved)
+        {
+            level.BonusLevel = Array.IndexOf(GameConstants.BonusLevelList, GameConstants.GetLevelNumber()) >= 0;
+            if (!level.BonusLevel) level.UnlockNextLevel();
+        }
         level.timerbool = false;
     }
 
@@ -285,7 +289,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
             if (level is not null)
             {
                 level.LevelDetailsSetter();
-                level.ResetScore();
+                level.ResetAttempt();
             }
             var hud = HudManager.instance;
             if (hud is not null)
@@ -306,6 +310,10 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
                 }
             }
             Loading(true);
+            // The level's end left ball, camera and keeper where the last kick did: the first turn starts afresh.
+            if (Shoot.share.Exists()) Shoot.share!.reset();
+            CameraManager.share?.reset();
+            GoalKeeper.share?.reset();
         }
         StartEnergyReloadWhenEmpty();
     }
@@ -374,9 +382,11 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
 
     public void levelSuccessTakeToLevelMenu()
     {
+        LevelEndCelebrationManager.instance?.DisableLevelEnd();
         StartCoroutine(HidePopUpsLater());
         setLevelMenu(true);
         LevelMenuLoadBool = true;
+        GamePlayManager.instance?.ResetScore();
         loadingShown = true;
         SceneManager.LoadScene("Menus");
     }

@@ -23,6 +23,8 @@ public static class GameplayScene
         var root = new GameObject("Gameplay");
         root.SetActive(false);
         var t = root.transform;
+        // The end screens belong to the menu layer; a level started straight into play needs it as well.
+        MenuManager.Instance.EnsureCanvas();
 
         var environments = EnvironmentSet.Build(t);
         var camManager = ShotCamera(t);
@@ -103,13 +105,29 @@ public static class GameplayScene
         barCollider.sharedMaterial = FrameMaterial;
         bar.AddComponent<Pole>()._myPole = Area.Top;
 
-        // The net stops the ball: thin static boxes on its back, roof and sides.
+        // The net stops the ball where it is drawn: thin static boxes under its short roof, along its back that falls
+        // from the roof to the ground, and on its sides, their inner faces on the net's sheets.
         var netColliders = GameObject.Create("NetColliders", goal).transform;
-        NetBox(netColliders, new Vector3(0f, GoalHeight * 0.5f, GoalDepth + 0.15f), new Vector3(2f * GoalHalfWidth + 0.3f, GoalHeight + 0.3f, 0.1f));
-        NetBox(netColliders, new Vector3(0f, GoalHeight + 0.2f, GoalDepth * 0.5f + 0.15f), new Vector3(2f * GoalHalfWidth + 0.3f, 0.1f, GoalDepth));
-        NetBox(netColliders, new Vector3(-GoalHalfWidth - 0.2f, GoalHeight * 0.5f, GoalDepth * 0.5f + 0.15f), new Vector3(0.1f, GoalHeight + 0.3f, GoalDepth));
-        NetBox(netColliders, new Vector3(GoalHalfWidth + 0.2f, GoalHeight * 0.5f, GoalDepth * 0.5f + 0.15f), new Vector3(0.1f, GoalHeight + 0.3f, GoalDepth));
+        var barBack = new Vector3(0f, GoalHeight, 2f * PostRadius);
+        var roofBack = new Vector3(0f, GoalBuilder.RoofBackHeight, GoalBuilder.RoofDepth);
+        var foot = new Vector3(0f, 0f, GoalDepth);
+        NetSheet(netColliders, barBack, roofBack, 0.05f);
+        NetSheet(netColliders, roofBack, foot, 0.15f);
+        for (int side = -1; side <= 1; side += 2)
+            NetBox(netColliders, new Vector3(side * (GoalHalfWidth + 0.07f + NetThickness * 0.5f), GoalHeight * 0.5f, GoalDepth * 0.5f + 0.1f),
+                new Vector3(NetThickness, GoalHeight + 0.3f, GoalDepth), Quaternion.Identity);
         return goal;
+    }
+
+    const float NetThickness = 0.1f;
+
+    /// <summary>A net box across the goal whose inner face runs from <paramref name="from"/> to <paramref name="to"/> (front to back), longer by <paramref name="extend"/> at each end.</summary>
+    static void NetSheet(Transform parent, Vector3 from, Vector3 to, float extend)
+    {
+        // Out of the goal: up for the roof, back and up for the back.
+        var outward = Vector3.Normalize(new Vector3(0f, to.Z - from.Z, from.Y - to.Y));
+        var size = new Vector3(2f * GoalHalfWidth + 0.3f, Vector3.Distance(from, to) + 2f * extend, NetThickness);
+        NetBox(parent, (from + to) * 0.5f + outward * (NetThickness * 0.5f), size, Quaternion.LookRotation(outward, Vector3.UnitY));
     }
 
     // Scoring zones of the goal mouth (x from, x to, y from, y to), deep enough to hold the ball on the frame it crosses.
@@ -178,9 +196,10 @@ public static class GameplayScene
         return components.gameObject;
     }
 
-    static void NetBox(Transform parent, Vector3 position, Vector3 size)
+    static void NetBox(Transform parent, Vector3 position, Vector3 size, Quaternion rotation)
     {
         var go = GameObject.Create("NetCollider", parent, position);
+        go.transform.rotation = rotation;
         go.tag = "Net";
         var box = go.AddComponent<BoxCollider>();
         box.size = size;

@@ -128,6 +128,12 @@ public sealed class GoalKeeper : Component
             _animator.Play(KeeperController.Celebrate, 0, 0f);
             return;
         }
+        // After the level's last kick the keeper stays where he is, as the turn reset leaves him.
+        if (Shoot.LevelHasEnded(Match.GamePlayManager.instance))
+        {
+            _animator?.Play(KeeperController.Idle, 0, 0f);
+            return;
+        }
         reset();
     }
 

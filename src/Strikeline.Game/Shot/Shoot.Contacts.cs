@@ -87,6 +87,14 @@ public partial class Shoot
                     ShowFloatingText("100", _cachedTrans.position + new Vector3(0f, 0.5f, 0f), null);
                 break;
         }
+        // The physics gives the ball back its own bounce off anything; a net gives none, so the ball stays in the goal.
+        if (_ball is not null && t == "Net" && collision.contactCount > 0)
+        {
+            var n = collision.GetContact(0).normal;
+            var v = _ball.velocity;
+            float away = Vector3.Dot(v, n);
+            if (away > 0f) _ball.velocity = v - n * away;
+        }
         if (_ball is not null && (t == "Net" || t == "Bricks" || t == "Hurdles" || t == "BoxesBase")) _ball.velocity /= 3f;
         EventOnCollisionEnter(collision);
     }
