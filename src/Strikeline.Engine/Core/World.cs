@@ -277,9 +277,19 @@ internal sealed class World
     void DestroyTree(GameObject go)
     {
         if (go.destroyed) return;
+        tearingDown++;
+        try { DestroyBranch(go); }
+        finally { tearingDown--; }
+    }
+
+    void DestroyBranch(GameObject go)
+    {
+        if (go.destroyed) return;
         // Children go first, as their parent disappears around them.
         var ch = go.transform.children;
-        for (int i = ch.Count - 1; i >= 0; i--) DestroyTree(ch[i].gameObject);
+        // An OnDestroy may take a sibling out of the list at once.
+        for (int i = ch.Count - 1; i >= 0; i--)
+            if (i < ch.Count) DestroyBranch(ch[i].gameObject);
         ch.Clear();
         var comps = go.components;
         if (go.activeInHierarchyFlag)
@@ -295,12 +305,13 @@ internal sealed class World
         destroyedObjects++;
     }
 
-    int destroyedObjects;
+    // Objects destroyed and not yet dropped from the list; teardowns under way (an OnDestroy may destroy more).
+    int destroyedObjects, tearingDown;
 
     /// <summary>Drops the destroyed objects from the world's list and stops their routines, each in one pass.</summary>
     void EndDestroys()
     {
-        if (destroyedObjects == 0) return;
+        if (destroyedObjects == 0 || tearingDown > 0) return;
         destroyedObjects = 0;
         Routines.StopDestroyed();
         int w = 0;
@@ -328,11 +339,16 @@ internal sealed class World
     void DestroyRoots(bool includePersistent)
     {
         // New roots made by an OnDestroy join the end of the list and are not part of this teardown.
-        for (int i = 0, n = objects.Count; i < n; i++)
+        tearingDown++;
+        try
         {
-            var go = objects[i];
-            if (go.transform.parent is null && (includePersistent || !go.persistent)) DestroyTree(go);
+            for (int i = 0, n = objects.Count; i < n; i++)
+            {
+                var go = objects[i];
+                if (go.transform.parent is null && (includePersistent || !go.persistent)) DestroyTree(go);
+            }
         }
+        finally { tearingDown--; }
         EndDestroys();
     }
 
