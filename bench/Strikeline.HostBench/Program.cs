@@ -2,7 +2,9 @@
 // Run: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Strikeline.HostBench
 // Options: --msaa on|off (default: as the game decides), --shots DIR (saves both pictures at each size),
 // --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler),
-// --gameplay LEVEL (times whole frames of the real gameplay scene at that level instead: game frame plus drawing).
+// --gameplay LEVEL (times whole frames of the real gameplay scene at that level instead: game frame plus drawing),
+// --startup [RUNS] (launch to the first drawn "Menus" frame and out, against an empty window's, median of RUNS, default 7),
+// --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold).
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
@@ -44,6 +46,11 @@ static class Program
                 case "--only" when i + 2 < args.Length: only = args[++i]; onlyFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--gameplay": gameplayLevel = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
             }
+        if (Array.IndexOf(args, "--empty-window") >= 0) return EmptyWindow();
+        int startup = Array.IndexOf(args, "--startup");
+        if (startup >= 0) return StartUp(startup + 1 < args.Length ? int.Parse(args[startup + 1], CultureInfo.InvariantCulture) : 7);
+        int report = Array.IndexOf(args, "--level-report");
+        if (report >= 0) return LevelReport(report + 1 < args.Length ? int.Parse(args[report + 1], CultureInfo.InvariantCulture) : 2);
         bool msaa = HostOptions.ResolveMsaa(msaaFlag, Environment.GetEnvironmentVariable, Directory.Exists);
         string data = Path.Combine(Path.GetTempPath(), "strikeline-hostbench-" + Environment.ProcessId);
 
@@ -139,6 +146,69 @@ static class Program
         }
         CloseWindow();
         try { Directory.Delete(data, true); } catch (IOException) { }
+        return 0;
+    }
+
+    /// <summary>The least a window costs: open it, draw one frame, close it.</summary>
+    static int EmptyWindow()
+    {
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        InitWindow(540, 960, "empty");
+        BeginDrawing();
+        ClearBackground(Rl.Color.Black);
+        EndDrawing();
+        CloseWindow();
+        return 0;
+    }
+
+    /// <summary>Whole runs of the game straight into "Menus" for one frame, alternating with an empty window's run.</summary>
+    static int StartUp(int runs)
+    {
+        string dir = AppContext.BaseDirectory;
+        string game = Path.Combine(dir, "Strikeline.dll"), self = Path.Combine(dir, "Strikeline.HostBench.dll");
+        var menus = new double[runs];
+        var empty = new double[runs];
+        for (int i = 0; i < runs; i++)
+        {
+            string data = Path.Combine(Path.GetTempPath(), "strikeline-startup-" + Environment.ProcessId + "-" + i);
+            menus[i] = Launch(game, "--frames", "1", "--scene", "Menus", "--data-dir", data);
+            empty[i] = Launch(self, "--empty-window");
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+        Array.Sort(menus);
+        Array.Sort(empty);
+        double m = menus[runs / 2], e = empty[runs / 2];
+        Console.WriteLine($"launch to the first \"Menus\" frame and out: {m:F2} s, an empty window {e:F2} s, ratio {m / e:F2}, the game's own part {m - e:F2} s (median of {runs})");
+        return 0;
+    }
+
+    static double Launch(string dll, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        long t0 = Stopwatch.GetTimestamp();
+        using var p = Process.Start(info)!;
+        p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return Stopwatch.GetElapsedTime(t0).TotalSeconds;
+    }
+
+    /// <summary>All levels set up in one process, cold then warm: wall time and managed bytes of each pass.</summary>
+    static int LevelReport(int passes)
+    {
+        Log.ToConsole = false;
+        for (int pass = 0; pass < passes; pass++)
+        {
+            long bytes = GC.GetTotalAllocatedBytes(true);
+            long t0 = Stopwatch.GetTimestamp();
+            int levels = Strikeline.Game.Match.LevelReport.Run().Count;
+            double s = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            bytes = GC.GetTotalAllocatedBytes(true) - bytes;
+            Console.WriteLine($"level report {(pass == 0 ? "cold" : "warm")}: {levels} levels in {s:F2} s, {bytes / 1e6:F0} MB allocated, gen0 {GC.CollectionCount(0)}");
+        }
         return 0;
     }
 

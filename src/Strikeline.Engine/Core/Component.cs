@@ -126,27 +126,51 @@ public abstract class Component : EngineObject
         }
     }
 
-    static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
+    // A method found by name, with its parameter count and, for a plain void method, a direct call: asking for the
+    // parameters copies them every time, and invoking through reflection builds its stubs on the first calls.
+    readonly record struct NamedMethod(MethodInfo? method, int parameters, Action<Component>? call);
 
-    static MethodInfo? FindMethod(Type type, string name)
+    static readonly Dictionary<(Type, string), NamedMethod> methodCache = new();
+
+    static MethodInfo? FindMethod(Type type, string name) => Named(type, name).method;
+
+    static NamedMethod Named(Type type, string name)
     {
-        if (methodCache.TryGetValue((type, name), out var m)) return m;
+        if (methodCache.TryGetValue((type, name), out var found)) return found;
+        MethodInfo? m = null;
         for (var t = type; t is not null && m is null; t = t.BaseType)
             m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-        methodCache[(type, name)] = m;
-        return m;
+        int parameters = m?.GetParameters().Length ?? 0;
+        Action<Component>? call = null;
+        if (m is not null && parameters == 0 && m.ReturnType == typeof(void) && typeof(Component).IsAssignableFrom(m.DeclaringType) && !m.DeclaringType!.ContainsGenericParameters)
+            call = (Action<Component>)typeof(Component).GetMethod(nameof(DirectCall), BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(m.DeclaringType).Invoke(null, [m])!;
+        found = new NamedMethod(m, parameters, call);
+        methodCache[(type, name)] = found;
+        return found;
+    }
+
+    static Action<Component> DirectCall<T>(MethodInfo m) where T : Component
+    {
+        var open = m.CreateDelegate<Action<T>>();
+        return c => open((T)c);
     }
 
     /// <summary>Calls a method by name with no argument or one argument; true when the method exists.</summary>
     internal bool InvokeByName(string methodName, object? argument)
     {
-        var m = FindMethod(GetType(), methodName);
+        var (m, parameters, call) = Named(GetType(), methodName);
         if (m is null) return false;
-        var ps = m.GetParameters();
+        if (call is not null)
+        {
+            try { call(this); }
+            catch (Exception e) { Log.Exception(e, $"{GetType().Name}.{methodName} on {name} failed"); }
+            return true;
+        }
         try
         {
-            if (ps.Length == 0) m.Invoke(this, null);
-            else if (ps.Length == 1) m.Invoke(this, new[] { argument });
+            if (parameters == 0) m.Invoke(this, null);
+            else if (parameters == 1) m.Invoke(this, new[] { argument });
             else return false;
         }
         catch (TargetInvocationException e)

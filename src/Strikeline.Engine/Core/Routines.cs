@@ -98,7 +98,15 @@ internal sealed class RoutineRunner
 
     public void StopAllOn(GameObject go)
     {
-        ForEach(c => { if (c.owner.gameObject == go) c.done = true; });
+        for (int i = 0; i < running.Count; i++) if (running[i].owner.gameObject == go) running[i].done = true;
+        for (int i = 0; i < added.Count; i++) if (added[i].owner.gameObject == go) added[i].done = true;
+    }
+
+    /// <summary>Stops the routines of destroyed components (after a whole tree was destroyed at once).</summary>
+    public void StopDestroyed()
+    {
+        for (int i = 0; i < running.Count; i++) if (running[i].owner.destroyed) running[i].done = true;
+        for (int i = 0; i < added.Count; i++) if (added[i].owner.destroyed) added[i].done = true;
     }
 
     public void CancelInvoke(Component owner, string? name)

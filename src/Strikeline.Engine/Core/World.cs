@@ -25,7 +25,7 @@ internal sealed class World
 
     internal readonly List<GameObject> objects = new();
     readonly UpdateList updaters = new(1), fixedUpdaters = new(2), lateUpdaters = new(4);
-    readonly List<Component> pendingStarts = new();
+    List<Component> pendingStarts = new(), startBatch = new();
     readonly List<(EngineObject obj, float at)> destroyQueue = new();
     readonly List<IEngineSystem> systems = new();
 
@@ -130,16 +130,21 @@ internal sealed class World
     {
         for (int guard = 0; pendingStarts.Count > 0 && guard < 16; guard++)
         {
-            var batch = pendingStarts.ToArray();
-            pendingStarts.Clear();
-            foreach (var c in batch)
+            // The two lists trade places: components made by a Start join the fresh one, and nothing is copied.
+            var batch = pendingStarts;
+            pendingStarts = startBatch;
+            startBatch = batch;
+            for (int i = 0; i < batch.Count; i++)
             {
+                var c = batch[i];
                 if (c.started || c.destroyed) continue;
                 if (!c.isActiveAndEnabled) { pendingStarts.Add(c); continue; }
                 c.started = true;
                 Call(c, Calls.Start);
             }
-            if (pendingStarts.Count == batch.Length) break;
+            int count = batch.Count;
+            batch.Clear();
+            if (pendingStarts.Count == count) break;
         }
     }
 
@@ -234,15 +239,27 @@ internal sealed class World
             var (obj, at) = destroyQueue[i];
             if (at > Time.time) continue;
             destroyQueue.RemoveAt(i--);
-            DestroyNow(obj);
+            Destroy(obj);
         }
+        EndDestroys();
     }
 
     public void DestroyNow(EngineObject obj)
     {
+        Destroy(obj);
+        EndDestroys();
+    }
+
+    void Destroy(EngineObject obj)
+    {
         if (obj.destroyed) return;
-        if (obj is GameObject go) DestroyObject(go);
-        else if (obj is Transform t) DestroyObject(t.gameObject);
+        if (obj is Transform t) obj = t.gameObject;
+        if (obj is GameObject go)
+        {
+            if (go.destroyed) return;
+            go.transform.parent?.children.Remove(go.transform);
+            DestroyTree(go);
+        }
         else if (obj is Component c) DestroyComponent(c);
     }
 
@@ -255,16 +272,28 @@ internal sealed class World
         c.gameObject.components.Remove(c);
     }
 
-    void DestroyObject(GameObject go)
+    // Marks a whole tree destroyed without touching the lists it sits in: removing objects one at a time from
+    // the world's list would cost the square of their number in a scene load.
+    void DestroyTree(GameObject go)
+    {
+        if (go.destroyed) return;
+        tearingDown++;
+        try { DestroyBranch(go); }
+        finally { tearingDown--; }
+    }
+
+    void DestroyBranch(GameObject go)
     {
         if (go.destroyed) return;
         // Children go first, as their parent disappears around them.
         var ch = go.transform.children;
-        for (int i = ch.Count - 1; i >= 0; i--) DestroyObject(ch[i].gameObject);
+        // An OnDestroy may take a sibling out of the list at once.
+        for (int i = ch.Count - 1; i >= 0; i--)
+            if (i < ch.Count) DestroyBranch(ch[i].gameObject);
+        ch.Clear();
         var comps = go.components;
         if (go.activeInHierarchyFlag)
             for (int i = comps.Count - 1; i >= 0; i--) Deactivate(comps[i]);
-        Routines.StopAllOn(go);
         for (int i = comps.Count - 1; i >= 0; i--)
         {
             var c = comps[i];
@@ -273,30 +302,54 @@ internal sealed class World
         }
         go.destroyed = true;
         go.activeInHierarchyFlag = false;
-        go.transform.parent?.children.Remove(go.transform);
-        objects.Remove(go);
+        destroyedObjects++;
+    }
+
+    // Objects destroyed and not yet dropped from the list; teardowns under way (an OnDestroy may destroy more).
+    int destroyedObjects, tearingDown;
+
+    /// <summary>Drops the destroyed objects from the world's list and stops their routines, each in one pass.</summary>
+    void EndDestroys()
+    {
+        if (destroyedObjects == 0 || tearingDown > 0) return;
+        destroyedObjects = 0;
+        Routines.StopDestroyed();
+        int w = 0;
+        for (int r = 0; r < objects.Count; r++)
+            if (!objects[r].destroyed) objects[w++] = objects[r];
+        objects.RemoveRange(w, objects.Count - w);
     }
 
     /// <summary>Destroys every object that does not persist (a scene load).</summary>
     public void UnloadScene()
     {
         for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloading();
-        var roots = new List<GameObject>();
-        foreach (var go in objects)
-            if (go.transform.parent is null && !go.persistent) roots.Add(go);
-        foreach (var r in roots) DestroyObject(r);
+        DestroyRoots(includePersistent: false);
         destroyQueue.RemoveAll(static d => d.obj.destroyed);
     }
 
     /// <summary>Destroys every object, persistent ones too (the game is closing).</summary>
     public void DestroyAll()
     {
-        var roots = new List<GameObject>();
-        foreach (var go in objects)
-            if (go.transform.parent is null) roots.Add(go);
-        foreach (var r in roots) DestroyObject(r);
+        DestroyRoots(includePersistent: true);
         destroyQueue.Clear();
         Routines.Clear();
+    }
+
+    void DestroyRoots(bool includePersistent)
+    {
+        // New roots made by an OnDestroy join the end of the list and are not part of this teardown.
+        tearingDown++;
+        try
+        {
+            for (int i = 0, n = objects.Count; i < n; i++)
+            {
+                var go = objects[i];
+                if (go.transform.parent is null && (includePersistent || !go.persistent)) DestroyTree(go);
+            }
+        }
+        finally { tearingDown--; }
+        EndDestroys();
     }
 
     public void Quit()

@@ -233,7 +233,7 @@ public static class KeeperFigure
         palette = new Palette(kit(keeper) ?? new KeeperKit());
         shirtParts.Clear(); skinParts.Clear(); shortsParts.Clear();
         var shadow = GameObject.Create("Shadow", root.transform, new Vector3(0f, 0.012f, 0f));
-        shadow.AddComponent<MeshFilter>().sharedMesh = Primitives.Disc(0.5f, 24);
+        shadow.AddComponent<MeshFilter>().sharedMesh = SharedMeshes.Disc(0.5f, 24);
         shadow.AddComponent<MeshRenderer>().sharedMaterial = new Material("KeeperShadow") { color = new Color(0f, 0f, 0f, 0.35f), unlit = true, transparent = true };
         rig.shadow = shadow.transform;
 

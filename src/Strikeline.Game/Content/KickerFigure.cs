@@ -330,14 +330,20 @@ public static class KickerFigure
         return m;
     }
 
+    // Made once per colour or kit and shared by every gameplay scene.
+    static readonly Dictionary<(Color, string), Texture2D> solids = new();
+    static readonly Dictionary<(OutfieldKit, string?), Texture2D> shirts = new();
+
     static Texture2D Solid(Color c, string name)
     {
+        if (solids.TryGetValue((c, name), out var cached)) return cached;
         var tex = new Texture2D(8, 8, name);
         var px = tex.MutablePixels;
         var c32 = c.ToColor32();
         for (int y = 0; y < 8; y++)
             for (int x = 0; x < 8; x++) px[y * 8 + x] = ContentTextures.Scale(c32, 0.9f + 0.1f * y / 7f);
         tex.Apply();
+        solids[(c, name)] = tex;
         return tex;
     }
 
@@ -349,6 +355,7 @@ public static class KickerFigure
     /// </summary>
     public static Texture2D ShirtTexture(OutfieldKit kit, string? number)
     {
+        if (shirts.TryGetValue((kit, number), out var cached)) return cached;
         var tex = new Texture2D(ShirtW, ShirtH, "KickerShirt" + (number ?? "")) { wrapMode = TextureWrapMode.Repeat, mipmaps = true };
         var px = tex.MutablePixels;
         var shirt = kit.shirt.ToColor32();
@@ -380,6 +387,7 @@ public static class KickerFigure
             PixelFont.Draw(tex, number, ShirtW / 4 - w / 2, (int)(ShirtH * 0.42f), scale, kit.accent.ToColor32());
         }
         tex.Apply();
+        shirts[(kit, number)] = tex;
         return tex;
     }
 

@@ -13,7 +13,7 @@ public sealed record LevelReportLine(
 }
 
 /// <summary>
-/// Sets up every level headless, each on a fresh data folder, the way a player reaches it: the newest unlocked
+/// Sets up every level headless, each on a fresh store, the way a player reaches it: the newest unlocked
 /// level chosen in the menu, then the gameplay scene's start with its delayed keeper routines run out.
 /// </summary>
 public static class LevelReport
@@ -29,22 +29,15 @@ public static class LevelReport
     public static List<LevelReportLine> Run(int first = FirstLevel, int last = LastLevel)
     {
         var lines = new List<LevelReportLine>(last - first + 1);
-        string folder = Path.Combine(Path.GetTempPath(), "strikeline-level-report-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            for (int level = first; level <= last; level++) lines.Add(RunLevel(level, Path.Combine(folder, level.ToString(System.Globalization.CultureInfo.InvariantCulture))));
-        }
-        finally
-        {
-            try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        for (int level = first; level <= last; level++) lines.Add(RunLevel(level));
         return lines;
     }
 
-    static LevelReportLine RunLevel(int level, string dataDir)
+    static LevelReportLine RunLevel(int level)
     {
         GameStatics.ResetForNewRun();
-        using var loop = new GameLoop(new GameLoopOptions { DataDir = dataDir, Seed = level });
+        // A store in memory is as fresh as a new data folder, and the report reads nothing back from disk.
+        using var loop = new GameLoop(new GameLoopOptions { DataDir = null, Seed = level });
         try
         {
             // The menu: the newest unlocked level is the one chosen.

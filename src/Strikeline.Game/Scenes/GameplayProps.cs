@@ -77,7 +77,7 @@ public static class GameplayProps
     }
 
     static GameObject Cube(string name, Transform parent, Material material, Vector3 position, Vector3 size, string tag) =>
-        Solid(name, parent, Primitives.Box(size), material, position, size, tag);
+        Solid(name, parent, SharedMeshes.Box(size), material, position, size, tag);
 
     /// <summary>A round target facing the kicker, a trigger the ball passes through.</summary>
     static GameObject Dartboard(Transform parent, string name, Vector3 at, float radius)
@@ -99,7 +99,7 @@ public static class GameplayProps
     {
         var go = GameObject.Create(name, parent);
         go.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        go.AddComponent<MeshFilter>().sharedMesh = Primitives.Cylinder(radius, thickness, 24);
+        go.AddComponent<MeshFilter>().sharedMesh = SharedMeshes.Cylinder(radius, thickness, 24);
         go.AddComponent<MeshRenderer>().sharedMaterial = m;
     }
 
@@ -153,7 +153,7 @@ public static class GameplayProps
         {
             float x = (i - (count - 1) * 0.5f) * spread + (index % 2 == 0 ? 0f : 0.8f);
             var size = new Vector3(0.4f, 2.6f, 0.4f);
-            Solid("Pillar", set, Primitives.Cylinder(0.2f, 2.6f, 16), Pillar, new Vector3(x, 1.3f, -2f), size, "Hurdles");
+            Solid("Pillar", set, SharedMeshes.Cylinder(0.2f, 2.6f, 16), Pillar, new Vector3(x, 1.3f, -2f), size, "Hurdles");
         }
         return Hidden(set.gameObject);
     }
@@ -167,7 +167,7 @@ public static class GameplayProps
         for (int i = 0; i < count; i++)
         {
             float x = (i - (count - 1) * 0.5f) * 1.4f;
-            Solid("Cone", set, Primitives.Cone(0.22f, 0.6f, 16), Pillar, new Vector3(x, 0f, z), new Vector3(0.44f, 0.6f, 0.44f), "Hurdles")
+            Solid("Cone", set, SharedMeshes.Cone(0.22f, 0.6f, 16), Pillar, new Vector3(x, 0f, z), new Vector3(0.44f, 0.6f, 0.44f), "Hurdles")
                 .GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.3f, 0f);
         }
         return Hidden(set.gameObject);
@@ -185,12 +185,12 @@ public static class GameplayProps
             var at = new Vector3(x + (i - 1) * 0.42f, 1.2f, -1f);
             var size = new Vector3(0.4f, 0.4f, 0.4f);
             var piece = boxes ? Cube("Box", set, Wood, at, size, "Boxes")
-                : Solid("Drum", set, Primitives.Cylinder(0.19f, 0.4f, 16), Drum, at, new Vector3(0.38f, 0.4f, 0.38f), "Drums");
+                : Solid("Drum", set, SharedMeshes.Cylinder(0.19f, 0.4f, 16), Drum, at, new Vector3(0.38f, 0.4f, 0.38f), "Drums");
             var body = piece.AddComponent<Rigidbody>();
             body.mass = boxes ? 1f : 1.5f;
         }
         var top = boxes ? Cube("Box", set, Wood, new Vector3(x, 1.62f, -1f), new Vector3(0.4f, 0.4f, 0.4f), "Boxes")
-            : Solid("Drum", set, Primitives.Cylinder(0.19f, 0.4f, 16), Drum, new Vector3(x, 1.62f, -1f), new Vector3(0.38f, 0.4f, 0.38f), "Drums");
+            : Solid("Drum", set, SharedMeshes.Cylinder(0.19f, 0.4f, 16), Drum, new Vector3(x, 1.62f, -1f), new Vector3(0.38f, 0.4f, 0.38f), "Drums");
         top.AddComponent<Rigidbody>().mass = boxes ? 1f : 1.5f;
         return Hidden(set.gameObject);
     }
@@ -212,10 +212,10 @@ public static class GameplayProps
         const float r = 0.07f;
         for (int side = -1; side <= 1; side += 2)
         {
-            Solid(side < 0 ? "GlowPostLeft" : "GlowPostRight", frame, Primitives.Cylinder(r, Bar + r, 16), Glow,
+            Solid(side < 0 ? "GlowPostLeft" : "GlowPostRight", frame, SharedMeshes.Cylinder(r, Bar + r, 16), Glow,
                 new Vector3(side * (HalfWidth + r), (Bar + r) * 0.5f, r), new Vector3(2f * r, Bar + r, 2f * r), "Obstacle");
         }
-        Solid("GlowCrossbar", frame, Primitives.Box(2f * (HalfWidth + 2f * r), 2f * r, 2f * r), Glow,
+        Solid("GlowCrossbar", frame, SharedMeshes.Box(2f * (HalfWidth + 2f * r), 2f * r, 2f * r), Glow,
             new Vector3(0f, Bar + r, r), new Vector3(2f * (HalfWidth + 2f * r), 2f * r, 2f * r), "Obstacle");
         return Hidden(frame.gameObject);
     }
@@ -236,7 +236,7 @@ public static class GameplayProps
                 : name.StartsWith("Fireball", StringComparison.Ordinal) ? new Color(0.98f, 0.40f, 0.15f)
                 : new Color(0.45f, 0.90f, 0.35f);
             var at = new Vector3(-2.9f + col * 1.45f, 0.65f + row * 1.15f, TargetZ);
-            Solid(name, panel, Primitives.Box(1.3f, 1.05f, 0.05f), Material.Lit(colour, "reward-" + name), at, new Vector3(1.4f, 1.1f, 0.3f), "Untagged", trigger: true);
+            Solid(name, panel, SharedMeshes.Box(1.3f, 1.05f, 0.05f), Material.Lit(colour, "reward-" + name), at, new Vector3(1.4f, 1.1f, 0.3f), "Untagged", trigger: true);
         }
         return Hidden(panel.gameObject);
     }
@@ -266,7 +266,7 @@ public static class GameplayProps
             Cube("Body", p.transform, Kit, new Vector3(0f, 0.75f, 0f), new Vector3(0.5f, 1.5f, 0.3f), "Wall");
             var head = GameObject.Create("Head", p.transform, new Vector3(0f, 1.68f, 0f));
             head.tag = "Wall";
-            head.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(0.13f, 10, 14);
+            head.AddComponent<MeshFilter>().sharedMesh = SharedMeshes.Sphere(0.13f, 10, 14);
             head.AddComponent<MeshRenderer>().sharedMaterial = Skin;
             head.AddComponent<SphereCollider>().radius = 0.13f;
             wall._bodiesEditor.Add(p);

@@ -168,9 +168,9 @@ public static class GameplayScene
             var size = new Vector3(z.Y - z.X, z.W - z.Z, GoalDepth + 0.3f);
             var centre = new Vector3((z.X + z.Y) * 0.5f, (z.Z + z.W) * 0.5f, GoalDepth * 0.5f - 0.15f);
             // Only the zone's box counts; it is never drawn.
-            renderers[i] = Scenery.Visual(Zones[i].name, components, Primitives.Box(size), zoneMat, centre).GetComponent<Renderer>()!;
+            renderers[i] = Scenery.Visual(Zones[i].name, components, SharedMeshes.Box(size), zoneMat, centre).GetComponent<Renderer>()!;
             renderers[i].enabled = false;
-            var effect = Scenery.Visual("Effect" + Zones[i].name.Substring(4), components, Primitives.Box(size.X, size.Y, 0.02f), flash,
+            var effect = Scenery.Visual("Effect" + Zones[i].name.Substring(4), components, SharedMeshes.Box(size.X, size.Y, 0.02f), flash,
                 new Vector3(centre.X, centre.Y, 0.02f));
             effect.SetActive(false);
             effects[i] = effect;
@@ -187,14 +187,17 @@ public static class GameplayScene
         gd.effectCornerRight = effects[4];
 
         var iconMat = new Material("goal-icon") { color = new Color(1f, 1f, 1f, 0.5f), unlit = true, transparent = true, doubleSided = true };
-        var icon = Scenery.Visual("GoalSuccessIcon", components, Primitives.Disc(0.35f, 32), iconMat, Vector3.Zero);
+        var icon = Scenery.Visual("GoalSuccessIcon", components, SharedMeshes.Disc(0.35f, 32), iconMat, Vector3.Zero);
         icon.transform.rotation = Quaternion.Euler(-90f, 0f, 0f);
         gd._successIcon = icon;
         gd._matCenter = iconMat;
-        gd._centerNormal = SoftTextures.BlobShadow();
-        gd._centerCritical = SoftTextures.BlobShadow();
+        gd._centerNormal = centerNormal ??= SoftTextures.BlobShadow();
+        gd._centerCritical = centerCritical ??= SoftTextures.BlobShadow();
         return components.gameObject;
     }
+
+    // Made once: every gameplay scene shares them.
+    static Texture2D? centerNormal, centerCritical;
 
     static void NetBox(Transform parent, Vector3 position, Vector3 size, Quaternion rotation)
     {
