@@ -23,6 +23,10 @@ public static class StadiumBuilder
         public Material pitch = null!;
         public CrowdAnimator? crowd;
         public int spectators;
+        /// <summary>The crowd's sprite sheet, and the materials its groups take in turn (one each, so each poses on its own).</summary>
+        internal CrowdSheet? sheet;
+        internal Material[] crowdMaterials = [];
+        internal int crowdMaterialsUsed;
     }
 
     static readonly Template?[] templates = new Template?[EnvironmentStyles.All.Length];
@@ -54,7 +58,9 @@ public static class StadiumBuilder
         var parts = new Parts { root = root };
         var t = root.transform;
         // Opaque draws go in material order: the crowd first, so the stand behind it fails the depth test early.
-        crowdMaterial ??= Lit("Crowd");
+        parts.sheet = CrowdBuilder.Sheet(style.home, style.density, 1000 + index, style.crowdHats);
+        parts.crowdMaterials = new Material[CrowdBuilder.Groups * MaxCrowdHolders];
+        for (int i = 0; i < parts.crowdMaterials.Length; i++) parts.crowdMaterials[i] = CrowdBuilder.Material(parts.sheet, "Crowd");
 
         parts.pitch = Scenery.Textured("Pitch", ContentTextures.Pitch(style.pitch, style.grass));
         Scenery.Visual("Pitch", t, PitchBuilder.Ground(), parts.pitch);
@@ -91,6 +97,8 @@ public static class StadiumBuilder
         {
             parts.crowd = root.AddComponent<CrowdAnimator>();
             parts.crowd.groups = crowdGroups.ToArray();
+            parts.crowd.materials = new Material?[crowdGroups.Count];
+            for (int i = 0; i < crowdGroups.Count; i++) parts.crowd.materials[i] = crowdGroups[i].GetComponent<MeshRenderer>()?.sharedMaterial;
             parts.crowd.Capture();
         }
         return parts;
@@ -175,7 +183,7 @@ public static class StadiumBuilder
             b.AddQuad(new Vector3(-place.length / 2f - 2f, 0.01f, -3f), new Vector3(place.length + 4f, 0, 0), new Vector3(0, 0, 3f), Vector3.UnitY, Shade(style.concrete, 0.9f));
             if (style.roof != RoofKind.None) Roof(b, glow, stand.transform, place.length, top, back, style);
             Scenery.Visual("Structure", stand.transform, b, mat);
-            parts.spectators += AddCrowd(stand.transform, rows, style, index * 10 + p, crowd);
+            parts.spectators += AddCrowd(stand.transform, rows, index * 10 + p, crowd, parts);
         }
     }
 
@@ -220,37 +228,23 @@ public static class StadiumBuilder
         }
     }
 
-    /// <summary>
-    /// Fills the rows in pieces of at most <see cref="CrowdPiece"/> metres, each piece its own bounce groups, so the
-    /// part of a long stand behind the camera is left out of the frame.
-    /// </summary>
-    static int AddCrowd(Transform stand, List<SeatRow> rows, EnvironmentStyle style, int seed, List<Transform> crowd)
+    /// <summary>Fills the rows of one stand with <see cref="CrowdBuilder.Groups"/> bounce groups, each one mesh in its own material.</summary>
+    static int AddCrowd(Transform stand, List<SeatRow> rows, int seed, List<Transform> crowd, Parts parts)
     {
-        float longest = 0f;
-        for (int r = 0; r < rows.Count; r++) longest = MathF.Max(longest, Vector3.Distance(rows[r].from, rows[r].to));
-        int pieces = Math.Max(1, (int)MathF.Ceiling(longest / CrowdPiece));
-        var mat = crowdMaterial ??= Lit("Crowd");
-        int people = 0;
-        var part = new List<SeatRow>(rows.Count);
-        for (int k = 0; k < pieces; k++)
+        var groups = new MeshBuilder[CrowdBuilder.Groups];
+        for (int g = 0; g < groups.Length; g++) groups[g] = new MeshBuilder();
+        int people = CrowdBuilder.Fill(groups, rows, parts.sheet!, 1000 + seed);
+        for (int g = 0; g < groups.Length; g++)
         {
-            part.Clear();
-            float a = k / (float)pieces, b = (k + 1) / (float)pieces;
-            for (int r = 0; r < rows.Count; r++)
-                part.Add(rows[r] with { from = Vector3.Lerp(rows[r].from, rows[r].to, a), to = Vector3.Lerp(rows[r].from, rows[r].to, b) });
-            var groups = CrowdBuilder.Fill(part, style.home, style.density, 1000 + seed * 16 + k, out int n, style.crowdHats);
-            people += n;
-            for (int g = 0; g < groups.Length; g++)
-            {
-                if (groups[g].vertexCount == 0) continue;
-                crowd.Add(Scenery.Visual("Crowd" + k + "_" + g, stand, groups[g], mat).transform);
-            }
+            if (groups[g].vertexCount == 0) continue;
+            var mat = parts.crowdMaterialsUsed < parts.crowdMaterials.Length ? parts.crowdMaterials[parts.crowdMaterialsUsed++] : CrowdBuilder.Material(parts.sheet!, "Crowd");
+            crowd.Add(Scenery.Visual("Crowd" + g, stand, groups[g], mat).transform);
         }
         return people;
     }
 
-    const float CrowdPiece = 24f;
-    static Material? crowdMaterial;
+    /// <summary>Stands and groups of onlookers in the busiest environment.</summary>
+    const int MaxCrowdHolders = 3;
 
     // ---- training ground ----------------------------------------------------------------------------------
 
@@ -287,7 +281,7 @@ public static class StadiumBuilder
             }
             b.AddCylinder(new Vector3(-half, topY + 1f, backZ), new Vector3(half, topY + 1f, backZ), 0.04f, 6, metal);
             Scenery.Visual("Frame", go.transform, b, mat);
-            parts.spectators += AddCrowd(go.transform, rows, style, index * 10 + i, crowd);
+            parts.spectators += AddCrowd(go.transform, rows, index * 10 + i, crowd, parts);
         }
         // A low rail round the pitch.
         var rail = new MeshBuilder();
@@ -362,13 +356,13 @@ public static class StadiumBuilder
             new(new Vector3(-14f, 0.12f, 7.4f), new Vector3(14f, 0.12f, 7.4f), true),
         };
         var holder = GameObject.Create("Onlookers", t);
-        parts.spectators += AddCrowd(holder.transform, rows, style, index * 10, crowd);
+        parts.spectators += AddCrowd(holder.transform, rows, index * 10, crowd, parts);
         for (int side = -1; side <= 1; side += 2)
         {
             var along = GameObject.Create(side < 0 ? "OnlookersLeft" : "OnlookersRight", t, new Vector3(side * 19f, 0f, -14f));
             along.transform.localRotation = Quaternion.Euler(0f, side * 90f, 0f);
             var r = new List<SeatRow> { new(new Vector3(-16f, 0.12f, 0f), new Vector3(16f, 0.12f, 0f), true) };
-            parts.spectators += AddCrowd(along.transform, r, style, index * 10 + 2 + side, crowd);
+            parts.spectators += AddCrowd(along.transform, r, index * 10 + 2 + side, crowd, parts);
         }
     }
 
