@@ -4,6 +4,7 @@
 // --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler),
 // --gameplay LEVEL (times whole frames of the real gameplay scene at that level, interface included, against the bare
 // scene in the same run), --menu (the same for the menu scene), --scenes (the menu and one level of each environment).
+// "work" is the CPU time of all the process's threads (llvmpipe's too): steadier than wall time on a busy machine.
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
@@ -158,7 +159,7 @@ static class Program
             using var bare = new BareScene(host.Fonts);
             Console.WriteLine($"whole frames (game + world + interface) in ms against the bare scene's frame ({bare.DrawCalls} meshes and its canvas), " +
                 $"median (p90) of {Measured} after {Warmup}, alternating; load {LoadAverage()}");
-            Console.WriteLine("scene               size      |  ours  (p90)   | draw  |  bare  (p90)   | ratio | canvas | meshes  triangles");
+            Console.WriteLine("scene               size      |  ours  (p90)   | draw  |  bare  (p90)   | ratio | work ours  bare  ratio | canvas | meshes  triangles");
             foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
             {
                 SetWindowSize(w, h);
@@ -195,8 +196,10 @@ static class Program
                         for (int k = 0; k < pass.transparent.Count; k++) tris += pass.transparent[k].mesh.triangles.Length / 3;
                     }
                     double om = Pct(ours, s => s.wall, 0.5), bm = Pct(plain, s => s.wall, 0.5);
+                    double ow = Pct(draw, s => s.work, 0.5), bw = Pct(plain, s => s.work, 0.5);
                     Console.WriteLine($"{target.label,-19} {GetScreenWidth() + "x" + GetScreenHeight(),-9} | {om,6:F2} ({Pct(ours, s => s.wall, 0.9),5:F2}) | " +
-                        $"{Pct(draw, s => s.wall, 0.5),5:F2} | {bm,6:F2} ({Pct(plain, s => s.wall, 0.9),5:F2}) | {om / bm,5:F2} | {loop.Ui.Count,6} | {meshes,6} {tris,10}");
+                        $"{Pct(draw, s => s.wall, 0.5),5:F2} | {bm,6:F2} ({Pct(plain, s => s.wall, 0.9),5:F2}) | {om / bm,5:F2} | " +
+                        $"{ow,9:F2} {bw,5:F2} {ow / bw,6:F2} | {loop.Ui.Count,6} | {meshes,6} {tris,10}");
                 }
             }
         }
