@@ -3,17 +3,22 @@ using Strikeline.Engine;
 
 namespace Strikeline.Game.Content;
 
-/// <summary>A row of seats in a stand's own frame: spectators are spread from <see cref="from"/> to <see cref="to"/>.</summary>
-public readonly record struct SeatRow(Vector3 from, Vector3 to, bool standing = false);
+/// <summary>
+/// A row of seats in a stand's own frame: spectators are spread from <see cref="from"/> to <see cref="to"/>. An
+/// <see cref="open"/> row has nothing behind it (the last of a stand), so its people are cut out against the sky.
+/// </summary>
+public readonly record struct SeatRow(Vector3 from, Vector3 to, bool standing = false, bool open = false);
 
 /// <summary>
 /// A crowd painted on a sprite sheet: one column of <see cref="CrowdBuilder.Frames"/> cells, each a strip of
 /// <see cref="CrowdBuilder.SeatsPerStrip"/> seats in one pose (cell 0 seated, cell 1 on their feet with arms up),
-/// read from the top of the texture down. Empty seats are clear, so the stand shows through.
+/// read from the top of the texture down. <see cref="solid"/> paints the people of the row behind between the
+/// heads, so the rows can be drawn opaque, each covering the one behind; <see cref="cutout"/> leaves that clear for
+/// the last row of a stand and for onlookers with nothing behind them.
 /// </summary>
 public sealed class CrowdSheet
 {
-    public Texture2D texture = null!;
+    public Texture2D solid = null!, cutout = null!;
     /// <summary>Which seats of the strip hold someone.</summary>
     public bool[] taken = [];
 }
@@ -42,23 +47,40 @@ public static class CrowdBuilder
 
     /// <summary>
     /// The sheet of one crowd: <paramref name="home"/> colours are worn by most, <paramref name="density"/> is the
-    /// share of seats taken, and with <paramref name="hat"/> half of them wear a hat of that colour.
+    /// share of seats taken, and with <paramref name="hat"/> half of them wear a hat of that colour; empty seats
+    /// show <paramref name="seat"/>.
     /// </summary>
-    public static CrowdSheet Sheet(Color[] home, float density, int seed, Color? hat = null)
+    public static CrowdSheet Sheet(Color[] home, float density, int seed, Color? hat = null, Color? seat = null)
     {
         var rng = new System.Random(seed);
-        var tex = new Texture2D(SeatsPerStrip * SeatPixels, Frames * CellPixels, "crowd")
+        // Bilinear without mipmaps: a third cheaper than trilinear on a software rasteriser, and the crowd is never tiny.
+        Texture2D Make(string name) => new(SeatsPerStrip * SeatPixels, Frames * CellPixels, name) { wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Bilinear };
+        var sheet = new CrowdSheet { solid = Make("crowd"), cutout = Make("crowd cut-out"), taken = new bool[SeatsPerStrip] };
+        var seatColour = seat ?? new Color(0.3f, 0.32f, 0.38f);
+        // The row behind, half a seat over: its shirts between and above our heads, its seats where it is empty.
+        var gap = Shade(seatColour, 0.45f);
+        for (int s = 0; s < SeatsPerStrip; s++)
         {
-            wrapMode = TextureWrapMode.Repeat, mipmaps = true, filterMode = FilterMode.Trilinear,
-        };
-        var sheet = new CrowdSheet { texture = tex, taken = new bool[SeatsPerStrip] };
+            bool empty = rng.NextDouble() > density;
+            var behind = empty ? Shade(seatColour, 0.75f) : Shade(PickShirt(rng, home), 0.62f);
+            int x = s * SeatPixels + SeatPixels / 2;
+            for (int cell = 0; cell < Frames; cell++)
+            {
+                int y0 = cell * CellPixels;
+                Box(sheet.solid, x, y0, SeatPixels, CellPixels, gap, y0, true);
+                if (empty) Box(sheet.solid, x + 2, y0 + BehindFrom, SeatPixels - 4, 14, behind, y0, true);
+                else
+                    for (int y = BehindFrom; y < CellPixels; y++)
+                        Box(sheet.solid, x + 2, y0 + y, SeatPixels - 4, 1, Shade(behind, 0.75f + 0.25f * (y - BehindFrom) / (CellPixels - BehindFrom)), y0, true);
+            }
+        }
         for (int s = 0; s < SeatsPerStrip; s++)
         {
             if (rng.NextDouble() > density) continue;
             sheet.taken[s] = true;
             var p = new Person
             {
-                shirt = rng.NextDouble() < 0.62 && home.Length > 0 ? home[rng.Next(home.Length)] : Bright[rng.Next(Bright.Length)],
+                shirt = PickShirt(rng, home),
                 skin = KeeperKits.SkinTones[rng.Next(KeeperKits.SkinTones.Length)],
                 hair = hat is not null && rng.NextDouble() < 0.5 ? hat.Value : Hair[rng.Next(Hair.Length)],
                 legs = Trousers[rng.Next(Trousers.Length)],
@@ -69,12 +91,23 @@ public static class CrowdBuilder
                 cheers = rng.NextDouble() < 0.8,
             };
             // Cell 0 sits at the top of the texture (row 0 of a texture is its bottom).
-            Paint(tex, p, CellPixels, false);
-            Paint(tex, p, 0, true);
+            for (int t = 0; t < 2; t++)
+            {
+                var tex = t == 0 ? sheet.solid : sheet.cutout;
+                Paint(tex, p, CellPixels, false);
+                Paint(tex, p, 0, true);
+            }
         }
-        tex.Apply();
+        sheet.solid.Apply();
+        sheet.cutout.Apply();
         return sheet;
     }
+
+    /// <summary>Pixel row of a cell from which the row behind shows over the seat backs.</summary>
+    const int BehindFrom = 30;
+
+    static Color PickShirt(System.Random rng, Color[] home) =>
+        rng.NextDouble() < 0.62 && home.Length > 0 ? home[rng.Next(home.Length)] : Bright[rng.Next(Bright.Length)];
 
     struct Person
     {
@@ -89,7 +122,7 @@ public static class CrowdBuilder
         bool up = cheering ? p.cheers : false;
         int lift = up ? 5 : 0;
         int half = 5 + p.wide;
-        int bodyTop = 38 + p.height + lift, headTop = bodyTop + 13;
+        int bodyTop = 38 + p.height + lift;
         Box(tex, p.x - 4, y0 + 3 + lift / 2, 8, 11, p.legs, y0);
         for (int y = 14 + lift; y < bodyTop; y++)
             Box(tex, p.x - half, y0 + y, 2 * half, 1, Shade(p.shirt, 0.82f + 0.18f * (y - 14 - lift) / (bodyTop - 14 - lift)), y0);
@@ -102,14 +135,17 @@ public static class CrowdBuilder
             Box(tex, p.x - half - 2, y0 + bodyTop + 11, 2, 3, p.skin, y0);
             Box(tex, p.x + half, y0 + bodyTop + 11, 2, 3, p.skin, y0);
         }
-        _ = headTop;
     }
 
-    /// <summary>A filled rectangle kept inside the cell that starts at row <paramref name="cell"/>, wrapping across the strip's ends.</summary>
-    static void Box(Texture2D tex, int x, int y, int w, int h, Color c, int cell)
+    /// <summary>
+    /// A filled rectangle kept inside the cell that starts at row <paramref name="cell"/>, wrapping across the strip's
+    /// ends; only a <paramref name="whole"/> fill reaches the cell's edge rows, which people leave clear for filtering.
+    /// </summary>
+    static void Box(Texture2D tex, int x, int y, int w, int h, Color c, int cell, bool whole = false)
     {
         var c32 = c.WithAlpha(1f).ToColor32();
-        for (int j = Math.Max(y, cell + 1); j < Math.Min(y + h, cell + CellPixels - 1); j++)
+        int edge = whole ? 0 : 1;
+        for (int j = Math.Max(y, cell + edge); j < Math.Min(y + h, cell + CellPixels - edge); j++)
             for (int i = x; i < x + w; i++)
                 tex.SetPixel32((i % tex.width + tex.width) % tex.width, j, c32);
     }
@@ -118,10 +154,11 @@ public static class CrowdBuilder
 
     /// <summary>
     /// Quads along the rows, facing −z of the stand frame (towards the pitch), cut into blocks of a few seats that
-    /// go to random groups so neighbours bounce apart. Each row starts the strip at its own seat. Returns the
-    /// number of people shown.
+    /// go to random <paramref name="groups"/> so neighbours bounce apart; open rows go to <paramref name="open"/>.
+    /// Rows come front first, so a row covers the hidden part of the one behind before it is drawn. Each row starts
+    /// the strip at its own seat. Returns the number of people shown.
     /// </summary>
-    public static int Fill(MeshBuilder[] groups, IReadOnlyList<SeatRow> rows, CrowdSheet sheet, int seed)
+    public static int Fill(MeshBuilder[] groups, MeshBuilder open, IReadOnlyList<SeatRow> rows, CrowdSheet sheet, int seed)
     {
         var rng = new System.Random(seed);
         int people = 0;
@@ -151,7 +188,8 @@ public static class CrowdBuilder
                 int block = Math.Min(seats - s, 3 + rng.Next(4));
                 for (int k = 0; k < block; k++) if (sheet.taken[(first + s + k) % SeatsPerStrip]) people++;
                 var uv0 = new Vector2((first + s) / (float)SeatsPerStrip, 0f);
-                groups[rng.Next(groups.Length)].AddQuad(start + dir * (s * Spacing) + foot, dir * (block * Spacing), up, facing, Color.white,
+                var group = groups[rng.Next(groups.Length)];
+                (row.open ? open : group).AddQuad(start + dir * (s * Spacing) + foot, dir * (block * Spacing), up, facing, Color.white,
                     new Vector2(block / (float)SeatsPerStrip, 1f), uv0);
                 s += block;
             }
@@ -159,14 +197,14 @@ public static class CrowdBuilder
         return people;
     }
 
-    /// <summary>The crowd's material: the sheet's first cell, cut out where the seats are empty.</summary>
-    public static Material Material(CrowdSheet sheet, string name) => new(name)
+    /// <summary>The crowd's material on the sheet's first cell: opaque, or cut out round the people.</summary>
+    public static Material Material(CrowdSheet sheet, string name, bool cutout) => new(name)
     {
         color = Color.white,
-        mainTexture = sheet.texture,
+        mainTexture = cutout ? sheet.cutout : sheet.solid,
         mainTextureScale = new Vector2(1f, 1f / Frames),
         mainTextureOffset = CellOffset(0),
-        alphaCutoff = 0.5f,
+        alphaCutoff = cutout ? 0.5f : 0f,
     };
 
     /// <summary>Texture offset of cell <paramref name="cell"/> of the one-column sheet, cells read from the top down.</summary>

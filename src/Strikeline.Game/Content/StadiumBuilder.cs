@@ -25,8 +25,8 @@ public static class StadiumBuilder
         public int spectators;
         /// <summary>The crowd's sprite sheet, and the materials its groups take in turn (one each, so each poses on its own).</summary>
         internal CrowdSheet? sheet;
-        internal Material[] crowdMaterials = [];
-        internal int crowdMaterialsUsed;
+        internal Material[] crowdMaterials = [], openMaterials = [];
+        internal int crowdMaterialsUsed, openMaterialsUsed;
     }
 
     static readonly Template?[] templates = new Template?[EnvironmentStyles.All.Length];
@@ -58,9 +58,11 @@ public static class StadiumBuilder
         var parts = new Parts { root = root };
         var t = root.transform;
         // Opaque draws go in material order: the crowd first, so the stand behind it fails the depth test early.
-        parts.sheet = CrowdBuilder.Sheet(style.home, style.density, 1000 + index, style.crowdHats);
+        parts.sheet = CrowdBuilder.Sheet(style.home, style.density, 1000 + index, style.crowdHats, Shade(style.seat, 0.9f));
         parts.crowdMaterials = new Material[CrowdBuilder.Groups * MaxCrowdHolders];
-        for (int i = 0; i < parts.crowdMaterials.Length; i++) parts.crowdMaterials[i] = CrowdBuilder.Material(parts.sheet, "Crowd");
+        for (int i = 0; i < parts.crowdMaterials.Length; i++) parts.crowdMaterials[i] = CrowdBuilder.Material(parts.sheet, "Crowd", cutout: false);
+        parts.openMaterials = new Material[MaxCrowdHolders];
+        for (int i = 0; i < parts.openMaterials.Length; i++) parts.openMaterials[i] = CrowdBuilder.Material(parts.sheet, "CrowdOpen", cutout: true);
 
         parts.pitch = Scenery.Textured("Pitch", ContentTextures.Pitch(style.pitch, style.grass));
         Scenery.Visual("Pitch", t, PitchBuilder.Ground(), parts.pitch);
@@ -203,7 +205,7 @@ public static class StadiumBuilder
             float h = y - (origin.Y > 0 ? origin.Y - 0.6f : 0f);
             b.AddQuad(new Vector3(-half, y - h, z0), new Vector3(0, 0, RowDepth), new Vector3(0, h, 0), -Vector3.UnitX, style.concrete);
             b.AddQuad(new Vector3(half, y - h, z0), new Vector3(0, 0, RowDepth), new Vector3(0, h, 0), Vector3.UnitX, style.concrete);
-            rows.Add(new SeatRow(new Vector3(-half + 0.5f, y, z0 + RowDepth * 0.45f), new Vector3(half - 0.5f, y, z0 + RowDepth * 0.45f)));
+            rows.Add(new SeatRow(new Vector3(-half + 0.5f, y, z0 + RowDepth * 0.45f), new Vector3(half - 0.5f, y, z0 + RowDepth * 0.45f), open: r == count - 1));
         }
         return origin.Y + frontWall + (count - 1) * RowRise;
     }
@@ -228,20 +230,30 @@ public static class StadiumBuilder
         }
     }
 
-    /// <summary>Fills the rows of one stand with <see cref="CrowdBuilder.Groups"/> bounce groups, each one mesh in its own material.</summary>
+    /// <summary>
+    /// Fills the rows of one stand with <see cref="CrowdBuilder.Groups"/> opaque bounce groups and one cut-out group
+    /// for its open rows, each one mesh in its own material.
+    /// </summary>
     static int AddCrowd(Transform stand, List<SeatRow> rows, int seed, List<Transform> crowd, Parts parts)
     {
         var groups = new MeshBuilder[CrowdBuilder.Groups];
         for (int g = 0; g < groups.Length; g++) groups[g] = new MeshBuilder();
-        int people = CrowdBuilder.Fill(groups, rows, parts.sheet!, 1000 + seed);
-        for (int g = 0; g < groups.Length; g++)
+        var open = new MeshBuilder();
+        int people = CrowdBuilder.Fill(groups, open, rows, parts.sheet!, 1000 + seed);
+        for (int g = 0; g <= groups.Length; g++)
         {
-            if (groups[g].vertexCount == 0) continue;
-            var mat = parts.crowdMaterialsUsed < parts.crowdMaterials.Length ? parts.crowdMaterials[parts.crowdMaterialsUsed++] : CrowdBuilder.Material(parts.sheet!, "Crowd");
-            crowd.Add(Scenery.Visual("Crowd" + g, stand, groups[g], mat).transform);
+            bool isOpen = g == groups.Length;
+            var mesh = isOpen ? open : groups[g];
+            if (mesh.vertexCount == 0) continue;
+            var mat = isOpen ? Take(parts.openMaterials, ref parts.openMaterialsUsed, parts.sheet!, true) : Take(parts.crowdMaterials, ref parts.crowdMaterialsUsed, parts.sheet!, false);
+            crowd.Add(Scenery.Visual(isOpen ? "CrowdOpen" : "Crowd" + g, stand, mesh, mat).transform);
         }
         return people;
     }
+
+    /// <summary>The next material made in advance (so the crowd's draw first), or a new one when they ran out.</summary>
+    static Material Take(Material[] pool, ref int used, CrowdSheet sheet, bool cutout) =>
+        used < pool.Length ? pool[used++] : CrowdBuilder.Material(sheet, cutout ? "CrowdOpen" : "Crowd", cutout);
 
     /// <summary>Stands and groups of onlookers in the busiest environment.</summary>
     const int MaxCrowdHolders = 3;
@@ -269,7 +281,7 @@ public static class StadiumBuilder
             {
                 float y = 0.5f + r * 0.42f, z = r * 0.75f;
                 b.AddBox(new Vector3(0, y, z + 0.2f), new Vector3(length, 0.08f, 0.4f), Shade(style.seat, (r & 1) == 0 ? 1f : 0.9f));
-                rows.Add(new SeatRow(new Vector3(-half + 0.5f, y + 0.04f, z + 0.2f), new Vector3(half - 0.5f, y + 0.04f, z + 0.2f)));
+                rows.Add(new SeatRow(new Vector3(-half + 0.5f, y + 0.04f, z + 0.2f), new Vector3(half - 0.5f, y + 0.04f, z + 0.2f), open: r == style.rows - 1));
             }
             // The frame: legs at each end and the middle, a rail at the back.
             float topY = 0.5f + (style.rows - 1) * 0.42f, backZ = (style.rows - 1) * 0.75f + 0.4f;
@@ -352,8 +364,8 @@ public static class StadiumBuilder
         // Onlookers standing outside the cage.
         var rows = new List<SeatRow>
         {
-            new(new Vector3(-15f, 0.12f, 6.2f), new Vector3(15f, 0.12f, 6.2f), true),
-            new(new Vector3(-14f, 0.12f, 7.4f), new Vector3(14f, 0.12f, 7.4f), true),
+            new(new Vector3(-15f, 0.12f, 6.2f), new Vector3(15f, 0.12f, 6.2f), true, true),
+            new(new Vector3(-14f, 0.12f, 7.4f), new Vector3(14f, 0.12f, 7.4f), true, true),
         };
         var holder = GameObject.Create("Onlookers", t);
         parts.spectators += AddCrowd(holder.transform, rows, index * 10, crowd, parts);
@@ -361,7 +373,7 @@ public static class StadiumBuilder
         {
             var along = GameObject.Create(side < 0 ? "OnlookersLeft" : "OnlookersRight", t, new Vector3(side * 19f, 0f, -14f));
             along.transform.localRotation = Quaternion.Euler(0f, side * 90f, 0f);
-            var r = new List<SeatRow> { new(new Vector3(-16f, 0.12f, 0f), new Vector3(16f, 0.12f, 0f), true) };
+            var r = new List<SeatRow> { new(new Vector3(-16f, 0.12f, 0f), new Vector3(16f, 0.12f, 0f), true, true) };
             parts.spectators += AddCrowd(along.transform, r, index * 10 + 2 + side, crowd, parts);
         }
     }
