@@ -53,8 +53,8 @@ public static class CrowdBuilder
     public static CrowdSheet Sheet(Color[] home, float density, int seed, Color? hat = null, Color? seat = null)
     {
         var rng = new System.Random(seed);
-        // Bilinear without mipmaps: a third cheaper than trilinear on a software rasteriser, and the crowd is never tiny.
-        Texture2D Make(string name) => new(SeatsPerStrip * SeatPixels, Frames * CellPixels, name) { wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Bilinear };
+        // Bilinear from the nearest mipmap: far cheaper than trilinear on a software rasteriser, and it does not shimmer.
+        Texture2D Make(string name) => new(SeatsPerStrip * SeatPixels, Frames * CellPixels, name) { wrapMode = TextureWrapMode.Repeat, mipmaps = true, filterMode = FilterMode.Bilinear };
         var sheet = new CrowdSheet { solid = Make("crowd"), cutout = Make("crowd cut-out"), taken = new bool[SeatsPerStrip] };
         var seatColour = seat ?? new Color(0.3f, 0.32f, 0.38f);
         // The row behind, half a seat over: its shirts between and above our heads, its seats where it is empty.
