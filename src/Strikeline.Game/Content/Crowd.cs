@@ -24,8 +24,8 @@ public sealed class CrowdSheet
 }
 
 /// <summary>
-/// Fills stands with spectators as cut-out quads along the rows, textured from a <see cref="CrowdSheet"/>: a
-/// stand of a thousand people is a few hundred triangles in a few meshes, one per bounce group.
+/// Fills stands with spectators as quads along the rows, textured from a <see cref="CrowdSheet"/>: a stand of a
+/// thousand people is a few hundred triangles in a few meshes, one per bounce group.
 /// </summary>
 public static class CrowdBuilder
 {
