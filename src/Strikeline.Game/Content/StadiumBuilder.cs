@@ -12,6 +12,8 @@ public static class StadiumBuilder
 {
     public const float EndFrontZ = 8f, SideFrontX = 40f, SideStandFromZ = -62f;
     public const float BoardsZ = 5f, BoardsX = 37f, BoardHeight = 1f, BoardTile = 16f;
+    /// <summary>What one environment may cost, stands, crowd and boards included: a software rasteriser keeps a frame in time with this much.</summary>
+    public const int TriangleBudget = 25_000, DrawBudget = 40;
 
     /// <summary>Materials of one environment, named as the level loop reaches them.</summary>
     public sealed class Parts

@@ -8,7 +8,7 @@ namespace Strikeline.Game.Tests.Content;
 /// <summary>Every environment stays within what the software renderer draws in time: triangles and draws, stands, crowd and boards included.</summary>
 public class StadiumBudgetTests
 {
-    const int MaxTriangles = 25_000, MaxDraws = 40;
+    const int MaxTriangles = StadiumBuilder.TriangleBudget, MaxDraws = StadiumBuilder.DrawBudget;
 
     static int FirstLevelIn(int environment)
     {
