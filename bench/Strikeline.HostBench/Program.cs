@@ -128,6 +128,8 @@ static class Program
     static List<Target> Targets(int level, bool menu, bool scenes)
     {
         var list = new List<Target>();
+        // The menu first, as a player comes to a level: what the menu service leaves alive is there in gameplay too.
+        if (menu || scenes) list.Add(new Target("menu", Strikeline.Game.Scenes.MenusScene.Name, -1));
         if (scenes)
         {
             for (int env = 0; env < Strikeline.Game.Content.EnvironmentStyles.All.Length; env++)
@@ -139,7 +141,6 @@ static class Program
                     }
         }
         else if (level >= 0) list.Add(new Target($"level {level}", "Gameplay", level));
-        if (menu || scenes) list.Add(new Target("menu", Strikeline.Game.Scenes.MenusScene.Name, -1));
         return list;
     }
 
