@@ -14,7 +14,7 @@ static class BenchScene
 
     const float GoalZ = 11f, GoalWidth = 7.32f, GoalHeight = 2.44f, PostRadius = 0.06f;
 
-    public static void Register() => SceneManager.Register(Name, 0, Build);
+    public static void Register() => SceneManager.Register(Name, 80, Build);
 
     static void Build()
     {
@@ -130,9 +130,29 @@ static class BenchScene
     }
 }
 
-/// <summary>A menu-like canvas straight into the draw list: a top bar, a list of twenty rows with icons, two buttons.</summary>
+/// <summary>
+/// A menu-like canvas straight into the draw list: a top bar, a list of twenty rows with icons, two buttons. It
+/// fills the list at the end of the frame, since the UI system clears it for the scene's canvases before then.
+/// </summary>
 sealed class BenchCanvas : Component
 {
+    GameLoop? loop;
+    Action? fill;
+
+    protected internal override void OnEnable()
+    {
+        loop = GameLoop.Current;
+        if (loop is null) return;
+        fill ??= Fill;
+        loop.FrameEnded += fill;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (loop is not null && fill is not null) loop.FrameEnded -= fill;
+        loop = null;
+    }
+
     static readonly string[] Rows =
     [
         "Level 1   Penalty practice", "Level 2   Free kick: wall of three", "Level 3   Top corner", "Level 4   Keeper moves early",
@@ -160,9 +180,9 @@ sealed class BenchCanvas : Component
         }
     }
 
-    protected override void LateUpdate()
+    void Fill()
     {
-        var ui = GameLoop.Current?.Ui;
+        var ui = loop?.Ui;
         if (ui is null) return;
         ui.Clear();
         float w = Screen.width, h = Screen.height;

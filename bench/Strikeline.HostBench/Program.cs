@@ -2,9 +2,11 @@
 // Run: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Strikeline.HostBench
 // Options: --msaa on|off (default: as the game decides), --shots DIR (saves both pictures at each size),
 // --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler),
-// --gameplay LEVEL (times whole frames of the real gameplay scene at that level instead: game frame plus drawing),
+// --gameplay LEVEL (times whole frames of the real gameplay scene at that level, interface included, against the bare
+// scene in the same run), --menu (the same for the menu scene), --scenes (the menu and one level of each environment),
 // --startup [RUNS] (launch to the first drawn "Menus" frame and out, against an empty window's, median of RUNS, default 7),
 // --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold).
+// "work" is the CPU time of all the process's threads (llvmpipe's too): steadier than wall time on a busy machine.
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
@@ -38,6 +40,7 @@ static class Program
         bool? msaaFlag = null;
         string? shots = null, only = null;
         int onlyFrames = 0, gameplayLevel = -1;
+        bool menu = false, scenes = false;
         for (int i = 0; i + 1 < args.Length; i++)
             switch (args[i])
             {
@@ -51,6 +54,11 @@ static class Program
         if (startup >= 0) return StartUp(startup + 1 < args.Length ? int.Parse(args[startup + 1], CultureInfo.InvariantCulture) : 7);
         int report = Array.IndexOf(args, "--level-report");
         if (report >= 0) return LevelReport(report + 1 < args.Length ? int.Parse(args[report + 1], CultureInfo.InvariantCulture) : 2);
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--menu") menu = true;
+            if (args[i] == "--scenes") scenes = true;
+        }
         bool msaa = HostOptions.ResolveMsaa(msaaFlag, Environment.GetEnvironmentVariable, Directory.Exists);
         string data = Path.Combine(Path.GetTempPath(), "strikeline-hostbench-" + Environment.ProcessId);
 
@@ -61,7 +69,7 @@ static class Program
         SetTargetFPS(0);
         Log.ToConsole = false;
 
-        if (gameplayLevel >= 0) return Gameplay(gameplayLevel, data);
+        if (gameplayLevel >= 0 || menu || scenes) return RealScenes(Targets(gameplayLevel, menu, scenes), data);
 
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
         using (var host = new HostRenderer())
@@ -120,28 +128,87 @@ static class Program
         return 0;
     }
 
-    /// <summary>Whole frames of the real gameplay scene (the display, the camera, the keeper, the environment) at both sizes.</summary>
-    static int Gameplay(int level, string data)
+    /// <summary>A scene to time: its label and how to load it.</summary>
+    readonly record struct Target(string label, string scene, int level);
+
+    /// <summary>The level asked for, the menu, or with --scenes the menu and the first level of each environment in the level table.</summary>
+    static List<Target> Targets(int level, bool menu, bool scenes)
+    {
+        var list = new List<Target>();
+        // The menu first, as a player comes to a level: what the menu service leaves alive is there in gameplay too.
+        if (menu || scenes) list.Add(new Target("menu", Strikeline.Game.Scenes.MenusScene.Name, -1));
+        if (scenes)
+        {
+            for (int env = 0; env < Strikeline.Game.Content.EnvironmentStyles.All.Length; env++)
+                for (int l = 2; l <= 300; l++)
+                    if (Strikeline.Game.Match.LevelRulesTable.Row(l)?.Scene == env)
+                    {
+                        list.Add(new Target($"env {env} (level {l})", "Gameplay", l));
+                        break;
+                    }
+        }
+        else if (level >= 0) list.Add(new Target($"level {level}", "Gameplay", level));
+        return list;
+    }
+
+    /// <summary>
+    /// Whole frames of real scenes (game frame, world and interface drawn) against the bare scene's frames in the same
+    /// run, alternating, at both sizes.
+    /// </summary>
+    static int RealScenes(List<Target> targets, string data)
     {
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
         using (var host = new HostRenderer())
         {
             Strikeline.Game.Scenes.GameScenes.RegisterAll();
-            Strikeline.Game.Scenes.GameScenes.ChooseLevel(level);
-            loop.Boot("Gameplay");
-            Console.WriteLine($"gameplay level {level}: whole frames (game + drawing) in ms, median (p90) of {Measured} after {Warmup}, load {LoadAverage()}");
+            BenchScene.Register();
+            loop.Boot(BenchScene.Name);
+            loop.Frame(Step);
+            using var bare = new BareScene(host.Fonts);
+            Console.WriteLine($"whole frames (game + world + interface) in ms against the bare scene's frame ({bare.DrawCalls} meshes and its canvas), " +
+                $"median (p90) of {Measured} after {Warmup}, alternating; load {LoadAverage()}");
+            Console.WriteLine("scene               size      |  ours  (p90)   | draw  |  bare  (p90)   | ratio | work ours  bare  ratio | canvas | meshes  triangles");
             foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
             {
                 SetWindowSize(w, h);
-                var frames = new Sample[Measured];
-                for (int i = 0; i < Warmup + Measured; i++)
+                for (int t = 0; t < targets.Count; t++)
                 {
-                    long t0 = Stopwatch.GetTimestamp();
-                    var s = Ours(loop, host);
-                    s.wall = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                    if (i >= Warmup) frames[i - Warmup] = s;
+                    var target = targets[t];
+                    loop.Boot(BenchScene.Name);
+                    for (int i = 0; i < 3; i++) Ours(loop, host);
+                    bare.Prepare(loop.Ui, GetScreenHeight());
+                    if (target.level >= 0) Strikeline.Game.Scenes.GameScenes.ChooseLevel(target.level);
+                    loop.Boot(target.scene);
+                    var ours = new Sample[Measured];
+                    var draw = new Sample[Measured];
+                    var plain = new Sample[Measured];
+                    for (int i = 0; i < Warmup + Measured; i++)
+                    {
+                        long t0 = Stopwatch.GetTimestamp();
+                        var a = Ours(loop, host);
+                        double whole = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                        var b = Bare(bare);
+                        if (i < Warmup) continue;
+                        draw[i - Warmup] = a;
+                        a.wall = whole;
+                        ours[i - Warmup] = a;
+                        plain[i - Warmup] = b;
+                    }
+                    var frame = loop.BuildRenderFrame();
+                    int meshes = 0, tris = 0;
+                    for (int p = 0; p < frame.passes.Count; p++)
+                    {
+                        var pass = frame.passes[p];
+                        meshes += pass.opaque.Count + pass.transparent.Count;
+                        for (int k = 0; k < pass.opaque.Count; k++) tris += pass.opaque[k].mesh.triangles.Length / 3;
+                        for (int k = 0; k < pass.transparent.Count; k++) tris += pass.transparent[k].mesh.triangles.Length / 3;
+                    }
+                    double om = Pct(ours, s => s.wall, 0.5), bm = Pct(plain, s => s.wall, 0.5);
+                    double ow = Pct(draw, s => s.work, 0.5), bw = Pct(plain, s => s.work, 0.5);
+                    Console.WriteLine($"{target.label,-19} {GetScreenWidth() + "x" + GetScreenHeight(),-9} | {om,6:F2} ({Pct(ours, s => s.wall, 0.9),5:F2}) | " +
+                        $"{Pct(draw, s => s.wall, 0.5),5:F2} | {bm,6:F2} ({Pct(plain, s => s.wall, 0.9),5:F2}) | {om / bm,5:F2} | " +
+                        $"{ow,9:F2} {bw,5:F2} {ow / bw,6:F2} | {loop.Ui.Count,6} | {meshes,6} {tris,10}");
                 }
-                Console.WriteLine($"{GetScreenWidth() + "x" + GetScreenHeight(),-9} | {Pct(frames, s => s.wall, 0.5),6:F2} ({Pct(frames, s => s.wall, 0.9),5:F2})");
             }
         }
         CloseWindow();

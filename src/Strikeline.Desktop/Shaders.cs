@@ -63,9 +63,11 @@ static class Shaders
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float unlit;
+        uniform float alphaCutoff;
         out vec4 finalColor;
         void main() {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (base.a < alphaCutoff) discard;
             if (unlit > 0.5) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;

@@ -24,10 +24,10 @@ sealed unsafe class WorldRenderer : IDisposable
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     readonly Rl.Camera3D dummyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, Rl.CameraProjection.Perspective);
 
-    struct Locs { public int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity, uvTransform, unlit; }
+    struct Locs { public int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity, uvTransform, unlit, alphaCutoff; }
 
     /// <summary>The per-material uniforms last sent to a shader, so equal neighbours send nothing.</summary>
-    struct Sent { public Vector4 uv; public float unlit; public bool valid; }
+    struct Sent { public Vector4 uv; public float unlit, cutoff; public bool valid; }
     Sent litSent, instSent;
 
     public WorldRenderer(GpuCache cache)
@@ -56,6 +56,7 @@ sealed unsafe class WorldRenderer : IDisposable
         fogDensity = GetShaderLocation(s, "fogDensity"),
         uvTransform = GetShaderLocation(s, "uvTransform"),
         unlit = GetShaderLocation(s, "unlit"),
+        alphaCutoff = GetShaderLocation(s, "alphaCutoff"),
     };
 
     /// <summary>Draws the passes over a black screen; the black is only cleared where the first camera does not cover it.</summary>
@@ -177,7 +178,9 @@ sealed unsafe class WorldRenderer : IDisposable
         float unlit = mat.unlit ? 1f : 0f;
         if (!sent.valid || sent.uv != st) SetShaderValue(s, l.uvTransform, st, Rl.ShaderUniformDataType.Vec4);
         if (!sent.valid || sent.unlit != unlit) SetShaderValue(s, l.unlit, unlit, Rl.ShaderUniformDataType.Float);
-        sent = new Sent { uv = st, unlit = unlit, valid = true };
+        float cutoff = mat.alphaCutoff;
+        if (!sent.valid || sent.cutoff != cutoff) SetShaderValue(s, l.alphaCutoff, cutoff, Rl.ShaderUniformDataType.Float);
+        sent = new Sent { uv = st, unlit = unlit, cutoff = cutoff, valid = true };
     }
 
     void DrawItem(in E.DrawItem item)

@@ -21,6 +21,8 @@ public sealed class Material
     public bool unlit { get; set; }
     /// <summary>Drawn from both sides (nets, flags, thin panels).</summary>
     public bool doubleSided { get; set; }
+    /// <summary>Texels with less alpha than this are not drawn at all (cut-out sprites on opaque surfaces); 0 keeps them.</summary>
+    public float alphaCutoff { get; set; }
     public int renderQueue { get; set; } = GeometryQueue;
 
     /// <summary>Blended and drawn after the opaque objects, back to front.</summary>
@@ -41,6 +43,7 @@ public sealed class Material
         mainTextureOffset = source.mainTextureOffset;
         unlit = source.unlit;
         doubleSided = source.doubleSided;
+        alphaCutoff = source.alphaCutoff;
         renderQueue = source.renderQueue;
     }
 

@@ -57,7 +57,7 @@ public static class ContentTextures
     public static Texture2D Pitch(PitchPattern pattern, GrassTone tone)
     {
         if (pitches.TryGetValue((pattern, tone), out var cached)) return cached;
-        var tex = new Texture2D(PitchSize, PitchSize, "Pitch" + pattern) { wrapMode = TextureWrapMode.Clamp, mipmaps = true, filterMode = FilterMode.Trilinear };
+        var tex = new Texture2D(PitchSize, PitchSize, "Pitch" + pattern) { wrapMode = TextureWrapMode.Clamp, mipmaps = true, filterMode = FilterMode.Bilinear };
         var px = tex.MutablePixels;
         var rng = new System.Random(17 + (int)pattern);
         float sx = (PitchArea.MaxX - PitchArea.MinX) / PitchSize, sz = (PitchArea.MaxZ - PitchArea.MinZ) / PitchSize;
@@ -123,7 +123,7 @@ public static class ContentTextures
     {
         set = ((set % boardSets.Length) + boardSets.Length) % boardSets.Length;
         if (boards.TryGetValue(set, out var cached)) return cached;
-        var tex = new Texture2D(BoardWidth, BoardHeight, "Boards" + set) { wrapMode = TextureWrapMode.Repeat, mipmaps = true, filterMode = FilterMode.Trilinear };
+        var tex = new Texture2D(BoardWidth, BoardHeight, "Boards" + set) { wrapMode = TextureWrapMode.Repeat, mipmaps = true, filterMode = FilterMode.Bilinear };
         var px = tex.MutablePixels;
         var colours = boardSets[set];
         int pw = BoardWidth / BoardPanels;
@@ -204,7 +204,7 @@ public static class ContentTextures
         {
             if (facade is not null) return facade;
             const int w = 64, h = 64;
-            facade = new Texture2D(w, h, "Facade") { wrapMode = TextureWrapMode.Repeat, mipmaps = true, filterMode = FilterMode.Trilinear };
+            facade = new Texture2D(w, h, "Facade") { wrapMode = TextureWrapMode.Repeat, mipmaps = true, filterMode = FilterMode.Bilinear };
             var px = facade.MutablePixels;
             var rng = new System.Random(5);
             for (int y = 0; y < h; y++)

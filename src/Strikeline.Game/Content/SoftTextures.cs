@@ -52,7 +52,7 @@ public static class SoftTextures
             new(0.20f, 0.20f, 0.22f), new(0.90f, 0.45f, 0.15f), new(0.25f, 0.65f, 0.35f),
         };
         var rng = new System.Random(seed);
-        var tex = new Texture2D(width, height, "crowd") { wrapMode = TextureWrapMode.Repeat, mipmaps = true, filterMode = FilterMode.Trilinear };
+        var tex = new Texture2D(width, height, "crowd") { wrapMode = TextureWrapMode.Repeat, mipmaps = true, filterMode = FilterMode.Bilinear };
         var px = tex.MutablePixels;
         var seat = new Color(0.16f, 0.18f, 0.24f);
         const int cell = 4;

@@ -12,6 +12,8 @@ public static class StadiumBuilder
 {
     public const float EndFrontZ = 8f, SideFrontX = 40f, SideStandFromZ = -62f;
     public const float BoardsZ = 5f, BoardsX = 37f, BoardHeight = 1f, BoardTile = 16f;
+    /// <summary>What one environment may cost, stands, crowd and boards included: a software rasteriser keeps a frame in time with this much.</summary>
+    public const int TriangleBudget = 25_000, DrawBudget = 40;
 
     /// <summary>Materials of one environment, named as the level loop reaches them.</summary>
     public sealed class Parts
@@ -23,6 +25,10 @@ public static class StadiumBuilder
         public Material pitch = null!;
         public CrowdAnimator? crowd;
         public int spectators;
+        /// <summary>The crowd's sprite sheet, and the materials its groups take in turn (one each, so each poses on its own).</summary>
+        internal CrowdSheet? sheet;
+        internal Material[] crowdMaterials = [], openMaterials = [];
+        internal int crowdMaterialsUsed, openMaterialsUsed;
     }
 
     static readonly Template?[] templates = new Template?[EnvironmentStyles.All.Length];
@@ -54,7 +60,11 @@ public static class StadiumBuilder
         var parts = new Parts { root = root };
         var t = root.transform;
         // Opaque draws go in material order: the crowd first, so the stand behind it fails the depth test early.
-        crowdMaterial ??= Lit("Crowd");
+        parts.sheet = CrowdBuilder.Sheet(style.home, style.density, 1000 + index, style.crowdHats, Shade(style.seat, 0.9f));
+        parts.crowdMaterials = new Material[CrowdBuilder.Groups * MaxCrowdHolders];
+        for (int i = 0; i < parts.crowdMaterials.Length; i++) parts.crowdMaterials[i] = CrowdBuilder.Material(parts.sheet, "Crowd", cutout: false);
+        parts.openMaterials = new Material[MaxCrowdHolders];
+        for (int i = 0; i < parts.openMaterials.Length; i++) parts.openMaterials[i] = CrowdBuilder.Material(parts.sheet, "CrowdOpen", cutout: true);
 
         parts.pitch = Scenery.Textured("Pitch", ContentTextures.Pitch(style.pitch, style.grass));
         Scenery.Visual("Pitch", t, PitchBuilder.Ground(), parts.pitch);
@@ -91,6 +101,8 @@ public static class StadiumBuilder
         {
             parts.crowd = root.AddComponent<CrowdAnimator>();
             parts.crowd.groups = crowdGroups.ToArray();
+            parts.crowd.materials = new Material?[crowdGroups.Count];
+            for (int i = 0; i < crowdGroups.Count; i++) parts.crowd.materials[i] = crowdGroups[i].GetComponent<MeshRenderer>()?.sharedMaterial;
             parts.crowd.Capture();
         }
         return parts;
@@ -175,7 +187,7 @@ public static class StadiumBuilder
             b.AddQuad(new Vector3(-place.length / 2f - 2f, 0.01f, -3f), new Vector3(place.length + 4f, 0, 0), new Vector3(0, 0, 3f), Vector3.UnitY, Shade(style.concrete, 0.9f));
             if (style.roof != RoofKind.None) Roof(b, glow, stand.transform, place.length, top, back, style);
             Scenery.Visual("Structure", stand.transform, b, mat);
-            parts.spectators += AddCrowd(stand.transform, rows, style, index * 10 + p, crowd);
+            parts.spectators += AddCrowd(stand.transform, rows, index * 10 + p, crowd, parts);
         }
     }
 
@@ -195,7 +207,7 @@ public static class StadiumBuilder
             float h = y - (origin.Y > 0 ? origin.Y - 0.6f : 0f);
             b.AddQuad(new Vector3(-half, y - h, z0), new Vector3(0, 0, RowDepth), new Vector3(0, h, 0), -Vector3.UnitX, style.concrete);
             b.AddQuad(new Vector3(half, y - h, z0), new Vector3(0, 0, RowDepth), new Vector3(0, h, 0), Vector3.UnitX, style.concrete);
-            rows.Add(new SeatRow(new Vector3(-half + 0.5f, y, z0 + RowDepth * 0.45f), new Vector3(half - 0.5f, y, z0 + RowDepth * 0.45f)));
+            rows.Add(new SeatRow(new Vector3(-half + 0.5f, y, z0 + RowDepth * 0.45f), new Vector3(half - 0.5f, y, z0 + RowDepth * 0.45f), open: r == count - 1));
         }
         return origin.Y + frontWall + (count - 1) * RowRise;
     }
@@ -221,36 +233,32 @@ public static class StadiumBuilder
     }
 
     /// <summary>
-    /// Fills the rows in pieces of at most <see cref="CrowdPiece"/> metres, each piece its own bounce groups, so the
-    /// part of a long stand behind the camera is left out of the frame.
+    /// Fills the rows of one stand with <see cref="CrowdBuilder.Groups"/> opaque bounce groups and one cut-out group
+    /// for its open rows, each one mesh in its own material.
     /// </summary>
-    static int AddCrowd(Transform stand, List<SeatRow> rows, EnvironmentStyle style, int seed, List<Transform> crowd)
+    static int AddCrowd(Transform stand, List<SeatRow> rows, int seed, List<Transform> crowd, Parts parts)
     {
-        float longest = 0f;
-        for (int r = 0; r < rows.Count; r++) longest = MathF.Max(longest, Vector3.Distance(rows[r].from, rows[r].to));
-        int pieces = Math.Max(1, (int)MathF.Ceiling(longest / CrowdPiece));
-        var mat = crowdMaterial ??= Lit("Crowd");
-        int people = 0;
-        var part = new List<SeatRow>(rows.Count);
-        for (int k = 0; k < pieces; k++)
+        var groups = new MeshBuilder[CrowdBuilder.Groups];
+        for (int g = 0; g < groups.Length; g++) groups[g] = new MeshBuilder();
+        var open = new MeshBuilder();
+        int people = CrowdBuilder.Fill(groups, open, rows, parts.sheet!, 1000 + seed);
+        for (int g = 0; g <= groups.Length; g++)
         {
-            part.Clear();
-            float a = k / (float)pieces, b = (k + 1) / (float)pieces;
-            for (int r = 0; r < rows.Count; r++)
-                part.Add(rows[r] with { from = Vector3.Lerp(rows[r].from, rows[r].to, a), to = Vector3.Lerp(rows[r].from, rows[r].to, b) });
-            var groups = CrowdBuilder.Fill(part, style.home, style.density, 1000 + seed * 16 + k, out int n, style.crowdHats);
-            people += n;
-            for (int g = 0; g < groups.Length; g++)
-            {
-                if (groups[g].vertexCount == 0) continue;
-                crowd.Add(Scenery.Visual("Crowd" + k + "_" + g, stand, groups[g], mat).transform);
-            }
+            bool isOpen = g == groups.Length;
+            var mesh = isOpen ? open : groups[g];
+            if (mesh.vertexCount == 0) continue;
+            var mat = isOpen ? Take(parts.openMaterials, ref parts.openMaterialsUsed, parts.sheet!, true) : Take(parts.crowdMaterials, ref parts.crowdMaterialsUsed, parts.sheet!, false);
+            crowd.Add(Scenery.Visual(isOpen ? "CrowdOpen" : "Crowd" + g, stand, mesh, mat).transform);
         }
         return people;
     }
 
-    const float CrowdPiece = 24f;
-    static Material? crowdMaterial;
+    /// <summary>The next material made in advance (so the crowd's draw first), or a new one when they ran out.</summary>
+    static Material Take(Material[] pool, ref int used, CrowdSheet sheet, bool cutout) =>
+        used < pool.Length ? pool[used++] : CrowdBuilder.Material(sheet, cutout ? "CrowdOpen" : "Crowd", cutout);
+
+    /// <summary>Stands and groups of onlookers in the busiest environment.</summary>
+    const int MaxCrowdHolders = 3;
 
     // ---- training ground ----------------------------------------------------------------------------------
 
@@ -275,7 +283,7 @@ public static class StadiumBuilder
             {
                 float y = 0.5f + r * 0.42f, z = r * 0.75f;
                 b.AddBox(new Vector3(0, y, z + 0.2f), new Vector3(length, 0.08f, 0.4f), Shade(style.seat, (r & 1) == 0 ? 1f : 0.9f));
-                rows.Add(new SeatRow(new Vector3(-half + 0.5f, y + 0.04f, z + 0.2f), new Vector3(half - 0.5f, y + 0.04f, z + 0.2f)));
+                rows.Add(new SeatRow(new Vector3(-half + 0.5f, y + 0.04f, z + 0.2f), new Vector3(half - 0.5f, y + 0.04f, z + 0.2f), open: r == style.rows - 1));
             }
             // The frame: legs at each end and the middle, a rail at the back.
             float topY = 0.5f + (style.rows - 1) * 0.42f, backZ = (style.rows - 1) * 0.75f + 0.4f;
@@ -287,7 +295,7 @@ public static class StadiumBuilder
             }
             b.AddCylinder(new Vector3(-half, topY + 1f, backZ), new Vector3(half, topY + 1f, backZ), 0.04f, 6, metal);
             Scenery.Visual("Frame", go.transform, b, mat);
-            parts.spectators += AddCrowd(go.transform, rows, style, index * 10 + i, crowd);
+            parts.spectators += AddCrowd(go.transform, rows, index * 10 + i, crowd, parts);
         }
         // A low rail round the pitch.
         var rail = new MeshBuilder();
@@ -358,17 +366,17 @@ public static class StadiumBuilder
         // Onlookers standing outside the cage.
         var rows = new List<SeatRow>
         {
-            new(new Vector3(-15f, 0.12f, 6.2f), new Vector3(15f, 0.12f, 6.2f), true),
-            new(new Vector3(-14f, 0.12f, 7.4f), new Vector3(14f, 0.12f, 7.4f), true),
+            new(new Vector3(-15f, 0.12f, 6.2f), new Vector3(15f, 0.12f, 6.2f), true, true),
+            new(new Vector3(-14f, 0.12f, 7.4f), new Vector3(14f, 0.12f, 7.4f), true, true),
         };
         var holder = GameObject.Create("Onlookers", t);
-        parts.spectators += AddCrowd(holder.transform, rows, style, index * 10, crowd);
+        parts.spectators += AddCrowd(holder.transform, rows, index * 10, crowd, parts);
         for (int side = -1; side <= 1; side += 2)
         {
             var along = GameObject.Create(side < 0 ? "OnlookersLeft" : "OnlookersRight", t, new Vector3(side * 19f, 0f, -14f));
             along.transform.localRotation = Quaternion.Euler(0f, side * 90f, 0f);
-            var r = new List<SeatRow> { new(new Vector3(-16f, 0.12f, 0f), new Vector3(16f, 0.12f, 0f), true) };
-            parts.spectators += AddCrowd(along.transform, r, style, index * 10 + 2 + side, crowd);
+            var r = new List<SeatRow> { new(new Vector3(-16f, 0.12f, 0f), new Vector3(16f, 0.12f, 0f), true, true) };
+            parts.spectators += AddCrowd(along.transform, r, index * 10 + 2 + side, crowd, parts);
         }
     }
 

@@ -132,10 +132,21 @@ public class EnvironmentTests
         Assert.True(allocated <= 0, $"100 frames with the crowd allocated {allocated} bytes more than without it");
         Assert.InRange(idle, 0.01f, 0.1f);
 
+        int Standing()
+        {
+            int n = 0;
+            for (int i = 0; i < crowd.materials.Length; i++) if (crowd.materials[i]!.mainTextureOffset == CrowdBuilder.CellOffset(1)) n++;
+            return n;
+        }
+
         crowd.Cheer(3f);
         float cheering = 0f;
-        for (int f = 0; f < 90; f++) { host.Frames(1); cheering = MathF.Max(cheering, Highest()); }
+        int mostStanding = 0;
+        for (int f = 0; f < 90; f++) { host.Frames(1); cheering = MathF.Max(cheering, Highest()); mostStanding = Math.Max(mostStanding, Standing()); }
         Assert.True(cheering > idle * 3f, $"cheering reached {cheering} m, idle {idle} m");
+        // Cheering groups get up with their arms raised: the sheet's second cell.
+        Assert.Equal(crowd.groups.Length, crowd.materials.Length);
+        Assert.True(mostStanding > crowd.groups.Length / 2, $"only {mostStanding} of {crowd.groups.Length} groups stood up");
         host.Frames(300);
         Assert.Equal(0f, crowd.Excitement);
     }
