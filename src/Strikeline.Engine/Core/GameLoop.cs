@@ -47,6 +47,8 @@ public sealed class GameLoop : IDisposable
     {
         Options = options ?? new GameLoopOptions();
         Current?.Dispose();
+        // A new run starts from the classes' declared values, whatever was set since the last world.
+        WorldRegistry.ResetRunState();
         Time.Reset();
         Input.Reset();
         Application.Reset();
@@ -162,6 +164,7 @@ public sealed class GameLoop : IDisposable
         World.DestroyAll();
         disposed = true;
         if (Current == this) Current = null;
+        World.End(World);
         Log.CloseFile();
     }
 }

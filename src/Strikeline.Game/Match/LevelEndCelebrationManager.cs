@@ -5,7 +5,7 @@ namespace Strikeline.Game.Match;
 /// <summary>The celebration between the end of a level and its end screen; it keeps which one is playing.</summary>
 public sealed class LevelEndCelebrationManager : Component
 {
-    public static LevelEndCelebrationManager? instance;
+    public static LevelEndCelebrationManager? instance { get => WorldSingle<LevelEndCelebrationManager>.Value; set => WorldSingle<LevelEndCelebrationManager>.Set(value); }
 
     /// <summary>"won", "lost" or "trophy" while a celebration plays; null otherwise.</summary>
     public string? playing;

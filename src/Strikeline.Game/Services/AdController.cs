@@ -9,6 +9,7 @@ namespace Strikeline.Game;
 /// through four notifications; what a reward is worth is the business of <see cref="PluginCallBackManager"/>.
 /// Build it inactive, set <see cref="isInstanced"/> and the unit names, then activate it.
 /// </summary>
+[RunState]
 public sealed class AdController : Component, IAdNetworkListener
 {
     public enum AdType { STATIC = 0, INTERSTITIAL = 1, REWARDED = 2, REWARDED_INTERSTITIAL = 3, NO_AD = 4 }
@@ -19,7 +20,7 @@ public sealed class AdController : Component, IAdNetworkListener
     public delegate void NoRewardedAd();
     public delegate void reviewDialog();
 
-    public static AdController? instance;
+    public static AdController? instance { get => WorldSingle<AdController>.Value; set => WorldSingle<AdController>.Set(value); }
 
     public static event rewardedVideoWatched? gaveRewardMethod;
     public static event cancelRewardedAd? cancelRewardedAdMethod;
@@ -374,13 +375,4 @@ public sealed class AdController : Component, IAdNetworkListener
     }
 
     void IAdNetworkListener.OnAdRevenuePaid(string unit) => AdConstants.IsAdWasShowing = true;
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        gaveRewardMethod = null;
-        cancelRewardedAdMethod = null;
-        noRewardedVideoMethod = null;
-        reviewDialogMethod = null;
-    }
 }

@@ -9,9 +9,10 @@ namespace Strikeline.Game.Shot;
 /// during the side dive, lets it slide on after, and makes the computer keeper step towards wide shots.
 /// Also holds who keeps goal, the computer or the player.
 /// </summary>
+[RunState]
 public sealed class GoalKeeperHorizontalFly : Component
 {
-    public static GoalKeeperHorizontalFly? share;
+    public static GoalKeeperHorizontalFly? share { get => WorldSingle<GoalKeeperHorizontalFly>.Value; set => WorldSingle<GoalKeeperHorizontalFly>.Set(value); }
     public static event Action<float> EventChangeFlyDistance = static _ => { };
     public static event Action<bool> EventChangeIsAIControl = static _ => { };
 
