@@ -92,7 +92,7 @@ public sealed class GameLoop : IDisposable
 
         Input.BeginFrame(InputSource);
         World.RunPendingStarts();
-        World.GetSystem<UiSystem>()?.RoutePointer();
+        World.Ui.RoutePointer();
         worldPointer.Route();
 
         // Fixed steps on scaled time: a paused game runs none, slow motion runs fewer.
