@@ -9,7 +9,6 @@ namespace Strikeline.Game;
 /// through four notifications; what a reward is worth is the business of <see cref="PluginCallBackManager"/>.
 /// Build it inactive, set <see cref="isInstanced"/> and the unit names, then activate it.
 /// </summary>
-[RunState]
 public sealed class AdController : Component, IAdNetworkListener
 {
     public enum AdType { STATIC = 0, INTERSTITIAL = 1, REWARDED = 2, REWARDED_INTERSTITIAL = 3, NO_AD = 4 }

@@ -9,7 +9,6 @@ namespace Strikeline.Game;
 /// The local analytics back end: one JSON object per line in analytics.jsonl in the data folder, with the
 /// time, the back end ("service" or "engine"), the event name and its parameters.
 /// </summary>
-[RunState]
 public static class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";

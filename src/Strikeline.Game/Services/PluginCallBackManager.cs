@@ -7,7 +7,6 @@ namespace Strikeline.Game;
 /// <see cref="GenericVariables.RewardAdIndex"/>, and <see cref="GaveReward"/> raises the one event of that
 /// number. A screen subscribes only while it is shown, so a reward reaches nobody once its screen closed.
 /// </summary>
-[RunState]
 public sealed class PluginCallBackManager : Component
 {
     public static PluginCallBackManager? instance { get => WorldSingle<PluginCallBackManager>.Value; set => WorldSingle<PluginCallBackManager>.Set(value); }

@@ -9,7 +9,6 @@ namespace Strikeline.Game.Shot;
 /// The shot camera: settles the main camera behind the ball before each kick, looking along the ball-to-goal line,
 /// then lifts it toward the goal while it keeps turning to the flying ball. It can also fly in for an intro.
 /// </summary>
-[RunState]
 public class CameraManager : Component
 {
     public static CameraManager? share { get => WorldSingle<CameraManager>.Value; set => WorldSingle<CameraManager>.Set(value); }

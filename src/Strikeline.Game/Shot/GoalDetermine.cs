@@ -8,7 +8,6 @@ namespace Strikeline.Game.Shot;
 /// through), a miss when it lingers past the line outside the box, is saved or blocked in front of it, rolls out
 /// too slowly or drifts away from the goal.
 /// </summary>
-[RunState]
 public class GoalDetermine : Component
 {
     public static GoalDetermine? share { get => WorldSingle<GoalDetermine>.Value; set => WorldSingle<GoalDetermine>.Set(value); }

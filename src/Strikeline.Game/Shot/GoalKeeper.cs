@@ -8,7 +8,6 @@ namespace Strikeline.Game.Shot;
 /// from the ball-target marker every physics step, turns it into the dive's three blend parameters and dives
 /// when the ball is one dive length away (scaled by the level). Saves come from contact, never from chance.
 /// </summary>
-[RunState]
 public sealed class GoalKeeper : Component
 {
     public static GoalKeeper? share { get => WorldSingle<GoalKeeper>.Value; set => WorldSingle<GoalKeeper>.Set(value); }

@@ -9,7 +9,6 @@ namespace Strikeline.Game.Shot;
 /// during the side dive, lets it slide on after, and makes the computer keeper step towards wide shots.
 /// Also holds who keeps goal, the computer or the player.
 /// </summary>
-[RunState]
 public sealed class GoalKeeperHorizontalFly : Component
 {
     public static GoalKeeperHorizontalFly? share { get => WorldSingle<GoalKeeperHorizontalFly>.Value; set => WorldSingle<GoalKeeperHorizontalFly>.Set(value); }

@@ -3,7 +3,6 @@ using Strikeline.Engine;
 namespace Strikeline.Game.Shot;
 
 /// <summary>Switches the keeper between the levels of <see cref="LevelGK.Table"/>.</summary>
-[RunState]
 public sealed class GoalKeeperLevel : Component
 {
     public static GoalKeeperLevel? share { get => WorldSingle<GoalKeeperLevel>.Value; set => WorldSingle<GoalKeeperLevel>.Set(value); }

@@ -23,6 +23,14 @@ public class WorldRegistryTests
         public static void Kick() => Kicked();
     }
 
+    // Not marked: its event still starts empty, its other fields are the process's.
+    static class Notices
+    {
+        public static int posted;
+        public static event Action? Posted;
+        public static void Post() => Posted?.Invoke();
+    }
+
     [Fact]
     public void An_instance_reads_as_none_once_destroyed_or_once_its_world_ended()
     {
@@ -56,14 +64,19 @@ public class WorldRegistryTests
         Flags.name = "changed";
         Flags.kept.Add(1);
         Flags.Kicked += () => heard++;
+        Notices.Posted += () => heard++;
+        Notices.posted = 4;
         Flags.Kick();
+        Notices.Post();
 
         host.Restart();
         Assert.Equal(3, Flags.kicks);
         Assert.Equal("start", Flags.name);
         Flags.Kick();
-        Assert.Equal(1, heard);
-        // Read-only fields are the process's, not the run's.
+        Notices.Post();
+        Assert.Equal(2, heard);
+        // Read-only fields and unmarked classes keep what they hold.
         Assert.Equal([1], Flags.kept);
+        Assert.Equal(4, Notices.posted);
     }
 }
