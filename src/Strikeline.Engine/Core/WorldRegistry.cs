@@ -52,7 +52,7 @@ public static class WorldRegistry
     static void Add(FieldInfo f) => runState.Add(new Field(f, f.GetValue(null)));
 
     /// <summary>Every class's run state back to its starting values, the handlers of static events gone.</summary>
-    public static void ResetRunState()
+    internal static void ResetRunState()
     {
         for (int i = 0; i < runState.Count; i++) runState[i].info.SetValue(null, runState[i].start);
     }
