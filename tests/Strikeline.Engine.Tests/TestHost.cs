@@ -16,7 +16,6 @@ public class TestHost : IDisposable
         onLog = (l, m) => Logs.Add($"{l}: {m}");
         Log.Written += onLog;
         Log.ToConsole = false;
-        BetweenRuns();
         Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = width, ScreenHeight = height, Seed = seed, WaitForSaves = true });
     }
 
@@ -24,12 +23,8 @@ public class TestHost : IDisposable
     public void Restart()
     {
         Loop.Dispose();
-        BetweenRuns();
         Loop = new GameLoop(new GameLoopOptions { DataDir = DataDir, Input = Input, ScreenWidth = Screen.width, ScreenHeight = Screen.height, Seed = 1, WaitForSaves = true });
     }
-
-    /// <summary>Clears class-wide state that outlives a loop (the game's statics) before each start and after the end.</summary>
-    protected virtual void BetweenRuns() { }
 
     /// <summary>The warnings and errors logged so far; commentary and real events are no problem.</summary>
     public List<string> Problems() => Logs.FindAll(l => l.StartsWith("Warning", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal));
@@ -51,7 +46,6 @@ public class TestHost : IDisposable
     public void Dispose()
     {
         Loop.Dispose();
-        BetweenRuns();
         Log.Written -= onLog;
         Log.ToConsole = true;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Strikeline.Engine;
 using Strikeline.Game;
+using Strikeline.Game.Match;
+using Strikeline.Game.Scenes;
+using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Tests;
 
@@ -44,6 +47,74 @@ public class SingletonTests
         host.Restart();
         GameConstants.HoldGameFlowNumber = 1;
         Assert.Equal(2, MenuManager.Instance.CheckGameFlowNum);
+    }
+}
+
+public class RunStartsOverTests
+{
+    [Fact]
+    public void A_second_run_in_the_same_process_starts_from_defaults()
+    {
+        int strayCalls = 0;
+        MenuManager firstMenu;
+        using (var first = new TestHost())
+        {
+            GameScenes.RegisterAll();
+            first.Step("load the gameplay scene", () => first.Loop.Boot("Gameplay"));
+            first.Frames(2);
+            Assert.NotNull(GamePlayManager.instance);
+            Assert.NotNull(GoalKeeperLevel.share);
+            firstMenu = MenuManager.Instance;
+            firstMenu.CoinsText = "first run";
+            Shoot.DartBoardHitBool = true;
+            GamePlayManager.FireBallActive = true;
+            HudManager.NumberOfTargetScores = 5;
+            GameConstants.Mode = 9;
+            AdConstants.currentState = AdConstants.States.OnRewarded;
+            // A subscriber that never leaves: nothing destroys it with the scene.
+            GoalKeeperLevel.EventChangeLevel += (_, _) => strayCalls++;
+            GoalKeeperLevel.share!.setLevel(1);
+            Assert.Equal(1, strayCalls);
+        }
+
+        // The ended world hands out nothing it held.
+        Assert.Null(GamePlayManager.instance);
+        Assert.Null(GoalKeeperLevel.share);
+        Assert.Null(MenuManager.InstanceOrNull);
+
+        using var second = new TestHost();
+        Assert.Null(Shoot.share);
+        Assert.Null(CameraManager.share);
+        Assert.Null(SoundManagerNew.Instance);
+        Assert.False(Shoot.DartBoardHitBool);
+        Assert.False(GamePlayManager.FireBallActive);
+        Assert.Equal(3, HudManager.NumberOfTargetScores);
+        Assert.Equal(0, GameConstants.Mode);
+        Assert.Equal(AdConstants.States.OnGameOver, AdConstants.currentState);
+
+        GameScenes.RegisterAll();
+        second.Step("load the gameplay scene again", () => second.Loop.Boot("Gameplay"));
+        second.Frames(2);
+        Assert.NotSame(firstMenu, MenuManager.Instance);
+        Assert.NotEqual("first run", MenuManager.Instance.CoinsText);
+        int freshCalls = 0;
+        GoalKeeperLevel.EventChangeLevel += (_, _) => freshCalls++;
+        second.Step("change the keeper's level", () => GoalKeeperLevel.share!.setLevel(1));
+        Assert.Equal(1, freshCalls);
+        Assert.Equal(1, strayCalls);
+    }
+
+    [Fact]
+    public void A_second_copy_of_a_single_instance_removes_itself_and_says_so_once()
+    {
+        using var host = new TestHost();
+        var first = new GameObject("Sound").AddComponent<SoundManagerNew>();
+        var copy = new GameObject("Sound copy").AddComponent<SoundManagerNew>();
+        host.Frames(1);
+        Assert.Same(first, SoundManagerNew.Instance);
+        Assert.False(copy.IsAlive);
+        Assert.Single(EngineObject.FindObjectsOfType<SoundManagerNew>());
+        Assert.Single(host.Logs, l => l.Contains("second SoundManagerNew", StringComparison.Ordinal));
     }
 }
 

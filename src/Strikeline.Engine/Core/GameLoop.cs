@@ -49,6 +49,8 @@ public sealed class GameLoop : IDisposable
     {
         Options = options ?? new GameLoopOptions();
         Current?.Dispose();
+        // A new run starts from the classes' declared values, whatever was set since the last world.
+        WorldRegistry.ResetRunState();
         Time.Reset();
         Input.Reset();
         Application.Reset();
@@ -106,7 +108,7 @@ public sealed class GameLoop : IDisposable
 
         Input.BeginFrame(InputSource);
         World.RunPendingStarts();
-        World.GetSystem<UiSystem>()?.RoutePointer();
+        World.Ui.RoutePointer();
         worldPointer.Route();
 
         // Fixed steps on scaled time: a paused game runs none, slow motion runs fewer.
@@ -183,6 +185,7 @@ public sealed class GameLoop : IDisposable
         World.DestroyAll();
         disposed = true;
         if (Current == this) Current = null;
+        World.End(World);
         Log.CloseFile();
     }
 }

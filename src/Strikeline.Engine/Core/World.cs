@@ -15,13 +15,34 @@ internal interface IEngineSystem
 internal sealed class World
 {
     static World? current;
+    static int lastId;
+
+    /// <summary>The id of <see cref="Current"/>; after a world ends, an id no world has, until the next one is current.</summary>
+    internal static int currentId;
 
     /// <summary>The world that new objects join: the running loop's.</summary>
     public static World Current
     {
-        get => current ??= new World();
-        set => current = value;
+        get => current ?? (Current = new World());
+        set
+        {
+            current = value;
+            currentId = value.id;
+        }
     }
+
+    /// <summary>A world's end: what was registered in it is dropped and no read finds it again.</summary>
+    public static void End(World world)
+    {
+        if (current == world)
+        {
+            current = null;
+            currentId = ++lastId;
+        }
+        WorldRegistry.WorldEnded(world.id);
+    }
+
+    internal readonly int id = ++lastId;
 
     internal readonly List<GameObject> objects = new();
     readonly UpdateList updaters = new(1), fixedUpdaters = new(2), lateUpdaters = new(4);
@@ -32,6 +53,7 @@ internal sealed class World
     public readonly RoutineRunner Routines = new();
     public readonly PhysicsScene Physics;
     public readonly RenderSystem Rendering;
+    public readonly UiSystem Ui;
     public Scene activeScene = new("", -1);
 
     public World()
@@ -43,7 +65,7 @@ internal sealed class World
         systems.Add(new TimelineSystem());
         systems.Add(new AudioSystem());
         systems.Add(Rendering = new RenderSystem());
-        systems.Add(new UiSystem(this));
+        systems.Add(Ui = new UiSystem(this));
     }
 
     internal void AddSystem(IEngineSystem s)

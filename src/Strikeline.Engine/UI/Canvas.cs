@@ -22,10 +22,10 @@ public sealed class Canvas : Component
     public float planeDistance { get; set; } = 100f;
 
     /// <summary>Higher draws later (on top). A nested canvas uses it only with <see cref="overrideSorting"/>.</summary>
-    public int sortingOrder { get => order; set { order = value; UiSystem.canvasOrderDirty = true; } }
+    public int sortingOrder { get => order; set => order = value; }
 
     /// <summary>A nested canvas with this on is drawn on its own by its sorting order, not inside its parent.</summary>
-    public bool overrideSorting { get => overrideSort; set { overrideSort = value; UiSystem.canvasOrderDirty = true; } }
+    public bool overrideSorting { get => overrideSort; set => overrideSort = value; }
 
     /// <summary>Canvas units to screen pixels, from the scaler on the same object (1 without one).</summary>
     public float scaleFactor
@@ -97,7 +97,7 @@ public sealed class Canvas : Component
         if (s != appliedScale)
         {
             appliedScale = s;
-            UiSystem.geometryVersion++;
+            gameObject.world.Ui.geometryVersion++;
         }
         var screen = new Vector2(Screen.width, Screen.height);
         rt.SetRootRect(screen / s);

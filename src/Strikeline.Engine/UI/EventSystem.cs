@@ -67,7 +67,7 @@ public sealed class PointerEventData : BaseEventData
 /// </summary>
 public sealed class EventSystem : Component
 {
-    static EventSystem? instance;
+    static EventSystem? instance { get => WorldSingle<EventSystem>.Value; set => WorldSingle<EventSystem>.Set(value); }
 
     /// <summary>Pixels the pointer must move after a press before a drag begins.</summary>
     public int pixelDragThreshold { get; set; } = 10;
@@ -77,20 +77,21 @@ public sealed class EventSystem : Component
     {
         get
         {
-            if (instance is not null && instance.IsAlive && instance.gameObject.world == World.Current) return instance;
-            instance = FindObjectOfType<EventSystem>();
-            if (instance is null)
+            if (instance is { } registered) return registered;
+            var found = FindObjectOfType<EventSystem>();
+            if (found is null)
             {
                 var go = new GameObject("EventSystem");
                 DontDestroyOnLoad(go);
-                instance = go.AddComponent<EventSystem>();
+                found = go.AddComponent<EventSystem>();
             }
-            return instance;
+            instance = found;
+            return found;
         }
         set => instance = value;
     }
 
-    internal static EventSystem? active => instance is not null && instance.IsAlive && instance.gameObject.world == World.Current ? instance : null;
+    internal static EventSystem? active => instance;
 
     protected internal override void OnEnable()
     {

@@ -31,7 +31,7 @@ public abstract class Graphic : Component
         if (gameObject is null) return;
         if (GetComponent<ContentSizeFitter>() is not null || GetComponent<LayoutGroup>() is not null
             || transform.parent?.gameObject.GetComponent<LayoutGroup>() is not null)
-            UiSystem.Touch();
+            UiSystem.Touch(this);
     }
 
     /// <summary>Instant colour change (kept for the familiar call; the fade is not animated).</summary>

@@ -19,17 +19,17 @@ public sealed class LayoutElement : Component
     float minW = -1, minH = -1, prefW = -1, prefH = -1, flexW = -1, flexH = -1;
     bool ignore;
 
-    public bool ignoreLayout { get => ignore; set { ignore = value; UiSystem.Touch(); } }
-    public float minWidth { get => minW; set { minW = value; UiSystem.Touch(); } }
-    public float minHeight { get => minH; set { minH = value; UiSystem.Touch(); } }
-    public float preferredWidth { get => prefW; set { prefW = value; UiSystem.Touch(); } }
-    public float preferredHeight { get => prefH; set { prefH = value; UiSystem.Touch(); } }
-    public float flexibleWidth { get => flexW; set { flexW = value; UiSystem.Touch(); } }
-    public float flexibleHeight { get => flexH; set { flexH = value; UiSystem.Touch(); } }
+    public bool ignoreLayout { get => ignore; set { ignore = value; UiSystem.Touch(this); } }
+    public float minWidth { get => minW; set { minW = value; UiSystem.Touch(this); } }
+    public float minHeight { get => minH; set { minH = value; UiSystem.Touch(this); } }
+    public float preferredWidth { get => prefW; set { prefW = value; UiSystem.Touch(this); } }
+    public float preferredHeight { get => prefH; set { prefH = value; UiSystem.Touch(this); } }
+    public float flexibleWidth { get => flexW; set { flexW = value; UiSystem.Touch(this); } }
+    public float flexibleHeight { get => flexH; set { flexH = value; UiSystem.Touch(this); } }
 
     internal override void OnAttached() => UiSystem.RectOf(this);
-    protected internal override void OnEnable() => UiSystem.Touch();
-    protected internal override void OnDisable() => UiSystem.Touch();
+    protected internal override void OnEnable() => UiSystem.Touch(this);
+    protected internal override void OnDisable() => UiSystem.Touch(this);
 }
 
 /// <summary>Min, preferred and flexible size of an element along one axis, as layout reads them.</summary>
@@ -85,8 +85,8 @@ public abstract class LayoutGroup : Component
     int signature;
     internal readonly List<RectTransform> rectChildren = new();
 
-    public RectOffset padding { get => pad; set { pad = value ?? new RectOffset(); UiSystem.Touch(); } }
-    public TextAnchor childAlignment { get => align; set { align = value; UiSystem.Touch(); } }
+    public RectOffset padding { get => pad; set { pad = value ?? new RectOffset(); UiSystem.Touch(this); } }
+    public TextAnchor childAlignment { get => align; set { align = value; UiSystem.Touch(this); } }
     public RectTransform rectTransform => UiSystem.RectOf(this);
 
     internal override void OnAttached() => UiSystem.RectOf(this);
@@ -170,11 +170,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     float space;
     bool expandW = true, expandH = true, controlW, controlH;
 
-    public float spacing { get => space; set { space = value; UiSystem.Touch(); } }
-    public bool childForceExpandWidth { get => expandW; set { expandW = value; UiSystem.Touch(); } }
-    public bool childForceExpandHeight { get => expandH; set { expandH = value; UiSystem.Touch(); } }
-    public bool childControlWidth { get => controlW; set { controlW = value; UiSystem.Touch(); } }
-    public bool childControlHeight { get => controlH; set { controlH = value; UiSystem.Touch(); } }
+    public float spacing { get => space; set { space = value; UiSystem.Touch(this); } }
+    public bool childForceExpandWidth { get => expandW; set { expandW = value; UiSystem.Touch(this); } }
+    public bool childForceExpandHeight { get => expandH; set { expandH = value; UiSystem.Touch(this); } }
+    public bool childControlWidth { get => controlW; set { controlW = value; UiSystem.Touch(this); } }
+    public bool childControlHeight { get => controlH; set { controlH = value; UiSystem.Touch(this); } }
     public bool reverseArrangement { get; set; }
 
     internal abstract int mainAxis { get; }
@@ -289,10 +289,10 @@ public sealed class GridLayoutGroup : LayoutGroup
     Constraint constraintV;
     int count = 2;
 
-    public Vector2 cellSize { get => cell; set { cell = value; UiSystem.Touch(); } }
-    public Vector2 spacing { get => space; set { space = value; UiSystem.Touch(); } }
-    public Constraint constraint { get => constraintV; set { constraintV = value; UiSystem.Touch(); } }
-    public int constraintCount { get => count; set { count = Math.Max(1, value); UiSystem.Touch(); } }
+    public Vector2 cellSize { get => cell; set { cell = value; UiSystem.Touch(this); } }
+    public Vector2 spacing { get => space; set { space = value; UiSystem.Touch(this); } }
+    public Constraint constraint { get => constraintV; set { constraintV = value; UiSystem.Touch(this); } }
+    public int constraintCount { get => count; set { count = Math.Max(1, value); UiSystem.Touch(this); } }
 
     void Grid(int n, out int cols, out int rows)
     {
@@ -341,8 +341,8 @@ public sealed class ContentSizeFitter : Component
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
     FitMode h, v;
-    public FitMode horizontalFit { get => h; set { h = value; UiSystem.Touch(); } }
-    public FitMode verticalFit { get => v; set { v = value; UiSystem.Touch(); } }
+    public FitMode horizontalFit { get => h; set { h = value; UiSystem.Touch(this); } }
+    public FitMode verticalFit { get => v; set { v = value; UiSystem.Touch(this); } }
 
     internal override void OnAttached() => UiSystem.RectOf(this);
     protected internal override void OnEnable() => UiSystem.Of(gameObject.world).AddLayout(this);

@@ -46,7 +46,7 @@ public sealed class RectTransform : Component
                 // A copy of an object brings its own rect after a UI component already added a default one.
                 if (other.autoAdded) { comps.RemoveAt(i); other.destroyed = true; break; }
             }
-        UiSystem.Touch();
+        UiSystem.Touch(this);
         // A copy keeps the original's anchored position; a new rect starts where the transform is.
         if (fromClone) { fromClone = false; return; }
         var lp = transform.localPosition;
@@ -63,8 +63,8 @@ public sealed class RectTransform : Component
         fromClone = true;
     }
 
-    protected internal override void OnEnable() => UiSystem.Touch();
-    protected internal override void OnDisable() => UiSystem.Touch();
+    protected internal override void OnEnable() => UiSystem.Touch(this);
+    protected internal override void OnDisable() => UiSystem.Touch(this);
 
     public Vector2 anchorMin { get => anchorMinV; set { if (anchorMinV != value) { anchorMinV = value; Changed(); } } }
     public Vector2 anchorMax { get => anchorMaxV; set { if (anchorMaxV != value) { anchorMaxV = value; Changed(); } } }
@@ -196,8 +196,7 @@ public sealed class RectTransform : Component
 
     void Changed()
     {
-        UiSystem.geometryVersion++;
-        UiSystem.Touch();
+        UiSystem.GeometryChanged(this);
     }
 
     internal RectTransform? ParentRect()
@@ -227,13 +226,13 @@ public sealed class RectTransform : Component
 
     internal void EnsureRect()
     {
-        if (rectStamp != UiSystem.geometryVersion || transform.parent != seenParent) Refresh();
+        if (rectStamp != gameObject.world.Ui.geometryVersion || transform.parent != seenParent) Refresh();
     }
 
     /// <summary>Recomputes the rect from the parent's and moves the transform to match.</summary>
     internal void Refresh()
     {
-        rectStamp = UiSystem.geometryVersion;
+        rectStamp = gameObject.world.Ui.geometryVersion;
         var c = canvas;
         if (componentsSeen != gameObject.components.Count) { RefreshComponents(); c = canvas; }
         var p = ParentRect();
@@ -267,7 +266,7 @@ public sealed class RectTransform : Component
     internal void SetRootRect(Vector2 size)
     {
         localRect = new Rect(-pivotV.X * size.X, -pivotV.Y * size.Y, size.X, size.Y);
-        rectStamp = UiSystem.geometryVersion;
+        rectStamp = gameObject.world.Ui.geometryVersion;
     }
 
     void AdoptTransformMove()

@@ -18,11 +18,8 @@ internal sealed class UiSystem : IEngineSystem
     enum Mode { Refresh, Draw, Raycast }
 
     /// <summary>Bumped whenever a size, anchor or pivot changes; rect caches compare it.</summary>
-    internal static int geometryVersion;
-    static bool layoutDirty = true, inLayout;
-    internal static bool canvasOrderDirty;
-    static UiSystem? cached;
-    static World? cachedWorld;
+    internal int geometryVersion;
+    bool layoutDirty = true, inLayout;
 
     readonly World world;
     readonly List<Canvas> canvases = new();
@@ -47,25 +44,28 @@ internal sealed class UiSystem : IEngineSystem
     public UiSystem(World world)
     {
         this.world = world;
-        cached = this;
-        cachedWorld = world;
-        layoutDirty = true;
     }
 
-    internal static UiSystem Of(World w)
-    {
-        if (w == cachedWorld && cached is not null) return cached;
-        var s = w.GetSystem<UiSystem>();
-        if (s is null) { s = new UiSystem(w); w.AddSystem(s); }
-        cached = s;
-        cachedWorld = w;
-        return s;
-    }
+    internal static UiSystem Of(World w) => w.Ui;
 
     /// <summary>Marks layout as needing a pass (a text, a size or the set of children changed).</summary>
-    internal static void Touch()
+    internal void Touch()
     {
         if (!inLayout) layoutDirty = true;
+    }
+
+    /// <summary>Marks the layout of the world <paramref name="c"/> lives in.</summary>
+    internal static void Touch(Component c)
+    {
+        if (c.gameObject is { } go) go.world.Ui.Touch();
+    }
+
+    /// <summary>A size, anchor or pivot changed in the world <paramref name="c"/> lives in.</summary>
+    internal static void GeometryChanged(Component c)
+    {
+        if (c.gameObject is not { } go) return;
+        go.world.Ui.geometryVersion++;
+        go.world.Ui.Touch();
     }
 
     /// <summary>The element's rect, added when the object has none yet.</summary>
@@ -152,7 +152,6 @@ internal sealed class UiSystem : IEngineSystem
             while (j > 0 && Before(c, drawRoots[j - 1])) j--;
             drawRoots.Insert(j, c);
         }
-        canvasOrderDirty = false;
     }
 
     static bool Before(Canvas a, Canvas b) =>

@@ -10,10 +10,11 @@ public enum LevelCompleteStatus { win = 0, lose = 1 }
 /// One attempt at a level in the gameplay scene: it dresses the scene, starts the attempt for the play flow,
 /// scores every kick's end, decides won or lost, and after the celebration's wait opens the end screens.
 /// </summary>
+[RunState]
 public sealed partial class GamePlayManager : Component
 {
-    static GamePlayManager? sInstance;
-    public static GamePlayManager? instance => sInstance.Exists() ? sInstance : null;
+    static GamePlayManager? sInstance { get => WorldSingle<GamePlayManager>.Value; set => WorldSingle<GamePlayManager>.Set(value); }
+    public static GamePlayManager? instance => sInstance;
 
     // Points per zone and per level kind.
     public static int cornerScore = 90;
@@ -88,8 +89,7 @@ public sealed partial class GamePlayManager : Component
 
     protected override void Awake()
     {
-        if (!sInstance.Exists()) sInstance = this;
-        else Destroy(gameObject);
+        if (!WorldSingle<GamePlayManager>.Claim(this)) Destroy(gameObject);
 
         var menu = MenuManager.Instance;
         Player = CopyCharacter(menu.Players_CharacterArray, GameConstants.GetSelectedPlayer(), "shooter", null) ?? Player;
@@ -264,16 +264,6 @@ public sealed partial class GamePlayManager : Component
     {
         GameConstants.score = 0f;
         SceneManager.LoadScene("Menus");
-    }
-
-    internal static void ResetStatics()
-    {
-        sInstance = null;
-        cornerScore = 90; sidePanel = 30; topPanel = 60; midGoal = 20;
-        dartboardHit = 100; boxhit = 20; Brickwall = 100; PoleHit = 100;
-        previousGKDifficulty = 0;
-        FireBallActive = false;
-        EnvironmentNumber = 0;
     }
 }
 

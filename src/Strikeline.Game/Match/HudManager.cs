@@ -11,9 +11,10 @@ namespace Strikeline.Game.Match;
 /// It keeps no rules of its own; the level loop, the shot and the end screens call it when their state changes.
 /// Its elements are made by <see cref="HudCanvas"/> (<see cref="Build"/>).
 /// </summary>
+[RunState]
 public sealed class HudManager : Component
 {
-    public static HudManager? instance;
+    public static HudManager? instance { get => WorldSingle<HudManager>.Value; set => WorldSingle<HudManager>.Set(value); }
     public static int NumberOfTargetScores = 3;
 
     public GameObject? HudScreen;
@@ -58,12 +59,11 @@ public sealed class HudManager : Component
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
+        if (!WorldSingle<HudManager>.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
     }
 
     protected override void OnEnable()
@@ -306,7 +306,7 @@ public sealed class HudManager : Component
     /// <summary>"Increment" or "Decrement" play the panel's clip; any other status only redraws.</summary>
     public void UpdateKickRemaining(string status)
     {
-        var extra = ExtraBallScoreMultiScript.instance.Exists() ? ExtraBallScoreMultiScript.instance : null;
+        var extra = ExtraBallScoreMultiScript.instance;
         if (status == "Increment")
         {
             PlayKickPanel(KickPanelIncrement);
@@ -359,7 +359,7 @@ public sealed class HudManager : Component
 
     public void UpdateDistance()
     {
-        float d = Shoot.share.Exists() ? Shoot.share!.BallDistanceFromGoal_Zaxis : 0f;
+        float d = Shoot.share?.BallDistanceFromGoal_Zaxis ?? 0f;
         SetText(DistanceText, Num((int)d) + "m");
     }
 

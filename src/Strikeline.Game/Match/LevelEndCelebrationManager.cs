@@ -12,7 +12,7 @@ namespace Strikeline.Game.Match;
 /// </summary>
 public sealed class LevelEndCelebrationManager : Component
 {
-    public static LevelEndCelebrationManager? instance;
+    public static LevelEndCelebrationManager? instance { get => WorldSingle<LevelEndCelebrationManager>.Value; set => WorldSingle<LevelEndCelebrationManager>.Set(value); }
 
     /// <summary>"won", "lost" or "trophy" while a celebration plays; null otherwise.</summary>
     public string? playing;

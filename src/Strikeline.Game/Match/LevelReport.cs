@@ -35,41 +35,32 @@ public static class LevelReport
 
     static LevelReportLine RunLevel(int level)
     {
-        GameStatics.ResetForNewRun();
         // A store in memory is as fresh as a new data folder, and the report reads nothing back from disk.
         using var loop = new GameLoop(new GameLoopOptions { DataDir = null, Seed = level });
-        try
-        {
-            // The menu: the newest unlocked level is the one chosen.
-            GenericVariables.setTotalLevelsPassed(level);
-            GameConstants.SetLevelNumber(level);
-            new PopUpLevelDetailsSetter().LevelDetailsSetter();
-            GameConstants.SetGameMode(GameModes.Classic);
+        // The menu: the newest unlocked level is the one chosen.
+        GenericVariables.setTotalLevelsPassed(level);
+        GameConstants.SetLevelNumber(level);
+        new PopUpLevelDetailsSetter().LevelDetailsSetter();
+        GameConstants.SetGameMode(GameModes.Classic);
 
-            BuildGameplay();
-            // A frame of no time runs the level start without counting any countdown down.
-            loop.Frame(0f);
-            var gpm = GamePlayManager.instance
-                ?? throw new InvalidOperationException("the gameplay scene has no level loop");
-            float hits = GameConstants.hitsRemaining, timer = GameConstants.timer;
-            bool timerbool = gpm.timerbool;
-            int mode = GameConstants.Mode;
-            var targets = GameConstants.GetTargetScores();
-            var stars = GameConstants.GetTargetStars();
-            bool wall = gpm.wall is not null && gpm.wall.activeSelf;
-            int environment = GamePlayManager.EnvironmentNumber;
+        BuildGameplay();
+        // A frame of no time runs the level start without counting any countdown down.
+        loop.Frame(0f);
+        var gpm = GamePlayManager.instance
+            ?? throw new InvalidOperationException("the gameplay scene has no level loop");
+        float hits = GameConstants.hitsRemaining, timer = GameConstants.timer;
+        bool timerbool = gpm.timerbool;
+        int mode = GameConstants.Mode;
+        var targets = GameConstants.GetTargetScores();
+        var stars = GameConstants.GetTargetStars();
+        bool wall = gpm.wall is not null && gpm.wall.activeSelf;
+        int environment = GamePlayManager.EnvironmentNumber;
 
-            // Nothing moves while a level is set up: coarse fixed steps keep the report quick.
-            Time.fixedDeltaTime = FrameSeconds;
-            loop.Run((int)MathF.Ceiling(SettleSeconds / FrameSeconds), FrameSeconds);
-            var keeper = GoalKeeperLevel.share;
-            return new LevelReportLine(level, mode, targets, stars, hits, timerbool, timer,
-                keeper.Exists() ? keeper!._level : 0, gpm.GKOutLook, gpm.HatInstance.Exists(),
-                gpm.GKPlayer is not null && gpm.GKPlayer.activeSelf, environment, wall);
-        }
-        finally
-        {
-            GameStatics.ResetForNewRun();
-        }
+        // Nothing moves while a level is set up: coarse fixed steps keep the report quick.
+        Time.fixedDeltaTime = FrameSeconds;
+        loop.Run((int)MathF.Ceiling(SettleSeconds / FrameSeconds), FrameSeconds);
+        return new LevelReportLine(level, mode, targets, stars, hits, timerbool, timer,
+            GoalKeeperLevel.share?._level ?? 0, gpm.GKOutLook, gpm.HatInstance.Exists(),
+            gpm.GKPlayer is not null && gpm.GKPlayer.activeSelf, environment, wall);
     }
 }

@@ -5,7 +5,7 @@ namespace Strikeline.Game.Match;
 /// <summary>The gameplay tutorial of levels 1 and 2, as the level loop steps it.</summary>
 public sealed class TutorialManager : Component
 {
-    public static TutorialManager? instance;
+    public static TutorialManager? instance { get => WorldSingle<TutorialManager>.Value; set => WorldSingle<TutorialManager>.Set(value); }
 
     public int tutorialNumber;
     /// <summary>The tutorial waits for the fireball button.</summary>
@@ -30,7 +30,7 @@ public sealed class TutorialManager : Component
 /// <summary>The menu tutorial's shades over the play screen.</summary>
 public sealed class UITutorialManager : Component
 {
-    public static UITutorialManager? instance;
+    public static UITutorialManager? instance { get => WorldSingle<UITutorialManager>.Value; set => WorldSingle<UITutorialManager>.Set(value); }
 
     public GameObject? UpperPanelBlackShader, BottomPanelBlackShader, BlackShaderSettingButton;
 
@@ -51,7 +51,7 @@ public sealed class UITutorialManager : Component
 /// <summary>The extra-ball pick-up offered during a level.</summary>
 public sealed class ExtraBallScoreMultiScript : Component
 {
-    public static ExtraBallScoreMultiScript? instance;
+    public static ExtraBallScoreMultiScript? instance { get => WorldSingle<ExtraBallScoreMultiScript>.Value; set => WorldSingle<ExtraBallScoreMultiScript>.Set(value); }
     public int offers;
     /// <summary>A pick-up is out; the ball hit one since the last "Increment" (the shots-left panel skips its deduction).</summary>
     public bool ExtraBallBool, ExtraBallBoolHit;

@@ -3,9 +3,10 @@ using Strikeline.Engine;
 namespace Strikeline.Game;
 
 /// <summary>The customization store: what is worn and owned. The first item of every category is always owned.</summary>
+[RunState]
 public sealed class CustomizationScript : Component
 {
-    public static CustomizationScript? instance;
+    public static CustomizationScript? instance { get => WorldSingle<CustomizationScript>.Value; set => WorldSingle<CustomizationScript>.Set(value); }
 
     /// <summary>Set when a celebration was just bought; the level complete screen waits for it once.</summary>
     public static bool NewCelebrationBought;

@@ -9,7 +9,7 @@ namespace Strikeline.Game;
 /// </summary>
 public sealed class LevelButtonsController : Component
 {
-    public static LevelButtonsController? instance;
+    public static LevelButtonsController? instance { get => WorldSingle<LevelButtonsController>.Value; set => WorldSingle<LevelButtonsController>.Set(value); }
 
     /// <summary>The pointing hand of the level list, hidden once the first-level tutorial is handed over.</summary>
     public GameObject? Hand;

@@ -11,6 +11,7 @@ namespace Strikeline.Game;
 /// are showing, and the transitions between menu and play. The canvas binds to these values when it is
 /// built; until then what a call would open is kept in <see cref="opened"/> and logged.
 /// </summary>
+[RunState]
 public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
 {
     // Pop-up and panel numbers the game uses.
@@ -486,10 +487,4 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     public void RewardKickClaimButtonEnabler(bool show) => rewardKickClaimButtonShown = show;
     public void shakeClaimButton(bool show) => wheelClaimButtonShown = show;
     public void setTime(string text) => WheelTimerText = text;
-
-    internal static void ResetStatics()
-    {
-        SoundBool = MusicBool = true;
-        GameOverBoolVideoAd = false;
-    }
 }

@@ -9,7 +9,7 @@ namespace Strikeline.Game;
 /// </summary>
 public sealed class PopUpLevelDetailsSetter : Component
 {
-    public static PopUpLevelDetailsSetter? sInstance;
+    public static PopUpLevelDetailsSetter? sInstance { get => WorldSingle<PopUpLevelDetailsSetter>.Value; set => WorldSingle<PopUpLevelDetailsSetter>.Set(value); }
 
     public int[] TargetsArray = new int[3];
     public int[] CoinsArray = new int[3];
@@ -19,12 +19,11 @@ public sealed class PopUpLevelDetailsSetter : Component
 
     protected override void Awake()
     {
-        if (sInstance.Exists() && sInstance != this)
+        if (!WorldSingle<PopUpLevelDetailsSetter>.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        sInstance = this;
     }
 
     protected override void OnDestroy()

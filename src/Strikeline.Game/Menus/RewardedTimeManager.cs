@@ -8,13 +8,14 @@ namespace Strikeline.Game;
 /// The five wall-clock countdowns of the reward screens. Each start stores its end date, so a countdown
 /// survives a restart; a check routine shows the time left once a second and acts when it runs out.
 /// </summary>
+[RunState]
 public sealed class RewardedTimeManager : Component
 {
     public const string SpinWheelKey = "SavedDate", RewardKickKey = "SavedDateRewardKick", EnergyKey = "SavedDateReloadEnergy";
     public const string FreeCoinsKey = "SavedDateFreeCoins", RewardCoinsKey = "SavedDateRewardCoins";
     public const double SpinWheelMinutes = 1440, RewardKickMinutes = 720, EnergyMinutes = 2, FreeCoinsMinutes = 60, RewardCoinsMinutes = 120;
 
-    public static RewardedTimeManager? instance;
+    public static RewardedTimeManager? instance { get => WorldSingle<RewardedTimeManager>.Value; set => WorldSingle<RewardedTimeManager>.Set(value); }
     /// <summary>True while the energy reload runs with no energy left.</summary>
     public static bool ReloadEnengyTimerInProgress;
 
@@ -40,7 +41,7 @@ public sealed class RewardedTimeManager : Component
 
     protected override void Awake()
     {
-        if (!instance.Exists()) instance = this;
+        instance ??= this;
     }
 
     protected override void Start()
@@ -227,14 +228,5 @@ public sealed class RewardedTimeManager : Component
         GenericVariables.SetFreeCoinReward2Watched(0);
         GenericVariables.SetFreeFireReward1Watched(0);
         GenericVariables.SetFreeDiamondReward1Watched(0);
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        ReloadEnengyTimerInProgress = false;
-        SpinWheel_CurrentTime = SpinWheel_SavedTime = RewardKick_CurrentTime = RewardKick_SavedTime = default;
-        EnergyDrink_CurrentTime = EnergyDrink_SavedTime = default;
-        SpinWheel_RemaningTime = RewardKick_RemaningTime = EnergyDrink_RemaningTime = default;
     }
 }

@@ -1,9 +1,11 @@
+using Strikeline.Engine;
+
 namespace Strikeline.Game;
 
 /// <summary>The shop's offer lists: position n - 1 belongs to offer number n. The shop screen fills in the rest.</summary>
-public sealed class ShopScript : Strikeline.Engine.Component
+public sealed class ShopScript : Component
 {
-    public static ShopScript? instance;
+    public static ShopScript? instance { get => WorldSingle<ShopScript>.Value; set => WorldSingle<ShopScript>.Set(value); }
 
     public List<int> adsForCoinOffers = [1, 2, 5, 10];
     public List<int> coinsToOffer = [100, 250, 700, 1500];

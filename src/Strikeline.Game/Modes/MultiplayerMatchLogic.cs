@@ -10,7 +10,7 @@ namespace Strikeline.Game;
 /// </summary>
 public sealed class MultiplayerMatchLogic : Component
 {
-    public static MultiplayerMatchLogic? instance;
+    public static MultiplayerMatchLogic? instance { get => WorldSingle<MultiplayerMatchLogic>.Value; set => WorldSingle<MultiplayerMatchLogic>.Set(value); }
 
     /// <summary>True from the moment the match is decided until it restarts; false in every other mode.</summary>
     public bool MultiplayerLevelEndBool;
@@ -29,12 +29,11 @@ public sealed class MultiplayerMatchLogic : Component
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
+        if (!WorldSingle<MultiplayerMatchLogic>.Claim(this))
         {
             DestroyImmediate(gameObject);
             return;
         }
-        instance = this;
     }
 
     protected override void OnDestroy()
@@ -52,7 +51,7 @@ public sealed class MultiplayerMatchLogic : Component
     {
         GameConstants.MultiplayerIsOpponentShoot = !GameConstants.MultiplayerIsOpponentShoot;
         // The player keeps goal on the opponent's turn and watches from behind the goal.
-        if (SwitchCamera.share.Exists()) SwitchCamera.share!.IsFront = !GameConstants.MultiplayerIsOpponentShoot;
+        if (SwitchCamera.share is { } cameras) cameras.IsFront = !GameConstants.MultiplayerIsOpponentShoot;
         if (GameConstants.MultiplayerIsOpponentShoot)
         {
             Reset();
@@ -77,7 +76,7 @@ public sealed class MultiplayerMatchLogic : Component
 /// <summary>Opens the won or lost screen of a match after a delay.</summary>
 public sealed class MultiplayerGameOverManager : Component
 {
-    public static MultiplayerGameOverManager? instance;
+    public static MultiplayerGameOverManager? instance { get => WorldSingle<MultiplayerGameOverManager>.Value; set => WorldSingle<MultiplayerGameOverManager>.Set(value); }
     Coroutine? pending;
     /// <summary>"won" or "lost" once a result screen opened.</summary>
     public string? resultShown;
@@ -108,7 +107,7 @@ public sealed class MultiplayerGameOverManager : Component
 /// <summary>The match display.</summary>
 public sealed class HudManagerMultiplayer : Component
 {
-    public static HudManagerMultiplayer? instance;
+    public static HudManagerMultiplayer? instance { get => WorldSingle<HudManagerMultiplayer>.Value; set => WorldSingle<HudManagerMultiplayer>.Set(value); }
     public bool hudShown, gkButtonsShown;
     public string OpponentNameText = "";
 

@@ -7,7 +7,7 @@ namespace Strikeline.Game;
 /// <summary>The kicker of the gameplay scene: its shot animation cycle, once per turn.</summary>
 public sealed class PlayerScript : Component
 {
-    public static PlayerScript? instance;
+    public static PlayerScript? instance { get => WorldSingle<PlayerScript>.Value; set => WorldSingle<PlayerScript>.Set(value); }
 
     /// <summary>The animator the kicker plays; taken from its own object at start.</summary>
     public Animator? anim;
@@ -24,7 +24,7 @@ public sealed class PlayerScript : Component
 
     protected override void Awake()
     {
-        if (!instance.Exists()) instance = this;
+        instance ??= this;
     }
 
     protected override void OnDestroy()

@@ -6,7 +6,7 @@ namespace Strikeline.Game;
 /// <summary>The opening cutscene of level 1.</summary>
 public sealed class TimelineCutscene : Component
 {
-    public static TimelineCutscene? instance;
+    public static TimelineCutscene? instance { get => WorldSingle<TimelineCutscene>.Value; set => WorldSingle<TimelineCutscene>.Set(value); }
     public bool isPlaying;
 
     protected override void Awake() => instance = this;
@@ -41,12 +41,13 @@ public sealed class TimelineCutscene : Component
 }
 
 /// <summary>The end menu of the reward shot: pays <see cref="GameConstants.RewardShotPassCoins"/> in the kind of <see cref="reward"/>.</summary>
+[RunState]
 public sealed class RewardShotEndMenu : Component
 {
     public enum RewardState { coin = 0, diamond = 1, fire = 2, energy = 3 }
 
     public static RewardState reward;
-    public static RewardShotEndMenu? instance;
+    public static RewardShotEndMenu? instance { get => WorldSingle<RewardShotEndMenu>.Value; set => WorldSingle<RewardShotEndMenu>.Set(value); }
     public string CoinsText = "";
 
     protected override void Awake() => instance = this;
@@ -55,6 +56,7 @@ public sealed class RewardShotEndMenu : Component
 }
 
 /// <summary>The reward-kick dialog at menu start.</summary>
+[RunState]
 public sealed class RewardOnGameStartMenu : Component
 {
     public enum RewardKickDialogClose { unclosed = 0, closed = 1 }

@@ -6,7 +6,7 @@ namespace Strikeline.Game;
 /// <summary>The tournament of level kind 10: rounds of kicks against the computer, scored here.</summary>
 public sealed class TournamentHandler : Component
 {
-    public static TournamentHandler? instance;
+    public static TournamentHandler? instance { get => WorldSingle<TournamentHandler>.Value; set => WorldSingle<TournamentHandler>.Set(value); }
 
     public int PlayerScore, AI_Score;
     /// <summary>Index of the current kick pair of the round.</summary>

@@ -29,8 +29,8 @@ public static class MenusScene
     /// <summary>The advert service, its reward routing and the advert panel; the start-up scene normally makes them.</summary>
     public static void EnsureServices()
     {
-        if (!PluginCallBackManager.instance.Exists()) new GameObject(nameof(PluginCallBackManager)).AddComponent<PluginCallBackManager>();
-        if (!AdController.instance.Exists()) AdController.Create();
+        if (PluginCallBackManager.instance is null) new GameObject(nameof(PluginCallBackManager)).AddComponent<PluginCallBackManager>();
+        if (AdController.instance is null) AdController.Create();
         AdPanel.Ensure();
     }
 

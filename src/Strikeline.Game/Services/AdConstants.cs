@@ -1,6 +1,9 @@
+using Strikeline.Engine;
+
 namespace Strikeline.Game;
 
 /// <summary>The advert state that <see cref="AdController.ChangeState"/> acts on, and flags the advert classes share.</summary>
+[RunState]
 public static class AdConstants
 {
     public enum States
@@ -17,10 +20,4 @@ public static class AdConstants
     public static bool IsAdWasShowing;
     public static bool isLowEndDevice;
     public static bool isInternetAvaialble;
-
-    internal static void Reset()
-    {
-        currentState = States.OnGameOver;
-        sawRewarded = IsAdWasShowing = isLowEndDevice = isInternetAvaialble = false;
-    }
 }

@@ -19,7 +19,7 @@ public sealed class AdController : Component, IAdNetworkListener
     public delegate void NoRewardedAd();
     public delegate void reviewDialog();
 
-    public static AdController? instance;
+    public static AdController? instance { get => WorldSingle<AdController>.Value; set => WorldSingle<AdController>.Set(value); }
 
     public static event rewardedVideoWatched? gaveRewardMethod;
     public static event cancelRewardedAd? cancelRewardedAdMethod;
@@ -374,13 +374,4 @@ public sealed class AdController : Component, IAdNetworkListener
     }
 
     void IAdNetworkListener.OnAdRevenuePaid(string unit) => AdConstants.IsAdWasShowing = true;
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        gaveRewardMethod = null;
-        cancelRewardedAdMethod = null;
-        noRewardedVideoMethod = null;
-        reviewDialogMethod = null;
-    }
 }

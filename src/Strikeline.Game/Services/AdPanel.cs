@@ -10,7 +10,7 @@ namespace Strikeline.Game;
 /// </summary>
 public sealed class AdPanel : Component
 {
-    public static AdPanel? instance;
+    public static AdPanel? instance { get => WorldSingle<AdPanel>.Value; set => WorldSingle<AdPanel>.Set(value); }
 
     /// <summary>Real seconds before the close button shows.</summary>
     public float closeButtonDelay = 1.5f;
@@ -26,7 +26,7 @@ public sealed class AdPanel : Component
     /// <summary>The panel, made once and kept across scene loads.</summary>
     public static AdPanel Ensure()
     {
-        if (instance.Exists()) return instance!;
+        if (instance is { } panel) return panel;
         var go = new GameObject("AdvertPanel");
         DontDestroyOnLoad(go);
         instance = go.AddComponent<AdPanel>();
@@ -34,7 +34,7 @@ public sealed class AdPanel : Component
         return instance;
     }
 
-    SimulatedAdNetwork? Network => AdController.instance.Exists() ? AdController.instance!.network as SimulatedAdNetwork : null;
+    SimulatedAdNetwork? Network => AdController.instance?.network as SimulatedAdNetwork;
 
     /// <summary>True while an advert is on screen.</summary>
     public bool showing => panel is not null && panel.activeSelf;

@@ -31,7 +31,7 @@ public sealed class FirebaseDataFetcher : Component
     public const string FileName = "remote-config.json";
 
     /// <summary>The last fetcher created.</summary>
-    public static FirebaseDataFetcher? Instance;
+    public static FirebaseDataFetcher? Instance { get => WorldSingle<FirebaseDataFetcher>.Value; set => WorldSingle<FirebaseDataFetcher>.Set(value); }
 
     /// <summary>True: never fetch by itself; values come only through <see cref="FirebaseRemoteConfigSuccess"/>.</summary>
     public bool hasPluginRemoteConfig;

@@ -9,7 +9,7 @@ namespace Strikeline.Game;
 /// </summary>
 public sealed class PluginCallBackManager : Component
 {
-    public static PluginCallBackManager? instance;
+    public static PluginCallBackManager? instance { get => WorldSingle<PluginCallBackManager>.Value; set => WorldSingle<PluginCallBackManager>.Set(value); }
 
     public readonly List<string> NotificationTexts =
     [
@@ -75,7 +75,7 @@ public sealed class PluginCallBackManager : Component
     protected override void Awake()
     {
         DontDestroyOnLoad(gameObject);
-        if (!instance.Exists()) instance = this;
+        instance ??= this;
     }
 
     protected override void OnEnable()
@@ -167,17 +167,4 @@ public sealed class PluginCallBackManager : Component
 
     /// <summary>Loads the scene after the active one (a button or a clip event may call it).</summary>
     public void LoadScene() => SceneManager.LoadSceneAsync(SceneManager.GetActiveScene().buildIndex + 1);
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        fireRewardAdComplete_ = null; Score2xRewardAdComplete_ = null; SkipLevelRewardAdComplete_ = null;
-        ContinueRewardAdComplete_ = null; CostumeRewardAdComplete_ = null; SkipLevelRewardAdCompleteInGameplay_ = null;
-        FireballRewardAdComplete_ = null; CustomizationUnlockRewardAdComplete_ = null; ChestBoxKeys3xRewardAdComplete_ = null;
-        RewardKickRewardAdComplete_ = null; RewardNotEnoughCoins_ = null; FortuneWheelRewardAdComplete_ = null;
-        CoinsRewardAdComplete2_ = null; EnergyRewardAdComplete_ = null; fireRewardAdComplete50_ = null;
-        OfflineEarningClaim2x_ = null; ClaimDailyReward_ = null; CoinsRewardAdComplete_ = null;
-        CoinsRewardAdComplete3_ = null; FireRewardAdComplete1_ = null; CoinsDoubleUpReward_ = null;
-        NewUserReward_ = null; MultiplierReward_ = null; FutsalModeClaim2xReward_ = null;
-    }
 }

@@ -9,7 +9,7 @@ namespace Strikeline.Game.Shot;
 /// </summary>
 public sealed class BallTarget : Component
 {
-    public static BallTarget? share;
+    public static BallTarget? share { get => WorldSingle<BallTarget>.Value; set => WorldSingle<BallTarget>.Set(value); }
 
     public Transform? _ball;
     public Transform? _ballTarget;

@@ -11,7 +11,7 @@ namespace Strikeline.Game.Shot;
 /// </summary>
 public class CameraManager : Component
 {
-    public static CameraManager? share;
+    public static CameraManager? share { get => WorldSingle<CameraManager>.Value; set => WorldSingle<CameraManager>.Set(value); }
     // Each event starts with one empty handler, so raising it with no listener is a no-op.
     public static event Action EventReset = Nothing;
     public static event Action EventBeginIntroMovement = Nothing;

@@ -5,7 +5,7 @@ namespace Strikeline.Game.Shot;
 /// <summary>The turn reset between kicks: ball, slow motion, keepers, goal detection and camera back for the next one.</summary>
 public class DemoShoot : Component
 {
-    public static DemoShoot? share;
+    public static DemoShoot? share { get => WorldSingle<DemoShoot>.Value; set => WorldSingle<DemoShoot>.Set(value); }
 
     protected override void Awake() => share = this;
 

@@ -10,7 +10,7 @@ namespace Strikeline.Game.Shot;
 /// </summary>
 public class GoalDetermine : Component
 {
-    public static GoalDetermine? share;
+    public static GoalDetermine? share { get => WorldSingle<GoalDetermine>.Value; set => WorldSingle<GoalDetermine>.Set(value); }
     public static event GoalEvent? EventFinishShoot;
 
     /// <summary>The icon shown where a goal went in; its material's alpha fades in and out.</summary>

@@ -10,7 +10,7 @@ namespace Strikeline.Game.Shot;
 /// </summary>
 public sealed class GoalKeeper : Component
 {
-    public static GoalKeeper? share;
+    public static GoalKeeper? share { get => WorldSingle<GoalKeeper>.Value; set => WorldSingle<GoalKeeper>.Set(value); }
     /// <summary>The ball touched the keeper during a live kick.</summary>
     public static event Action EventBallHitGK = static () => { };
 

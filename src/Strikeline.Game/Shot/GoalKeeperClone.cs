@@ -8,7 +8,7 @@ namespace Strikeline.Game.Shot;
 /// </summary>
 public sealed class GoalKeeperClone : Component
 {
-    public static GoalKeeperClone? share;
+    public static GoalKeeperClone? share { get => WorldSingle<GoalKeeperClone>.Value; set => WorldSingle<GoalKeeperClone>.Set(value); }
 
     public Transform? _pointLeft, _pointRight;
     public float nearDistanceLeft, nearDistanceRight;

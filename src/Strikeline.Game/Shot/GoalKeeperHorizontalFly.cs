@@ -11,7 +11,7 @@ namespace Strikeline.Game.Shot;
 /// </summary>
 public sealed class GoalKeeperHorizontalFly : Component
 {
-    public static GoalKeeperHorizontalFly? share;
+    public static GoalKeeperHorizontalFly? share { get => WorldSingle<GoalKeeperHorizontalFly>.Value; set => WorldSingle<GoalKeeperHorizontalFly>.Set(value); }
     public static event Action<float> EventChangeFlyDistance = static _ => { };
     public static event Action<bool> EventChangeIsAIControl = static _ => { };
 

@@ -5,7 +5,7 @@ namespace Strikeline.Game.Shot;
 /// <summary>Switches the keeper between the levels of <see cref="LevelGK.Table"/>.</summary>
 public sealed class GoalKeeperLevel : Component
 {
-    public static GoalKeeperLevel? share;
+    public static GoalKeeperLevel? share { get => WorldSingle<GoalKeeperLevel>.Value; set => WorldSingle<GoalKeeperLevel>.Set(value); }
     public static event Action<LevelGK, int> EventChangeLevel = static (_, _) => { };
 
     public readonly LevelGK[] _levels = LevelGK.Table;

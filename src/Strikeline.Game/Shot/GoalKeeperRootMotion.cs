@@ -5,7 +5,7 @@ namespace Strikeline.Game.Shot;
 /// <summary>Walks the keeper along x at the level's speed, signed by the "move" parameter.</summary>
 public sealed class GoalKeeperRootMotion : Component
 {
-    public static GoalKeeperRootMotion? share;
+    public static GoalKeeperRootMotion? share { get => WorldSingle<GoalKeeperRootMotion>.Value; set => WorldSingle<GoalKeeperRootMotion>.Set(value); }
     Animator? _animator;
     LevelGK? _levelGK;
     public float baseSpeed = 0.4f;

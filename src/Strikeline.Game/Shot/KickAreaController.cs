@@ -6,14 +6,14 @@ namespace Strikeline.Game.Shot;
 /// <summary>The touch zone around the ball: open while a kick can start, closed from the moment of the kick.</summary>
 public class KickAreaController : Component
 {
-    public static KickAreaController? instance;
+    public static KickAreaController? instance { get => WorldSingle<KickAreaController>.Value; set => WorldSingle<KickAreaController>.Set(value); }
 
     /// <summary>The collider the shooter's touch rays must hit; disabled, rays pass through it.</summary>
     public Collider? KickAreaObject;
 
     protected override void Awake()
     {
-        if (instance is null || !instance.Exists()) instance = this;
+        instance ??= this;
     }
 
     protected override void Start() => Shoot.EventShoot += DisableKickArea;
@@ -39,7 +39,7 @@ public class KickAreaController : Component
 /// <summary>After every kick's end, waits a moment and runs the turn reset.</summary>
 public class AutoResetAfterShootFinish : Component
 {
-    public static AutoResetAfterShootFinish? instance;
+    public static AutoResetAfterShootFinish? instance { get => WorldSingle<AutoResetAfterShootFinish>.Value; set => WorldSingle<AutoResetAfterShootFinish>.Set(value); }
 
     /// <summary>Seconds of game time from a kick's end to the next turn, and the waits goal detection allows a miss and a save.</summary>
     public float resetAfter = 0.5f, resetAfterGoalMiss = 0.5f, resetAfterGoalKeeperSave = 0.5f;
@@ -51,12 +51,7 @@ public class AutoResetAfterShootFinish : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance.Exists() && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (!WorldSingle<AutoResetAfterShootFinish>.Claim(this)) Destroy(gameObject);
     }
 
     protected override void Start()

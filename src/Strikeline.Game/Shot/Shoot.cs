@@ -8,9 +8,10 @@ namespace Strikeline.Game.Shot;
 /// The shooter on the ball: an upward swipe from the ball's kick area launches it, further finger movement bends it
 /// while it is still far from the goal. Placement, the kick event and the shot's tuning live here too.
 /// </summary>
+[RunState]
 public partial class Shoot : Component
 {
-    public static Shoot? share;
+    public static Shoot? share { get => WorldSingle<Shoot>.Value; set => WorldSingle<Shoot>.Set(value); }
 
     // Each event starts with one empty handler, so raising it with no listener is a no-op.
     public static event Action EventShoot = Nothing;

@@ -8,7 +8,7 @@ namespace Strikeline.Game.Shot;
 /// </summary>
 public class SwitchCamera : Component
 {
-    public static SwitchCamera? share;
+    public static SwitchCamera? share { get => WorldSingle<SwitchCamera>.Value; set => WorldSingle<SwitchCamera>.Set(value); }
 
     public GameObject? _cameraFront;
     public GameObject? _cameraBack;

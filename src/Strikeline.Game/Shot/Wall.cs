@@ -9,7 +9,7 @@ namespace Strikeline.Game.Shot;
 /// </summary>
 public class Wall : Component
 {
-    public static Wall? share;
+    public static Wall? share { get => WorldSingle<Wall>.Value; set => WorldSingle<Wall>.Set(value); }
 
     /// <summary>The pool of wall players (at least six).</summary>
     public List<GameObject> _bodiesEditor = new();

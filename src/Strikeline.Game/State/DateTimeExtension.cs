@@ -4,6 +4,7 @@ using Strikeline.Engine;
 namespace Strikeline.Game;
 
 /// <summary>The device's local wall clock; tests set another.</summary>
+[RunState]
 public static class GameClock
 {
     internal static Func<DateTime>? now;

@@ -1,8 +1,11 @@
+using Strikeline.Engine;
+
 namespace Strikeline.Game;
 
+[RunState]
 public static partial class GameConstants
 {
-    // Run-time fields: one run of the process, never saved. ResetRunTimeFields gives the class defaults.
+    // Run-time fields: one run of the game, never saved; every new world starts them from these values.
 
     /// <summary>Kind of the level being played (<see cref="LevelKinds"/>).</summary>
     public static int Mode;
@@ -85,37 +88,6 @@ public static partial class GameConstants
     /// <summary>Every ball 1..39 except those offered at level end.</summary>
     public static readonly int[] RewardFootballstoOfferInChest =
         [1, 3, 4, 5, 7, 8, 9, 11, 12, 13, 15, 16, 17, 18, 19, 20, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33, 34, 35, 36, 37, 38, 39];
-
-    /// <summary>Back to the values a fresh process starts with (a restart of the game; tests).</summary>
-    public static void ResetRunTimeFields()
-    {
-        Mode = 0;
-        hitsRemaining = score = goalScored = timer = 0f;
-        MissionPassCoins = MissionTargetScore = CoinsEarned = RewardShotPassCoins = BonusCoinsCount = 0;
-        LevelNumberPlayed = NumberOfRestarts = 0;
-        CutsceneIsOn = false;
-        displayNewUserReward = true;
-        offlineRewardGap = 6;
-        HoldGameFlowNumber = 2;
-        showAds_Delay_Timer = 30f;
-        TotalGameOverRewards = 12;
-        MultiplayerWonCoins = 500;
-        MultiplayerGameoverWonCoins = 599;
-        MultiplayerOpponentKitNumber = MultiplayerOpponentShortNumber = MultiplayerOpponentSkinNumber = 0;
-        MultiplayerOpponentGKBodyNumber = MultiplayerOpponentGKSkinNumber = 0;
-        MultiplayerPlayerGKBodyNumber = MultiplayerPlayerGKSkinNumber = 0;
-        MultiplayerOpponentScore = MultiplayerPlayerScore = 0;
-        MultiplayerOpponentAvatarNumber = 8;
-        MultiplayerOpponentName = "";
-        MultiplayerIsOpponentShoot = false;
-        multiplayerModePlayedViaState = MultiplayerModePlayedVia.menus;
-        multiplayerButtonTutorial = default; multiplayertutorialbutton = default; customize = default;
-        multiplayerRewardpopup = default; firststartcustomize = default; handtutorialLevel1 = default; play = default;
-        homeButtonTutorial = default; customizationButtonTutorial = default; customizationbuttontutorial = default;
-        customizetutorialOn = default; secondkitbuttontutorial = default; buybuttontutorial = default; hometutorial = default;
-        multiplayergamePlayertutorial = default; multiplayerpopup = default; luckyshotpopup = default;
-        timelinecutsceneMenues = default; MultiplayerPopUpCloseState = default;
-    }
 }
 
 /// <summary>The texts stored under "GameMode": which flow the gameplay scene runs.</summary>

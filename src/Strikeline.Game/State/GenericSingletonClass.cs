@@ -5,16 +5,10 @@ namespace Strikeline.Game;
 /// <summary>
 /// A manager that exists once and survives scene loads. Every scene may hold its own copy: the first copy
 /// ever created stays, later ones remove themselves at creation, and reading <see cref="Instance"/> where
-/// none exists makes an empty one named after the type.
+/// none exists makes an empty one named after the type. What a world registered ends with it.
 /// </summary>
 public abstract class GenericSingletonClass<T> : Component where T : GenericSingletonClass<T>, new()
 {
-    static T? instance;
-    // A new game loop is a new run: what the old one registered is gone with its world.
-    static GameLoop? registeredIn;
-
-    static bool Registered => instance.Exists() && registeredIn == GameLoop.Current;
-
     /// <summary>True on a later copy that removed itself at creation.</summary>
     protected bool IsDuplicate { get; private set; }
 
@@ -22,31 +16,23 @@ public abstract class GenericSingletonClass<T> : Component where T : GenericSing
     {
         get
         {
-            if (Registered) return instance!;
-            instance = FindObjectOfType<T>();
-            registeredIn = GameLoop.Current;
-            if (instance is null)
-            {
-                instance = new GameObject(typeof(T).Name).AddComponent<T>();
-                registeredIn = GameLoop.Current;
-            }
-            return instance;
+            if (WorldSingle<T>.Value is { } registered) return registered;
+            var found = FindObjectOfType<T>() ?? new GameObject(typeof(T).Name).AddComponent<T>();
+            WorldSingle<T>.Set(found);
+            return found;
         }
     }
 
     /// <summary>The registered instance without creating one.</summary>
-    public static T? InstanceOrNull => Registered ? instance : null;
+    public static T? InstanceOrNull => WorldSingle<T>.Value;
 
     protected override void Awake()
     {
         DontDestroyOnLoad(gameObject);
-        if (Registered && instance != this)
+        if (!WorldSingle<T>.Claim((T)this))
         {
             IsDuplicate = true;
             DestroyImmediate(gameObject);
-            return;
         }
-        instance = (T)this;
-        registeredIn = GameLoop.Current;
     }
 }

@@ -8,6 +8,7 @@ public enum FutsalModePlayedVia { menus, gameplay }
 /// The player's wallet and belongings: coins, diamonds, energy, fireballs, level stars, customization items
 /// and offer counters. Every currency change is shown on the menu header at once.
 /// </summary>
+[RunState]
 public static class GenericVariables
 {
     // Key texts -------------------------------------------------------------------------------------
@@ -91,15 +92,6 @@ public static class GenericVariables
     public static FutsalModePlayedVia futsalModePlayedViaState = FutsalModePlayedVia.menus;
     public static bool IsFutsalModesPlaying, IsFutsalModeCutCamsPlayring, IsFutsalPassCutcamIsPlaying;
     public static int OppkitNumber;
-
-    public static void ResetRunTimeFields()
-    {
-        RewardAdIndex = -1;
-        levelsPassed = 0;
-        futsalModePlayedViaState = FutsalModePlayedVia.menus;
-        IsFutsalModesPlaying = IsFutsalModeCutCamsPlayring = IsFutsalPassCutcamIsPlaying = false;
-        OppkitNumber = 0;
-    }
 
     // Currencies ------------------------------------------------------------------------------------
 

@@ -4,6 +4,7 @@ using Strikeline.Engine;
 namespace Strikeline.Game;
 
 /// <summary>A delayed call that belongs to an owner; cancelling the owner cancels all its pending calls.</summary>
+[RunState]
 public sealed class RunAfter : Component
 {
     public object? owner;
@@ -60,6 +61,4 @@ public sealed class RunAfter : Component
 
     /// <summary>Pending calls of an owner, destroyed ones included (tests).</summary>
     internal static int PendingCount(object owner) => hash is not null && hash.TryGetValue(owner, out var l) ? l.Count : 0;
-
-    internal static void ResetAll() => hash = null;
 }

@@ -8,7 +8,7 @@ namespace Strikeline.Game;
 /// </summary>
 public sealed class SoundManagerNew : Component
 {
-    public static SoundManagerNew? Instance;
+    public static SoundManagerNew? Instance { get => WorldSingle<SoundManagerNew>.Value; set => WorldSingle<SoundManagerNew>.Set(value); }
 
     public bool soundMuted, musicMuted;
     /// <summary>Every effect and music asked for, as "sound NAME" or "music NAME".</summary>
@@ -16,12 +16,11 @@ public sealed class SoundManagerNew : Component
 
     protected override void Awake()
     {
-        if (Instance.Exists() && Instance != this)
+        if (!WorldSingle<SoundManagerNew>.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        Instance = this;
         DontDestroyOnLoad(gameObject);
     }
 

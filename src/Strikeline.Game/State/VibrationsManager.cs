@@ -6,25 +6,21 @@ namespace Strikeline.Game;
 /// The one component that makes the device vibrate. A desktop has no haptics, so for now it keeps only the
 /// game-wide switch that the settings' toggle flips.
 /// </summary>
+[RunState]
 public sealed class VibrationsManager : Component
 {
-    public static VibrationsManager? instance;
+    public static VibrationsManager? instance { get => WorldSingle<VibrationsManager>.Value; set => WorldSingle<VibrationsManager>.Set(value); }
 
     /// <summary>Haptics on for the whole game; kept for the run only, on at every start.</summary>
     public static bool HapticsOn { get; private set; } = true;
 
     /// <summary>The instance, made when none exists yet.</summary>
     public static VibrationsManager Ensure() =>
-        instance.Exists() ? instance! : new GameObject(nameof(VibrationsManager)).AddComponent<VibrationsManager>();
+        instance ?? new GameObject(nameof(VibrationsManager)).AddComponent<VibrationsManager>();
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (!WorldSingle<VibrationsManager>.Claim(this)) Destroy(gameObject);
     }
 
     protected override void OnEnable() => DontDestroyOnLoad(gameObject);
@@ -38,11 +34,5 @@ public sealed class VibrationsManager : Component
     {
         Log.Info("Haptic state: " + (state ? "True" : "False"));
         HapticsOn = state;
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        HapticsOn = true;
     }
 }
