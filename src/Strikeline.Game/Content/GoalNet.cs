@@ -17,6 +17,11 @@ public sealed class GoalNet : Component
     public float Stiffness = 16f, Damping = 0.32f;
     /// <summary>Fastest the net flies on past the ball, metres per second.</summary>
     public float MaxSpeed = 3f;
+    /// <summary>
+    /// Share of the push by which the strands around the strike point are drawn in towards it: seen from the front,
+    /// where the push itself hardly shows, it bends the mesh lines around the ball.
+    /// </summary>
+    public float PullShare = 0.8f;
     /// <summary>Speed given to the net's middle by <see cref="Play"/>, metres per second.</summary>
     public float SwellSpeed = 1.2f;
 
@@ -26,6 +31,7 @@ public sealed class GoalNet : Component
     Mesh? mesh;
     Vector3[] rest = [], normals = [];
     float[] freedom = [], offset = [], speed = [], pushed = [];
+    Vector3[] pull = [];
     bool inside, moving;
     float lastZ = -1f;
 
@@ -47,6 +53,7 @@ public sealed class GoalNet : Component
         offset = new float[rest.Length];
         speed = new float[rest.Length];
         pushed = new float[rest.Length];
+        pull = new Vector3[rest.Length];
     }
 
     protected override void Awake() => mesh = GetComponent<MeshFilter>()?.sharedMesh;
@@ -98,11 +105,14 @@ public sealed class GoalNet : Component
                 float depth = along + ballRadius + 0.02f;
                 if (depth > 0f)
                 {
-                    float r2 = (d - along * n).LengthSquared();
+                    var across = d - along * n;
+                    float r2 = across.LengthSquared();
                     if (r2 < reach2)
                     {
                         float f = 1f - r2 / reach2;
                         goal = depth * f * f * freedom[i];
+                        // Towards the strike point, fading out right under the ball.
+                        pull[i] = across / (MathF.Sqrt(r2) + 0.15f);
                     }
                 }
             }
@@ -129,10 +139,11 @@ public sealed class GoalNet : Component
             if (!wasMoving) return;
             Array.Clear(offset);
             Array.Clear(speed);
+            Array.Clear(pull);
             for (int i = 0; i < rest.Length; i++) verts[i] = rest[i];
         }
         else if (change > 1e-4f)
-            for (int i = 0; i < rest.Length; i++) verts[i] = rest[i] + normals[i] * offset[i];
+            for (int i = 0; i < rest.Length; i++) verts[i] = rest[i] + (normals[i] + pull[i] * PullShare) * offset[i];
         else return; // a ball lying against the net holds it where it is
         mesh.MarkPositionsModified();
     }

@@ -15,7 +15,7 @@ public sealed class GoalNetTests
     {
         var rest = net.restPositions;
         var normals = net.restNormals;
-        var offsets = net.offsets;
+        var drawn = net.GetComponent<MeshFilter>()!.sharedMesh!.vertices;
         float worst = float.NegativeInfinity;
         near = false;
         for (int i = 0; i < rest.Length; i++)
@@ -25,7 +25,7 @@ public sealed class GoalNetTests
             float along = Vector3.Dot(d, n);
             if (along < -0.3f || (d - along * n).LengthSquared() > 0.12f * 0.12f) continue;
             near = true;
-            worst = MathF.Max(worst, along - offsets[i]);
+            worst = MathF.Max(worst, Vector3.Dot(ball - drawn[i], n));
         }
         return worst;
     }
