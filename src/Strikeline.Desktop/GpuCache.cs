@@ -11,7 +11,7 @@ namespace Strikeline.Desktop;
 /// </summary>
 sealed unsafe class GpuCache : IDisposable
 {
-    sealed class MeshEntry { public Rl.Mesh gpu; public int version; public int lastUsed; public bool valid; }
+    sealed class MeshEntry { public Rl.Mesh gpu; public int version, layoutVersion; public int lastUsed; public bool valid; }
     sealed class TextureEntry { public Rl.Texture2D gpu; public int version; public int lastUsed; }
 
     const int EvictAfterFrames = 600;
@@ -43,9 +43,16 @@ sealed unsafe class GpuCache : IDisposable
             meshes[mesh] = e;
         }
         e.lastUsed = frame;
-        if (e.version != mesh.version)
+        if (e.version != mesh.version && e.valid && e.layoutVersion == mesh.layoutVersion && e.gpu.VertexCount == mesh.vertexCount)
+        {
+            // Only positions and normals moved (a net giving under the ball): rewrite those two buffers in place.
+            e.version = mesh.version;
+            Rewrite(e.gpu, mesh);
+        }
+        else if (e.version != mesh.version)
         {
             Free(e);
+            e.layoutVersion = mesh.layoutVersion;
             e.version = mesh.version;
             e.valid = mesh.Validate() && mesh.triangles.Length > 0;
             if (e.valid) e.gpu = Upload(mesh);
@@ -59,6 +66,22 @@ sealed unsafe class GpuCache : IDisposable
         if (e.valid) UnloadMesh(e.gpu);
         e.valid = false;
         e.gpu = default;
+    }
+
+    static void Rewrite(Rl.Mesh gpu, E.Mesh mesh)
+    {
+        var v = mesh.vertices;
+        var n = mesh.normals;
+        var pv = gpu.VerticesAs<Vector3>();
+        var pn = gpu.NormalsAs<Vector3>();
+        for (int i = 0; i < v.Length; i++)
+        {
+            pv[i] = v[i];
+            pn[i] = i < n.Length ? n[i] : Vector3.UnitY;
+        }
+        // Buffer 0 holds the positions and 2 the normals.
+        UpdateMeshBuffer(gpu, 0, gpu.Vertices, v.Length * sizeof(Vector3), 0);
+        UpdateMeshBuffer(gpu, 2, gpu.Normals, v.Length * sizeof(Vector3), 0);
     }
 
     static Rl.Mesh Upload(E.Mesh mesh)

@@ -19,6 +19,8 @@ public sealed class Mesh
     public string name { get; set; }
     /// <summary>Bumped on every change; the host re-uploads when it differs from what it holds.</summary>
     public int version { get; private set; }
+    /// <summary>Bumped on every change but one of positions and normals alone; while it holds, the host may rewrite those in place.</summary>
+    public int layoutVersion { get; private set; }
     /// <summary>A number unique to this mesh (draw-list sorting and batching).</summary>
     public int id { get; } = Interlocked.Increment(ref nextId);
     public Bounds bounds { get; set; }
@@ -28,13 +30,13 @@ public sealed class Mesh
     public Vector3[] vertices
     {
         get => verts;
-        set { verts = value ?? []; RecalculateBounds(); Changed(); }
+        set { Resized(verts.Length, value); verts = value ?? []; RecalculateBounds(); version++; }
     }
 
     public Vector3[] normals
     {
         get => norms;
-        set { norms = value ?? []; Changed(); }
+        set { Resized(norms.Length, value); norms = value ?? []; version++; }
     }
 
     public Vector2[] uv
@@ -61,7 +63,15 @@ public sealed class Mesh
     /// <summary>Marks the arrays as edited in place so the host uploads them again.</summary>
     public void MarkModified() { RecalculateBounds(); Changed(); }
 
-    void Changed() => version++;
+    /// <summary>Marks positions and normals as edited in place (same counts): the host rewrites just those.</summary>
+    public void MarkPositionsModified() { RecalculateBounds(); version++; }
+
+    void Changed() { version++; layoutVersion++; }
+
+    void Resized(int oldLength, Vector3[]? value)
+    {
+        if ((value?.Length ?? 0) != oldLength) layoutVersion++;
+    }
 
     public void Clear()
     {
@@ -83,6 +93,7 @@ public sealed class Mesh
     /// <summary>Smooth normals from the triangles (area-weighted), for meshes built without them.</summary>
     public void RecalculateNormals()
     {
+        bool resized = norms.Length != verts.Length;
         var n = new Vector3[verts.Length];
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
@@ -93,7 +104,8 @@ public sealed class Mesh
         }
         for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
         norms = n;
-        Changed();
+        version++;
+        if (resized) layoutVersion++;
     }
 
     /// <summary>False (with a log line) when triangles point past the vertices or arrays disagree in length.</summary>

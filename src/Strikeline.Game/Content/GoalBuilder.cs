@@ -66,10 +66,23 @@ public static class GoalBuilder
     }
 
     /// <summary>
+    /// How far from a tied edge the net is free to give, in metres: from the bar and the ground bar, and from the
+    /// back's side edges, laced to the support tubes, where a ball in the top corner still has to find give.
+    /// </summary>
+    public const float PinReach = 0.3f, SeamReach = 0.12f;
+
+    static float Freedom(float metresFromEdge, float reach = PinReach)
+    {
+        float t = Math.Clamp(metresFromEdge / reach, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>
     /// The net: roof and back as one sheet from the crossbar to the ground, plus the two side sheets. It sags:
     /// the sheet bellies out and down between its edges. Uvs count net cells, so the cell texture tiles.
+    /// <paramref name="freedom"/>, when given, gets one value per vertex: 0 where the net is tied, 1 where it may give.
     /// </summary>
-    public static MeshBuilder Net()
+    public static MeshBuilder Net(List<float>? freedom = null)
     {
         var b = new MeshBuilder();
         var white = new Color(1f, 1f, 1f);
@@ -87,6 +100,13 @@ public static class GoalBuilder
             float belly = v >= roof ? 0.14f * across * MathF.Sin(MathF.PI * (v - roof) / (1f - roof)) : 0f;
             return new Vector3((u - 0.5f) * w, p.Y - droop - belly * 0.3f, p.X + belly);
         }, 40, 22, new Vector3(0f, 0.4f, 1f), white, new Vector2(w / NetCell, runLength / NetCell));
+        if (freedom is not null)
+            for (int j = 0; j <= 22; j++)
+                for (int i = 0; i <= 40; i++)
+                {
+                    float u = i / 40f, v = j / 22f;
+                    freedom.Add(MathF.Min(Freedom(MathF.Min(u, 1f - u) * w, SeamReach), Freedom(MathF.Min(v, 1f - v) * runLength)));
+                }
 
         for (int side = -1; side <= 1; side += 2)
         {
@@ -102,6 +122,15 @@ public static class GoalBuilder
                 float bulge = 0.07f * MathF.Sin(MathF.PI * u) * MathF.Sin(MathF.PI * v);
                 return new Vector3(x + side * bulge, p.Y, p.X);
             }, 10, 14, new Vector3(side, 0f, 0f), white, new Vector2(Depth / NetCell, Height / NetCell));
+            if (freedom is not null)
+                for (int j = 0; j <= 14; j++)
+                    for (int i = 0; i <= 10; i++)
+                    {
+                        float u = i / 10f, v = j / 14f;
+                        // Front to back the sheet narrows from the full depth at the ground to the roof's depth at the top.
+                        float across = Depth - (Depth - RoofDepth) * v;
+                        freedom.Add(Freedom(MathF.Min(MathF.Min(u, 1f - u) * across, MathF.Min(v, 1f - v) * Height)));
+                    }
         }
         return b;
     }
@@ -113,17 +142,38 @@ public static class GoalBuilder
     public static Material NetMaterial => netMaterial ??= new Material("GoalNet") { color = new Color(1f, 1f, 1f, 0.95f), mainTexture = ContentTextures.Net, transparent = true, doubleSided = true };
     static Material? netMaterial;
 
-    // The goal's shape never changes: every scene shares one set of meshes.
+    // The frame never changes: every scene shares one set of meshes, and the net at rest.
     static Mesh[]? meshes;
+    static float[]? netFreedom;
 
-    /// <summary>Builds "GoalPost" with "Frame", "Net" and "Supports" under <paramref name="parent"/>.</summary>
-    public static GameObject Build(Transform parent)
+    /// <summary>
+    /// Builds "GoalPost" with "Frame", "Net" and "Supports" under <paramref name="parent"/>. A <paramref name="givingNet"/>
+    /// is the scene's own and gives where its <see cref="GoalNet.ball"/> strikes it.
+    /// </summary>
+    public static GameObject Build(Transform parent, bool givingNet = false)
     {
         var goal = GameObject.Create("GoalPost", parent);
-        meshes ??= [Scenery.ToMesh(Frame(), "Frame"), Scenery.ToMesh(Supports(), "Supports"), Scenery.ToMesh(Net(), "Net")];
+        if (meshes is null)
+        {
+            var freedom = new List<float>();
+            meshes = [Scenery.ToMesh(Frame(), "Frame"), Scenery.ToMesh(Supports(), "Supports"), Scenery.ToMesh(Net(freedom), "Net")];
+            netFreedom = freedom.ToArray();
+        }
         Scenery.Visual("Frame", goal.transform, meshes[0], FrameMaterial);
         Scenery.Visual("Supports", goal.transform, meshes[1], SupportMaterial);
-        Scenery.Visual("Net", goal.transform, meshes[2], NetMaterial);
+        var rest = meshes[2];
+        var net = Scenery.Visual("Net", goal.transform, givingNet ? OwnCopy(rest) : rest, NetMaterial);
+        if (givingNet) net.AddComponent<GoalNet>().Bind(rest.vertices, rest.normals, netFreedom!);
         return goal;
     }
+
+    // Only the positions move; the rest is shared with the resting net.
+    static Mesh OwnCopy(Mesh rest) => new("Net")
+    {
+        vertices = (Vector3[])rest.vertices.Clone(),
+        normals = rest.normals,
+        uv = rest.uv,
+        colors = rest.colors,
+        triangles = rest.triangles,
+    };
 }

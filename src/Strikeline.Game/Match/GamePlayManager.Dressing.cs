@@ -166,7 +166,7 @@ public sealed partial class GamePlayManager
 
     // Feedback -------------------------------------------------------------------------------------------
 
-    /// <summary>The net bulges on the side the ball went in.</summary>
+    /// <summary>The net swells on the side the ball went in (the ball itself bulges it where it strikes).</summary>
     public void GoalNetAnimationCaller(Area areaHit)
     {
         NetAnimation = areaHit switch
@@ -176,6 +176,38 @@ public sealed partial class GamePlayManager
             _ => "MiddleNetAnim",
         };
         GoalPostAnimator?.Play(NetAnimation, 0, 0.25f);
+        goalNet ??= GoalPost?.GetComponentInChildren<Content.GoalNet>(true);
+        goalNet?.Play(NetAnimation);
+    }
+
+    Content.GoalNet? goalNet;
+
+    /// <summary>What a kick the keeper stopped says, and in which colour: a save is the keeper's, not a miss.</summary>
+    public string GoalSaveText = "Saved!";
+    public Color GoalSaveTextColor = new(1f, 0.72f, 0.2f);
+    /// <summary>The keeper touched the ball during the kick in flight.</summary>
+    public bool BallHitKeeper;
+
+    protected override void OnEnable()
+    {
+        Shoot.EventShoot += OnKickStarted;
+        GoalKeeper.EventBallHitGK += OnBallHitKeeper;
+    }
+
+    protected override void OnDisable()
+    {
+        Shoot.EventShoot -= OnKickStarted;
+        GoalKeeper.EventBallHitGK -= OnBallHitKeeper;
+    }
+
+    void OnKickStarted() => BallHitKeeper = false;
+    void OnBallHitKeeper() => BallHitKeeper = true;
+
+    /// <summary>The save text, where the miss text would stand.</summary>
+    public void GoalSaveFloatingTextShow()
+    {
+        var text = FloatText(FloatingText1, BallPosition, GoalSaveText, GoalSaveTextColor);
+        text.transform.position = new Vector3(0f, 2.8f, 0f);
     }
 
     public void GoalScoreFloatingTextShow() => Sound?.playSound("GoalScoreHuman");

@@ -121,7 +121,11 @@ public sealed partial class GamePlayManager
                 GameConstants.score += PoleHit;
             }
         }
-        else if (Array.IndexOf(KickScoring.SilentMissModes, kind) < 0) GoalMissFloatingTextShow();
+        else if (Array.IndexOf(KickScoring.SilentMissModes, kind) < 0)
+        {
+            if (BallHitKeeper) GoalSaveFloatingTextShow();
+            else GoalMissFloatingTextShow();
+        }
 
         if (!timerbool)
         {

@@ -33,6 +33,9 @@ public static class GameplayScene
         ShotCameraRig.BindGoal(t);
         TouchBackdrop(t);
         var shooter = Ball(t);
+        var net = goal.GetComponentInChildren<GoalNet>(true)!;
+        net.ball = shooter.transform;
+        net.ballRadius = BallRadius;
         KeeperFigure.Build(t, shooter: shooter);
         var detect = GoalDetection(t, goal);
         shooter.GoalPost = goal.gameObject;
@@ -49,6 +52,7 @@ public static class GameplayScene
         Match.HudManager.Build(t);
         var level = Match.LevelLoopRig.Build(t, wall: wall, environments: environments.Environment);
         level.Environments = environments;
+        level.GoalPost = goal.gameObject;
         level.FireParticle = FireballEffect.Flight(shooter.transform, BallRadius, shooter._effect);
         level.FireParticle2 = FireballEffect.Rest(shooter.transform, BallRadius, shooter);
         level.GKClothes = KeeperKits.GKClothes;
@@ -82,7 +86,7 @@ public static class GameplayScene
     {
         // The frame, net and supports are drawn by one goal model; the posts and bar here only collide.
         var goal = GameObject.Create("Goal", parent).transform;
-        GoalBuilder.Build(goal);
+        GoalBuilder.Build(goal, givingNet: true);
         float postH = GoalHeight + PostRadius;
         for (int side = -1; side <= 1; side += 2)
         {
@@ -105,29 +109,23 @@ public static class GameplayScene
         barCollider.sharedMaterial = FrameMaterial;
         bar.AddComponent<Pole>()._myPole = Area.Top;
 
-        // The net stops the ball where it is drawn: thin static boxes under its short roof, along its back that falls
-        // from the roof to the ground, and on its sides, their inner faces on the net's sheets.
+        // The net stops the ball just behind its drawn sheets, so the ball ends inside the bulge it makes: thin
+        // static slabs along the roof, the sloping back and the two sides.
         var netColliders = GameObject.Create("NetColliders", goal).transform;
-        var barBack = new Vector3(0f, GoalHeight, 2f * PostRadius);
-        var roofBack = new Vector3(0f, GoalBuilder.RoofBackHeight, GoalBuilder.RoofDepth);
-        var foot = new Vector3(0f, 0f, GoalDepth);
-        NetSheet(netColliders, barBack, roofBack, 0.05f);
-        NetSheet(netColliders, roofBack, foot, 0.15f);
+        float across = 2f * GoalHalfWidth + 0.3f;
+        NetSlab(netColliders, 0f, across, RoofFaceBack, RoofFaceFront, NetThickness, outward: true);
+        NetSlab(netColliders, 0f, across, BackFaceBottom, BackFaceTop, NetThickness, outward: true);
         for (int side = -1; side <= 1; side += 2)
-            NetBox(netColliders, new Vector3(side * (GoalHalfWidth + 0.07f + NetThickness * 0.5f), GoalHeight * 0.5f, GoalDepth * 0.5f + 0.1f),
-                new Vector3(NetThickness, GoalHeight + 0.3f, GoalDepth), Quaternion.Identity);
+        {
+            // Hardly behind the drawn sides: the ball's centre stays inside them.
+            float x = side * (GoalHalfWidth + 0.04f + NetThickness * 0.5f);
+            // The front of the side, full height, then the part under the sloping back.
+            NetBox(netColliders, new Vector3(x, 1.25f, (0.14f + SideFrontDepth) * 0.5f), new Vector3(NetThickness, 2.5f, SideFrontDepth - 0.14f), Quaternion.Identity);
+            NetSlab(netColliders, x, NetThickness, BackFaceBottom, BackFaceTop, 1f, outward: false);
+            // The back's edges are laced to the support tubes and give nothing: there the ball meets the drawn net.
+            NetSlab(netColliders, side * (GoalHalfWidth - CornerWidth * 0.5f + 0.04f), CornerWidth, CornerFaceBottom, CornerFaceTop, NetThickness, outward: true);
+        }
         return goal;
-    }
-
-    const float NetThickness = 0.1f;
-
-    /// <summary>A net box across the goal whose inner face runs from <paramref name="from"/> to <paramref name="to"/> (front to back), longer by <paramref name="extend"/> at each end.</summary>
-    static void NetSheet(Transform parent, Vector3 from, Vector3 to, float extend)
-    {
-        // Out of the goal: up for the roof, back and up for the back.
-        var outward = Vector3.Normalize(new Vector3(0f, to.Z - from.Z, from.Y - to.Y));
-        var size = new Vector3(2f * GoalHalfWidth + 0.3f, Vector3.Distance(from, to) + 2f * extend, NetThickness);
-        NetBox(parent, (from + to) * 0.5f + outward * (NetThickness * 0.5f), size, Quaternion.LookRotation(outward, Vector3.UnitY));
     }
 
     // Scoring zones of the goal mouth (x from, x to, y from, y to), deep enough to hold the ball on the frame it crosses.
@@ -198,6 +196,30 @@ public static class GameplayScene
 
     // Made once: every gameplay scene shares them.
     static Texture2D? centerNormal, centerCritical;
+
+    // Faces of the net's colliders in the goal's side view (z, y): behind the drawn roof and back, most at the top
+    // where the net hangs free, least at the ground bar.
+    static readonly Vector2 RoofFaceFront = new(0.14f, 2.56f), RoofFaceBack = new(1.2f, 2.42f);
+    static readonly Vector2 BackFaceBottom = new(2.14f, -0.1f), BackFaceTop = new(1.0f, 2.5f);
+    static readonly Vector2 CornerFaceBottom = new(2.084f, -0.1f), CornerFaceTop = new(0.81f, 2.45f);
+    const float NetThickness = 0.12f, SideFrontDepth = 1.2f, CornerWidth = 0.3f;
+
+    /// <summary>
+    /// A slab across x (centre <paramref name="x"/>, width <paramref name="width"/>) whose face runs from <paramref name="from"/>
+    /// to <paramref name="to"/> in (z, y); it is <paramref name="depth"/> thick behind the face, or in front of it when not outward.
+    /// </summary>
+    static void NetSlab(Transform parent, float x, float width, Vector2 from, Vector2 to, float depth, bool outward)
+    {
+        var along = new Vector3(0f, to.Y - from.Y, to.X - from.X);
+        float length = along.Length();
+        along /= length;
+        // The face's normal, turned a quarter from the run: from the roof's back to its front it points up, from the
+        // back's foot to its top it points backwards.
+        var normal = new Vector3(0f, -along.Z, along.Y);
+        var mid = new Vector3(x, (from.Y + to.Y) * 0.5f, (from.X + to.X) * 0.5f);
+        var centre = mid + normal * (outward ? depth * 0.5f : -depth * 0.5f);
+        NetBox(parent, centre, new Vector3(width, length, depth), Quaternion.LookRotation(normal, along));
+    }
 
     static void NetBox(Transform parent, Vector3 position, Vector3 size, Quaternion rotation)
     {

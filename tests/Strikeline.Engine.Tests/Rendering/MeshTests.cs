@@ -79,6 +79,29 @@ public class MeshTests
     }
 
     [Fact]
+    public void Moving_positions_in_place_keeps_the_layout_that_the_host_may_rewrite_in_place()
+    {
+        var m = Primitives.Box(1, 1, 1);
+        int v0 = m.version, layout = m.layoutVersion;
+        m.vertices[0] += new Vector3(0f, 3f, 0f);
+        m.MarkPositionsModified();
+        m.vertices = (Vector3[])m.vertices.Clone();
+        Assert.True(m.version > v0);
+        Assert.Equal(layout, m.layoutVersion);
+        Assert.True(m.bounds.max.Y > 2f, $"the bounds follow the moved vertex (top {m.bounds.max.Y})");
+
+        // A new count of vertices, new triangles, uvs or colours need the whole mesh again.
+        m.vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
+        Assert.NotEqual(layout, m.layoutVersion);
+        layout = m.layoutVersion;
+        m.triangles = [0, 2, 1];
+        Assert.NotEqual(layout, m.layoutVersion);
+        layout = m.layoutVersion;
+        m.MarkModified();
+        Assert.NotEqual(layout, m.layoutVersion);
+    }
+
+    [Fact]
     public void A_mesh_with_an_index_past_its_vertices_is_refused_with_a_log_line()
     {
         using var host = new TestHost();

@@ -44,7 +44,8 @@ public sealed class KickFeedbackTests
     public void The_miss_text_stays_whole_inside_the_picture_while_it_shows(int width, int height)
     {
         using var rig = new GameplayRig(keeper: false, width: width, height: height);
-        var from = new Vector3(0f, 0.16f, -16f);
+        // Closer than the swipe steers the ball (7 m out), so the scripted kick flies wide as sent.
+        var from = new Vector3(0f, 0.16f, -6f);
         rig.Kick(from, GameplayRig.Aim(from, 7f, 1.2f));
         rig.host.RunUntil("the kick ended", () => rig.finishes.Count > 0, 5f);
         Assert.False(rig.finishes[0].isGoal);
