@@ -40,7 +40,9 @@ internal sealed partial class PhysicsScene : IEngineSystem
 
     JWorld CreateWorld()
     {
-        var w = new JWorld { SubstepCount = 1, AllowDeactivation = true, Gravity = Physics.gravity };
+        // The regular solver takes contacts in the order of a pair table hashed with a per-process seed, so the same
+        // kick could end differently from one run to the next; the deterministic one sorts them first.
+        var w = new JWorld { SubstepCount = 1, AllowDeactivation = true, Gravity = Physics.gravity, SolveMode = Jitter2.SolveMode.Deterministic };
         filters = new Filters(this, w.NarrowPhaseFilter);
         w.NarrowPhaseFilter = filters;
         w.BroadPhaseFilter = filters;
