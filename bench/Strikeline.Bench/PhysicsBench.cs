@@ -53,3 +53,47 @@ public class PhysicsBench
     [GlobalCleanup]
     public void Cleanup() => loop.Dispose();
 }
+
+/// <summary>
+/// One frame of many physics objects, headless: a collider on each, a body on every tenth, all on one ground.
+/// Turning, every object is turned by code each frame (colliders that animate); at rest, nothing moves them.
+/// </summary>
+[MemoryDiagnoser]
+public class PhysicsScaleBench
+{
+    sealed class Turner : Component
+    {
+        protected internal override void Update() => transform.Rotate(0f, 90f * Time.deltaTime, 0f);
+    }
+
+    GameLoop loop = null!;
+
+    [Params(100, 1000)]
+    public int Objects;
+
+    [Params(true, false)]
+    public bool Turning;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ToConsole = false;
+        loop = new GameLoop(new GameLoopOptions { Seed = 1 });
+        new GameObject("Ground").AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
+        for (int i = 0; i < Objects; i++)
+        {
+            var go = new GameObject("o" + i);
+            go.transform.position = new Vector3(i % 40 * 2f - 40f, 0.5f + i / 40 * 0.01f, i / 40 * 2f - 25f);
+            go.AddComponent<SphereCollider>().radius = 0.3f;
+            if (i % 10 == 0) go.AddComponent<Rigidbody>();
+            if (Turning) go.AddComponent<Turner>();
+        }
+        loop.Run(10);
+    }
+
+    [Benchmark]
+    public void Frame() => loop.Frame(1f / 60f);
+
+    [GlobalCleanup]
+    public void Cleanup() => loop.Dispose();
+}

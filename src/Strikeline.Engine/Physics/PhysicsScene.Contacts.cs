@@ -82,11 +82,35 @@ internal sealed partial class PhysicsScene
 
     // Contacts ----------------------------------------------------------------
 
+    /// <summary>A live contact of the step, ordered by its shapes so events come in the same order every run.</summary>
+    struct ContactOrder
+    {
+        public ulong key1, key2;
+        public int index;
+    }
+
+    // Kept as fields: a sort through an IComparer wraps it in a new delegate on every call.
+    static readonly Comparison<ContactOrder> ByShapes = (x, y) => x.key1 != y.key1 ? x.key1.CompareTo(y.key1) : x.key2.CompareTo(y.key2);
+    static readonly Comparison<(Collider a, Collider b)> ByColliders = (x, y) => PairKey(x.a, x.b).CompareTo(PairKey(y.a, y.b));
+
+    ContactOrder[] contactOrder = new ContactOrder[64];
+
     void TrackContacts()
     {
         var raw = jw!.RawData;
+        // The library keeps its contacts in the order its pair table hands them out, which changes from process to process.
         var active = raw.ActiveContacts;
-        for (int i = 0; i < active.Length; i++) Touch(ref active[i], true);
+        int n = 0;
+        for (int i = 0; i < active.Length; i++)
+        {
+            ref var cd = ref active[i];
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (n == contactOrder.Length) Array.Resize(ref contactOrder, n * 2);
+            contactOrder[n++] = new ContactOrder { key1 = cd.Key.Key1, key2 = cd.Key.Key2, index = i };
+        }
+        var order = contactOrder.AsSpan(0, n);
+        order.Sort(ByShapes);
+        for (int i = 0; i < order.Length; i++) Touch(ref active[order[i].index], true);
         var sleeping = raw.InactiveContacts;
         for (int i = 0; i < sleeping.Length; i++) Touch(ref sleeping[i], false);
     }
@@ -179,6 +203,7 @@ internal sealed partial class PhysicsScene
     void TrackTriggers()
     {
         var hits = filters!.triggerHits;
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hits).Sort(ByColliders);
         for (int i = 0; i < hits.Count; i++)
         {
             var (x, y) = hits[i];

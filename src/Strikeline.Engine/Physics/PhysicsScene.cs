@@ -40,7 +40,9 @@ internal sealed partial class PhysicsScene : IEngineSystem
 
     JWorld CreateWorld()
     {
-        var w = new JWorld { SubstepCount = 1, AllowDeactivation = true, Gravity = Physics.gravity };
+        // The regular solver takes contacts in the order of a pair table hashed with a per-process seed, so the same
+        // kick could end differently from one run to the next; the deterministic one sorts them first.
+        var w = new JWorld { SubstepCount = 1, AllowDeactivation = true, Gravity = Physics.gravity, SolveMode = Jitter2.SolveMode.Deterministic };
         filters = new Filters(this, w.NarrowPhaseFilter);
         w.NarrowPhaseFilter = filters;
         w.BroadPhaseFilter = filters;
@@ -292,9 +294,9 @@ internal sealed partial class PhysicsScene : IEngineSystem
             if (t.version == c.syncedVersion) continue;
             c.syncedVersion = t.version;
             if (t.lossyScale != c.builtScale) { if (!rebuildLater.Contains(c)) rebuildLater.Add(c); continue; }
-            var b = c.staticBody!;
-            b.Position = t.position;
-            b.Orientation = t.rotation;
+            // Re-placed even when the pose is the same: the library then drops the contacts' cached points, and the
+            // kicks play out by that.
+            Place(c.staticBody!, true, t.position, true, t.rotation);
         }
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -311,10 +313,8 @@ internal sealed partial class PhysicsScene : IEngineSystem
                         if (!rebuildLater.Contains(rb.attached[k])) rebuildLater.Add(rb.attached[k]);
                 }
                 JVector p = t.position;
-                if ((jb.Position - p).LengthSquared() > 1e-12f) jb.Position = p;
                 JQuaternion q = t.rotation;
-                var o = jb.Orientation;
-                if (MathF.Abs(JQuaternion.Dot(o, q)) < 0.9999999f) jb.Orientation = q;
+                Place(jb, (jb.Position - p).LengthSquared() > 1e-12f, p, MathF.Abs(JQuaternion.Dot(jb.Orientation, q)) < 0.9999999f, q);
             }
             // Colliders on children follow their own transforms relative to the body.
             var list = rb.attached;
@@ -332,6 +332,21 @@ internal sealed partial class PhysicsScene : IEngineSystem
             }
         }
         FlushRebuilds();
+    }
+
+    /// <summary>
+    /// Each pose setter of the library re-files the body's shapes in its tree and wakes what it touches; a body
+    /// that moved and turned is re-filed once, with both already in place.
+    /// </summary>
+    static void Place(JBody b, bool move, JVector p, bool turn, JQuaternion q)
+    {
+        if (move && turn)
+        {
+            b.Data.Position = p;
+            b.Orientation = q;
+        }
+        else if (move) b.Position = p;
+        else if (turn) b.Orientation = q;
     }
 
     void FlushRebuilds()
@@ -359,7 +374,8 @@ internal sealed partial class PhysicsScene : IEngineSystem
         try
         {
             filters!.BeginStep();
-            jw.Step(dt, false);
+            // With every island asleep a step changes nothing, yet the library would still walk its whole pair table.
+            if (jw.Islands.ActiveCount > 0) jw.Step(dt, false);
         }
         finally { stepping = false; }
         FinishBodies(dt);

@@ -156,6 +156,33 @@ public class ContactTests
         Assert.Equal(new Vector3(0.5f, -0.1f, 0f), body.transform.InverseTransformPoint(hand.transform.position), new Vec3Tolerance(1e-3f));
         Assert.True(body.transform.position.Y < 0.3f);
     }
+
+    /// <summary>Eight balls land on the ground and cross a zone in the same steps; what each hears, in order.</summary>
+    static List<string> SimultaneousEvents(int bystanders)
+    {
+        using var host = new TestHost();
+        // Far-off boxes built first change only the library's numbering of what it tracks.
+        for (int i = 0; i < bystanders; i++) Make.Box(new Vector3(100f + 3f * i, 0f, 100f), Vector3.One, "Bystander");
+        var groundLog = Make.Listen<EventLog>(Make.Ground());
+        var zone = Make.Box(new Vector3(0f, 1.5f, 0f), new Vector3(20f, 0.2f, 4f), "Zone");
+        zone.isTrigger = true;
+        var zoneLog = Make.Listen<EventLog>(zone);
+        for (int i = 0; i < 8; i++) Make.Ball(new Vector3(2f * i - 7f, 2f, 0f), name: "Ball" + i);
+        host.Frames(60);
+        var heard = new List<string>(groundLog.calls);
+        heard.AddRange(zoneLog.calls);
+        return heard;
+    }
+
+    [Fact]
+    public void Contacts_of_one_step_come_in_the_same_order_however_the_library_numbers_its_pairs()
+    {
+        var plain = SimultaneousEvents(0);
+        Assert.Contains("Enter Ball7", plain);
+        Assert.Contains("TriggerEnter Ball7", plain);
+        Assert.Equal(plain, SimultaneousEvents(5));
+        Assert.Equal(plain, SimultaneousEvents(11));
+    }
 }
 
 internal sealed class Vec3Tolerance(float eps) : IEqualityComparer<Vector3>

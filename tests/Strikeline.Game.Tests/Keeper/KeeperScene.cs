@@ -64,9 +64,19 @@ sealed class KeeperScene : IDisposable
     public Vector3 minRoot = new(float.MaxValue), maxRoot = new(float.MinValue);
     public float flightBeyondFly = float.MinValue;
 
-    public KeeperScene(int keeperLevel = 2)
+    /// <summary>Ball and keeper root, frame by frame, folded into one number per kick.</summary>
+    public ulong trace;
+
+    /// <param name="bystanders">Static boxes far off the pitch, made first: they change nothing but the physics
+    /// library's own numbering of what it tracks.</param>
+    public KeeperScene(int keeperLevel = 2, int bystanders = 0)
     {
         loop = new GameLoop(new GameLoopOptions { Seed = 7 });
+        for (int i = 0; i < bystanders; i++)
+        {
+            var box = new GameObject("Bystander" + i).AddComponent<BoxCollider>();
+            box.transform.position = new Vector3(200f + 3f * i, 0.5f, 200f);
+        }
         var ground = new GameObject("Ground").AddComponent<BoxCollider>();
         ground.size = new Vector3(60f, 1f, 80f);
         ground.transform.position = new Vector3(0f, -0.5f, -20f);
@@ -130,6 +140,7 @@ sealed class KeeperScene : IDisposable
     public KickResult Play(Kick k)
     {
         Place(k.spot);
+        trace = 14695981039346656037UL;
         int hitsBefore = hits;
         Launch(k);
         KickResult result = KickResult.Wide;
@@ -158,8 +169,17 @@ sealed class KeeperScene : IDisposable
     void Track()
     {
         var p = keeper.transform.position;
+        Fold(p);
+        Fold(ball.position);
         minRoot = Vector3.Min(minRoot, p);
         maxRoot = Vector3.Max(maxRoot, p);
+    }
+
+    void Fold(Vector3 v)
+    {
+        trace = (trace ^ BitConverter.SingleToUInt32Bits(v.X)) * 1099511628211UL;
+        trace = (trace ^ BitConverter.SingleToUInt32Bits(v.Y)) * 1099511628211UL;
+        trace = (trace ^ BitConverter.SingleToUInt32Bits(v.Z)) * 1099511628211UL;
     }
 
     public void Dispose()
