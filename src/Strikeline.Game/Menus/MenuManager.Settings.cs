@@ -210,10 +210,10 @@ public sealed partial class MenuManager
 
         var bottom = new Vector2(0.5f, 0f);
         settingsResumeButton = GameUi.Button("ResumeButton", card, bottom, new Vector2(195f, 70f), new Vector2(360f, 150f),
-            GameUi.Green, "RESUME", 54, settingBackbutton, IconShape.Play);
+            GameUi.Green, "RESUME", 46, settingBackbutton, IconShape.Play);
         settingsResumeLabel = settingsResumeButton.transform.Find("Label")!.GetComponent<Text>();
         var home = GameUi.Button("HomeButton", card, bottom, new Vector2(-195f, 70f), new Vector2(360f, 150f),
-            GameUi.Blue, "HOME", 54, SettingsMainButton, IconShape.Home);
+            GameUi.Blue, "HOME", 46, SettingsMainButton, IconShape.Home);
         SettingsHomeButton = home.gameObject;
 
         settingScript = popUp.AddComponent<SettingScript>();
