@@ -34,11 +34,11 @@ public abstract class Component : EngineObject
     public bool isActiveAndEnabled => enabledFlag && !destroyed && gameObject is not null && gameObject.activeInHierarchyFlag;
 
     // Frame and lifecycle calls. Only the ones a type overrides are called: the loop asks each type once.
-    /// <summary>Called once when the component first becomes active, before OnEnable; other components may not be ready yet, so wire up only this object here.</summary>
+    /// <summary>Called once when its object first becomes active, before OnEnable and even while the component is disabled; other components may not be ready yet, so wire up only this object here.</summary>
     protected internal virtual void Awake() { }
     /// <summary>Called each time the component becomes enabled and active, right after Awake the first time; subscribe to events here.</summary>
     protected internal virtual void OnEnable() { }
-    /// <summary>Called once before the component's first frame call, at the start of the next frame phase, when every object made with it has woken.</summary>
+    /// <summary>Called once before the component's first Update or FixedUpdate, at the start of the next frame or just before the updates, once everything made with it has woken.</summary>
     protected internal virtual void Start() { }
     /// <summary>Called once a frame in the update phase, after the fixed steps and before routines resume; <c>Time.deltaTime</c> is the scaled frame time.</summary>
     protected internal virtual void Update() { }
@@ -55,13 +55,13 @@ public abstract class Component : EngineObject
     /// <summary>Meant for the host's pause and resume; the engine does not call it yet.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 
-    /// <summary>Called in the fixed step when a collider of this object (or of its rigidbody's children) starts touching a solid one.</summary>
+    /// <summary>Called in the fixed step when a collider on this object, or under this object's rigidbody, starts touching a solid one; enabled or not, every component hears it.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     /// <summary>Called every fixed step while the contact lasts.</summary>
     protected internal virtual void OnCollisionStay(Collision collision) { }
     /// <summary>Called in the fixed step when the contact ends.</summary>
     protected internal virtual void OnCollisionExit(Collision collision) { }
-    /// <summary>Called in the fixed step when this object's collider and a trigger first overlap; <paramref name="other"/> is the other side.</summary>
+    /// <summary>Called in the fixed step when a collider on this object, or under its rigidbody, starts overlapping where either side is a trigger; <paramref name="other"/> is the other side.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
     /// <summary>Called every fixed step while the trigger overlap lasts.</summary>
     protected internal virtual void OnTriggerStay(Collider other) { }
@@ -70,9 +70,9 @@ public abstract class Component : EngineObject
 
     /// <summary>World pointer events on this object's collider (a tap on a 3D object).</summary>
     protected internal virtual void OnMouseDown() { }
-    /// <summary>Called when the pointer that went down on this object's collider is released, wherever it is.</summary>
+    /// <summary>Called at the start of the frame in which the pointer that went down on this object's collider is released, wherever it is.</summary>
     protected internal virtual void OnMouseUp() { }
-    /// <summary>Called every frame while a pointer that went down on this object's collider is held.</summary>
+    /// <summary>Called at the start of every frame while the pointer that went down on this object's collider is held.</summary>
     protected internal virtual void OnMouseDrag() { }
     /// <summary>Called when the pointer is released over the same collider it went down on: a tap on the object.</summary>
     protected internal virtual void OnMouseUpAsButton() { }
