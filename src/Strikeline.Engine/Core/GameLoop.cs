@@ -5,8 +5,11 @@ public sealed class GameLoopOptions
 {
     /// <summary>Folder for the save file and logs; null keeps everything in memory (tests of pure logic).</summary>
     public string? DataDir { get; init; }
+    /// <summary>Where input comes from: the window's devices, or a scripted source in tests; none by default.</summary>
     public IInputSource Input { get; init; } = new NoInput();
+    /// <summary>Screen width in pixels when the loop starts (540, a phone held upright); later sizes come through <see cref="Screen.SetSize"/>.</summary>
     public int ScreenWidth { get; init; } = 540;
+    /// <summary>Screen height in pixels when the loop starts (960); later sizes come through <see cref="Screen.SetSize"/>.</summary>
     public int ScreenHeight { get; init; } = 960;
     /// <summary>Seed of <see cref="Random"/>; null seeds from the clock.</summary>
     public int? Seed { get; init; }
@@ -30,7 +33,9 @@ public sealed class GameLoop : IDisposable
     public static GameLoop? Current { get; private set; }
 
     internal World World { get; }
+    /// <summary>Where the next frame reads its input; tests may swap in a scripted source mid-run.</summary>
     public IInputSource InputSource { get; set; }
+    /// <summary>The settings the loop was made with.</summary>
     public GameLoopOptions Options { get; }
 
     /// <summary>What the canvases drew this frame; the host draws it over the world cameras.</summary>
@@ -45,6 +50,7 @@ public sealed class GameLoop : IDisposable
     /// <summary>Raised at the end of every frame, after the save flush (the host draws then).</summary>
     public event Action? FrameEnded;
 
+    /// <summary>Makes the loop current, ending the previous one, and starts a run from the engine's defaults: time, input, seed, screen, data folder and save.</summary>
     public GameLoop(GameLoopOptions? options = null)
     {
         Options = options ?? new GameLoopOptions();
@@ -177,6 +183,7 @@ public sealed class GameLoop : IDisposable
         }
     }
 
+    /// <summary>Quits (OnApplicationQuit and the last save), destroys every object, persistent ones too, and ends the world so nothing of this run leaks into the next.</summary>
     public void Dispose()
     {
         if (disposed) return;

@@ -12,20 +12,27 @@ public sealed class GameObject : EngineObject
     internal World world;
     internal Prefab? sourcePrefab;
 
+    /// <summary>Label for finding the object and telling kinds apart in contacts ("Player", "Ball"); "Untagged" by default.</summary>
     public string tag { get; set; } = "Untagged";
     /// <summary>Physics and camera layer, 0 to 31.</summary>
     public int layer { get; set; }
+    /// <summary>Position, rotation, scale and place in the hierarchy; every object has one.</summary>
     public Transform transform { get; }
+    /// <summary>This object itself, so code written against a component reads the same on an object.</summary>
     public GameObject gameObject => this;
 
+    /// <summary>Whether this object was set active, whatever its parents say.</summary>
     public bool activeSelf => activeSelfFlag;
+    /// <summary>Whether this object and all its parents are active: the state in which its components run.</summary>
     public bool activeInHierarchy => activeInHierarchyFlag;
 
     /// <summary>The scene this object belongs to (persistent objects report the scene they survive in).</summary>
     public Scene scene => world.SceneOf(this);
 
+    /// <summary>An empty object named "New Game Object" in the current world, at the scene root.</summary>
     public GameObject() : this("New Game Object") { }
 
+    /// <summary>An object at the scene root of the current world, with the named components added (and woken) in order.</summary>
     public GameObject(string name, params Type[] componentTypes)
     {
         world = World.Current;
@@ -47,8 +54,10 @@ public sealed class GameObject : EngineObject
         return go;
     }
 
+    /// <summary>Adds a new component of type <typeparamref name="T"/>; it wakes at once if the object is active.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AttachNew(new T());
 
+    /// <summary>Adds a new component of a type known at run time; throws for a non-component or a second Transform.</summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
@@ -65,6 +74,7 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    /// <summary>First component of type <typeparamref name="T"/> (a class or an interface), or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -72,12 +82,14 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>First component of type <typeparamref name="T"/>; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>First component of a type known at run time, or null.</summary>
     public Component? GetComponent(Type type)
     {
         for (int i = 0; i < components.Count; i++)
@@ -85,6 +97,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/>, in a new array.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -92,6 +105,7 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> into <paramref name="results"/>, which is cleared first; allocates nothing in per-frame code.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         results.Clear();
@@ -99,6 +113,7 @@ public sealed class GameObject : EngineObject
             if (components[i] is T t && !components[i].destroyed) results.Add(t);
     }
 
+    /// <summary>First component of type <typeparamref name="T"/> on this object or its descendants, depth first; inactive ones only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchyFlag) return null;
@@ -113,6 +128,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and its descendants, depth first; inactive ones only when asked.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -129,6 +145,7 @@ public sealed class GameObject : EngineObject
         for (int i = 0; i < ch.Count; i++) ch[i].gameObject.CollectInChildren(list, includeInactive);
     }
 
+    /// <summary>First component of type <typeparamref name="T"/> on this object or its ancestors, nearest first.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t is not null; t = t.parent)
@@ -139,8 +156,10 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>True when the tag is <paramref name="t"/>.</summary>
     public bool CompareTag(string t) => tag == t;
 
+    /// <summary>Activates or deactivates this object and, through it, its children; components hear OnEnable or OnDisable, and deactivation ends its routines.</summary>
     public void SetActive(bool value)
     {
         if (activeSelfFlag == value || destroyed) return;
@@ -162,8 +181,10 @@ public sealed class GameObject : EngineObject
     /// <summary>The first active object with this name, searching every loaded object.</summary>
     public static GameObject? Find(string name) => World.Current.Find(name);
 
+    /// <summary>The first active object with this tag, or null.</summary>
     public static GameObject? FindWithTag(string tag) => World.Current.FindWithTag(tag);
 
+    /// <summary>Every active object with this tag.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.FindAllWithTag(tag);
 
     /// <summary>Makes a copy of an object and its children with their components.</summary>

@@ -1,7 +1,19 @@
 namespace Strikeline.Engine;
 
 /// <summary>How much a line matters: trace is running commentary, debug a developer's note, info a real event.</summary>
-public enum LogLevel { Trace, Debug, Info, Warning, Error }
+public enum LogLevel
+{
+    /// <summary>The game's running commentary; the log file only unless <c>--log trace</c>.</summary>
+    Trace,
+    /// <summary>A developer's note; the log file only by default.</summary>
+    Debug,
+    /// <summary>A real event; the lowest level the console shows by default.</summary>
+    Info,
+    /// <summary>Something went wrong and a default took its place.</summary>
+    Warning,
+    /// <summary>Something failed that the player may notice.</summary>
+    Error,
+}
 
 /// <summary>Plain-text diagnostics: stderr, an optional log file, and listeners (tests read them).</summary>
 public static class Log
@@ -47,6 +59,7 @@ public static class Log
         }
     }
 
+    /// <summary>Closes the log file; later lines go to the console and listeners only.</summary>
     public static void CloseFile()
     {
         file?.Dispose();
@@ -55,9 +68,13 @@ public static class Log
 
     /// <summary>Running commentary of the game ("Mode is Classic"): the log file only, unless asked for.</summary>
     public static void Trace(string message) => Write(LogLevel.Trace, message);
+    /// <summary>A developer's note: in the file, not on the player's console by default.</summary>
     public static void Debug(string message) => Write(LogLevel.Debug, message);
+    /// <summary>A real event worth a line on the player's console.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Something went wrong and the game carried on with a default.</summary>
     public static void Warning(string message) => Write(LogLevel.Warning, message);
+    /// <summary>Something failed that the player will notice; the game still carries on.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Writes the warning only the first time this key is seen (missing resources, unknown parameters).</summary>
@@ -66,11 +83,13 @@ public static class Log
         if (onceKeys.Add(key)) Write(LogLevel.Warning, message);
     }
 
+    /// <summary>Logs an exception as an error with what was being done, its type, message and stack.</summary>
     public static void Exception(Exception e, string context) =>
         Write(LogLevel.Error, $"{context}: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
 
     internal static void ResetOnce() => onceKeys.Clear();
 
+    /// <summary>Writes one line at <paramref name="level"/> to the console (when at or above <see cref="MinimumConsoleLevel"/>), the file and the listeners.</summary>
     public static void Write(LogLevel level, string message)
     {
         string line = level switch

@@ -7,8 +7,10 @@ public sealed class Prefab
 {
     readonly Func<GameObject> build;
 
+    /// <summary>The name it is registered and loaded by in <see cref="Resources"/>; the built object names itself.</summary>
     public string name { get; }
 
+    /// <summary>A prefab that calls <paramref name="build"/> for every instance; the builder makes its object in the current scene.</summary>
     public Prefab(string name, Func<GameObject> build)
     {
         this.name = name;
@@ -22,6 +24,7 @@ public sealed class Prefab
         return go;
     }
 
+    /// <summary>Builds a new instance, optionally under <paramref name="parent"/> keeping the built local position.</summary>
     public GameObject Instantiate(Transform? parent = null)
     {
         var go = Build();
@@ -29,6 +32,7 @@ public sealed class Prefab
         return go;
     }
 
+    /// <summary>Builds a new instance at a world position and rotation, optionally under <paramref name="parent"/>.</summary>
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var go = Build();

@@ -7,6 +7,7 @@ public static class Random
 {
     static System.Random rng = new();
 
+    /// <summary>Restarts the sequence from <paramref name="seed"/>, so a run with the same input repeats exactly.</summary>
     public static void InitState(int seed) => rng = new System.Random(seed);
 
     /// <summary>A float in [0, 1].</summary>
@@ -18,6 +19,7 @@ public static class Random
     /// <summary>A float in [min, max].</summary>
     public static float Range(float min, float max) => min + (max - min) * (float)rng.NextDouble();
 
+    /// <summary>A point inside the unit circle, spread evenly over its area.</summary>
     public static Vector2 insideUnitCircle
     {
         get
@@ -27,6 +29,7 @@ public static class Random
         }
     }
 
+    /// <summary>A point inside the unit sphere, spread evenly over its volume.</summary>
     public static Vector3 insideUnitSphere
     {
         get
@@ -39,6 +42,7 @@ public static class Random
         }
     }
 
+    /// <summary>A point on the surface of the unit sphere: a random direction.</summary>
     public static Vector3 onUnitSphere
     {
         get

@@ -8,20 +8,24 @@ public abstract class YieldInstruction { }
 /// <summary>Waits this many scaled seconds; a time scale of 0 holds it.</summary>
 public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
+    /// <summary>Scaled seconds to wait; the wait is measured from the moment the routine yields it.</summary>
     public float seconds = seconds;
 }
 
 /// <summary>Waits real seconds, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 {
+    /// <summary>Real seconds to wait, measured from the moment the routine yields it.</summary>
     public float seconds = seconds;
 }
 
+/// <summary>Waits until the condition is true, checked once a frame after the updates.</summary>
 public sealed class WaitUntil(Func<bool> predicate) : YieldInstruction
 {
     internal readonly Func<bool> predicate = predicate;
 }
 
+/// <summary>Waits while the condition is true, checked once a frame after the updates.</summary>
 public sealed class WaitWhile(Func<bool> predicate) : YieldInstruction
 {
     internal readonly Func<bool> predicate = predicate;
@@ -36,6 +40,7 @@ public sealed class WaitForFixedUpdate : YieldInstruction { }
 /// <summary>A wait with its own condition: keeps waiting while <see cref="keepWaiting"/> is true.</summary>
 public abstract class CustomYieldInstruction : YieldInstruction
 {
+    /// <summary>True to keep the routine waiting; asked once a frame after the updates.</summary>
     public abstract bool keepWaiting { get; }
 }
 
@@ -51,6 +56,7 @@ public sealed class Coroutine : YieldInstruction
     internal bool done;
     internal string? methodName, invokeName;
 
+    /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool isDone => done;
 }
 

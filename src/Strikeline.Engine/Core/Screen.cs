@@ -1,19 +1,38 @@
 namespace Strikeline.Engine;
 
-public enum ScreenOrientation { Portrait, LandscapeLeft, LandscapeRight, PortraitUpsideDown, AutoRotation }
+/// <summary>Which way up the screen is held; the desktop reports it from the window's shape.</summary>
+public enum ScreenOrientation
+{
+    /// <summary>Taller than wide, the phone held upright.</summary>
+    Portrait,
+    /// <summary>Wider than tall, turned to the left; the only landscape value the desktop reports.</summary>
+    LandscapeLeft,
+    /// <summary>Wider than tall, turned to the right.</summary>
+    LandscapeRight,
+    /// <summary>Upright but upside down.</summary>
+    PortraitUpsideDown,
+    /// <summary>Follow the device's rotation; a request, never a reported state.</summary>
+    AutoRotation,
+}
 
 /// <summary>The window's size in pixels. Screen coordinates have their origin at the bottom left, y up.</summary>
 public static class Screen
 {
+    /// <summary>Width of the window in pixels; the host sets it through <see cref="SetSize"/>.</summary>
     public static int width { get; private set; } = 540;
+    /// <summary>Height of the window in pixels; the host sets it through <see cref="SetSize"/>.</summary>
     public static int height { get; private set; } = 960;
+    /// <summary>Pixels per inch, for canvases that scale with physical size; 96 on the desktop.</summary>
     public static float dpi { get; set; } = 96f;
+    /// <summary>Portrait or LandscapeLeft from the window's shape; the desktop has no device rotation, so the other values never appear.</summary>
     public static ScreenOrientation orientation => width > height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
+    /// <summary>True when the window is at least as tall as it is wide (a square counts as portrait).</summary>
     public static bool IsPortrait => height >= width;
 
     /// <summary>Raised when the host changes the size (a resize or an orientation change).</summary>
     public static event Action? resized;
 
+    /// <summary>Sets the window size, each side at least one pixel, and raises <see cref="resized"/> when it changed.</summary>
     public static void SetSize(int w, int h)
     {
         w = Math.Max(1, w); h = Math.Max(1, h);
@@ -28,22 +47,30 @@ public static class Application
 {
     /// <summary>The folder that holds the save, the log and the service files.</summary>
     public static string persistentDataPath { get; internal set; } = "";
+    /// <summary>Always true: there is no editor, the game is always playing.</summary>
     public static bool isPlaying => true;
+    /// <summary>Version of the build as the game reports it; "1.0" unless the host sets it.</summary>
     public static string version { get; set; } = "1.0";
+    /// <summary>Frames a second the desktop host aims for (held to 10..240); headless runs ignore it.</summary>
     public static int targetFrameRate { get; set; } = 60;
+    /// <summary>Set once the game asked to quit; the host closes the window at the end of that frame.</summary>
     public static bool quitRequested { get; private set; }
+    /// <summary>Whether the window has the keyboard focus; the host updates it every frame.</summary>
     public static bool isFocused { get; internal set; } = true;
+    /// <summary>What the game believes of the network; nothing sets it yet, so it reads NotReachable unless a test or service does.</summary>
     public static NetworkReachability internetReachability { get; set; } = NetworkReachability.NotReachable;
 
     /// <summary>Links the game would open in a browser are logged instead: the game opens no browser.</summary>
     public static event Action<string>? urlOpened;
 
+    /// <summary>Asks the host to close the game after this frame; components then hear OnApplicationQuit.</summary>
     public static void Quit()
     {
         quitRequested = true;
         Log.Info("The game was asked to quit.");
     }
 
+    /// <summary>Logs the link and raises <see cref="urlOpened"/> instead of opening a browser.</summary>
     public static void OpenURL(string url)
     {
         Log.Info($"The game would open the link {url}; links are not opened from the game.");
@@ -57,4 +84,13 @@ public static class Application
     }
 }
 
-public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }
+/// <summary>How the game could reach the network, for services that wait for a connection.</summary>
+public enum NetworkReachability
+{
+    /// <summary>No connection; online services stay quiet.</summary>
+    NotReachable,
+    /// <summary>Connected over mobile data, which the player may pay for.</summary>
+    ReachableViaCarrierDataNetwork,
+    /// <summary>Connected over Wi-Fi or a cable.</summary>
+    ReachableViaLocalAreaNetwork,
+}

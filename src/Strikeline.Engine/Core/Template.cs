@@ -11,6 +11,7 @@ public sealed class Template(string name, Func<Transform, GameObject> build)
     static Transform? shelfRoot;
     GameObject? built;
 
+    /// <summary>Name of the template, for logs; the built object names itself.</summary>
     public string name { get; } = name;
 
     /// <summary>The template itself (built on first use). Read it; change it only before the first copy.</summary>

@@ -18,12 +18,14 @@ public class Transform : Component
     /// <summary>Bumped on every change of this transform or an ancestor; caches (physics, drawing) compare it.</summary>
     public int version { get; private set; }
 
+    /// <summary>The transform this one is placed relative to, or null at the scene root; setting it keeps the world pose.</summary>
     public Transform? parent
     {
         get => parentTransform;
         set => SetParent(value, true);
     }
 
+    /// <summary>Topmost ancestor, this transform itself when it has no parent.</summary>
     public Transform root
     {
         get
@@ -34,33 +36,40 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Number of direct children.</summary>
     public int childCount => children.Count;
+    /// <summary>Direct child by position in the sibling order.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Position relative to the parent, in the parent's units.</summary>
     public Vector3 localPosition
     {
         get => localPos;
         set { localPos = value; MarkDirty(); }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion localRotation
     {
         get => localRot;
         set { localRot = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => localScl;
         set { localScl = value; MarkDirty(); }
     }
 
+    /// <summary>Local rotation as Euler angles in degrees, each read back in [0, 360).</summary>
     public Vector3 localEulerAngles
     {
         get => localRot.eulerAngles;
         set => localRotation = Quaternion.Euler(value);
     }
 
+    /// <summary>Position in world space, in metres.</summary>
     public Vector3 position
     {
         get { UpdateWorld(); return localToWorld.Translation; }
@@ -71,6 +80,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Rotation in world space.</summary>
     public Quaternion rotation
     {
         get { UpdateWorld(); return worldRot; }
@@ -81,6 +91,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>World rotation as Euler angles in degrees, each read back in [0, 360).</summary>
     public Vector3 eulerAngles
     {
         get => rotation.eulerAngles;
@@ -98,7 +109,9 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Matrix from this transform's local space to world space, for drawing and hand-made maths.</summary>
     public Matrix4x4 localToWorldMatrix { get { UpdateWorld(); return localToWorld; } }
+    /// <summary>Matrix from world space to this transform's local space; inverted on every read.</summary>
     public Matrix4x4 worldToLocalMatrix
     {
         get
@@ -108,22 +121,26 @@ public class Transform : Component
         }
     }
 
+    /// <summary>World direction of local +z; setting it turns the object to face that way with world up kept.</summary>
     public Vector3 forward
     {
         get => Vector3.Transform(Vector3.UnitZ, rotation);
         set => rotation = Quaternion.LookRotation(value, Vector3.UnitY);
     }
+    /// <summary>World direction of local +y; setting it tilts the object by the shortest turn from world up, not from its current pose.</summary>
     public Vector3 up
     {
         get => Vector3.Transform(Vector3.UnitY, rotation);
         set => rotation = Quaternion.FromToRotation(Vector3.UnitY, value);
     }
+    /// <summary>World direction of local +x; setting it turns the object by the shortest turn from world right, not from its current pose.</summary>
     public Vector3 right
     {
         get => Vector3.Transform(Vector3.UnitX, rotation);
         set => rotation = Quaternion.FromToRotation(Vector3.UnitX, value);
     }
 
+    /// <summary>Re-parents this transform (null for the scene root); with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local one. Parenting under a descendant is refused with a warning.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parentTransform) return;
@@ -155,12 +172,14 @@ public class Transform : Component
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
+    /// <summary>Sets world position and rotation in one call.</summary>
     public void SetPositionAndRotation(Vector3 p, Quaternion r)
     {
         position = p;
         rotation = r;
     }
 
+    /// <summary>Sets local position and rotation in one call, marking the hierarchy changed once.</summary>
     public void SetLocalPositionAndRotation(Vector3 p, Quaternion r)
     {
         localPos = p;
@@ -168,8 +187,10 @@ public class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>Position among the parent's children, which sets drawing order for UI; always 0 at the scene root.</summary>
     public int GetSiblingIndex() => parentTransform?.children.IndexOf(this) ?? 0;
 
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings, held to the list; does nothing at the scene root.</summary>
     public void SetSiblingIndex(int index)
     {
         if (parentTransform is null) return;
@@ -179,7 +200,9 @@ public class Transform : Component
         parentTransform.MarkDirty();
     }
 
+    /// <summary>Moves this transform after its siblings, so UI draws it on top.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    /// <summary>Moves this transform before its siblings, so UI draws it underneath.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Hands/Left").</summary>
@@ -211,6 +234,7 @@ public class Transform : Component
         return null;
     }
 
+    /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t.parentTransform)
@@ -218,32 +242,44 @@ public class Transform : Component
         return false;
     }
 
+    /// <summary>Moves every direct child to the scene root, keeping their world poses.</summary>
     public void DetachChildren()
     {
         for (int i = children.Count - 1; i >= 0; i--) children[i].SetParent(null);
     }
 
+    /// <summary>Local point to world space, with scale, rotation and position applied.</summary>
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
+    /// <summary>World point to this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
+    /// <summary>Local direction to world space, rotation only: the length is kept.</summary>
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
+    /// <summary>World direction to local space, rotation only: the length is kept.</summary>
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
+    /// <summary>Local vector to world space with rotation and scale but no position, for offsets and sizes.</summary>
     public Vector3 TransformVector(Vector3 v) => Vector3.TransformNormal(v, localToWorldMatrix);
+    /// <summary>World vector to local space with rotation and scale but no position.</summary>
     public Vector3 InverseTransformVector(Vector3 v) => Vector3.TransformNormal(v, worldToLocalMatrix);
 
+    /// <summary>Turns forward (+z) toward the target's position, keeping world up.</summary>
     public void LookAt(Transform target) => LookAt(target.position, Vector3.UnitY);
+    /// <summary>Turns forward (+z) toward a world point, keeping world up.</summary>
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
+    /// <summary>Turns forward (+z) toward a world point with up leaning to <paramref name="worldUp"/>; no change when the point is at this position.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 worldUp)
     {
         var dir = worldPoint - position;
         if (dir.LengthSquared() > 1e-12f) rotation = Quaternion.LookRotation(dir, worldUp);
     }
 
+    /// <summary>Moves by <paramref name="delta"/>, along this transform's axes (<see cref="Space.Self"/>) or the world's.</summary>
     public void Translate(Vector3 delta, Space relativeTo = Space.Self)
     {
         if (relativeTo == Space.Self) position += TransformDirection(delta);
         else position += delta;
     }
 
+    /// <summary>Turns by Euler angles in degrees, about this transform's axes (<see cref="Space.Self"/>) or the world's.</summary>
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
     {
         var q = Quaternion.Euler(eulerDegrees);
@@ -251,8 +287,10 @@ public class Transform : Component
         else rotation = q * rotation;
     }
 
+    /// <summary>Turns by Euler angles in degrees given one by one.</summary>
     public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
 
+    /// <summary>Orbits <paramref name="degrees"/> about a world axis through <paramref name="point"/>, turning the object with it.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
         var q = Quaternion.AngleAxis(degrees, axis);
@@ -286,4 +324,11 @@ public class Transform : Component
     }
 }
 
-public enum Space { World, Self }
+/// <summary>Which axes a move or turn uses.</summary>
+public enum Space
+{
+    /// <summary>The world's axes, whatever the object's rotation.</summary>
+    World,
+    /// <summary>The object's own axes, turned with it.</summary>
+    Self,
+}

@@ -37,6 +37,7 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>The material as set, possibly shared with other colliders; null means the default one. Changing it changes every collider that shares it.</summary>
     public PhysicMaterial? sharedMaterial { get => materialValue; set => materialValue = value; }
 
     /// <summary>This collider's material, made on first use when it had none (shared with nobody then).</summary>
@@ -48,6 +49,7 @@ public abstract class Collider : Component
 
     internal PhysicMaterial effectiveMaterial => materialValue ?? PhysicMaterial.Default;
 
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? attachedRigidbody => scene is not null ? owner : GetComponentInParent<Rigidbody>();
 
     /// <summary>World-space box around the collider as the physics world last placed it.</summary>
@@ -107,7 +109,9 @@ public abstract class Collider : Component
         return 1e-4f;
     }
 
+    /// <summary>Joins the physics world, as part of the nearest Rigidbody above it or as a static collider.</summary>
     protected internal override void OnEnable() => gameObject.world.Physics.AddCollider(this);
+    /// <summary>Leaves the physics world at once, with no exit events.</summary>
     protected internal override void OnDisable() => scene?.RemoveCollider(this);
 
     internal override void OnCloned()
@@ -126,7 +130,9 @@ public sealed class SphereCollider : Collider
     float r = 0.5f;
     Vector3 c;
 
+    /// <summary>Radius in the object's units, before the transform's scale.</summary>
     public float radius { get => r; set { r = value; ShapeChanged(); } }
+    /// <summary>Centre of the sphere in the object's frame, before the transform's scale.</summary>
     public Vector3 center { get => c; set { c = value; ShapeChanged(); } }
 
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 offset, out Quaternion turn)
@@ -153,7 +159,9 @@ public sealed class BoxCollider : Collider
 {
     Vector3 s = Vector3.One, c;
 
+    /// <summary>Full extent along each local axis in the object's units, before the transform's scale.</summary>
     public Vector3 size { get => s; set { s = value; ShapeChanged(); } }
+    /// <summary>Centre of the box in the object's frame, before the transform's scale.</summary>
     public Vector3 center { get => c; set { c = value; ShapeChanged(); } }
 
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 offset, out Quaternion turn)
@@ -179,10 +187,14 @@ public sealed class CapsuleCollider : Collider
     int dir = 1;
     Vector3 c;
 
+    /// <summary>Radius of the caps and the body, before the transform's scale.</summary>
     public float radius { get => r; set { r = value; ShapeChanged(); } }
+    /// <summary>Full length along <see cref="direction"/>, caps included; a length under twice the radius leaves a sphere.</summary>
     public float height { get => h; set { h = value; ShapeChanged(); } }
+    /// <summary>Centre of the capsule in the object's frame, before the transform's scale.</summary>
     public Vector3 center { get => c; set { c = value; ShapeChanged(); } }
 
+    /// <summary>Local axis the capsule runs along: 0 x, 1 y (the default), 2 z; other values are refused with a warning.</summary>
     public int direction
     {
         get => dir;
@@ -258,7 +270,9 @@ public sealed class MeshCollider : Collider
         ShapeChanged();
     }
 
+    /// <summary>The vertices last given to <see cref="SetMesh"/>, in the object's frame; read them, change them only through SetMesh.</summary>
     public Vector3[] vertices => verts;
+    /// <summary>Three vertex indices per triangle, as last given to <see cref="SetMesh"/>.</summary>
     public int[] triangles => tris;
 
     internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 offset, out Quaternion turn)

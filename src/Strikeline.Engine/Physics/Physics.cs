@@ -7,7 +7,9 @@ public static class Physics
 {
     /// <summary>Every layer but "Ignore Raycast" (2): what a query hits when no mask is given.</summary>
     public const int DefaultRaycastLayers = ~(1 << 2);
+    /// <summary>Every layer, for queries that must see everything.</summary>
     public const int AllLayers = -1;
+    /// <summary>The bit of the "Ignore Raycast" layer (2), left out of queries by default.</summary>
     public const int IgnoreRaycastLayer = 1 << 2;
 
     // Bit b of row a set: layers a and b collide. Kept symmetric.
@@ -33,6 +35,7 @@ public static class Physics
         bounceThreshold = 1f;
     }
 
+    /// <summary>Stops (or restores) contacts and trigger events between every collider on two layers, both ways.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
         if ((uint)layer1 > 31u || (uint)layer2 > 31u)
@@ -52,6 +55,7 @@ public static class Physics
         }
     }
 
+    /// <summary>True when colliders on the two layers do not collide; false for a layer outside 0 to 31.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
         (uint)layer1 <= 31u && (uint)layer2 <= 31u && (layerMatrix[layer1] & (1u << layer2)) == 0;
 
@@ -71,20 +75,25 @@ public static class Physics
         World.Current.Physics.IgnorePair(collider1, collider2, ignore);
     }
 
+    /// <summary>True when contacts between these two colliders were switched off with <see cref="IgnoreCollision"/>.</summary>
     public static bool GetIgnoreCollision(Collider collider1, Collider collider2) =>
         collider1 is not null && collider2 is not null && World.Current.Physics.IsPairIgnored(collider1, collider2);
 
     // Ray casts -----------------------------------------------------------
 
+    /// <summary>True when the ray hits a collider within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.Current.Physics.Raycast(ray.origin, ray.direction, maxDistance, layerMask, queryTriggerInteraction, out _);
 
+    /// <summary>True when the ray hits a collider within <paramref name="maxDistance"/>; <paramref name="hitInfo"/> is the nearest hit.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.Current.Physics.Raycast(ray.origin, ray.direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
 
+    /// <summary>True when a ray from <paramref name="origin"/> along <paramref name="direction"/> hits a collider; the direction need not be unit length.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.Current.Physics.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, out _);
 
+    /// <summary>True when a ray from <paramref name="origin"/> along <paramref name="direction"/> hits a collider; <paramref name="hitInfo"/> is the nearest hit.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.Current.Physics.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
 
@@ -92,6 +101,7 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, queryTriggerInteraction);
 
+    /// <summary>Every collider along the ray, nearest first, in a new array; at most 64 hits.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var buffer = new RaycastHit[64];
@@ -106,12 +116,15 @@ public static class Physics
 
     // Sphere casts and overlaps ----------------------------------------------
 
+    /// <summary>True when a sphere of <paramref name="radius"/> moved along the ray would touch a collider.</summary>
     public static bool SphereCast(Ray ray, float radius, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.Current.Physics.SphereCast(ray.origin, radius, ray.direction, maxDistance, layerMask, queryTriggerInteraction, out _);
 
+    /// <summary>Moves a sphere along the ray; <paramref name="hitInfo"/> is the first collider it would touch, for thick rays such as a ball's path.</summary>
     public static bool SphereCast(Ray ray, float radius, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.Current.Physics.SphereCast(ray.origin, radius, ray.direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
 
+    /// <summary>Moves a sphere from <paramref name="origin"/> along <paramref name="direction"/>; <paramref name="hitInfo"/> is the first collider it would touch.</summary>
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.Current.Physics.SphereCast(origin, radius, direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
 
@@ -124,9 +137,11 @@ public static class Physics
         return buffer;
     }
 
+    /// <summary>Fills <paramref name="results"/> with the colliders touching the sphere, without allocating; returns how many.</summary>
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.Current.Physics.OverlapSphere(position, radius, layerMask, queryTriggerInteraction, results);
 
+    /// <summary>True when any collider touches or lies within the sphere.</summary>
     public static bool CheckSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.Current.Physics.OverlapSphere(position, radius, layerMask, queryTriggerInteraction, null) > 0;
 

@@ -22,20 +22,40 @@ public enum ForceMode
 [Flags]
 public enum RigidbodyConstraints
 {
+    /// <summary>Free to move and turn on every axis.</summary>
     None = 0,
+    /// <summary>No motion along world x.</summary>
     FreezePositionX = 2,
+    /// <summary>No motion along world y.</summary>
     FreezePositionY = 4,
+    /// <summary>No motion along world z.</summary>
     FreezePositionZ = 8,
+    /// <summary>No turning about world x.</summary>
     FreezeRotationX = 16,
+    /// <summary>No turning about world y.</summary>
     FreezeRotationY = 32,
+    /// <summary>No turning about world z.</summary>
     FreezeRotationZ = 64,
+    /// <summary>No motion along any axis; the body may still turn.</summary>
     FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
+    /// <summary>No turning about any axis, for bodies that must stay upright; the body may still move.</summary>
     FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+    /// <summary>Neither moves nor turns, yet still takes part in contacts.</summary>
     FreezeAll = FreezePosition | FreezeRotation,
 }
 
 /// <summary>Discrete bodies can pass through thin colliders at speed; the continuous modes sweep them.</summary>
-public enum CollisionDetectionMode { Discrete, Continuous, ContinuousDynamic, ContinuousSpeculative }
+public enum CollisionDetectionMode
+{
+    /// <summary>Overlaps found at each step only; cheapest, fine for slow bodies.</summary>
+    Discrete,
+    /// <summary>The body is swept ahead each step so it cannot tunnel through colliders.</summary>
+    Continuous,
+    /// <summary>Swept like <see cref="Continuous"/>; kept so code written for the engines compiles.</summary>
+    ContinuousDynamic,
+    /// <summary>Swept like <see cref="Continuous"/>; kept so code written for the engines compiles.</summary>
+    ContinuousSpeculative,
+}
 
 /// <summary>
 /// A body moved by the physics world: its colliders and those of its children form one rigid shape.
@@ -81,10 +101,12 @@ public sealed class Rigidbody : Component
 
     /// <summary>Linear drag per second: each step the velocity is divided by 1 + drag × dt.</summary>
     public float drag { get => dragValue; set => dragValue = MathF.Max(0f, value); }
+    /// <summary>Angular drag per second: each step the spin is divided by 1 + angularDrag × dt; 0.05 by default.</summary>
     public float angularDrag { get => angularDragValue; set => angularDragValue = MathF.Max(0f, value); }
     /// <summary>Radians per second; spin above it is clamped each step.</summary>
     public float maxAngularVelocity { get => maxAngular; set => maxAngular = MathF.Max(0f, value); }
 
+    /// <summary>Whether the world's gravity pulls the body; off for a ball held in the air or a floating target.</summary>
     public bool useGravity
     {
         get => gravity;
@@ -106,6 +128,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>How the body meets thin colliders at speed; every continuous mode sweeps the body ahead each step.</summary>
     public CollisionDetectionMode collisionDetectionMode
     {
         get => detection;
@@ -114,12 +137,14 @@ public sealed class Rigidbody : Component
 
     internal bool continuous => detection != CollisionDetectionMode.Discrete;
 
+    /// <summary>World axes the body may not move along or turn about.</summary>
     public RigidbodyConstraints constraints
     {
         get => freeze;
         set { freeze = value; if (jb is not null) jb.AllowedMotion = ToAxes(value); }
     }
 
+    /// <summary>True when turning is frozen on all three axes; setting it leaves the position constraints as they were.</summary>
     public bool freezeRotation
     {
         get => (freeze & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
@@ -161,6 +186,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>The body's rotation; setting it teleports the body and its transform.</summary>
     public Quaternion rotation
     {
         get => jb is not null ? (Quaternion)jb.Orientation : transform.rotation;
@@ -176,10 +202,14 @@ public sealed class Rigidbody : Component
     /// <summary>The centre of rotation: the body's origin (shapes are not re-centred on their mass).</summary>
     public Vector3 worldCenterOfMass => position;
 
+    /// <summary>True while the physics world has put the body to rest; a body not yet in the world reads as awake.</summary>
     public bool IsSleeping() => jb is not null && !jb.IsActive;
+    /// <summary>Puts the body to rest until a force, a contact or <see cref="WakeUp"/> stirs it.</summary>
     public void Sleep() => jb?.SetActivationState(false);
+    /// <summary>Wakes the body so the next step moves it.</summary>
     public void WakeUp() => jb?.SetActivationState(true);
 
+    /// <summary>Pushes the body in the next step (Force, Acceleration) or changes its velocity now (Impulse, VelocityChange); wakes it; ignored on a kinematic body.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (kinematic) return;
@@ -193,8 +223,10 @@ public sealed class Rigidbody : Component
         if (jb is not null && !jb.IsActive) jb.SetActivationState(true);
     }
 
+    /// <summary>Pushes the body by a force given per axis; see the vector overload.</summary>
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
 
+    /// <summary>Pushes the body by a force given along its own axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(force, rotation), mode);
 
     /// <summary>A torque about world axes; with Force and Impulse the body's inertia divides it.</summary>
@@ -223,6 +255,7 @@ public sealed class Rigidbody : Component
     /// <summary>Moves the body in the next step; a kinematic body carries the motion into its contacts.</summary>
     public void MovePosition(Vector3 target) => movePosition = target;
 
+    /// <summary>Turns the body in the next step; a kinematic body carries the turn into its contacts.</summary>
     public void MoveRotation(Quaternion target) => moveRotation = Quaternion.Normalize(target);
 
     Vector3 InverseInertiaWorld(Vector3 v)
@@ -275,7 +308,9 @@ public sealed class Rigidbody : Component
         angVel = jb.AngularVelocity;
     }
 
+    /// <summary>Joins the physics world with its colliders.</summary>
     protected internal override void OnEnable() => gameObject.world.Physics.AddBody(this);
+    /// <summary>Leaves the physics world, keeping its velocity for when it comes back.</summary>
     protected internal override void OnDisable() => scene?.RemoveBody(this);
 
     internal override void OnCloned()
