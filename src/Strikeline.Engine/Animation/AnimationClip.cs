@@ -7,7 +7,7 @@ public abstract class Motion
 {
     /// <summary>Names the motion in logs, timeline clips and override lookups.</summary>
     public string name { get; set; } = "";
-    /// <summary>Returns the motion's name, so logs and debuggers show which clip it is.</summary>
+    /// <summary>The motion's name, for logs and the debugger.</summary>
     public override string ToString() => name;
 }
 

@@ -90,7 +90,7 @@ public sealed class PlayableDirector : Component
 
     /// <summary>Raised when playback starts or resumes.</summary>
     public event Action<PlayableDirector>? played;
-    /// <summary>Raised when playing playback pauses.</summary>
+    /// <summary>Raised when a playing director pauses.</summary>
     public event Action<PlayableDirector>? paused;
     /// <summary>Raised when playback ends: by Stop, a disable, a swapped timeline, or the end under wrap mode None.</summary>
     public event Action<PlayableDirector>? stopped;
