@@ -5,7 +5,9 @@ namespace Strikeline.Engine;
 /// <summary>Something a state can play: a clip or a blend of clips.</summary>
 public abstract class Motion
 {
+    /// <summary>Names the motion in logs, timeline clips and override lookups.</summary>
     public string name { get; set; } = "";
+    /// <summary>The motion's name, for logs and the debugger.</summary>
     public override string ToString() => name;
 }
 
@@ -14,6 +16,7 @@ public sealed class AnimationEvent(float time, string functionName, object? argu
 {
     /// <summary>Seconds into the clip.</summary>
     public float time = time;
+    /// <summary>Method called by name on the animated object's components when the event fires.</summary>
     public string functionName = functionName;
     /// <summary>Passed to a method that takes one argument; methods without one are called bare.</summary>
     public object? argument = argument;
@@ -28,6 +31,7 @@ public sealed class CurveBinding(string path, Type type, string propertyName, An
     public readonly Type type = type;
     /// <summary>"localPosition.x", "localRotation.w", "localEulerAngles.y", "localScale.z", "active", "color.a", ...</summary>
     public readonly string propertyName = propertyName;
+    /// <summary>Value of the property over clip time, in seconds.</summary>
     public readonly AnimationCurve curve = curve;
 }
 
@@ -39,11 +43,14 @@ public sealed class AnimationClip : Motion
     float explicitLength = -1f;
     internal int version;
 
+    /// <summary>An empty, unnamed clip to fill with curves in code.</summary>
     public AnimationClip() { }
+    /// <summary>An empty clip with the name overrides and logs know it by.</summary>
     public AnimationClip(string name) => this.name = name;
 
     /// <summary>Once plays to the end and holds; Loop repeats (states use this to loop).</summary>
     public WrapMode wrapMode { get; set; } = WrapMode.Once;
+    /// <summary>True when the clip repeats rather than holding its last frame.</summary>
     public bool isLooping => wrapMode == WrapMode.Loop;
 
     /// <summary>Seconds: the set length, else the last key or event.</summary>
@@ -60,8 +67,10 @@ public sealed class AnimationClip : Motion
         set => explicitLength = MathF.Max(0f, value);
     }
 
+    /// <summary>Every animated property of the clip, in the order it was set.</summary>
     public IReadOnlyList<CurveBinding> curves => bindings;
 
+    /// <summary>The clip's events sorted by time; reading returns a copy, and setting copies and sorts.</summary>
     public AnimationEvent[] events
     {
         get => (AnimationEvent[])eventList.Clone();
@@ -72,7 +81,9 @@ public sealed class AnimationClip : Motion
         }
     }
 
+    /// <summary>Adds an event and keeps the list sorted by time.</summary>
     public void AddEvent(AnimationEvent e) => events = [.. eventList, e];
+    /// <summary>Adds an event that calls <paramref name="functionName"/> at <paramref name="time"/> seconds.</summary>
     public void AddEvent(float time, string functionName, object? argument = null) => AddEvent(new AnimationEvent(time, functionName, argument));
 
     /// <summary>Animates one property of the object at <paramref name="relativePath"/>; a null curve removes it.</summary>
@@ -83,6 +94,7 @@ public sealed class AnimationClip : Motion
         version++;
     }
 
+    /// <summary>Removes every animated property, leaving the events.</summary>
     public void ClearCurves()
     {
         bindings.Clear();
@@ -91,11 +103,14 @@ public sealed class AnimationClip : Motion
 
     // Helpers for clips made in code: smooth curves through (time, value) keys.
 
+    /// <summary>Moves the object at <paramref name="path"/> through smooth local position keys.</summary>
     public void SetLocalPosition(string path, params (float time, Vector3 value)[] keys) => SetVector(path, "localPosition", keys);
+    /// <summary>Scales the object at <paramref name="path"/> through smooth local scale keys.</summary>
     public void SetLocalScale(string path, params (float time, Vector3 value)[] keys) => SetVector(path, "localScale", keys);
     /// <summary>Euler keys in degrees; values past 360 turn further (no shortest-path wrapping).</summary>
     public void SetLocalEuler(string path, params (float time, Vector3 value)[] keys) => SetVector(path, "localEulerAngles", keys);
 
+    /// <summary>Turns the object at <paramref name="path"/> through rotation keys, kept on one hemisphere so it takes the short way.</summary>
     public void SetLocalRotation(string path, params (float time, Quaternion value)[] keys)
     {
         var x = new (float, float)[keys.Length]; var y = new (float, float)[keys.Length];

@@ -3,37 +3,60 @@ namespace Strikeline.Engine;
 /// <summary>One key of a curve: a value at a time with the slopes that leave and enter it.</summary>
 public struct Keyframe(float time, float value, float inTangent = 0f, float outTangent = 0f)
 {
+    /// <summary>Seconds along the curve, the value there, and the slopes in value per second arriving at and leaving the key; an infinite slope holds the value until the next key.</summary>
     public float time = time, value = value, inTangent = inTangent, outTangent = outTangent;
 }
 
 /// <summary>How a clip or curve continues past its last key.</summary>
-public enum WrapMode { Once, Loop, PingPong, ClampForever, Default = Once, Clamp = Once }
+public enum WrapMode
+{
+    /// <summary>Plays to the end and holds the last value.</summary>
+    Once,
+    /// <summary>Starts over from the first key.</summary>
+    Loop,
+    /// <summary>Runs back and forth between the first and last key.</summary>
+    PingPong,
+    /// <summary>Holds the value at the nearer end for ever.</summary>
+    ClampForever,
+    /// <summary>The same as Once.</summary>
+    Default = Once,
+    /// <summary>The same as Once.</summary>
+    Clamp = Once,
+}
 
 /// <summary>A float over time through keys, Hermite between neighbours.</summary>
 public sealed class AnimationCurve
 {
     Keyframe[] keyList;
 
+    /// <summary>How the curve reads before its first key.</summary>
     public WrapMode preWrapMode { get; set; } = WrapMode.ClampForever;
+    /// <summary>How the curve reads after its last key.</summary>
     public WrapMode postWrapMode { get; set; } = WrapMode.ClampForever;
 
+    /// <summary>A curve through the given keys, sorted by time.</summary>
     public AnimationCurve(params Keyframe[] keys)
     {
         keyList = (Keyframe[])keys.Clone();
         Sort();
     }
 
+    /// <summary>The keys in time order; reading returns a copy, and setting copies and sorts.</summary>
     public Keyframe[] keys
     {
         get => (Keyframe[])keyList.Clone();
         set { keyList = (Keyframe[])value.Clone(); Sort(); }
     }
 
+    /// <summary>How many keys the curve holds, the bound for the indexer.</summary>
     public int length => keyList.Length;
+    /// <summary>The key at a position in time order, read without copying the key array.</summary>
     public Keyframe this[int index] => keyList[index];
 
+    /// <summary>Adds a flat key and returns its index; a key already at that time is replaced.</summary>
     public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
+    /// <summary>Inserts a key in time order and returns its index; a key already at that time is replaced.</summary>
     public int AddKey(Keyframe key)
     {
         var list = new List<Keyframe>(keyList);
@@ -110,6 +133,7 @@ public sealed class AnimationCurve
     /// <summary>Time of the last key (0 without keys).</summary>
     public float duration => keyList.Length == 0 ? 0f : keyList[^1].time;
 
+    /// <summary>The curve's value at a time in seconds, wrapped by the pre- and post-wrap modes outside the keys.</summary>
     public float Evaluate(float time)
     {
         var k = keyList;

@@ -1,6 +1,15 @@
 namespace Strikeline.Engine;
 
-public enum AnimatorUpdateMode { Normal, AnimatePhysics, UnscaledTime }
+/// <summary>Which clock advances an animator.</summary>
+public enum AnimatorUpdateMode
+{
+    /// <summary>Scaled frame time: slows with the time scale and stops when it is 0.</summary>
+    Normal,
+    /// <summary>Accepted for scene code; steps with scaled frame time like Normal.</summary>
+    AnimatePhysics,
+    /// <summary>Real frame time, so it plays through a paused game.</summary>
+    UnscaledTime,
+}
 
 /// <summary>Where a layer's state stands: its name, progress and length.</summary>
 public readonly struct AnimatorStateInfo
@@ -22,10 +31,15 @@ public readonly struct AnimatorStateInfo
     public readonly float normalizedTime;
     /// <summary>Seconds of one pass of the state's motion.</summary>
     public readonly float length;
+    /// <summary>The state's speed times its speed parameter, before the animator's own speed.</summary>
     public readonly float speed;
+    /// <summary>True when the state's motion repeats rather than holding its last frame.</summary>
     public readonly bool loop;
+    /// <summary>StringToHash of the state's name; 0 when no state plays.</summary>
     public int shortNameHash => state?.nameHash ?? 0;
+    /// <summary>StringToHash of the state's "Layer.State" path; 0 when no state plays.</summary>
     public int fullPathHash => state?.fullHash ?? 0;
+    /// <summary>The state's name without its layer; empty when no state plays.</summary>
     public string name => state?.name ?? "";
 
     /// <summary>True for the state's name or its "Layer.State" path.</summary>
@@ -38,6 +52,7 @@ public readonly struct AnimatorStateInfo
             && name[layerName.Length] == '.' && name.EndsWith(s, StringComparison.Ordinal);
     }
 
+    /// <summary>True when the state carries this tag.</summary>
     public bool IsTag(string tag) => state is not null && state.tag == tag;
 }
 
@@ -77,6 +92,7 @@ public sealed class Animator : Component
     /// <summary>Kept for scene code; motion is never taken from the clips.</summary>
     public bool applyRootMotion { get; set; }
 
+    /// <summary>The controller (or override) played; setting it rebinds and starts every layer and parameter afresh.</summary>
     public RuntimeAnimatorController? runtimeAnimatorController
     {
         get => controller;
@@ -87,9 +103,13 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>True once a controller is bound, so the animator has states to play.</summary>
     public bool hasBoundPlayables => source is not null;
+    /// <summary>Layers of the bound controller; 0 without one.</summary>
     public int layerCount => runs.Length;
+    /// <summary>Parameters of the bound controller; 0 without one.</summary>
     public int parameterCount => source?.parameterRows.Count ?? 0;
+    /// <summary>Copies of the bound controller's parameter definitions (their defaults, not the current values).</summary>
     public AnimatorControllerParameter[] parameters => source?.parameters ?? [];
 
     /// <summary>A stable hash of a state or parameter name.</summary>
@@ -103,6 +123,7 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Joins the frame's animators; after a disable, starts states and parameters afresh unless keepAnimatorStateOnDisable.</summary>
     protected internal override void OnEnable()
     {
         if (everEnabled && !keepAnimatorStateOnDisable) ResetStates(true);
@@ -110,19 +131,29 @@ public sealed class Animator : Component
         AnimatorSystem.Of(gameObject.world).Add(this);
     }
 
+    /// <summary>Leaves the frame's animators; the pose stays as it was last applied.</summary>
     protected internal override void OnDisable() => AnimatorSystem.Of(gameObject.world).Remove(this);
 
     // Parameters ------------------------------------------------------------
 
+    /// <summary>Sets a bool parameter; an unknown name is logged once and ignored.</summary>
     public void SetBool(string name, bool value) => Set(name, value ? 1f : 0f);
+    /// <summary>Sets a float parameter, the kind blend trees and speed parameters read.</summary>
     public void SetFloat(string name, float value) => Set(name, value);
+    /// <summary>Sets an integer parameter for transitions to compare.</summary>
     public void SetInteger(string name, int value) => Set(name, value);
+    /// <summary>Raises a trigger, which stays set until a transition uses it or ResetTrigger clears it.</summary>
     public void SetTrigger(string name) => Set(name, 1f);
+    /// <summary>Clears a trigger that no transition has used yet.</summary>
     public void ResetTrigger(string name) => Set(name, 0f);
+    /// <summary>Reads a bool parameter; false for an unknown name.</summary>
     public bool GetBool(string name) => Get(name) != 0f;
+    /// <summary>Reads a float parameter; 0 for an unknown name.</summary>
     public float GetFloat(string name) => Get(name);
+    /// <summary>Reads an integer parameter, truncated toward zero; 0 for an unknown name.</summary>
     public int GetInteger(string name) => (int)Get(name);
 
+    /// <summary>True when the bound controller has a parameter of this name; unlike the getters it logs nothing.</summary>
     public bool HasParameter(string name)
     {
         EnsureBound();
@@ -172,6 +203,7 @@ public sealed class Animator : Component
         PlayState(run!, state!, normalizedTime);
     }
 
+    /// <summary>Plays the state whose name or "Layer.State" path hashes to <paramref name="stateNameHash"/>, as the string overload does.</summary>
     public void Play(int stateNameHash, int layer = -1, float normalizedTime = float.NegativeInfinity)
     {
         EnsureBound();
@@ -199,6 +231,7 @@ public sealed class Animator : Component
         Fade(run!, state!, fixedTransitionDuration, normalizedTimeOffset);
     }
 
+    /// <summary>Where the layer's playing state stands (the one faded from during a transition); default for a bad index.</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
     {
         EnsureBound();
@@ -207,6 +240,7 @@ public sealed class Animator : Component
         return Info(r.current, r.layer, r.time);
     }
 
+    /// <summary>Where the state a layer is fading to stands; default outside a transition.</summary>
     public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex)
     {
         EnsureBound();
@@ -215,20 +249,24 @@ public sealed class Animator : Component
         return r.next is null ? default : Info(r.next, r.layer, r.nextTime);
     }
 
+    /// <summary>True while the layer fades from one state to another.</summary>
     public bool IsInTransition(int layerIndex)
     {
         EnsureBound();
         return (uint)layerIndex < (uint)runs.Length && runs[layerIndex].fading;
     }
 
+    /// <summary>How strongly the layer's pose covers the layers below, 0 to 1; the first layer always counts fully.</summary>
     public float GetLayerWeight(int layerIndex) => (uint)layerIndex < (uint)runs.Length ? runs[layerIndex].weight : 0f;
 
+    /// <summary>Sets how strongly the layer's pose covers the layers below, clamped to 0..1; the first layer ignores it.</summary>
     public void SetLayerWeight(int layerIndex, float weight)
     {
         EnsureBound();
         if ((uint)layerIndex < (uint)runs.Length) runs[layerIndex].weight = Mathf.Clamp01(weight);
     }
 
+    /// <summary>Index of the layer with this name, or -1.</summary>
     public int GetLayerIndex(string layerName)
     {
         EnsureBound();
@@ -237,6 +275,7 @@ public sealed class Animator : Component
         return -1;
     }
 
+    /// <summary>Name of the layer at an index, or "" for a bad index.</summary>
     public string GetLayerName(int layerIndex) => (uint)layerIndex < (uint)runs.Length ? runs[layerIndex].layer.name : "";
 
     /// <summary>Binds the clips to the object tree again and starts every layer and parameter from its default.</summary>

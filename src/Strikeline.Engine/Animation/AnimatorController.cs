@@ -1,24 +1,58 @@
 namespace Strikeline.Engine;
 
-public enum AnimatorControllerParameterType { Float = 1, Int = 3, Bool = 4, Trigger = 9 }
+/// <summary>The kind of value a parameter holds, and so how conditions test it.</summary>
+public enum AnimatorControllerParameterType
+{
+    /// <summary>A number, as blend trees, speed parameters and Greater/Less conditions read it.</summary>
+    Float = 1,
+    /// <summary>A whole number for conditions to compare.</summary>
+    Int = 3,
+    /// <summary>On or off, tested by If and IfNot.</summary>
+    Bool = 4,
+    /// <summary>A bool that the transition it fires clears again.</summary>
+    Trigger = 9,
+}
 
 /// <summary>A named value that transitions test and scripts set.</summary>
 public sealed class AnimatorControllerParameter
 {
+    /// <summary>What scripts and conditions call the parameter by.</summary>
     public string name = "";
+    /// <summary>Which kind of value it holds, and so which default applies.</summary>
     public AnimatorControllerParameterType type;
+    /// <summary>Starting value of a Float parameter.</summary>
     public float defaultFloat;
+    /// <summary>Starting value of an Int parameter.</summary>
     public int defaultInt;
+    /// <summary>Starting value of a Bool or Trigger parameter; true raises a trigger from the start.</summary>
     public bool defaultBool;
 }
 
-public enum AnimatorConditionMode { If = 1, IfNot = 2, Greater = 3, Less = 4, Equals = 6, NotEqual = 7 }
+/// <summary>The test a transition condition makes on its parameter.</summary>
+public enum AnimatorConditionMode
+{
+    /// <summary>The bool or trigger is set.</summary>
+    If = 1,
+    /// <summary>The bool or trigger is clear.</summary>
+    IfNot = 2,
+    /// <summary>The number is above the threshold.</summary>
+    Greater = 3,
+    /// <summary>The number is below the threshold.</summary>
+    Less = 4,
+    /// <summary>The number equals the threshold exactly.</summary>
+    Equals = 6,
+    /// <summary>The number differs from the threshold.</summary>
+    NotEqual = 7,
+}
 
 /// <summary>One test of a transition: a bool or trigger is set (If/IfNot), or a number compares with a threshold.</summary>
 public struct AnimatorCondition(AnimatorConditionMode mode, float threshold, string parameter)
 {
+    /// <summary>Which test the condition makes.</summary>
     public AnimatorConditionMode mode = mode;
+    /// <summary>What Greater, Less, Equals and NotEqual compare with; If and IfNot ignore it.</summary>
     public float threshold = threshold;
+    /// <summary>Name of the parameter tested; a condition on an unknown name never holds.</summary>
     public string parameter = parameter;
 }
 
@@ -27,20 +61,25 @@ public sealed class AnimatorStateTransition
 {
     internal readonly List<AnimatorCondition> conditionList = new();
 
+    /// <summary>The state the transition moves to; a transition without one never fires.</summary>
     public AnimatorState? destinationState;
     /// <summary>Wait until the source state reaches <see cref="exitTime"/> (normalised) before testing the conditions.</summary>
     public bool hasExitTime;
+    /// <summary>Normalised time of the source state at which an exit-time transition may fire; a looping state passes it once a loop.</summary>
     public float exitTime = 0.75f;
     /// <summary>Length of the cross-fade: seconds when <see cref="hasFixedDuration"/>, else a fraction of the source state.</summary>
     public float duration;
+    /// <summary>True when <see cref="duration"/> is seconds, false when it is a fraction of the source state's length.</summary>
     public bool hasFixedDuration = true;
     /// <summary>Normalised time at which the destination starts.</summary>
     public float offset;
     /// <summary>For transitions from any state: whether it may restart the state already playing.</summary>
     public bool canTransitionToSelf = true;
 
+    /// <summary>A copy of the conditions, all of which must hold for the transition to fire.</summary>
     public AnimatorCondition[] conditions => conditionList.ToArray();
 
+    /// <summary>Adds a test that must hold and returns the transition, for chaining.</summary>
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {
         conditionList.Add(new AnimatorCondition(mode, threshold, parameter));
@@ -48,12 +87,18 @@ public sealed class AnimatorStateTransition
     }
 
     // Fluent helpers for controllers built in code.
+    /// <summary>Fires only while the bool or trigger is set; a trigger is spent when it fires.</summary>
     public AnimatorStateTransition When(string boolOrTrigger) => AddCondition(AnimatorConditionMode.If, 0f, boolOrTrigger);
+    /// <summary>Fires only while the bool is clear.</summary>
     public AnimatorStateTransition WhenNot(string boolParameter) => AddCondition(AnimatorConditionMode.IfNot, 0f, boolParameter);
+    /// <summary>Fires only while the parameter is above <paramref name="threshold"/>.</summary>
     public AnimatorStateTransition WhenGreater(string parameter, float threshold) => AddCondition(AnimatorConditionMode.Greater, threshold, parameter);
+    /// <summary>Fires only while the parameter is below <paramref name="threshold"/>.</summary>
     public AnimatorStateTransition WhenLess(string parameter, float threshold) => AddCondition(AnimatorConditionMode.Less, threshold, parameter);
+    /// <summary>Fires only while the parameter equals <paramref name="value"/> exactly.</summary>
     public AnimatorStateTransition WhenEquals(string parameter, float value) => AddCondition(AnimatorConditionMode.Equals, value, parameter);
 
+    /// <summary>Waits for the source state to reach <paramref name="normalizedTime"/> before testing the conditions.</summary>
     public AnimatorStateTransition ExitAt(float normalizedTime)
     {
         hasExitTime = true;
@@ -61,6 +106,7 @@ public sealed class AnimatorStateTransition
         return this;
     }
 
+    /// <summary>Cross-fades over this many seconds, whatever the source state's length.</summary>
     public AnimatorStateTransition Fade(float seconds)
     {
         duration = seconds;
@@ -88,17 +134,25 @@ public sealed class AnimatorState
     internal AnimatorControllerLayer? layer;
     internal int fullHash;
 
+    /// <summary>The state's name, as Play, CrossFade and IsName take it.</summary>
     public string name { get; internal set; } = "";
+    /// <summary>StringToHash of the name, for Play by hash.</summary>
     public int nameHash { get; internal set; }
+    /// <summary>A label IsTag tests, shared by states that belong together.</summary>
     public string tag = "";
+    /// <summary>The clip or blend tree the state plays; null poses nothing.</summary>
     public Motion? motion;
+    /// <summary>Playback rate of the motion; 1 plays it as keyed.</summary>
     public float speed = 1f;
     /// <summary>A float parameter that multiplies <see cref="speed"/>, or null.</summary>
     public string? speedParameter;
 
+    /// <summary>A copy of the transitions out, tested in the order added.</summary>
     public AnimatorStateTransition[] transitions => transitionList.ToArray();
+    /// <summary>A copy of the behaviours told when the state starts, runs and ends.</summary>
     public StateMachineBehaviour[] behaviours => behaviourList.ToArray();
 
+    /// <summary>Adds a move to <paramref name="destination"/>; with <paramref name="defaultExitTime"/> it waits for the exit time before testing conditions.</summary>
     public AnimatorStateTransition AddTransition(AnimatorState destination, bool defaultExitTime = false)
     {
         var t = new AnimatorStateTransition { destinationState = destination, hasExitTime = defaultExitTime };
@@ -106,6 +160,7 @@ public sealed class AnimatorState
         return t;
     }
 
+    /// <summary>Attaches a new behaviour of type T and returns it.</summary>
     public T AddStateMachineBehaviour<T>() where T : StateMachineBehaviour, new()
     {
         var b = new T();
@@ -113,8 +168,10 @@ public sealed class AnimatorState
         return b;
     }
 
+    /// <summary>Attaches an existing behaviour, which may be shared between states.</summary>
     public void AddStateMachineBehaviour(StateMachineBehaviour b) => behaviourList.Add(b);
 
+    /// <summary>The state's name, for logs and the debugger.</summary>
     public override string ToString() => name;
 }
 
@@ -125,10 +182,14 @@ public sealed class AnimatorStateMachine
     internal readonly List<AnimatorStateTransition> anyList = new();
     internal AnimatorControllerLayer owner = null!;
 
+    /// <summary>The state each layer starts in: the first state added unless set.</summary>
     public AnimatorState? defaultState { get; set; }
+    /// <summary>A copy of the layer's states in the order added.</summary>
     public AnimatorState[] states => stateList.ToArray();
+    /// <summary>A copy of the transitions tested from whatever state plays, before that state's own.</summary>
     public AnimatorStateTransition[] anyStateTransitions => anyList.ToArray();
 
+    /// <summary>Adds a state to this layer; the first one added becomes the default.</summary>
     public AnimatorState AddState(string name, Motion? motion = null)
     {
         var s = new AnimatorState { name = name, nameHash = Animator.StringToHash(name), motion = motion, layer = owner };
@@ -138,6 +199,7 @@ public sealed class AnimatorStateMachine
         return s;
     }
 
+    /// <summary>Adds a transition that may leave from any state of this layer.</summary>
     public AnimatorStateTransition AddAnyStateTransition(AnimatorState destination)
     {
         var t = new AnimatorStateTransition { destinationState = destination };
@@ -145,6 +207,7 @@ public sealed class AnimatorStateMachine
         return t;
     }
 
+    /// <summary>The state of this name in this layer, or null.</summary>
     public AnimatorState? Find(string name)
     {
         for (int i = 0; i < stateList.Count; i++)
@@ -163,10 +226,14 @@ public sealed class AnimatorStateMachine
 /// <summary>One layer: a state machine whose pose is blended over the layers below by its weight.</summary>
 public sealed class AnimatorControllerLayer
 {
+    /// <summary>The layer's name, the first half of a "Layer.State" path.</summary>
     public string name { get; }
+    /// <summary>Weight the layer starts with; the first layer always counts fully.</summary>
     public float defaultWeight = 1f;
+    /// <summary>The layer's states and transitions.</summary>
     public AnimatorStateMachine stateMachine { get; }
 
+    /// <summary>A layer with an empty state machine at full weight.</summary>
     public AnimatorControllerLayer(string name)
     {
         this.name = name;
@@ -177,6 +244,7 @@ public sealed class AnimatorControllerLayer
 /// <summary>What an animator runs: a controller, or a controller with some clips swapped.</summary>
 public abstract class RuntimeAnimatorController
 {
+    /// <summary>Names the controller in logs.</summary>
     public string name { get; set; } = "";
     internal abstract AnimatorController source { get; }
     /// <summary>The clip played in place of <paramref name="clip"/>.</summary>
@@ -202,6 +270,7 @@ public abstract class RuntimeAnimatorController
         else if (m is BlendTree t) foreach (var ch in t.childList) Collect(ch.motion, list);
     }
 
+    /// <summary>The controller's name, for logs and the debugger.</summary>
     public override string ToString() => name;
 }
 
@@ -212,6 +281,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
     readonly List<AnimatorControllerLayer> layerList = new();
     internal readonly Dictionary<string, int> parameterIndex = new();
 
+    /// <summary>A controller with one layer, "Base Layer", and no parameters.</summary>
     public AnimatorController(string name = "")
     {
         this.name = name;
@@ -220,11 +290,14 @@ public sealed class AnimatorController : RuntimeAnimatorController
 
     internal override AnimatorController source => this;
 
+    /// <summary>A copy of the parameter definitions in the order added.</summary>
     public AnimatorControllerParameter[] parameters => parameterList.ToArray();
     internal List<AnimatorControllerParameter> parameterRows => parameterList;
+    /// <summary>A copy of the layers, "Base Layer" first.</summary>
     public AnimatorControllerLayer[] layers => layerList.ToArray();
     internal List<AnimatorControllerLayer> layerRows => layerList;
 
+    /// <summary>Adds a parameter, or returns the one already of that name unchanged, whatever its type.</summary>
     public AnimatorControllerParameter AddParameter(string name, AnimatorControllerParameterType type)
     {
         if (parameterIndex.TryGetValue(name, out int i)) return parameterList[i];
@@ -235,6 +308,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
         return p;
     }
 
+    /// <summary>Adds a layer over the others, starting at <paramref name="weight"/>.</summary>
     public AnimatorControllerLayer AddLayer(string name, float weight = 1f)
     {
         var l = new AnimatorControllerLayer(name) { defaultWeight = weight };
@@ -250,6 +324,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
         return layerList[layer].stateMachine.AddState(name, motion);
     }
 
+    /// <summary>Adds a transition from any state of a layer to <paramref name="destination"/>.</summary>
     public AnimatorStateTransition AddAnyStateTransition(AnimatorState destination, int layer = 0) =>
         layerList[layer].stateMachine.AddAnyStateTransition(destination);
 }
@@ -259,12 +334,14 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
 {
     readonly Dictionary<AnimationClip, AnimationClip> overrides = new();
 
+    /// <summary>Plays the states of <paramref name="controller"/> with clips swapped, under its name.</summary>
     public AnimatorOverrideController(RuntimeAnimatorController controller)
     {
         runtimeAnimatorController = controller;
         name = controller.name;
     }
 
+    /// <summary>The controller whose states are played; it may itself be an override.</summary>
     public RuntimeAnimatorController runtimeAnimatorController { get; }
     internal override AnimatorController source => runtimeAnimatorController.source;
 
@@ -294,6 +371,7 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
         }
     }
 
+    /// <summary>The clip played in place of <paramref name="original"/>; null or the original itself restores it.</summary>
     public AnimationClip? this[AnimationClip original]
     {
         get => Resolve(original);
@@ -326,8 +404,11 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
 /// <summary>A child of a blend tree: a motion placed at a threshold of the blend parameter.</summary>
 public sealed class ChildMotion
 {
+    /// <summary>The clip or nested tree at this point of the blend.</summary>
     public Motion? motion;
+    /// <summary>Blend parameter value at which this child plays alone.</summary>
     public float threshold;
+    /// <summary>Kept for scene code; the blend does not read it.</summary>
     public float timeScale = 1f;
 }
 
@@ -336,17 +417,22 @@ public sealed class BlendTree : Motion
 {
     internal readonly List<ChildMotion> childList = new();
 
+    /// <summary>The float parameter whose value places the blend between the children's thresholds.</summary>
     public string blendParameter = "";
 
+    /// <summary>An empty, unnamed tree to fill with children.</summary>
     public BlendTree() { }
+    /// <summary>An empty tree named <paramref name="name"/>, blended by <paramref name="blendParameter"/>.</summary>
     public BlendTree(string name, string blendParameter)
     {
         this.name = name;
         this.blendParameter = blendParameter;
     }
 
+    /// <summary>A copy of the children in threshold order.</summary>
     public ChildMotion[] children => childList.ToArray();
 
+    /// <summary>Places <paramref name="motion"/> at <paramref name="threshold"/>, keeping the children in threshold order.</summary>
     public void AddChild(Motion motion, float threshold)
     {
         var c = new ChildMotion { motion = motion, threshold = threshold };

@@ -7,17 +7,68 @@ namespace Strikeline.Engine;
 /// </summary>
 public enum Ease
 {
+    /// <summary>Constant speed from start to end.</summary>
     Linear = 0,
-    InQuad = 1, OutQuad = 2, InOutQuad = 3,
-    InCubic = 4, OutCubic = 5, InOutCubic = 6,
-    InQuart = 7, OutQuart = 8, InOutQuart = 9,
-    InQuint = 10, OutQuint = 11, InOutQuint = 12,
-    InSine = 13, OutSine = 14, InOutSine = 15,
-    InExpo = 16, OutExpo = 17, InOutExpo = 18,
-    InCirc = 19, OutCirc = 20, InOutCirc = 21,
-    InBack = 22, OutBack = 23, InOutBack = 24,
-    InElastic = 25, OutElastic = 26, InOutElastic = 27,
-    InBounce = 28, OutBounce = 29, InOutBounce = 30,
+    /// <summary>Starts slow and speeds up (square of time).</summary>
+    InQuad = 1,
+    /// <summary>Starts fast and slows into the end (square).</summary>
+    OutQuad = 2,
+    /// <summary>Slow at both ends, fastest half way (square).</summary>
+    InOutQuad = 3,
+    /// <summary>Starts slow and speeds up (cube), a little sharper than quadratic.</summary>
+    InCubic = 4,
+    /// <summary>Starts fast and slows into the end (cube).</summary>
+    OutCubic = 5,
+    /// <summary>Slow at both ends, fastest half way (cube).</summary>
+    InOutCubic = 6,
+    /// <summary>Starts very slow, then rushes to the end (fourth power).</summary>
+    InQuart = 7,
+    /// <summary>Rushes away, then settles slowly (fourth power).</summary>
+    OutQuart = 8,
+    /// <summary>Long slow ends around a quick middle (fourth power).</summary>
+    InOutQuart = 9,
+    /// <summary>Starts slowest of the powers, then rushes (fifth power).</summary>
+    InQuint = 10,
+    /// <summary>Rushes away, then settles slowest of the powers (fifth power).</summary>
+    OutQuint = 11,
+    /// <summary>Longest slow ends of the powers around a quick middle (fifth power).</summary>
+    InOutQuint = 12,
+    /// <summary>Gently speeds up along a quarter sine wave.</summary>
+    InSine = 13,
+    /// <summary>Gently slows into the end along a quarter sine wave.</summary>
+    OutSine = 14,
+    /// <summary>Gently slow at both ends along half a sine wave.</summary>
+    InOutSine = 15,
+    /// <summary>Barely moves, then shoots to the end (exponential).</summary>
+    InExpo = 16,
+    /// <summary>Shoots away, then creeps into the end (exponential).</summary>
+    OutExpo = 17,
+    /// <summary>Creeps at both ends around a sudden middle (exponential).</summary>
+    InOutExpo = 18,
+    /// <summary>Speeds up along a quarter circle, steepest at the very end.</summary>
+    InCirc = 19,
+    /// <summary>Leaves steepest and slows along a quarter circle.</summary>
+    OutCirc = 20,
+    /// <summary>Quarter circles at both ends, steep in the middle.</summary>
+    InOutCirc = 21,
+    /// <summary>Pulls back below the start before going to the end.</summary>
+    InBack = 22,
+    /// <summary>Overshoots the end, then settles back onto it.</summary>
+    OutBack = 23,
+    /// <summary>Pulls back before leaving and overshoots before settling.</summary>
+    InOutBack = 24,
+    /// <summary>Wobbles ever wider around the start, then snaps to the end.</summary>
+    InElastic = 25,
+    /// <summary>Snaps past the end and wobbles down onto it, like a spring.</summary>
+    OutElastic = 26,
+    /// <summary>Wobbles out of the start and into the end.</summary>
+    InOutElastic = 27,
+    /// <summary>Bounces on the start in growing hops before leaving.</summary>
+    InBounce = 28,
+    /// <summary>Drops onto the end and bounces in shrinking hops, like a ball.</summary>
+    OutBounce = 29,
+    /// <summary>Hops off the start and bounces onto the end.</summary>
+    InOutBounce = 30,
 }
 
 /// <summary>The standard easing formulas. Every ease is exactly 0 at t = 0 and exactly 1 at t = 1.</summary>

@@ -1,11 +1,35 @@
 namespace Strikeline.Engine;
 
 /// <summary>What a director does at the end: stop (and say so), hold the last frame, or start over.</summary>
-public enum DirectorWrapMode { Hold, Loop, None }
+public enum DirectorWrapMode
+{
+    /// <summary>Stays on the last frame until stopped.</summary>
+    Hold,
+    /// <summary>Starts over from the beginning, carrying the time past the end.</summary>
+    Loop,
+    /// <summary>Stops at the end, restoring activations and raising stopped.</summary>
+    None,
+}
 
-public enum DirectorUpdateMode { GameTime, UnscaledGameTime, Manual }
+/// <summary>Which clock advances a director.</summary>
+public enum DirectorUpdateMode
+{
+    /// <summary>Scaled frame time: slows with the time scale and stops when it is 0.</summary>
+    GameTime,
+    /// <summary>Real frame time, so it plays through a paused game.</summary>
+    UnscaledGameTime,
+    /// <summary>No clock: the timeline moves only when its time is set.</summary>
+    Manual,
+}
 
-public enum PlayState { Paused, Playing }
+/// <summary>Whether a director is advancing.</summary>
+public enum PlayState
+{
+    /// <summary>Not advancing: paused, stopped or never started.</summary>
+    Paused,
+    /// <summary>Started and advancing each frame.</summary>
+    Playing,
+}
 
 /// <summary>Plays a <see cref="TimelineAsset"/> on the scene: binds its tracks to objects and drives them in time.</summary>
 public sealed class PlayableDirector : Component
@@ -23,6 +47,7 @@ public sealed class PlayableDirector : Component
     bool graphActive, playingFlag;
     float t;
 
+    /// <summary>The timeline played; swapping it stops the one playing.</summary>
     public TimelineAsset? playableAsset
     {
         get => asset;
@@ -34,16 +59,22 @@ public sealed class PlayableDirector : Component
         }
     }
 
+    /// <summary>When true (the default), the director plays its timeline each time it is enabled.</summary>
     public bool playOnAwake { get; set; } = true;
+    /// <summary>What happens at the end of the timeline: stop (the default), hold the last frame, or loop.</summary>
     public DirectorWrapMode extrapolationMode { get; set; } = DirectorWrapMode.None;
     /// <summary>The same as <see cref="extrapolationMode"/>.</summary>
     public DirectorWrapMode wrapMode { get => extrapolationMode; set => extrapolationMode = value; }
+    /// <summary>Which clock advances the timeline; Manual leaves it to <see cref="time"/> and <see cref="Evaluate"/>.</summary>
     public DirectorUpdateMode timeUpdateMode { get; set; } = DirectorUpdateMode.GameTime;
     /// <summary>Where tracks without a binding look for an object named like the track; the director's root if unset.</summary>
     public Transform? bindingRoot { get; set; }
+    /// <summary>Seconds at which Play starts, and to which Stop rewinds.</summary>
     public double initialTime { get; set; }
 
+    /// <summary>Playing while started and not paused; Paused otherwise, stopped included.</summary>
     public PlayState state => graphActive && playingFlag ? PlayState.Playing : PlayState.Paused;
+    /// <summary>Length of the timeline in seconds; 0 without one.</summary>
     public double duration => asset?.duration ?? 0.0;
 
     /// <summary>Seconds into the timeline. Setting it while playing jumps: poses and activations follow at once, signals in between are skipped.</summary>
@@ -57,18 +88,23 @@ public sealed class PlayableDirector : Component
         }
     }
 
+    /// <summary>Raised when playback starts or resumes.</summary>
     public event Action<PlayableDirector>? played;
+    /// <summary>Raised when a playing director pauses.</summary>
     public event Action<PlayableDirector>? paused;
+    /// <summary>Raised when playback ends: by Stop, a disable, a swapped timeline, or the end under wrap mode None.</summary>
     public event Action<PlayableDirector>? stopped;
     /// <summary>Raised for every signal the director passes.</summary>
     public event Action<PlayableDirector, SignalEmitter>? signalEmitted;
 
+    /// <summary>Joins the frame's directors and plays at once when <see cref="playOnAwake"/> is set.</summary>
     protected internal override void OnEnable()
     {
         TimelineSystem.Of(gameObject.world).Add(this);
         if (playOnAwake && asset is not null) Play();
     }
 
+    /// <summary>Stops playback, restoring activations, and leaves the frame's directors.</summary>
     protected internal override void OnDisable()
     {
         if (graphActive) Stop();
@@ -84,12 +120,14 @@ public sealed class PlayableDirector : Component
         if (graphActive) Rebind();
     }
 
+    /// <summary>Binds every track of this name that has no binding of its own; null leaves them unbound.</summary>
     public void SetGenericBinding(string trackName, EngineObject? value)
     {
         namedBindings[trackName] = value;
         if (graphActive) Rebind();
     }
 
+    /// <summary>The object a track drives: its live binding while playing, else what it would bind to now.</summary>
     public EngineObject? GetGenericBinding(TrackAsset track)
     {
         for (int i = 0; i < runs.Count; i++)
@@ -97,6 +135,7 @@ public sealed class PlayableDirector : Component
         return Resolve(track);
     }
 
+    /// <summary>Forgets a track's own binding, so its name binding or a search by name applies on the next Play.</summary>
     public void ClearGenericBinding(TrackAsset track) => explicitBindings.Remove(track);
 
     EngineObject? Resolve(TrackAsset track)
@@ -127,6 +166,7 @@ public sealed class PlayableDirector : Component
 
     // Playback ------------------------------------------------------------------
 
+    /// <summary>Swaps in <paramref name="timeline"/> and plays it; the same timeline already playing just resumes.</summary>
     public void Play(TimelineAsset timeline)
     {
         playableAsset = timeline;
@@ -163,6 +203,7 @@ public sealed class PlayableDirector : Component
         played?.Invoke(this);
     }
 
+    /// <summary>Holds playback at its present time; poses and activations stay as they are.</summary>
     public void Pause()
     {
         if (!graphActive || !playingFlag) return;
@@ -170,6 +211,7 @@ public sealed class PlayableDirector : Component
         paused?.Invoke(this);
     }
 
+    /// <summary>Continues a paused director from where it held.</summary>
     public void Resume()
     {
         if (!graphActive || playingFlag) return;

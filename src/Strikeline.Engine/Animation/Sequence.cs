@@ -50,6 +50,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>Leaves a gap of <paramref name="seconds"/> after everything added so far.</summary>
     public Sequence AppendInterval(float seconds)
     {
         lastStart = duration;
@@ -57,8 +58,10 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>Calls <paramref name="callback"/> once everything added so far has played.</summary>
     public Sequence AppendCallback(Action callback) => InsertCallback(duration, callback);
 
+    /// <summary>Calls <paramref name="callback"/> at <paramref name="atPosition"/> seconds into each forward pass, lengthening the sequence if needed.</summary>
     public Sequence InsertCallback(float atPosition, Action callback)
     {
         callbacks.Add((MathF.Max(0f, atPosition), callback));

@@ -3,14 +3,19 @@ namespace Strikeline.Engine;
 /// <summary>A stretch of a track: when it starts, how long it lasts, and what it plays.</summary>
 public sealed class TimelineClip
 {
+    /// <summary>Seconds into the timeline at which the clip begins; never negative.</summary>
     public float start;
+    /// <summary>Seconds the clip lasts; never negative.</summary>
     public float duration;
+    /// <summary>Seconds into the timeline at which the clip ends.</summary>
     public float end => start + duration;
+    /// <summary>A label for logs and debugging; the asset's name when made from one.</summary>
     public string displayName = "";
     /// <summary>An AnimationClip for animation tracks, an AudioClip for audio tracks; nothing for activation.</summary>
     public object? asset;
     /// <summary>Seconds into the asset at which the clip starts.</summary>
     public float clipIn;
+    /// <summary>Speed of an animation clip inside its stretch; 2 plays it twice as fast.</summary>
     public float timeScale = 1f;
     /// <summary>Past its end an animation clip holds its last pose until another clip starts.</summary>
     public bool holdAfterEnd = true;
@@ -19,7 +24,9 @@ public sealed class TimelineClip
 /// <summary>What a track sees while its director plays: the director, the bound object, and state it keeps.</summary>
 public sealed class TrackContext
 {
+    /// <summary>The director playing the track.</summary>
     public PlayableDirector director { get; internal set; } = null!;
+    /// <summary>The object or component the track drives; null when nothing was found.</summary>
     public EngineObject? binding { get; internal set; }
     /// <summary>Free for the track to keep what it needs between calls of one playing.</summary>
     public object? state;
@@ -38,10 +45,14 @@ public abstract class TrackAsset
 {
     internal readonly List<TimelineClip> clipList = new();
 
+    /// <summary>The name the director finds the track's object by when it is not bound.</summary>
     public string name { get; set; } = "";
+    /// <summary>A muted track is neither started, evaluated nor stopped.</summary>
     public bool muted { get; set; }
+    /// <summary>The timeline holding the track; null until it is added to one.</summary>
     public TimelineAsset? timeline { get; internal set; }
 
+    /// <summary>The clips in start order, for reading.</summary>
     public IReadOnlyList<TimelineClip> GetClips() => clipList;
 
     /// <summary>What the track wants bound (GameObject unless it says otherwise).</summary>
@@ -58,6 +69,7 @@ public abstract class TrackAsset
         }
     }
 
+    /// <summary>Places a stretch from <paramref name="start"/> lasting <paramref name="duration"/> seconds (both at least 0), keeping the clips in start order.</summary>
     public TimelineClip AddClip(float start, float duration, object? asset = null, string displayName = "")
     {
         var c = new TimelineClip { start = MathF.Max(0f, start), duration = MathF.Max(0f, duration), asset = asset, displayName = displayName };
@@ -79,6 +91,7 @@ public abstract class TrackAsset
     /// <summary>The director stopped (its end, or Stop).</summary>
     protected internal virtual void OnStop(TrackContext ctx) { }
 
+    /// <summary>The track's name, for logs and the debugger.</summary>
     public override string ToString() => name;
 }
 
@@ -88,10 +101,13 @@ public sealed class AnimationTrack : TrackAsset
     /// <summary>Sampled at the timeline's own time from start to end: paths and rotations drawn for a cutscene.</summary>
     public AnimationClip? infiniteClip { get; set; }
 
+    /// <summary>Places <paramref name="clip"/> at <paramref name="start"/> for its full length.</summary>
     public TimelineClip CreateClip(AnimationClip clip, float start) => AddClip(start, clip.length, clip, clip.name);
 
+    /// <inheritdoc/>
     public override float duration => MathF.Max(base.duration, infiniteClip?.length ?? 0f);
 
+    /// <inheritdoc/>
     protected internal override void Evaluate(TrackContext ctx, float time, float previousTime, bool jumped)
     {
         var go = ctx.boundObject;
@@ -112,7 +128,18 @@ public sealed class AnimationTrack : TrackAsset
     }
 }
 
-public enum ActivationPostPlayback { Active, Inactive, Revert, LeaveAsIs }
+/// <summary>What an activation track's object does when the director stops.</summary>
+public enum ActivationPostPlayback
+{
+    /// <summary>Left active.</summary>
+    Active,
+    /// <summary>Left inactive.</summary>
+    Inactive,
+    /// <summary>Back to how it was when playback started.</summary>
+    Revert,
+    /// <summary>Kept as the timeline last set it.</summary>
+    LeaveAsIs,
+}
 
 /// <summary>The bound object is active inside the clips' ranges and inactive outside them while the director plays.</summary>
 public sealed class ActivationTrack : TrackAsset
@@ -120,10 +147,13 @@ public sealed class ActivationTrack : TrackAsset
     /// <summary>What the object does when the director stops; by default it returns to how it was before.</summary>
     public ActivationPostPlayback postPlaybackState = ActivationPostPlayback.Revert;
 
+    /// <summary>Keeps the object active from <paramref name="start"/> for <paramref name="duration"/> seconds.</summary>
     public TimelineClip AddActive(float start, float duration) => AddClip(start, duration, null, "Active");
 
+    /// <summary>Remembers whether the object was active, for <see cref="ActivationPostPlayback.Revert"/>.</summary>
     protected internal override void OnPlay(TrackContext ctx) => ctx.state = ctx.boundObject?.activeSelf;
 
+    /// <inheritdoc/>
     protected internal override void Evaluate(TrackContext ctx, float time, float previousTime, bool jumped)
     {
         var go = ctx.boundObject;
@@ -134,6 +164,7 @@ public sealed class ActivationTrack : TrackAsset
         if (go.activeSelf != on) go.SetActive(on);
     }
 
+    /// <summary>Leaves the object as <see cref="postPlaybackState"/> says.</summary>
     protected internal override void OnStop(TrackContext ctx)
     {
         var go = ctx.boundObject;
@@ -150,10 +181,13 @@ public sealed class ActivationTrack : TrackAsset
 /// <summary>Plays sounds at their start times on the bound audio source (or one on the director's object).</summary>
 public sealed class AudioTrack : TrackAsset
 {
+    /// <summary>Volume scale for every sound on the track, 0 to 1.</summary>
     public float volume = 1f;
 
+    /// <inheritdoc/>
     public override Type bindingType => typeof(AudioSource);
 
+    /// <summary>Plays <paramref name="clip"/> at <paramref name="start"/>; the stretch lasts the clip's length.</summary>
     public TimelineClip CreateClip(AudioClip clip, float start) => AddClip(start, clip.length, clip, clip.name);
 
     AudioSource? Source(TrackContext ctx)
@@ -170,6 +204,7 @@ public sealed class AudioTrack : TrackAsset
         return s;
     }
 
+    /// <inheritdoc/>
     protected internal override void Evaluate(TrackContext ctx, float time, float previousTime, bool jumped)
     {
         if (jumped) return;
@@ -185,15 +220,20 @@ public sealed class AudioTrack : TrackAsset
         }
     }
 
+    /// <summary>Silences the source the track last played on.</summary>
     protected internal override void OnStop(TrackContext ctx) => (ctx.state as AudioSource)?.Stop();
 }
 
 /// <summary>A moment on a signal track: a method called by name on the receiver, and/or a callback.</summary>
 public sealed class SignalEmitter
 {
+    /// <summary>Seconds into the timeline at which the signal fires.</summary>
     public float time;
+    /// <summary>Method called by name on the receiver's components; empty calls none.</summary>
     public string methodName = "";
+    /// <summary>Passed to a method that takes one argument; methods without one are called bare.</summary>
     public object? argument;
+    /// <summary>Called after the method, if set; an exception it throws is logged, not passed on.</summary>
     public Action? callback;
 }
 
@@ -202,8 +242,10 @@ public sealed class SignalTrack : TrackAsset
 {
     readonly List<SignalEmitter> markers = new();
 
+    /// <summary>The signals in time order, for reading.</summary>
     public IReadOnlyList<SignalEmitter> GetMarkers() => markers;
 
+    /// <inheritdoc/>
     public override float duration
     {
         get
@@ -214,9 +256,11 @@ public sealed class SignalTrack : TrackAsset
         }
     }
 
+    /// <summary>Adds a signal that calls <paramref name="methodName"/> on the receiver at <paramref name="time"/> seconds.</summary>
     public SignalEmitter AddSignal(float time, string methodName, object? argument = null) =>
         Add(new SignalEmitter { time = time, methodName = methodName, argument = argument });
 
+    /// <summary>Adds a signal that calls <paramref name="callback"/> at <paramref name="time"/> seconds.</summary>
     public SignalEmitter AddSignal(float time, Action callback) => Add(new SignalEmitter { time = time, callback = callback });
 
     SignalEmitter Add(SignalEmitter e)
@@ -227,6 +271,7 @@ public sealed class SignalTrack : TrackAsset
         return e;
     }
 
+    /// <inheritdoc/>
     protected internal override void Evaluate(TrackContext ctx, float time, float previousTime, bool jumped)
     {
         if (jumped) return;
@@ -252,7 +297,9 @@ public sealed class SignalTrack : TrackAsset
 /// <summary>An output of a timeline as scene code walks them: the track and its name.</summary>
 public readonly struct PlayableBinding(TrackAsset track)
 {
+    /// <summary>The track's name.</summary>
     public string streamName => sourceObject.name;
+    /// <summary>The track itself.</summary>
     public TrackAsset sourceObject { get; } = track;
 }
 
@@ -261,12 +308,15 @@ public sealed class TimelineAsset
 {
     readonly List<TrackAsset> trackList = new();
 
+    /// <summary>Names the timeline in logs and lookups.</summary>
     public string name { get; set; } = "";
     /// <summary>Seconds; when not set, the end of the last clip or signal.</summary>
     public float? fixedDuration { get; set; }
 
+    /// <summary>An empty timeline to fill with tracks.</summary>
     public TimelineAsset(string name = "") => this.name = name;
 
+    /// <summary>Seconds the timeline runs: <see cref="fixedDuration"/> if set, else the end of its longest track.</summary>
     public float duration
     {
         get
@@ -278,6 +328,7 @@ public sealed class TimelineAsset
         }
     }
 
+    /// <summary>Adds a new track of type T named <paramref name="name"/> and returns it.</summary>
     public T CreateTrack<T>(string name) where T : TrackAsset, new()
     {
         var t = new T { name = name, timeline = this };
@@ -285,6 +336,7 @@ public sealed class TimelineAsset
         return t;
     }
 
+    /// <summary>Adds a track made elsewhere, a custom kind for example, after the others.</summary>
     public void AddTrack(TrackAsset track)
     {
         track.timeline = this;
@@ -294,6 +346,7 @@ public sealed class TimelineAsset
     /// <summary>The tracks in the timeline's order.</summary>
     public IReadOnlyList<TrackAsset> GetOutputTracks() => trackList;
 
+    /// <summary>The tracks wrapped as bindings, for scene code that walks a timeline's outputs.</summary>
     public IEnumerable<PlayableBinding> outputs
     {
         get
@@ -302,6 +355,7 @@ public sealed class TimelineAsset
         }
     }
 
+    /// <summary>The first track with this name, or null.</summary>
     public TrackAsset? FindTrack(string trackName)
     {
         for (int i = 0; i < trackList.Count; i++)

@@ -3,7 +3,15 @@ using System.Numerics;
 namespace Strikeline.Engine;
 
 /// <summary>How a looping tween starts its next pass: from the start, backwards, or from where it ended.</summary>
-public enum LoopType { Restart, Yoyo, Incremental }
+public enum LoopType
+{
+    /// <summary>Each pass starts again from the start value.</summary>
+    Restart,
+    /// <summary>Every other pass plays backwards, to and fro.</summary>
+    Yoyo,
+    /// <summary>Each pass starts where the last ended and adds the change again.</summary>
+    Incremental,
+}
 
 /// <summary>
 /// A value moving to a target over time. Made by <see cref="To(Func{float}, Action{float}, float, float)"/> or
@@ -28,30 +36,39 @@ public abstract class Tween
 
     /// <summary>The object the tween animates; <see cref="TweenManager.Kill(object, bool)"/> finds tweens by it.</summary>
     public object? target { get; internal set; }
+    /// <summary>A key of the caller's choosing that TweenManager's Kill, Pause and Play find the tween by.</summary>
     public object? id { get; internal set; }
 
     /// <summary>Seconds of one pass, without delay or loops.</summary>
     public float Duration() => duration;
     /// <summary>Seconds played since the tween started (after its delay).</summary>
     public float Elapsed() => MathF.Max(0f, position - delay);
+    /// <summary>Passes finished so far, the last one included once the tween is complete.</summary>
     public int CompletedLoops() => completedLoops;
     /// <summary>False once killed or finished.</summary>
     public bool IsActive() => active;
+    /// <summary>True while active, not paused, and not inside a paused sequence.</summary>
     public bool IsPlaying() => active && playing && (parent?.IsPlaying() ?? true);
+    /// <summary>True once the tween has reached its end and called OnComplete.</summary>
     public bool IsComplete() => completeFired;
 
     internal float TotalDuration => loops < 0 ? float.PositiveInfinity : delay + duration * loops;
 
     // Creation ----------------------------------------------------------------
 
+    /// <summary>Moves a float from its value when the tween starts (after the delay) to <paramref name="endValue"/> over <paramref name="duration"/> seconds.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Register(new ValueTween<float>(getter, setter, endValue, duration, FloatMath.Instance));
+    /// <summary>Moves a Vector2 from its value when the tween starts to <paramref name="endValue"/> over <paramref name="duration"/> seconds.</summary>
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
         Register(new ValueTween<Vector2>(getter, setter, endValue, duration, Vector2Math.Instance));
+    /// <summary>Moves a Vector3 from its value when the tween starts to <paramref name="endValue"/> over <paramref name="duration"/> seconds.</summary>
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
         Register(new ValueTween<Vector3>(getter, setter, endValue, duration, Vector3Math.Instance));
+    /// <summary>Turns a rotation from its value when the tween starts to <paramref name="endValue"/> along the shortest arc.</summary>
     public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
         Register(new ValueTween<Quaternion>(getter, setter, endValue, duration, QuaternionMath.Instance));
+    /// <summary>Fades a colour channel by channel from its value when the tween starts to <paramref name="endValue"/>.</summary>
     public static Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
         Register(new ValueTween<Color>(getter, setter, endValue, duration, ColorMath.Instance));
 
@@ -88,8 +105,11 @@ public abstract class Tween
         Fire(onKill);
     }
 
+    /// <summary>Holds the tween where it stands until Play.</summary>
     public void Pause() => playing = false;
+    /// <summary>Lets a paused tween go on from where it held.</summary>
     public void Play() => playing = true;
+    /// <summary>Pauses a playing tween, or plays a paused one.</summary>
     public void TogglePause() => playing = !playing;
 
     /// <summary>Back to the start values and playing again, delay included.</summary>
@@ -229,6 +249,7 @@ public abstract class Tween
 /// <summary>The chainable settings of a tween; each returns the tween so calls read as one line.</summary>
 public static class TweenSettings
 {
+    /// <summary>Shapes the tween's progress by a standard ease, replacing any ease curve.</summary>
     public static T SetEase<T>(this T t, Ease ease) where T : Tween
     {
         t.ease = ease;
@@ -251,6 +272,7 @@ public static class TweenSettings
         return t;
     }
 
+    /// <summary>Waits this many seconds (at least 0) before the tween starts and reads its start value.</summary>
     public static T SetDelay<T>(this T t, float delay) where T : Tween
     {
         t.delay = MathF.Max(0f, delay);
@@ -271,12 +293,14 @@ public static class TweenSettings
         return t;
     }
 
+    /// <summary>Ties the tween to an object: TweenManager finds it by it, and it ends quietly when the object is destroyed or unloaded with its scene.</summary>
     public static T SetTarget<T>(this T t, object? target) where T : Tween
     {
         t.target = target;
         return t;
     }
 
+    /// <summary>Tags the tween with a key that TweenManager's Kill, Pause and Play find it by.</summary>
     public static T SetId<T>(this T t, object? id) where T : Tween
     {
         t.id = id;
@@ -286,9 +310,13 @@ public static class TweenSettings
     /// <summary>Kept for code that asks for it: finished tweens are always killed.</summary>
     public static T SetAutoKill<T>(this T t, bool autoKill = true) where T : Tween => t;
 
+    /// <summary>Called when the tween starts playing after its delay, and again after a Restart.</summary>
     public static T OnStart<T>(this T t, Action a) where T : Tween { t.onStart = a; return t; }
+    /// <summary>Called every frame the tween writes its value.</summary>
     public static T OnUpdate<T>(this T t, Action a) where T : Tween { t.onUpdate = a; return t; }
+    /// <summary>Called once when the tween reaches its end, before it is killed.</summary>
     public static T OnComplete<T>(this T t, Action a) where T : Tween { t.onComplete = a; return t; }
+    /// <summary>Called when the tween is killed or finishes; not when its target is destroyed.</summary>
     public static T OnKill<T>(this T t, Action a) where T : Tween { t.onKill = a; return t; }
     /// <summary>Called at the end of every pass but the last.</summary>
     public static T OnStepComplete<T>(this T t, Action a) where T : Tween { t.onStepComplete = a; return t; }
@@ -488,15 +516,19 @@ public sealed class TweenManager : IEngineSystem
         return k;
     }
 
+    /// <summary>Kills every running tween; with <paramref name="complete"/> each first jumps to its end and completes.</summary>
     public static void KillAll(bool complete = false)
     {
         var m = Current;
         for (int i = 0; i < m.tweens.Count; i++) m.tweens[i].Kill(complete);
     }
 
+    /// <summary>Pauses every running tween with this target or id; the number paused.</summary>
     public static int Pause(object targetOrId) => ForEach(targetOrId, static t => t.Pause());
+    /// <summary>Resumes every running tween with this target or id; the number resumed.</summary>
     public static int Play(object targetOrId) => ForEach(targetOrId, static t => t.Play());
 
+    /// <summary>True when a playing, unpaused tween has this target or id.</summary>
     public static bool IsTweening(object targetOrId)
     {
         var m = Current;

@@ -3,28 +3,47 @@ using System.Numerics;
 namespace Strikeline.Engine;
 
 /// <summary>Fast takes the shortest arc to the end rotation; FastBeyond360 turns through the Euler angles as given (1080 is three turns).</summary>
-public enum RotateMode { Fast, FastBeyond360 }
+public enum RotateMode
+{
+    /// <summary>The shortest arc to the end rotation.</summary>
+    Fast,
+    /// <summary>Through the Euler angles as given, full turns included.</summary>
+    FastBeyond360,
+}
 
-public enum PathType { Linear, CatmullRom }
+/// <summary>How a path joins its waypoints.</summary>
+public enum PathType
+{
+    /// <summary>Straight lines with corners at the waypoints.</summary>
+    Linear,
+    /// <summary>A smooth curve through every waypoint.</summary>
+    CatmullRom,
+}
 
 /// <summary>Tweens of a transform. Each tween's target is the transform, so <c>transform.KillTweens()</c> stops them.</summary>
 public static class TransformTweens
 {
+    /// <summary>Moves the transform to a world position.</summary>
     public static Tween TweenMove(this Transform t, Vector3 endValue, float duration) =>
         Tween.To(() => t.position, v => t.position = v, endValue, duration).SetTarget(t);
 
+    /// <summary>Moves the transform to a position in its parent's space.</summary>
     public static Tween TweenLocalMove(this Transform t, Vector3 endValue, float duration) =>
         Tween.To(() => t.localPosition, v => t.localPosition = v, endValue, duration).SetTarget(t);
 
+    /// <summary>Slides the world X to <paramref name="endValue"/>, leaving Y and Z free for other tweens.</summary>
     public static Tween TweenMoveX(this Transform t, float endValue, float duration) =>
         Tween.To(() => t.position.X, v => { var p = t.position; p.X = v; t.position = p; }, endValue, duration).SetTarget(t);
 
+    /// <summary>Slides the world Y to <paramref name="endValue"/>, leaving X and Z free for other tweens.</summary>
     public static Tween TweenMoveY(this Transform t, float endValue, float duration) =>
         Tween.To(() => t.position.Y, v => { var p = t.position; p.Y = v; t.position = p; }, endValue, duration).SetTarget(t);
 
+    /// <summary>Slides the world Z to <paramref name="endValue"/>, leaving X and Y free for other tweens.</summary>
     public static Tween TweenMoveZ(this Transform t, float endValue, float duration) =>
         Tween.To(() => t.position.Z, v => { var p = t.position; p.Z = v; t.position = p; }, endValue, duration).SetTarget(t);
 
+    /// <summary>Slides the local Y to <paramref name="endValue"/>, leaving X and Z free for other tweens.</summary>
     public static Tween TweenLocalMoveY(this Transform t, float endValue, float duration) =>
         Tween.To(() => t.localPosition.Y, v => { var p = t.localPosition; p.Y = v; t.localPosition = p; }, endValue, duration).SetTarget(t);
 
@@ -34,20 +53,25 @@ public static class TransformTweens
             ? Tween.To(() => t.rotation, q => t.rotation = q, Quaternion.Euler(endEuler), duration).SetTarget(t)
             : Tween.To(() => t.eulerAngles, v => t.rotation = Quaternion.Euler(v), endEuler, duration).SetTarget(t);
 
+    /// <summary>Turns to a world rotation along the shortest arc.</summary>
     public static Tween TweenRotate(this Transform t, Quaternion endValue, float duration) =>
         Tween.To(() => t.rotation, q => t.rotation = q, endValue, duration).SetTarget(t);
 
+    /// <summary>Turns to local Euler angles in degrees; <paramref name="mode"/> chooses the shortest arc or the angles as given.</summary>
     public static Tween TweenLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
         mode == RotateMode.Fast
             ? Tween.To(() => t.localRotation, q => t.localRotation = q, Quaternion.Euler(endEuler), duration).SetTarget(t)
             : Tween.To(() => t.localEulerAngles, v => t.localRotation = Quaternion.Euler(v), endEuler, duration).SetTarget(t);
 
+    /// <summary>Turns to a local rotation along the shortest arc.</summary>
     public static Tween TweenLocalRotate(this Transform t, Quaternion endValue, float duration) =>
         Tween.To(() => t.localRotation, q => t.localRotation = q, endValue, duration).SetTarget(t);
 
+    /// <summary>Scales the transform's local scale to <paramref name="endValue"/>.</summary>
     public static Tween TweenScale(this Transform t, Vector3 endValue, float duration) =>
         Tween.To(() => t.localScale, v => t.localScale = v, endValue, duration).SetTarget(t);
 
+    /// <summary>Scales the transform evenly on all three axes to <paramref name="endValue"/>.</summary>
     public static Tween TweenScale(this Transform t, float endValue, float duration) =>
         t.TweenScale(new Vector3(endValue), duration);
 
@@ -55,6 +79,7 @@ public static class TransformTweens
     public static Tween TweenPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Tween.Register(new PunchTween(() => t.localScale, v => t.localScale = v, punch, duration, vibrato, elasticity)).SetTarget(t);
 
+    /// <summary>Kicks the local position by <paramref name="punch"/> and lets it spring back to where it was.</summary>
     public static Tween TweenPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Tween.Register(new PunchTween(() => t.localPosition, v => t.localPosition = v, punch, duration, vibrato, elasticity)).SetTarget(t);
 
@@ -62,6 +87,7 @@ public static class TransformTweens
     public static Tween TweenShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10) =>
         t.TweenShakePosition(duration, new Vector3(strength), vibrato);
 
+    /// <summary>Shakes the local position within <paramref name="strength"/> per axis, calming to the start by the end.</summary>
     public static Tween TweenShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10) =>
         Tween.Register(new ShakeTween(() => t.localPosition, v => t.localPosition = v, duration, strength, vibrato)).SetTarget(t);
 
@@ -69,6 +95,7 @@ public static class TransformTweens
     public static Tween TweenPath(this Transform t, Vector3[] waypoints, float duration, PathType type = PathType.Linear, bool lookAlongPath = false) =>
         Tween.Register(new PathTween(t, false, waypoints, duration, type, lookAlongPath)).SetTarget(t);
 
+    /// <summary>Moves through <paramref name="waypoints"/> in the parent's space (from the present local position) at an even speed.</summary>
     public static Tween TweenLocalPath(this Transform t, Vector3[] waypoints, float duration, PathType type = PathType.Linear, bool lookAlongPath = false) =>
         Tween.Register(new PathTween(t, true, waypoints, duration, type, lookAlongPath)).SetTarget(t);
 
@@ -204,6 +231,7 @@ public sealed class PathCurve
     readonly float[] distances;
     const int SamplesPerSegment = 16;
 
+    /// <summary>A curve through <paramref name="points"/>, measured once so it can be walked at an even speed.</summary>
     public PathCurve(IReadOnlyList<Vector3> points, PathType type = PathType.CatmullRom)
     {
         this.points = new Vector3[Math.Max(1, points.Count)];
@@ -220,6 +248,7 @@ public sealed class PathCurve
         }
     }
 
+    /// <summary>Distance along the curve from the first point to the last, in the units of its points.</summary>
     public float length => distances[^1];
 
     /// <summary>The point at a fraction of the length; exactly the first and last points at 0 and 1.</summary>
@@ -267,12 +296,14 @@ public sealed class PathCurve
         return CatmullRom(p0, points[i], points[i + 1], p3, s);
     }
 
+    /// <summary>The Catmull-Rom point at <paramref name="t"/> between <paramref name="p1"/> and <paramref name="p2"/>, shaped by their neighbours.</summary>
     public static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {
         float t2 = t * t, t3 = t2 * t;
         return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
     }
 
+    /// <summary>The point at <paramref name="t"/> of the quadratic Bezier from <paramref name="p0"/> to <paramref name="p2"/> pulled toward <paramref name="p1"/>.</summary>
     public static Vector3 QuadraticBezier(Vector3 p0, Vector3 p1, Vector3 p2, float t)
     {
         float u = 1f - t;

@@ -11,9 +11,11 @@ public sealed class AudioClip
     /// <summary>What the audio backend made of this clip (a loaded sound); the backend owns it.</summary>
     internal object? backendData;
 
+    /// <summary>Names the sound in logs and in the list of what played.</summary>
     public string name { get; }
     /// <summary>Sample frames per second.</summary>
     public int frequency { get; }
+    /// <summary>Samples per frame: 1 for mono, 2 for stereo.</summary>
     public int channels { get; }
     /// <summary>Sample frames (one value per channel each).</summary>
     public int samples => data.Length / channels;
@@ -90,5 +92,6 @@ public sealed class AudioClip
         return pcm16 = p;
     }
 
+    /// <summary>The clip's name, for logs and the debugger.</summary>
     public override string ToString() => name;
 }

@@ -8,10 +8,13 @@ public sealed class AudioSource : Component
     int voice;
     readonly List<(int voice, float scale)> oneShots = new();
 
+    /// <summary>The main clip that Play starts; one-shots bring their own.</summary>
     public AudioClip? clip { get; set; }
+    /// <summary>When true (the default), the main clip starts each time the source is enabled.</summary>
     public bool playOnAwake { get; set; } = true;
     /// <summary>Kept for scene code; every sound plays flat (2D).</summary>
     public float spatialBlend { get; set; }
+    /// <summary>Kept for scene code; every sound plays whatever its priority.</summary>
     public int priority { get; set; } = 128;
 
     /// <summary>0 to 1; applies to the playing clip and one-shots at once.</summary>
@@ -21,6 +24,7 @@ public sealed class AudioSource : Component
         set { vol = Mathf.Clamp01(value); Refresh(); }
     }
 
+    /// <summary>Playback rate of the main clip and one-shots, which also shifts their pitch; 1 is as recorded.</summary>
     public float pitch
     {
         get => pit;
@@ -40,6 +44,7 @@ public sealed class AudioSource : Component
         set { muted = value; Refresh(); }
     }
 
+    /// <summary>Whether the main clip starts over at its end; applies to it at once if it plays.</summary>
     public bool loop
     {
         get => looping;
@@ -69,6 +74,7 @@ public sealed class AudioSource : Component
 
     float Effective(float scale) => muted ? 0f : vol * scale;
 
+    /// <summary>Starts the main clip from the beginning, cutting off the one already playing; one-shots go on.</summary>
     public void Play()
     {
         StopMain();
@@ -96,6 +102,7 @@ public sealed class AudioSource : Component
         if (v != 0) oneShots.Add((v, volumeScale));
     }
 
+    /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop()
     {
         StopMain();
@@ -105,6 +112,7 @@ public sealed class AudioSource : Component
         paused = false;
     }
 
+    /// <summary>Holds the main clip and one-shots where they are until UnPause.</summary>
     public void Pause()
     {
         if (paused) return;
@@ -112,6 +120,7 @@ public sealed class AudioSource : Component
         SetPaused(true);
     }
 
+    /// <summary>Lets a paused source go on from where it held.</summary>
     public void UnPause()
     {
         if (!paused) return;
@@ -139,13 +148,16 @@ public sealed class AudioSource : Component
         for (int i = 0; i < oneShots.Count; i++) b.SetVolume(oneShots[i].voice, Effective(oneShots[i].scale));
     }
 
+    /// <summary>Plays the main clip when <see cref="playOnAwake"/> is set.</summary>
     protected internal override void OnEnable()
     {
         if (playOnAwake && clip is not null) Play();
     }
 
+    /// <summary>Stops everything the source plays.</summary>
     protected internal override void OnDisable() => Stop();
 
+    /// <summary>Stops everything the source plays.</summary>
     protected internal override void OnDestroy() => Stop();
 }
 
@@ -155,6 +167,7 @@ public sealed class AudioListener : Component
     static float masterVolume = 1f;
     static bool paused;
 
+    /// <summary>Volume of every sound together, 0 to 1, on top of each source's own.</summary>
     public static float volume
     {
         get => masterVolume;

@@ -9,11 +9,17 @@ public interface IAudioBackend
 {
     /// <summary>Starts a voice; 0 when the clip cannot be played.</summary>
     int Play(AudioClip clip, float volume, float pitch, bool loop);
+    /// <summary>Ends a voice at once; an unknown or ended voice is ignored.</summary>
     void Stop(int voice);
+    /// <summary>Holds a voice where it is, or lets it go on.</summary>
     void SetPaused(int voice, bool paused);
+    /// <summary>Sets a voice's volume, 0 to 1, before the master volume.</summary>
     void SetVolume(int voice, float volume);
+    /// <summary>Sets a voice's playback rate; 1 is as recorded.</summary>
     void SetPitch(int voice, float pitch);
+    /// <summary>Sets whether a voice starts over at its clip's end.</summary>
     void SetLoop(int voice, bool loop);
+    /// <summary>True while a voice is alive and not held by its own or the listener's pause.</summary>
     bool IsPlaying(int voice);
     /// <summary>Seconds into the clip.</summary>
     float GetTime(int voice);
@@ -25,6 +31,7 @@ public interface IAudioBackend
     void Update(float unscaledDeltaTime);
     /// <summary>Frees what the backend holds for a clip.</summary>
     void Unload(AudioClip clip);
+    /// <summary>Releases the device and forgets every voice when the game closes.</summary>
     void Shutdown();
 }
 
@@ -33,6 +40,7 @@ public static class Audio
 {
     static IAudioBackend backend = new SilentAudio();
 
+    /// <summary>The backend every source plays through; setting null installs a silent one.</summary>
     public static IAudioBackend Backend
     {
         get => backend;

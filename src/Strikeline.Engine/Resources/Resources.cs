@@ -3,8 +3,11 @@ namespace Strikeline.Engine;
 /// <summary>A text resource (a table, a JSON document).</summary>
 public sealed class TextAsset(string name, string text)
 {
+    /// <summary>The name the text was registered under.</summary>
     public string name { get; } = name;
+    /// <summary>The whole text as loaded.</summary>
     public string text { get; } = text;
+    /// <summary>The text itself, so a text asset reads as its content where a string is wanted.</summary>
     public override string ToString() => text;
 }
 
@@ -28,8 +31,10 @@ public static class Resources
         lazy[name] = make;
     }
 
+    /// <summary>Registers a prefab that Instantiate builds afresh from <paramref name="build"/> each time.</summary>
     public static void RegisterPrefab(string name, Func<GameObject> build) => Register(name, new Prefab(name, build));
 
+    /// <summary>True when something is registered under the name, made yet or not; unlike Load it logs nothing.</summary>
     public static bool Contains(string name) => items.ContainsKey(name) || lazy.ContainsKey(name);
 
     /// <summary>The resource of that name and type, or null with one log line naming it.</summary>
@@ -44,6 +49,7 @@ public static class Resources
         return null;
     }
 
+    /// <summary>The resource of that name whatever its type, or null with one log line naming it.</summary>
     public static object? Load(string name) => Load<object>(name);
 
     static object? Find(string name)
@@ -61,6 +67,7 @@ public static class Resources
         return o;
     }
 
+    /// <summary>Forgets every registered resource and factory.</summary>
     public static void Clear()
     {
         items.Clear();

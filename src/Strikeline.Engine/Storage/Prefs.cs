@@ -24,6 +24,7 @@ readonly struct PrefEntry(PrefKind kind, int i, float f, string? s)
 /// </summary>
 public static class Prefs
 {
+    /// <summary>Name of the store's file inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
     static readonly Dictionary<string, PrefEntry> entries = new();
@@ -39,7 +40,9 @@ public static class Prefs
 
     /// <summary>True when something changed since the last snapshot, or the newest snapshot failed to reach the disk.</summary>
     public static bool IsDirty => dirty || writer.Failure is not null;
+    /// <summary>Full path of the store's file; null when the store lives in memory only.</summary>
     public static string? FilePath => path;
+    /// <summary>Number of keys stored, of every kind.</summary>
     public static int Count => entries.Count;
 
     /// <summary>Raised on the main thread, at a save or a flush, after the writer put a newer snapshot on disk.</summary>
@@ -72,15 +75,19 @@ public static class Prefs
         if (path is not null && File.Exists(path)) dirty = PrefsReader.Load(path, entries);
     }
 
+    /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it was stored as another kind.</summary>
     public static int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(key, out var e) && e.kind == PrefKind.Int ? e.i : defaultValue;
 
+    /// <summary>The float stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it was stored as another kind.</summary>
     public static float GetFloat(string key, float defaultValue = 0f) =>
         entries.TryGetValue(key, out var e) && e.kind == PrefKind.Float ? e.f : defaultValue;
 
+    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it was stored as another kind.</summary>
     public static string GetString(string key, string defaultValue = "") =>
         entries.TryGetValue(key, out var e) && e.kind == PrefKind.String ? e.s ?? defaultValue : defaultValue;
 
+    /// <summary>Stores an int, replacing whatever kind the key held; saved at the end of the frame.</summary>
     public static void SetInt(string key, int value) => Set(key, new PrefEntry(PrefKind.Int, value, 0f, null));
 
     /// <summary>Stores a float; NaN and the infinities have no place in the file and are refused.</summary>
@@ -94,6 +101,7 @@ public static class Prefs
         Set(key, new PrefEntry(PrefKind.Float, 0, value, null));
     }
 
+    /// <summary>Stores a text (null as empty), replacing whatever kind the key held; saved at the end of the frame.</summary>
     public static void SetString(string key, string value) => Set(key, new PrefEntry(PrefKind.String, 0, 0f, value ?? ""));
 
     static void Set(string key, PrefEntry e)
@@ -109,13 +117,16 @@ public static class Prefs
         dirty = true;
     }
 
+    /// <summary>True when the key holds a value of any kind.</summary>
     public static bool HasKey(string key) => entries.ContainsKey(key);
 
+    /// <summary>Removes a key and its value; saved at the end of the frame.</summary>
     public static void DeleteKey(string key)
     {
         if (entries.Remove(key)) Changed(key);
     }
 
+    /// <summary>Removes every key, for a fresh start of the game's progress; saved at the end of the frame.</summary>
     public static void DeleteAll()
     {
         if (entries.Count == 0) return;
