@@ -18,6 +18,7 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Frames still queued.</summary>
     public int Pending => frames.Count;
 
+    /// <inheritdoc/>
     public void Poll(InputSnapshot state)
     {
         if (frames.Count == 0)
@@ -64,12 +65,14 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>Lift the pointer at a point, ending a <see cref="Hold"/>.</summary>
     public ScriptedInput Release(Vector2 at)
     {
         frames.Enqueue(new Frame(at, false, KeyCode.None));
         return this;
     }
 
+    /// <summary>Press and release at a point on two frames.</summary>
     public ScriptedInput Tap(Vector2 at)
     {
         frames.Enqueue(new Frame(at, true, KeyCode.None));

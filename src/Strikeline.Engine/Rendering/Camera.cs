@@ -2,7 +2,18 @@ using System.Numerics;
 
 namespace Strikeline.Engine;
 
-public enum CameraClearFlags { Skybox, SolidColor, Depth, Nothing }
+/// <summary>What fills a camera's area before it draws.</summary>
+public enum CameraClearFlags
+{
+    /// <summary>The sky: <see cref="RenderSettings.skyTopColor"/> fading into the horizon colour.</summary>
+    Skybox,
+    /// <summary>The camera's <see cref="Camera.backgroundColor"/>.</summary>
+    SolidColor,
+    /// <summary>Keeps the picture and clears only depth, so this camera draws over the ones below it.</summary>
+    Depth,
+    /// <summary>Keeps picture and depth as the cameras below left them.</summary>
+    Nothing
+}
 
 /// <summary>
 /// Looks along its transform's forward (+z) with +x to the right of the picture and +y up. Screen points are
@@ -10,18 +21,24 @@ public enum CameraClearFlags { Skybox, SolidColor, Depth, Nothing }
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>The tag that makes a camera <see cref="main"/>.</summary>
     public const string MainCameraTag = "MainCamera";
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView { get; set; } = 60f;
+    /// <summary>Parallel projection, no perspective: sizes do not shrink with distance.</summary>
     public bool orthographic { get; set; }
     /// <summary>Half the view height in metres when orthographic.</summary>
     public float orthographicSize { get; set; } = 5f;
+    /// <summary>Distance in metres in front of the camera where drawing starts; rays start here too.</summary>
     public float nearClipPlane { get; set; } = 0.3f;
+    /// <summary>Distance in metres beyond which nothing is drawn (and pointer rays stop).</summary>
     public float farClipPlane { get; set; } = 1000f;
     /// <summary>Cameras draw in increasing depth: higher ones paint over lower ones.</summary>
     public float depth { get; set; }
+    /// <summary>What fills the picture before this camera draws.</summary>
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
+    /// <summary>The colour the picture is cleared to with <see cref="CameraClearFlags.SolidColor"/>.</summary>
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
     /// <summary>Layers this camera draws, one bit per <see cref="GameObject.layer"/>.</summary>
     public int cullingMask { get; set; } = -1;
@@ -46,8 +63,10 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>How many cameras are enabled in the current world.</summary>
     public static int allCamerasCount => World.Current.Rendering.cameras.Count;
 
+    /// <summary>The enabled cameras of the current world, as a new array on each call.</summary>
     public static Camera[] allCameras => World.Current.Rendering.cameras.ToArray();
 
     /// <summary>The drawn area in screen pixels, from <see cref="rect"/> and the screen size.</summary>
@@ -61,7 +80,9 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Width of the drawn area in whole pixels, at least 1.</summary>
     public int pixelWidth => Math.Max(1, (int)MathF.Round(pixelRect.width));
+    /// <summary>Height of the drawn area in whole pixels, at least 1.</summary>
     public int pixelHeight => Math.Max(1, (int)MathF.Round(pixelRect.height));
 
     /// <summary>Width over height of the drawn area.</summary>
@@ -142,6 +163,7 @@ public sealed class Camera : Component
         return ViewportToWorldPoint(new Vector3((screen.X - p.x) / MathF.Max(1f, p.width), (screen.Y - p.y) / MathF.Max(1f, p.height), screen.Z));
     }
 
+    /// <summary>The world point at a viewport position (0..1 from the bottom left), z metres in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var local = ViewportToCamera(viewport.X, viewport.Y) * (orthographic ? 1f : viewport.Z);
@@ -156,8 +178,10 @@ public sealed class Camera : Component
         return ViewportPointToRay(new Vector3((screen.X - p.x) / MathF.Max(1f, p.width), (screen.Y - p.y) / MathF.Max(1f, p.height), 0f));
     }
 
+    /// <summary>A ray from the near plane through a screen point in pixels, such as the pointer.</summary>
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0f));
 
+    /// <summary>A ray from the near plane through a viewport point (0..1 from the bottom left); z is ignored.</summary>
     public Ray ViewportPointToRay(Vector3 viewport)
     {
         var rot = transform.rotation;
@@ -207,6 +231,8 @@ public sealed class Camera : Component
         return true;
     }
 
+    /// <summary>Joins the cameras the world draws.</summary>
     protected internal override void OnEnable() => gameObject.world.Rendering.Add(this);
+    /// <summary>Leaves the cameras the world draws.</summary>
     protected internal override void OnDisable() => gameObject.world.Rendering.Remove(this);
 }

@@ -8,21 +8,27 @@ public sealed class LineRenderer : Renderer
     Vector3[] points = new Vector3[2];
     int count = 2;
 
+    /// <summary>Width in metres at the first point.</summary>
     public float startWidth { get; set; } = 0.1f;
+    /// <summary>Width in metres at the last point.</summary>
     public float endWidth { get; set; } = 0.1f;
+    /// <summary>Colour at the first point, times the material's.</summary>
     public Color startColor { get; set; } = Color.white;
+    /// <summary>Colour at the last point, times the material's.</summary>
     public Color endColor { get; set; } = Color.white;
     /// <summary>Points are world positions; when false they are in this object's space.</summary>
     public bool useWorldSpace { get; set; } = true;
     /// <summary>Joins the last point back to the first.</summary>
     public bool loop { get; set; }
 
+    /// <summary>Reads the start width; setting it gives both ends that width.</summary>
     public float widthMultiplier
     {
         get => startWidth;
         set { startWidth = value; endWidth = value; }
     }
 
+    /// <summary>How many points the line goes through; growing it keeps the points set so far.</summary>
     public int positionCount
     {
         get => count;
@@ -34,14 +40,17 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>Moves one point; an index past <see cref="positionCount"/> is logged once and ignored.</summary>
     public void SetPosition(int index, Vector3 p)
     {
         if ((uint)index < (uint)count) points[index] = p;
         else Log.WarningOnce("line-idx:" + name, $"The line on {name} has {count} points; point {index} was not set.");
     }
 
+    /// <summary>Point <paramref name="index"/> as stored; zero past <see cref="positionCount"/>.</summary>
     public Vector3 GetPosition(int index) => (uint)index < (uint)count ? points[index] : Vector3.Zero;
 
+    /// <summary>Replaces all points, setting <see cref="positionCount"/> to their number.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> ps)
     {
         positionCount = ps.Length;
@@ -54,6 +63,7 @@ public sealed class LineRenderer : Renderer
     /// <summary>The points as stored (the first <see cref="positionCount"/> are used).</summary>
     internal ReadOnlySpan<Vector3> Points => points.AsSpan(0, count);
 
+    /// <inheritdoc/>
     public override Bounds bounds
     {
         get
@@ -82,15 +92,20 @@ public sealed class TrailRenderer : Renderer
 
     /// <summary>Seconds a point lives.</summary>
     public float time { get; set; } = 0.5f;
+    /// <summary>Width in metres at the newest point.</summary>
     public float startWidth { get; set; } = 0.2f;
+    /// <summary>Width in metres at the oldest point, as it vanishes.</summary>
     public float endWidth { get; set; }
+    /// <summary>Colour at the newest point, times the material's.</summary>
     public Color startColor { get; set; } = Color.white;
+    /// <summary>Colour at the oldest point; transparent by default so the tail fades out.</summary>
     public Color endColor { get; set; } = Color.white.WithAlpha(0f);
     /// <summary>A new point is added once the object moved this far from the last one.</summary>
     public float minVertexDistance { get; set; } = 0.1f;
     /// <summary>When false no new points are added; the old ones still fade out.</summary>
     public bool emitting { get; set; } = true;
 
+    /// <summary>How many points the trail has now.</summary>
     public int positionCount => count;
 
     /// <summary>Point <paramref name="index"/>, oldest first.</summary>
@@ -103,6 +118,7 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Drops every point (after a teleport).</summary>
     public void Clear() { head = 0; count = 0; }
 
+    /// <summary>Starts the trail afresh, so an object switched on elsewhere draws no streak.</summary>
     protected internal override void OnEnable()
     {
         base.OnEnable();
@@ -143,6 +159,7 @@ public sealed class TrailRenderer : Renderer
         count++;
     }
 
+    /// <inheritdoc/>
     public override Bounds bounds
     {
         get

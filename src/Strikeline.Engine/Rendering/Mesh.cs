@@ -16,6 +16,7 @@ public sealed class Mesh
     Color[]? cols;
     int[] tris = [];
 
+    /// <summary>A name for logs and inspection.</summary>
     public string name { get; set; }
     /// <summary>Bumped on every change; the host re-uploads when it differs from what it holds.</summary>
     public int version { get; private set; }
@@ -23,22 +24,27 @@ public sealed class Mesh
     public int layoutVersion { get; private set; }
     /// <summary>A number unique to this mesh (draw-list sorting and batching).</summary>
     public int id { get; } = Interlocked.Increment(ref nextId);
+    /// <summary>The box around the vertices in the mesh's own space; recomputed when the vertices are set or marked modified.</summary>
     public Bounds bounds { get; set; }
 
+    /// <summary>An empty mesh.</summary>
     public Mesh(string name = "mesh") => this.name = name;
 
+    /// <summary>Vertex positions in the mesh's own space; setting them recomputes <see cref="bounds"/>.</summary>
     public Vector3[] vertices
     {
         get => verts;
         set { Resized(verts.Length, value); verts = value ?? []; RecalculateBounds(); version++; }
     }
 
+    /// <summary>One normal per vertex, for lighting.</summary>
     public Vector3[] normals
     {
         get => norms;
         set { Resized(norms.Length, value); norms = value ?? []; version++; }
     }
 
+    /// <summary>One texture coordinate per vertex, 0..1 across the texture, v up.</summary>
     public Vector2[] uv
     {
         get => uvs;
@@ -52,12 +58,14 @@ public sealed class Mesh
         set { cols = value; Changed(); }
     }
 
+    /// <summary>Vertex indices, three per triangle, clockwise seen from the front.</summary>
     public int[] triangles
     {
         get => tris;
         set { tris = value ?? []; Changed(); }
     }
 
+    /// <summary>How many vertices the mesh has.</summary>
     public int vertexCount => verts.Length;
 
     /// <summary>Marks the arrays as edited in place so the host uploads them again.</summary>
@@ -73,6 +81,7 @@ public sealed class Mesh
         if ((value?.Length ?? 0) != oldLength) layoutVersion++;
     }
 
+    /// <summary>Drops every array, leaving an empty mesh that draws nothing.</summary>
     public void Clear()
     {
         verts = []; norms = []; uvs = []; cols = null; tris = [];
@@ -80,6 +89,7 @@ public sealed class Mesh
         Changed();
     }
 
+    /// <summary>Recomputes <see cref="bounds"/> from the vertices, after editing them in place.</summary>
     public void RecalculateBounds()
     {
         if (verts.Length == 0) { bounds = default; return; }

@@ -34,7 +34,9 @@ public abstract class Renderer : Component
     /// <summary>True when the object is active, the renderer enabled and something to draw.</summary>
     public bool isVisible => isActiveAndEnabled;
 
+    /// <summary>Joins the renderers the cameras draw.</summary>
     protected internal override void OnEnable() => gameObject.world.Rendering.Add(this);
+    /// <summary>Leaves the renderers the cameras draw.</summary>
     protected internal override void OnDisable() => gameObject.world.Rendering.Remove(this);
 
     internal override void OnCloned()
@@ -47,7 +49,9 @@ public abstract class Renderer : Component
 /// <summary>Holds the mesh a <see cref="MeshRenderer"/> on the same object draws.</summary>
 public sealed class MeshFilter : Component
 {
+    /// <summary>The mesh drawn, possibly shared with other objects: editing it changes them all.</summary>
     public Mesh? sharedMesh { get; set; }
+    /// <summary>The same mesh as <see cref="sharedMesh"/>; no copy is made.</summary>
     public Mesh? mesh { get => sharedMesh; set => sharedMesh = value; }
 }
 
@@ -65,6 +69,7 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    /// <inheritdoc/>
     public override Bounds bounds
     {
         get

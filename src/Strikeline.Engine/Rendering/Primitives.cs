@@ -38,6 +38,7 @@ public static class Primitives
         return b.Build("Box");
     }
 
+    /// <summary>A box of this width (x), height (y) and depth (z), a metre cube by default.</summary>
     public static Mesh Box(float x = 1f, float y = 1f, float z = 1f) => Box(new Vector3(x, y, z));
 
     static void Face(Builder b, Vector3 n, Vector3 u, Vector3 v, Vector3 h)

@@ -6,10 +6,15 @@ namespace Strikeline.Engine;
 /// <summary>One mesh to draw: what, with which material, where, in which colour.</summary>
 public struct DrawItem
 {
+    /// <summary>The renderer this came from, for inspection and tests.</summary>
     public MeshRenderer renderer;
+    /// <summary>The mesh to draw.</summary>
     public Mesh mesh;
+    /// <summary>The material it is drawn with; the default one where the renderer has none.</summary>
     public Material material;
+    /// <summary>Places the mesh in the world (row vectors).</summary>
     public Matrix4x4 localToWorld;
+    /// <summary>The tint it is drawn in, the material's colour.</summary>
     public Color color;
     /// <summary>Squared distance from the camera (back-to-front order of transparent items).</summary>
     public float distance;
@@ -18,21 +23,31 @@ public struct DrawItem
 /// <summary>What one camera draws this frame, in order: clear, opaque meshes, transparent ones, then ribbons, particles and texts.</summary>
 public sealed class CameraPass
 {
+    /// <summary>The camera this pass draws for.</summary>
     public Camera camera = null!;
     /// <summary>Screen pixels from the bottom left.</summary>
     public Rect pixelRect;
+    /// <summary>World to camera space, as <see cref="Camera.worldToCameraMatrix"/>.</summary>
     public Matrix4x4 worldToCamera;
+    /// <summary>Camera to clip space, as <see cref="Camera.projectionMatrix"/>.</summary>
     public Matrix4x4 projection;
+    /// <summary>Where the camera stands in the world (fog distance, transparent order).</summary>
     public Vector3 position;
+    /// <summary>What fills the camera's area before it draws.</summary>
     public CameraClearFlags clearFlags;
+    /// <summary>The clear colour for <see cref="CameraClearFlags.SolidColor"/>.</summary>
     public Color backgroundColor;
     /// <summary>Grouped by material, then mesh, so equal neighbours can be drawn in one call.</summary>
     public readonly List<DrawItem> opaque = new(256);
     /// <summary>Farthest first.</summary>
     public readonly List<DrawItem> transparent = new(32);
+    /// <summary>Lines with two points or more on the camera's layers.</summary>
     public readonly List<LineRenderer> lines = new();
+    /// <summary>Trails with two points or more on the camera's layers.</summary>
     public readonly List<TrailRenderer> trails = new();
+    /// <summary>Particle systems with live particles on the camera's layers.</summary>
     public readonly List<ParticleSystem> particles = new();
+    /// <summary>World texts that are not empty, on the camera's layers; the host draws them after the pass.</summary>
     public readonly List<TextMesh> texts = new();
 
     internal void Reset()
@@ -50,16 +65,24 @@ public sealed class RenderFrame
     public readonly List<CameraPass> passes = new(4);
     /// <summary>The sun's travel direction and colour (times intensity); black with no light.</summary>
     public Vector3 lightDirection;
+    /// <summary>The sun's colour times its intensity; black when no light is enabled.</summary>
     public Color lightColor;
+    /// <summary>Light on every lit surface from all sides.</summary>
     public Color ambientLight;
+    /// <summary>Whether distant surfaces fade into <see cref="fogColor"/>.</summary>
     public bool fog;
+    /// <summary>The colour far surfaces fade into.</summary>
     public Color fogColor;
+    /// <summary>Exponential-squared fog per metre; 0 when fog is off.</summary>
     public float fogDensity;
+    /// <summary>The sky straight up and at the horizon, for passes that clear to the sky.</summary>
     public Color skyTopColor, skyHorizonColor;
     /// <summary>The canvases' commands, drawn over every camera.</summary>
     public UiDrawList? ui;
+    /// <summary>The frame this was built on, from <see cref="Time.frameCount"/>.</summary>
     public int frameCount;
 
+    /// <summary>Mesh items over all passes, opaque and transparent, before the host batches any.</summary>
     public int TotalMeshes
     {
         get

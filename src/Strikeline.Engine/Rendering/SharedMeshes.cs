@@ -12,11 +12,17 @@ public static class SharedMeshes
 
     static readonly Dictionary<(Kind, Vector4), Mesh> meshes = new();
 
+    /// <summary>The shared box of this size.</summary>
     public static Mesh Box(Vector3 size) => Get(Kind.Box, new Vector4(size, 0f));
+    /// <summary>The shared box of this width, height and depth.</summary>
     public static Mesh Box(float x, float y, float z) => Box(new Vector3(x, y, z));
+    /// <summary>The shared uv sphere of this radius and detail.</summary>
     public static Mesh Sphere(float radius, int rings, int slices) => Get(Kind.Sphere, new Vector4(radius, rings, slices, 0f));
+    /// <summary>The shared upright, capped cylinder of this radius, height and detail.</summary>
     public static Mesh Cylinder(float radius, float height, int slices) => Get(Kind.Cylinder, new Vector4(radius, height, slices, 0f));
+    /// <summary>The shared cone of this radius, height and detail, standing on its base at y = 0.</summary>
     public static Mesh Cone(float radius, float height, int slices) => Get(Kind.Cone, new Vector4(radius, height, slices, 0f));
+    /// <summary>The shared flat disc facing +y of this radius and detail.</summary>
     public static Mesh Disc(float radius, int slices) => Get(Kind.Disc, new Vector4(radius, slices, 0f, 0f));
 
     static Mesh Get(Kind kind, Vector4 p)

@@ -3,13 +3,17 @@ namespace Strikeline.Engine;
 /// <summary>Text standing in the world at this object's position, always facing the camera (floating scores, labels).</summary>
 public sealed class TextMesh : Component
 {
+    /// <summary>The line shown; empty draws nothing.</summary>
     public string text { get; set; } = "";
     /// <summary>Glyph size in font pixels; with <see cref="characterSize"/> it gives the height in metres.</summary>
     public int fontSize { get; set; } = 32;
     /// <summary>Metres per 10 font pixels, so a 32-pixel font at 0.1 stands 0.32 m tall.</summary>
     public float characterSize { get; set; } = 0.1f;
+    /// <summary>Colour of the glyphs.</summary>
     public Color color { get; set; } = Color.white;
+    /// <summary>Which point of the text box sits at the object's position.</summary>
     public TextAnchor anchor { get; set; } = TextAnchor.MiddleCenter;
+    /// <summary>The font drawn and measured with.</summary>
     public Font font { get; set; } = Font.Default;
 
     /// <summary>Height of a line in metres.</summary>
@@ -47,6 +51,8 @@ public sealed class TextMesh : Component
         return true;
     }
 
+    /// <summary>Joins the world texts the cameras draw.</summary>
     protected internal override void OnEnable() => gameObject.world.Rendering.Add(this);
+    /// <summary>Leaves the world texts the cameras draw.</summary>
     protected internal override void OnDisable() => gameObject.world.Rendering.Remove(this);
 }

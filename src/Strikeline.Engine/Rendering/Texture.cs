@@ -2,8 +2,25 @@ using System.Numerics;
 
 namespace Strikeline.Engine;
 
-public enum FilterMode { Point, Bilinear, Trilinear }
-public enum TextureWrapMode { Repeat, Clamp }
+/// <summary>How a texture is sampled between its texels.</summary>
+public enum FilterMode
+{
+    /// <summary>Nearest texel: hard pixel edges.</summary>
+    Point,
+    /// <summary>Blends the four nearest texels.</summary>
+    Bilinear,
+    /// <summary>Bilinear and between mipmap levels; bilinear when the texture has no mipmaps.</summary>
+    Trilinear
+}
+
+/// <summary>What uvs outside 0..1 read.</summary>
+public enum TextureWrapMode
+{
+    /// <summary>The texture tiles (scrolling and tiled surfaces).</summary>
+    Repeat,
+    /// <summary>The edge texels stretch outwards.</summary>
+    Clamp
+}
 
 /// <summary>
 /// A picture made in code: RGBA pixels with row 0 at the bottom. The host uploads it on first use and again
@@ -11,16 +28,23 @@ public enum TextureWrapMode { Repeat, Clamp }
 /// </summary>
 public sealed class Texture2D
 {
+    /// <summary>A name for logs and inspection.</summary>
     public string name { get; set; }
+    /// <summary>Width in pixels, at least 1.</summary>
     public int width { get; }
+    /// <summary>Height in pixels, at least 1.</summary>
     public int height { get; }
+    /// <summary>How the picture is sampled between pixels when scaled.</summary>
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+    /// <summary>What uvs outside 0..1 read: tiles for a repeating surface, edge pixels otherwise.</summary>
     public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
+    /// <summary>Builds smaller copies on upload so distant tiled surfaces do not shimmer; trilinear filtering needs them.</summary>
     public bool mipmaps { get; set; }
     /// <summary>Bumped by <see cref="Apply"/>; the host re-uploads when it differs from what it holds.</summary>
     public int version { get; private set; }
     internal readonly Color32[] pixels;
 
+    /// <summary>A transparent black picture of the given size.</summary>
     public Texture2D(int width, int height, string name = "texture")
     {
         this.width = Math.Max(1, width);
@@ -29,21 +53,27 @@ public sealed class Texture2D
         pixels = new Color32[this.width * this.height];
     }
 
+    /// <summary>All pixels, row by row from the bottom.</summary>
     public ReadOnlySpan<Color32> Pixels => pixels;
+    /// <summary>All pixels for writing in place, row by row from the bottom; call <see cref="Apply"/> after.</summary>
     public Span<Color32> MutablePixels => pixels;
 
+    /// <summary>The pixel at x, y from the bottom left; coordinates outside are clamped to the edge.</summary>
     public Color32 GetPixel32(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
 
+    /// <summary>Sets one pixel from a float colour; outside the picture nothing happens. Call <see cref="Apply"/> after.</summary>
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x < (uint)width && (uint)y < (uint)height) pixels[y * width + x] = c.ToColor32();
     }
 
+    /// <summary>Sets one pixel; outside the picture nothing happens. Call <see cref="Apply"/> after.</summary>
     public void SetPixel32(int x, int y, Color32 c)
     {
         if ((uint)x < (uint)width && (uint)y < (uint)height) pixels[y * width + x] = c;
     }
 
+    /// <summary>Sets every pixel to one colour; call <see cref="Apply"/> after.</summary>
     public void Fill(Color c) => Array.Fill(pixels, c.ToColor32());
 
     /// <summary>Marks the pixels as changed so the host uploads them again.</summary>
@@ -75,13 +105,18 @@ public sealed class Texture2D
 /// <summary>A rectangle of a texture for the canvas, with nine-slice borders in pixels (left, bottom, right, top).</summary>
 public sealed class Sprite
 {
+    /// <summary>A name for logs and inspection; the texture's by default.</summary>
     public string name { get; set; }
+    /// <summary>The texture the sprite is cut from.</summary>
     public Texture2D texture { get; }
     /// <summary>Area of the texture in pixels, origin bottom left.</summary>
     public Rect rect { get; }
+    /// <summary>Nine-slice borders in pixels (left, bottom, right, top); zero stretches the whole sprite.</summary>
     public Vector4 border { get; }
+    /// <summary>Texture pixels per unit, 100 by default; the canvas sizes sprites in texture pixels and does not read it.</summary>
     public float pixelsPerUnit { get; }
 
+    /// <summary>A sprite from an area of a texture.</summary>
     public Sprite(Texture2D texture, Rect rect, Vector4 border = default, float pixelsPerUnit = 100f, string? name = null)
     {
         this.texture = texture;
@@ -91,17 +126,21 @@ public sealed class Sprite
         this.name = name ?? texture.name;
     }
 
+    /// <summary>A sprite covering the whole texture.</summary>
     public static Sprite Create(Texture2D texture, Vector4 border = default, string? name = null) =>
         new(texture, new Rect(0, 0, texture.width, texture.height), border, 100f, name);
 
     static Sprite? missing;
+    /// <summary>The magenta square shown where a sprite is missing.</summary>
     public static Sprite missingSprite => missing ??= Create(Texture2D.missingTexture, default, "missing");
 }
 
 /// <summary>A font by name; the host maps it to a TrueType file (the system's, else its built-in one).</summary>
 public sealed class Font(string name)
 {
+    /// <summary>The name the font is asked for by (the desktop host draws every name with the same typeface).</summary>
     public string name { get; } = name;
+    /// <summary>The font used when none is given.</summary>
     public static readonly Font Default = new("default");
 }
 
@@ -111,6 +150,7 @@ public static class TextMetrics
     /// <summary>Width and height in pixels of one line of text at a font size in pixels.</summary>
     public static Func<Font, string, float, Vector2> Measure { get; set; } = Estimate;
 
+    /// <summary>A fixed-width guess (0.55 of the size per character), so headless layouts come out the same everywhere.</summary>
     public static Vector2 Estimate(Font font, string text, float size) => new(text.Length * size * 0.55f, size);
 
     /// <summary>Height of a line box for a font size (line spacing 1.15).</summary>
