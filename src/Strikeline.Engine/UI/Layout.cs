@@ -26,13 +26,13 @@ public sealed class LayoutElement : Component
 
     /// <summary>Leave this element out of its parent's layout group; it keeps its own place and size.</summary>
     public bool ignoreLayout { get => ignore; set { ignore = value; UiSystem.Touch(this); } }
-    /// <summary>Width the group never shrinks it below.</summary>
+    /// <summary>Width a group that controls its children's widths never shrinks it below.</summary>
     public float minWidth { get => minW; set { minW = value; UiSystem.Touch(this); } }
-    /// <summary>Height the group never shrinks it below.</summary>
+    /// <summary>Height a group that controls its children's heights never shrinks it below.</summary>
     public float minHeight { get => minH; set { minH = value; UiSystem.Touch(this); } }
-    /// <summary>Width the group gives it when there is room, in place of the content's own.</summary>
+    /// <summary>Width a group that controls its children's widths gives it when there is room, in place of the content's own.</summary>
     public float preferredWidth { get => prefW; set { prefW = value; UiSystem.Touch(this); } }
-    /// <summary>Height the group gives it when there is room, in place of the content's own.</summary>
+    /// <summary>Height a group that controls its children's heights gives it when there is room, in place of the content's own.</summary>
     public float preferredHeight { get => prefH; set { prefH = value; UiSystem.Touch(this); } }
     /// <summary>Its share of the width left over once every preferred width is met (0 takes none).</summary>
     public float flexibleWidth { get => flexW; set { flexW = value; UiSystem.Touch(this); } }
@@ -390,9 +390,9 @@ public sealed class ContentSizeFitter : Component
     }
 
     FitMode h, v;
-    /// <summary>What the width is fitted to.</summary>
+    /// <summary>What the element's width is set to at each layout pass: left alone, the content's minimum or its preferred width.</summary>
     public FitMode horizontalFit { get => h; set { h = value; UiSystem.Touch(this); } }
-    /// <summary>What the height is fitted to.</summary>
+    /// <summary>What the element's height is set to at each layout pass: left alone, the content's minimum or its preferred height.</summary>
     public FitMode verticalFit { get => v; set { v = value; UiSystem.Touch(this); } }
 
     internal override void OnAttached() => UiSystem.RectOf(this);

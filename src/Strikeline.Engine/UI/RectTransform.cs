@@ -111,7 +111,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <see cref="anchoredPosition"/> with the transform's local z.
+    /// <summary><see cref="anchoredPosition"/> with the transform's local z.</summary>
     public Vector3 anchoredPosition3D
     {
         get { var a = anchoredPosition; return new Vector3(a.X, a.Y, transform.localPosition.Z); }

@@ -94,7 +94,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>The target graphic as an Image; null when the target is another graphic.</summary>
     public Image? image { get => target as Image; set => targetGraphic = value; }
 
-    /// <summary>The control's rect.</summary>
+    /// <summary>The control's rect, for placing and sizing it in code.</summary>
     public RectTransform rectTransform => UiSystem.RectOf(this);
 
     internal override void OnAttached() => UiSystem.RectOf(this);
