@@ -2,7 +2,16 @@ using System.Numerics;
 
 namespace Strikeline.Engine;
 
-public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
+/// <summary>Where a canvas draws: over the screen, in front of a camera, or in the world.</summary>
+public enum RenderMode
+{
+    /// <summary>Drawn over everything, sized to the screen.</summary>
+    ScreenSpaceOverlay,
+    /// <summary>Meant to sit in front of a camera; drawn as an overlay for now.</summary>
+    ScreenSpaceCamera,
+    /// <summary>A rect placed in the scene; drawn as an overlay for now, its world position read as screen pixels.</summary>
+    WorldSpace
+}
 
 /// <summary>
 /// The root of a user interface tree; its elements are drawn into the frame's <see cref="UiDrawList"/> in
@@ -16,7 +25,9 @@ public sealed class Canvas : Component
     internal float appliedScale = -1f;
     internal int registrationIndex;
 
+    /// <summary>How the canvas is placed; camera and world canvases are drawn as an overlay for now.</summary>
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    /// <summary>Snap elements to whole pixels; kept for the API, not read.</summary>
     public bool pixelPerfect { get; set; }
     /// <summary>Distance of a camera canvas from its camera; kept for the API, not used (drawn as overlay).</summary>
     public float planeDistance { get; set; } = 100f;
@@ -37,8 +48,10 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>True when no enabled canvas sits above this one: it then covers the screen and is scaled to it.</summary>
     public bool isRootCanvas => IsRootHere(rectTransform.ParentRect());
 
+    /// <summary>The top-most enabled canvas above this one, or this one at the top.</summary>
     public Canvas rootCanvas
     {
         get
@@ -53,6 +66,7 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>The canvas's rect; on a root canvas, the screen in canvas units.</summary>
     public RectTransform rectTransform => UiSystem.RectOf(this);
 
     /// <summary>Runs layout and recomputes every rect now (after building or moving elements in code).</summary>
@@ -60,12 +74,14 @@ public sealed class Canvas : Component
 
     internal override void OnAttached() => UiSystem.RectOf(this);
 
+    /// <summary>Registers the canvas with its world's interface so it is laid out, drawn and hit.</summary>
     protected internal override void OnEnable()
     {
         UiSystem.Of(gameObject.world).AddCanvas(this);
         rectTransform.InvalidateComponents();
     }
 
+    /// <summary>Takes the canvas out of its world's layout, drawing and hit tests.</summary>
     protected internal override void OnDisable()
     {
         UiSystem.Of(gameObject.world).RemoveCanvas(this);
@@ -113,18 +129,41 @@ public sealed class Canvas : Component
 /// <summary>How a canvas's units map to screen pixels.</summary>
 public sealed class CanvasScaler : Component
 {
-    public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize, ConstantPhysicalSize }
-    public enum ScreenMatchMode { MatchWidthOrHeight, Expand, Shrink }
+    /// <summary>How the scaler chooses the canvas scale.</summary>
+    public enum ScaleMode
+    {
+        /// <summary>A fixed scale, <see cref="CanvasScaler.scaleFactor"/>, whatever the screen.</summary>
+        ConstantPixelSize,
+        /// <summary>Scales with the screen against <see cref="CanvasScaler.referenceResolution"/>, so a layout looks alike at any size.</summary>
+        ScaleWithScreenSize,
+        /// <summary>Keeps the physical size: the screen's dots per inch over <see cref="CanvasScaler.defaultSpriteDPI"/>.</summary>
+        ConstantPhysicalSize
+    }
+
+    /// <summary>How ScaleWithScreenSize deals with a screen whose shape differs from the reference.</summary>
+    public enum ScreenMatchMode
+    {
+        /// <summary>Follows the width, the height, or a blend of both set by <see cref="CanvasScaler.matchWidthOrHeight"/>.</summary>
+        MatchWidthOrHeight,
+        /// <summary>The smaller ratio: the whole reference area fits on screen and the canvas grows along the other axis.</summary>
+        Expand,
+        /// <summary>The larger ratio: the canvas fills the screen and part of the reference area may fall outside.</summary>
+        Shrink
+    }
 
     float match;
 
+    /// <summary>How the canvas scale is chosen; a fixed scale by default.</summary>
     public ScaleMode uiScaleMode { get; set; } = ScaleMode.ConstantPixelSize;
     /// <summary>Scale for ConstantPixelSize.</summary>
     public float scaleFactor { get; set; } = 1f;
+    /// <summary>Screen size in pixels the layout was made for (ScaleWithScreenSize).</summary>
     public Vector2 referenceResolution { get; set; } = new(1920f, 1080f);
+    /// <summary>How ScaleWithScreenSize handles a screen of another shape than the reference.</summary>
     public ScreenMatchMode screenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
     /// <summary>0 follows the width, 1 the height, between blends them on a log scale.</summary>
     public float matchWidthOrHeight { get => match; set => match = Mathf.Clamp01(value); }
+    /// <summary>Sprite pixels per canvas unit; kept for the API, not read.</summary>
     public float referencePixelsPerUnit { get; set; } = 100f;
     /// <summary>Dots per inch the layout was made for (ConstantPhysicalSize).</summary>
     public float defaultSpriteDPI { get; set; } = 96f;
@@ -159,6 +198,7 @@ public sealed class CanvasScaler : Component
 public sealed class CanvasGroup : Component
 {
     float a = 1f;
+    /// <summary>Opacity of the whole branch, 0..1, multiplied into every graphic below.</summary>
     public float alpha { get => a; set => a = Mathf.Clamp01(value); }
     /// <summary>When false, buttons and other controls below do not react.</summary>
     public bool interactable { get; set; } = true;
@@ -168,6 +208,8 @@ public sealed class CanvasGroup : Component
     public bool ignoreParentGroups { get; set; }
 
     internal override void OnAttached() => UiSystem.RectOf(this);
+    /// <summary>Puts the group's fade and locks in force on the branch.</summary>
     protected internal override void OnEnable() => UiSystem.RectOf(this).InvalidateComponents();
+    /// <summary>Lifts the group's fade and locks from the branch.</summary>
     protected internal override void OnDisable() => UiSystem.RectOf(this).InvalidateComponents();
 }

@@ -12,17 +12,21 @@ public abstract class Graphic : Component
     /// <summary>Alpha set by a toggle's check mark fade.</summary>
     internal float crossAlpha = 1f;
 
+    /// <summary>Base colour of the graphic, multiplied by a control's tint and the groups' alpha when drawn.</summary>
     public Color color { get => col; set => col = value; }
     /// <summary>When true the pointer hits this graphic; it then blocks what lies under it.</summary>
     public bool raycastTarget { get; set; } = true;
 
+    /// <summary>The element's rect, which gives the graphic its place and size.</summary>
     public RectTransform rectTransform => rt is not null && !rt.destroyed ? rt : rt = UiSystem.RectOf(this);
     /// <summary>The nearest canvas above (or on) this graphic.</summary>
     public Canvas? canvas => gameObject.GetComponentInParent<Canvas>();
 
     internal override void OnAttached() => rt = UiSystem.RectOf(this);
     internal override void OnCloned() => rt = null;
+    /// <summary>Starts drawing the graphic and letting the pointer hit it.</summary>
     protected internal override void OnEnable() => rectTransform.InvalidateComponents();
+    /// <summary>Stops drawing the graphic and letting the pointer hit it.</summary>
     protected internal override void OnDisable() => rectTransform.InvalidateComponents();
 
     /// <summary>A new text or picture changes layout only where a group or a size fitter reads it.</summary>
@@ -36,6 +40,7 @@ public abstract class Graphic : Component
 
     /// <summary>Instant colour change (kept for the familiar call; the fade is not animated).</summary>
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha) => tint = useAlpha ? target : target.WithAlpha(tint.a);
+    /// <summary>Instant alpha change (kept for the familiar call; the fade is not animated).</summary>
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) => crossAlpha = Mathf.Clamp01(alpha);
 
     /// <summary>Sets the size to the picture's own size in pixels, where there is one.</summary>
@@ -65,25 +70,84 @@ public abstract class Graphic : Component
 /// <summary>A sprite, tinted by the colour; without a sprite it is a plain rectangle.</summary>
 public class Image : Graphic
 {
-    public enum Type { Simple, Sliced, Tiled, Filled }
-    public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
-    public enum OriginHorizontal { Left, Right }
-    public enum OriginVertical { Bottom, Top }
-    public enum Origin360 { Bottom, Right, Top, Left }
+    /// <summary>How the sprite covers the rect.</summary>
+    public enum Type
+    {
+        /// <summary>The whole sprite stretched over the rect (or fitted in it, with <see cref="preserveAspect"/>).</summary>
+        Simple,
+        /// <summary>Nine-slice: the sprite's borders keep their size and the middle stretches; drawn Simple without borders.</summary>
+        Sliced,
+        /// <summary>The sprite repeated at its own size across the rect; stretched once when the tiles would be tiny or very many.</summary>
+        Tiled,
+        /// <summary>Only <see cref="fillAmount"/> of the sprite shown, cut by <see cref="fillMethod"/> (a progress bar, a timer).</summary>
+        Filled
+    }
+
+    /// <summary>How a Filled image is cut.</summary>
+    public enum FillMethod
+    {
+        /// <summary>Revealed from the left or right edge.</summary>
+        Horizontal,
+        /// <summary>Revealed from the bottom or top edge.</summary>
+        Vertical,
+        /// <summary>A quarter sweep about a corner; drawn as Radial360 for now.</summary>
+        Radial90,
+        /// <summary>A half sweep about an edge's middle; drawn as Radial360 for now.</summary>
+        Radial180,
+        /// <summary>A full sweep about the centre, like a clock hand.</summary>
+        Radial360
+    }
+
+    /// <summary>Values of <see cref="fillOrigin"/> for a Horizontal fill.</summary>
+    public enum OriginHorizontal
+    {
+        /// <summary>The fill grows from the left edge.</summary>
+        Left,
+        /// <summary>The fill grows from the right edge.</summary>
+        Right
+    }
+
+    /// <summary>Values of <see cref="fillOrigin"/> for a Vertical fill.</summary>
+    public enum OriginVertical
+    {
+        /// <summary>The fill grows from the bottom edge.</summary>
+        Bottom,
+        /// <summary>The fill grows from the top edge.</summary>
+        Top
+    }
+
+    /// <summary>Values of <see cref="fillOrigin"/> for a Radial360 fill: where the sweep starts.</summary>
+    public enum Origin360
+    {
+        /// <summary>The sweep starts straight down.</summary>
+        Bottom,
+        /// <summary>The sweep starts to the right.</summary>
+        Right,
+        /// <summary>The sweep starts straight up.</summary>
+        Top,
+        /// <summary>The sweep starts to the left.</summary>
+        Left
+    }
 
     Sprite? spr;
     string? askedName;
 
+    /// <summary>The picture drawn; without one the image is a plain rectangle of its colour.</summary>
     public Sprite? sprite { get => spr; set { if (spr == value && askedName is null) return; spr = value; askedName = null; TouchLayout(); } }
     /// <summary>Alias of <see cref="sprite"/> (the image swapped in by code).</summary>
     public Sprite? overrideSprite { get => spr; set => sprite = value; }
+    /// <summary>How the sprite covers the rect: simple, nine-slice, tiled or filled.</summary>
     public Type type { get; set; } = Type.Simple;
+    /// <summary>Fit the sprite inside the rect in its own proportions instead of stretching it (Simple and Filled).</summary>
     public bool preserveAspect { get; set; }
+    /// <summary>Draw the middle of a sliced image; false leaves only its frame.</summary>
     public bool fillCenter { get; set; } = true;
+    /// <summary>How a Filled image is cut; a full radial sweep by default.</summary>
     public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
     /// <summary>0..1 of the image shown when <see cref="type"/> is Filled.</summary>
     public float fillAmount { get => fill; set => fill = Mathf.Clamp01(value); }
     float fill = 1f;
+    /// <summary>Direction of a radial fill's sweep.</summary>
     public bool fillClockwise { get; set; } = true;
     /// <summary>Which edge (Horizontal: Left, Right; Vertical: Bottom, Top) or side (Radial360: Bottom, Right, Top, Left) the fill starts from.</summary>
     public int fillOrigin { get; set; }
@@ -106,8 +170,10 @@ public class Image : Graphic
         }
     }
 
+    /// <summary>True when the sprite has nine-slice borders, so Sliced keeps its corners.</summary>
     public bool hasBorder => spr is not null && spr.border != Vector4.Zero;
 
+    /// <summary>Sizes the rect to the sprite's pixels (times <see cref="pixelsPerUnitMultiplier"/>) and collapses its anchors to a point.</summary>
     public override void SetNativeSize()
     {
         if (spr is null) return;
@@ -210,6 +276,7 @@ public class Image : Graphic
         }
     }
 
+    /// <summary>Hits the rect and, with <see cref="alphaHitTestMinimumThreshold"/> set, only where the sprite's pixel is opaque enough.</summary>
     public override bool Raycast(Vector2 screenPoint)
     {
         if (!base.Raycast(screenPoint)) return false;
@@ -226,10 +293,12 @@ public class Image : Graphic
 /// <summary>A texture drawn as is (a render of a figure, a generated picture), with a UV window.</summary>
 public sealed class RawImage : Graphic
 {
+    /// <summary>The texture shown; without one a white rectangle tinted by the colour.</summary>
     public Texture2D? texture { get; set; }
     /// <summary>Part of the texture shown, in 0..1 of its size.</summary>
     public Rect uvRect { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>Sizes the rect to the shown part of the texture, in pixels, and collapses its anchors to a point.</summary>
     public override void SetNativeSize()
     {
         if (texture is null) return;
@@ -251,6 +320,7 @@ public sealed class RawImage : Graphic
 /// <summary>Draws its graphic again behind it, shifted (a drop shadow under text or a panel).</summary>
 public class Shadow : Component
 {
+    /// <summary>Colour of the shadow; half-transparent black by default.</summary>
     public Color effectColor { get; set; } = new(0, 0, 0, 0.5f);
     /// <summary>Offset in canvas units; y up.</summary>
     public Vector2 effectDistance { get; set; } = new(1f, -1f);
@@ -258,7 +328,9 @@ public class Shadow : Component
     public bool useGraphicAlpha { get; set; } = true;
 
     internal override void OnAttached() => UiSystem.RectOf(this);
+    /// <summary>Starts drawing the shadow with its graphic.</summary>
     protected internal override void OnEnable() => UiSystem.RectOf(this).InvalidateComponents();
+    /// <summary>Stops drawing the shadow.</summary>
     protected internal override void OnDisable() => UiSystem.RectOf(this).InvalidateComponents();
 
     internal virtual void Emit(ref UiEmitter e, Graphic g, Rect r, Color graphicColor, float groupAlpha)

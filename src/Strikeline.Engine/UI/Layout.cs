@@ -6,10 +6,15 @@ namespace Strikeline.Engine;
 /// <summary>Space inside a layout group's edges, in canvas units.</summary>
 public sealed class RectOffset
 {
+    /// <summary>Inner margin on each edge, in canvas units.</summary>
     public int left, right, top, bottom;
+    /// <summary>No margins.</summary>
     public RectOffset() { }
+    /// <summary>Margins for each edge, in canvas units.</summary>
     public RectOffset(int left, int right, int top, int bottom) { this.left = left; this.right = right; this.top = top; this.bottom = bottom; }
+    /// <summary>Left and right together: the width the margins take.</summary>
     public int horizontal => left + right;
+    /// <summary>Top and bottom together: the height the margins take.</summary>
     public int vertical => top + bottom;
 }
 
@@ -19,16 +24,25 @@ public sealed class LayoutElement : Component
     float minW = -1, minH = -1, prefW = -1, prefH = -1, flexW = -1, flexH = -1;
     bool ignore;
 
+    /// <summary>Leave this element out of its parent's layout group; it keeps its own place and size.</summary>
     public bool ignoreLayout { get => ignore; set { ignore = value; UiSystem.Touch(this); } }
+    /// <summary>Width a group that controls its children's widths never shrinks it below.</summary>
     public float minWidth { get => minW; set { minW = value; UiSystem.Touch(this); } }
+    /// <summary>Height a group that controls its children's heights never shrinks it below.</summary>
     public float minHeight { get => minH; set { minH = value; UiSystem.Touch(this); } }
+    /// <summary>Width a group that controls its children's widths gives it when there is room, in place of the content's own.</summary>
     public float preferredWidth { get => prefW; set { prefW = value; UiSystem.Touch(this); } }
+    /// <summary>Height a group that controls its children's heights gives it when there is room, in place of the content's own.</summary>
     public float preferredHeight { get => prefH; set { prefH = value; UiSystem.Touch(this); } }
+    /// <summary>Its share of the width left over once every preferred width is met (0 takes none).</summary>
     public float flexibleWidth { get => flexW; set { flexW = value; UiSystem.Touch(this); } }
+    /// <summary>Its share of the height left over once every preferred height is met (0 takes none).</summary>
     public float flexibleHeight { get => flexH; set { flexH = value; UiSystem.Touch(this); } }
 
     internal override void OnAttached() => UiSystem.RectOf(this);
+    /// <summary>Asks for a new layout so the overrides count.</summary>
     protected internal override void OnEnable() => UiSystem.Touch(this);
+    /// <summary>Asks for a new layout without the overrides.</summary>
     protected internal override void OnDisable() => UiSystem.Touch(this);
 }
 
@@ -85,8 +99,11 @@ public abstract class LayoutGroup : Component
     int signature;
     internal readonly List<RectTransform> rectChildren = new();
 
+    /// <summary>Space kept free inside the group's edges; a null value means none.</summary>
     public RectOffset padding { get => pad; set { pad = value ?? new RectOffset(); UiSystem.Touch(this); } }
+    /// <summary>Where the children sit in the group when they take less space than it has.</summary>
     public TextAnchor childAlignment { get => align; set { align = value; UiSystem.Touch(this); } }
+    /// <summary>The group's own rect, whose inner area the children share.</summary>
     public RectTransform rectTransform => UiSystem.RectOf(this);
 
     internal override void OnAttached() => UiSystem.RectOf(this);
@@ -96,7 +113,9 @@ public abstract class LayoutGroup : Component
         pad = new RectOffset(pad.left, pad.right, pad.top, pad.bottom);
     }
 
+    /// <summary>Registers the group so it arranges its children from the next layout pass.</summary>
     protected internal override void OnEnable() => UiSystem.Of(gameObject.world).AddLayout(this);
+    /// <summary>Stops arranging the children; they keep where they were put.</summary>
     protected internal override void OnDisable() => UiSystem.Of(gameObject.world).RemoveLayout(this);
 
     /// <summary>True when children were added, removed, reordered, shown or hidden since the last layout.</summary>
@@ -170,11 +189,17 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     float space;
     bool expandW = true, expandH = true, controlW, controlH;
 
+    /// <summary>Gap between neighbouring children, in canvas units.</summary>
     public float spacing { get => space; set { space = value; UiSystem.Touch(this); } }
+    /// <summary>Give every child a share of the spare width even without a flexible width of its own.</summary>
     public bool childForceExpandWidth { get => expandW; set { expandW = value; UiSystem.Touch(this); } }
+    /// <summary>Give every child a share of the spare height even without a flexible height of its own.</summary>
     public bool childForceExpandHeight { get => expandH; set { expandH = value; UiSystem.Touch(this); } }
+    /// <summary>Set the children's widths from their layout sizes; off, each keeps its own width.</summary>
     public bool childControlWidth { get => controlW; set { controlW = value; UiSystem.Touch(this); } }
+    /// <summary>Set the children's heights from their layout sizes; off, each keeps its own height.</summary>
     public bool childControlHeight { get => controlH; set { controlH = value; UiSystem.Touch(this); } }
+    /// <summary>Place the children last first along the main axis.</summary>
     public bool reverseArrangement { get; set; }
 
     internal abstract int mainAxis { get; }
@@ -270,11 +295,13 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     }
 }
 
+/// <summary>Places its children in a row, left to right.</summary>
 public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
     internal override int mainAxis => 0;
 }
 
+/// <summary>Places its children in a column, top to bottom.</summary>
 public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
     internal override int mainAxis => 1;
@@ -283,15 +310,28 @@ public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
 /// <summary>Children in a grid of equal cells, filled row by row from the top left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public enum Constraint { Flexible, FixedColumnCount, FixedRowCount }
+    /// <summary>What fixes the grid's shape.</summary>
+    public enum Constraint
+    {
+        /// <summary>As many columns as fit the width, then as many rows as needed.</summary>
+        Flexible,
+        /// <summary><see cref="constraintCount"/> columns, as many rows as needed.</summary>
+        FixedColumnCount,
+        /// <summary><see cref="constraintCount"/> rows, as many columns as needed.</summary>
+        FixedRowCount
+    }
 
     Vector2 cell = new(100f, 100f), space;
     Constraint constraintV;
     int count = 2;
 
+    /// <summary>Size of every cell, in canvas units; children are sized to it.</summary>
     public Vector2 cellSize { get => cell; set { cell = value; UiSystem.Touch(this); } }
+    /// <summary>Gap between cells across (x) and down (y).</summary>
     public Vector2 spacing { get => space; set { space = value; UiSystem.Touch(this); } }
+    /// <summary>What fixes the grid's shape: the width, a column count or a row count.</summary>
     public Constraint constraint { get => constraintV; set { constraintV = value; UiSystem.Touch(this); } }
+    /// <summary>Columns or rows for the fixed constraints; at least 1.</summary>
     public int constraintCount { get => count; set { count = Math.Max(1, value); UiSystem.Touch(this); } }
 
     void Grid(int n, out int cols, out int rows)
@@ -338,14 +378,27 @@ public sealed class GridLayoutGroup : LayoutGroup
 /// <summary>Resizes its element to what its content wants (the text's extent, the layout group's sum).</summary>
 public sealed class ContentSizeFitter : Component
 {
-    public enum FitMode { Unconstrained, MinSize, PreferredSize }
+    /// <summary>What size an axis is fitted to.</summary>
+    public enum FitMode
+    {
+        /// <summary>The axis is left alone.</summary>
+        Unconstrained,
+        /// <summary>The content's minimum size.</summary>
+        MinSize,
+        /// <summary>The content's preferred size (a text's extent, a group's sum).</summary>
+        PreferredSize
+    }
 
     FitMode h, v;
+    /// <summary>What the element's width is set to at each layout pass: left alone, the content's minimum or its preferred width.</summary>
     public FitMode horizontalFit { get => h; set { h = value; UiSystem.Touch(this); } }
+    /// <summary>What the element's height is set to at each layout pass: left alone, the content's minimum or its preferred height.</summary>
     public FitMode verticalFit { get => v; set { v = value; UiSystem.Touch(this); } }
 
     internal override void OnAttached() => UiSystem.RectOf(this);
+    /// <summary>Registers the fitter so it sizes the element from the next layout pass.</summary>
     protected internal override void OnEnable() => UiSystem.Of(gameObject.world).AddLayout(this);
+    /// <summary>Stops sizing the element; it keeps its last size.</summary>
     protected internal override void OnDisable() => UiSystem.Of(gameObject.world).RemoveLayout(this);
 
     internal void SetLayout()

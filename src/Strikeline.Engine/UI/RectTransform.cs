@@ -12,8 +12,27 @@ namespace Strikeline.Engine;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public enum Axis { Horizontal, Vertical }
-    public enum Edge { Left, Right, Top, Bottom }
+    /// <summary>An axis of the rect, for the size calls.</summary>
+    public enum Axis
+    {
+        /// <summary>Along x: the width.</summary>
+        Horizontal,
+        /// <summary>Along y: the height.</summary>
+        Vertical
+    }
+
+    /// <summary>An edge of the parent's rect, for <see cref="SetInsetAndSizeFromParentEdge"/>.</summary>
+    public enum Edge
+    {
+        /// <summary>The parent's left edge.</summary>
+        Left,
+        /// <summary>The parent's right edge.</summary>
+        Right,
+        /// <summary>The parent's top edge.</summary>
+        Top,
+        /// <summary>The parent's bottom edge.</summary>
+        Bottom
+    }
 
     Vector2 anchorMinV = new(0.5f), anchorMaxV = new(0.5f), pivotV = new(0.5f), anchoredPos, sizeDeltaV = new(100f, 100f);
 
@@ -63,12 +82,18 @@ public sealed class RectTransform : Component
         fromClone = true;
     }
 
+    /// <summary>Asks for a new layout with this element in it.</summary>
     protected internal override void OnEnable() => UiSystem.Touch(this);
+    /// <summary>Asks for a new layout without this element.</summary>
     protected internal override void OnDisable() => UiSystem.Touch(this);
 
+    /// <summary>Lower-left anchor as a fraction of the parent's rect (0,0 its lower left, 1,1 its upper right).</summary>
     public Vector2 anchorMin { get => anchorMinV; set { if (anchorMinV != value) { anchorMinV = value; Changed(); } } }
+    /// <summary>Upper-right anchor as a fraction of the parent's rect; apart from anchorMin, the element stretches with the parent.</summary>
     public Vector2 anchorMax { get => anchorMaxV; set { if (anchorMaxV != value) { anchorMaxV = value; Changed(); } } }
+    /// <summary>The point of the rect it is placed, rotated and scaled about, as a fraction of its size (0.5,0.5 the centre).</summary>
     public Vector2 pivot { get => pivotV; set { if (pivotV != value) { pivotV = value; Changed(); } } }
+    /// <summary>Size beyond the span of the anchors, in the parent's units; with the anchors together it is the size itself.</summary>
     public Vector2 sizeDelta { get => sizeDeltaV; set { if (sizeDeltaV != value) { sizeDeltaV = value; Changed(); } } }
 
     /// <summary>The pivot's offset from the anchor reference point, in the parent's units.</summary>
@@ -86,6 +111,7 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary><see cref="anchoredPosition"/> with the transform's local z.</summary>
     public Vector3 anchoredPosition3D
     {
         get { var a = anchoredPosition; return new Vector3(a.X, a.Y, transform.localPosition.Z); }
@@ -127,6 +153,7 @@ public sealed class RectTransform : Component
     /// <summary>The parent element's rect, or null at a root.</summary>
     public RectTransform? parentRectTransform => ParentRect();
 
+    /// <summary>Gives the rect this size along an axis, whatever its anchors span, by setting the size delta.</summary>
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {
         var parentSize = ParentSize();
@@ -138,6 +165,7 @@ public sealed class RectTransform : Component
         sizeDelta = sd;
     }
 
+    /// <summary>Anchors the rect to one of the parent's edges, <paramref name="inset"/> units in from it, with this size along that axis.</summary>
     public void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size)
     {
         bool horizontal = edge is Edge.Left or Edge.Right;
@@ -172,6 +200,7 @@ public sealed class RectTransform : Component
         for (int i = 0; i < 4; i++) corners[i] = Vector3.Transform(corners[i], m);
     }
 
+    /// <summary>The four corners in the rect's own space (the pivot is the origin), in the same order as <see cref="GetWorldCorners"/>; a short array is left alone.</summary>
     public void GetLocalCorners(Vector3[] corners)
     {
         if (corners is null || corners.Length < 4) return;

@@ -8,7 +8,17 @@ namespace Strikeline.Engine;
 /// </summary>
 public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    public enum MovementType { Unrestricted, Elastic, Clamped }
+    /// <summary>What happens when the content is pulled past the view's edges.</summary>
+    public enum MovementType
+    {
+        /// <summary>The content moves freely, with no edges.</summary>
+        Unrestricted,
+        /// <summary>The content can be pulled past an edge, against growing resistance, and springs back on release.</summary>
+        Elastic,
+        /// <summary>The content stops at the edges.</summary>
+        Clamped
+    }
+    /// <summary>Raised with the view's normalized position when the content moved.</summary>
     public sealed class ScrollRectEvent : UiEvent<Vector2> { }
 
     RectTransform? viewRect;
@@ -17,38 +27,50 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     Rect viewBounds, contentBounds;
     Vector2 vel;
 
+    /// <summary>The element that moves: usually a child of the viewport, larger than it.</summary>
     public RectTransform? content { get; set; }
     /// <summary>The visible area (this element when unset).</summary>
     public RectTransform? viewport { get => viewRect; set => viewRect = value; }
+    /// <summary>Allow scrolling sideways.</summary>
     public bool horizontal { get; set; } = true;
+    /// <summary>Allow scrolling up and down.</summary>
     public bool vertical { get; set; } = true;
+    /// <summary>What happens at the content's edges; elastic by default.</summary>
     public MovementType movementType { get; set; } = MovementType.Elastic;
     /// <summary>Seconds the content takes to spring back inside (roughly).</summary>
     public float elasticity { get; set; } = 0.1f;
+    /// <summary>Keep the content gliding after a drag is released, slowing by <see cref="decelerationRate"/>.</summary>
     public bool inertia { get; set; } = true;
     /// <summary>Fraction of the speed kept after one second.</summary>
     public float decelerationRate { get; set; } = 0.135f;
     /// <summary>Pixels per wheel notch.</summary>
     public float scrollSensitivity { get; set; } = 30f;
+    /// <summary>The content's gliding speed, in the viewport's units per second; set it to fling the view.</summary>
     public Vector2 velocity { get => vel; set => vel = value; }
+    /// <summary>Raised in the late update of a frame in which the content moved, with the new normalized position.</summary>
     public ScrollRectEvent onValueChanged { get; set; } = new();
 
+    /// <summary>The scroll view's own rect, the visible area when no viewport is set.</summary>
     public RectTransform rectTransform => UiSystem.RectOf(this);
     RectTransform view => viewRect is not null && viewRect.IsAlive ? viewRect : rectTransform;
 
     internal override void OnAttached() => UiSystem.RectOf(this);
     internal override void OnCloned() => onValueChanged = new ScrollRectEvent();
 
+    /// <summary>Drops a drag in progress and stops the glide.</summary>
     protected internal override void OnDisable()
     {
         dragging = false;
         vel = Vector2.Zero;
     }
 
+    /// <summary>Stops the glide at once; the content stays where it is.</summary>
     public void StopMovement() => vel = Vector2.Zero;
 
+    /// <summary>A press stops the glide, so a touch catches the content.</summary>
     public void OnInitializePotentialDrag(PointerEventData eventData) => vel = Vector2.Zero;
 
+    /// <summary>Starts following the pointer from where the content is now.</summary>
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (content is null || !isActiveAndEnabled) return;
@@ -58,6 +80,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         dragging = true;
     }
 
+    /// <summary>Moves the content with the pointer; past an edge of an elastic view, by less and less.</summary>
     public void OnDrag(PointerEventData eventData)
     {
         if (!dragging || content is null) return;
@@ -74,8 +97,10 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         SetContentAnchoredPosition(position);
     }
 
+    /// <summary>Lets go; the content glides on or springs back in the late update.</summary>
     public void OnEndDrag(PointerEventData eventData) => dragging = false;
 
+    /// <summary>Moves the content by <see cref="scrollSensitivity"/> a wheel notch; a view that only scrolls sideways takes the wheel sideways.</summary>
     public void OnScroll(PointerEventData eventData)
     {
         if (content is null || !isActiveAndEnabled) return;
@@ -89,6 +114,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         SetContentAnchoredPosition(position);
     }
 
+    /// <summary>Runs the glide and the spring back on unscaled time, then reports a move through <see cref="onValueChanged"/>.</summary>
     protected internal override void LateUpdate()
     {
         if (content is null) return;
@@ -202,6 +228,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         set => SetNormalized(value, 1);
     }
 
+    /// <summary>Both normalized positions: 0,0 shows the content's lower left, 1,1 its upper right.</summary>
     public Vector2 normalizedPosition
     {
         get => new(horizontalNormalizedPosition, verticalNormalizedPosition);

@@ -5,8 +5,48 @@ namespace Strikeline.Engine;
 /// <summary>Icons drawn from shapes by <see cref="SpriteFactory.Icon"/>.</summary>
 public enum IconShape
 {
-    Star, Coin, Diamond, Bolt, Fireball, Gear, Heart, Check, Cross, ArrowLeft, ArrowRight,
-    Lock, Play, Pause, Home, Cart, Shirt, Trophy, Gift, Key, Chest,
+    /// <summary>A five-pointed star (a rating, a score).</summary>
+    Star,
+    /// <summary>A coin with a star on its face (money).</summary>
+    Coin,
+    /// <summary>A cut gem (a premium currency).</summary>
+    Diamond,
+    /// <summary>A lightning bolt (energy, a boost).</summary>
+    Bolt,
+    /// <summary>A ball trailing flames.</summary>
+    Fireball,
+    /// <summary>A cog wheel (settings).</summary>
+    Gear,
+    /// <summary>A heart (a life).</summary>
+    Heart,
+    /// <summary>A tick (done, confirm).</summary>
+    Check,
+    /// <summary>An X (close, cancel).</summary>
+    Cross,
+    /// <summary>An arrow pointing left (back, previous).</summary>
+    ArrowLeft,
+    /// <summary>An arrow pointing right (next).</summary>
+    ArrowRight,
+    /// <summary>A padlock (locked content).</summary>
+    Lock,
+    /// <summary>A play triangle (start, resume).</summary>
+    Play,
+    /// <summary>Two bars (pause).</summary>
+    Pause,
+    /// <summary>A house (the main menu).</summary>
+    Home,
+    /// <summary>A shopping cart (the shop).</summary>
+    Cart,
+    /// <summary>A shirt (kits and customisation).</summary>
+    Shirt,
+    /// <summary>A cup (achievements, a win).</summary>
+    Trophy,
+    /// <summary>A wrapped present (a reward).</summary>
+    Gift,
+    /// <summary>A key (unlocking).</summary>
+    Key,
+    /// <summary>A treasure chest (a reward box).</summary>
+    Chest,
 }
 
 /// <summary>
@@ -17,6 +57,7 @@ public static class SpriteFactory
 {
     static readonly Dictionary<string, Sprite> cache = new();
 
+    /// <summary>Forgets every made sprite, so the next call builds it afresh (the old textures are not freed).</summary>
     public static void ClearCache() => cache.Clear();
 
     static Sprite Cached(string key, Func<Sprite> make)

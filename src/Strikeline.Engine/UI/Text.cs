@@ -2,10 +2,59 @@ using System.Numerics;
 
 namespace Strikeline.Engine;
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-public enum HorizontalWrapMode { Wrap, Overflow }
-public enum VerticalWrapMode { Truncate, Overflow }
-public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
+/// <summary>Where text, or a layout group's children, sit in a rect: a row (upper, middle, lower) and a column (left, centre, right).</summary>
+public enum TextAnchor
+{
+    /// <summary>Top edge, left.</summary>
+    UpperLeft,
+    /// <summary>Top edge, centred.</summary>
+    UpperCenter,
+    /// <summary>Top edge, right.</summary>
+    UpperRight,
+    /// <summary>Middle, left.</summary>
+    MiddleLeft,
+    /// <summary>Centred both ways.</summary>
+    MiddleCenter,
+    /// <summary>Middle, right.</summary>
+    MiddleRight,
+    /// <summary>Bottom edge, left.</summary>
+    LowerLeft,
+    /// <summary>Bottom edge, centred.</summary>
+    LowerCenter,
+    /// <summary>Bottom edge, right.</summary>
+    LowerRight
+}
+
+/// <summary>What text does with a line wider than its rect.</summary>
+public enum HorizontalWrapMode
+{
+    /// <summary>Breaks the line between words; a single word wider than the rect stands alone.</summary>
+    Wrap,
+    /// <summary>Keeps the line whole and lets it run past the rect's sides.</summary>
+    Overflow
+}
+
+/// <summary>What text does with lines below or above its rect.</summary>
+public enum VerticalWrapMode
+{
+    /// <summary>Lines that do not fit the rect's height are not drawn (a single line always is).</summary>
+    Truncate,
+    /// <summary>Every line is drawn, past the rect if need be.</summary>
+    Overflow
+}
+
+/// <summary>Weight and slant asked of the font; the text is drawn plain for now.</summary>
+public enum FontStyle
+{
+    /// <summary>Upright, regular weight.</summary>
+    Normal,
+    /// <summary>Heavier strokes.</summary>
+    Bold,
+    /// <summary>Slanted.</summary>
+    Italic,
+    /// <summary>Heavier and slanted.</summary>
+    BoldAndItalic
+}
 
 /// <summary>
 /// Text in its rect: wrapped into lines, aligned, optionally shrunk to fit. Lines are measured with
@@ -33,28 +82,40 @@ public sealed class Text : Graphic
     /// <summary>Dark grey by default, as text elements usually start.</summary>
     public Text() => color = new Color(0.196f, 0.196f, 0.196f);
 
+    /// <summary>The words shown; null becomes empty. Lines break at '\n' and, when wrapping, between words.</summary>
     public string text
     {
         get => txt;
         set { value ??= ""; if (txt != value) { txt = value; Changed(); } }
     }
+    /// <summary>The typeface; null falls back to the default font.</summary>
     public Font font { get => fnt; set { value ??= Font.Default; if (fnt != value) { fnt = value; Changed(); } } }
     /// <summary>Size in canvas units (pixels at scale 1).</summary>
     public int fontSize { get => size; set { value = Math.Max(1, value); if (size != value) { size = value; Changed(); } } }
+    /// <summary>Weight and slant; kept for the API, the text is drawn plain.</summary>
     public FontStyle fontStyle { get; set; }
+    /// <summary>Where the block of lines sits in the rect, and how each line lines up.</summary>
     public TextAnchor alignment { get => anchor; set { anchor = value; Changed(); } }
+    /// <summary>Line height as a multiple of the font's (1 is the font's own).</summary>
     public float lineSpacing { get => spacing; set { spacing = value; Changed(); } }
+    /// <summary>Whether long lines wrap between words or run past the rect's sides.</summary>
     public HorizontalWrapMode horizontalOverflow { get => hwrap; set { hwrap = value; Changed(); } }
+    /// <summary>Whether lines that do not fit the rect's height are dropped or drawn anyway.</summary>
     public VerticalWrapMode verticalOverflow { get => vwrap; set { vwrap = value; Changed(); } }
+    /// <summary>Pick the largest size between the min and max sizes at which the text fits the rect.</summary>
     public bool resizeTextForBestFit { get => bestFit; set { bestFit = value; Changed(); } }
+    /// <summary>Smallest size best fit may use; at least 1.</summary>
     public int resizeTextMinSize { get => minSize; set { minSize = Math.Max(1, value); Changed(); } }
+    /// <summary>Largest size best fit may use; at least 1.</summary>
     public int resizeTextMaxSize { get => maxSize; set { maxSize = Math.Max(1, value); Changed(); } }
     /// <summary>Tags are not read; kept so callers that set it compile.</summary>
     public bool supportRichText { get; set; }
+    /// <summary>Align by the glyphs' drawn extent rather than the font's metrics; kept for the API, not read.</summary>
     public bool alignByGeometry { get; set; }
 
     /// <summary>The size used in the last layout (differs from <see cref="fontSize"/> under best fit).</summary>
     public int cachedFontSize { get { Prepare(rectTransform.rect.size); return (int)usedSize; } }
+    /// <summary>Lines in the last layout at the rect's current size.</summary>
     public int lineCount { get { Prepare(rectTransform.rect.size); return lines.Count; } }
 
     /// <summary>Width of the longest line without wrapping, and the height of all lines wrapped in the current width.</summary>
@@ -74,6 +135,7 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Height of all lines wrapped in the current width, at <see cref="fontSize"/>.</summary>
     public float preferredHeight
     {
         get

@@ -7,8 +7,10 @@ public class UiEvent
     Action[] snapshot = Array.Empty<Action>();
     bool changed;
 
+    /// <summary>How many callbacks are attached now.</summary>
     public int listenerCount => listeners.Count;
 
+    /// <summary>Attaches a callback, run after those added before; a null one is ignored, the same one twice runs twice.</summary>
     public void AddListener(Action call)
     {
         if (call is null) return;
@@ -16,17 +18,20 @@ public class UiEvent
         changed = true;
     }
 
+    /// <summary>Detaches one copy of a callback; nothing happens when it is not attached.</summary>
     public void RemoveListener(Action call)
     {
         if (listeners.Remove(call)) changed = true;
     }
 
+    /// <summary>Detaches every callback (a screen that wires its buttons again starts here).</summary>
     public void RemoveAllListeners()
     {
         listeners.Clear();
         changed = true;
     }
 
+    /// <summary>Runs every callback in the order added; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
         if (changed) { snapshot = listeners.ToArray(); changed = false; }
@@ -46,8 +51,10 @@ public class UiEvent<T>
     Action<T>[] snapshot = Array.Empty<Action<T>>();
     bool changed;
 
+    /// <summary>How many callbacks are attached now.</summary>
     public int listenerCount => listeners.Count;
 
+    /// <summary>Attaches a callback, run after those added before; a null one is ignored, the same one twice runs twice.</summary>
     public void AddListener(Action<T> call)
     {
         if (call is null) return;
@@ -55,17 +62,20 @@ public class UiEvent<T>
         changed = true;
     }
 
+    /// <summary>Detaches one copy of a callback; nothing happens when it is not attached.</summary>
     public void RemoveListener(Action<T> call)
     {
         if (listeners.Remove(call)) changed = true;
     }
 
+    /// <summary>Detaches every callback (a screen that wires its controls again starts here).</summary>
     public void RemoveAllListeners()
     {
         listeners.Clear();
         changed = true;
     }
 
+    /// <summary>Runs every callback with the value, in the order added; one that throws is logged and the rest still run.</summary>
     public void Invoke(T value)
     {
         if (changed) { snapshot = listeners.ToArray(); changed = false; }
