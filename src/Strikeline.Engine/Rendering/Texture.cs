@@ -29,22 +29,41 @@ public sealed class Texture2D
         pixels = new Color32[this.width * this.height];
     }
 
-    public ReadOnlySpan<Color32> Pixels => pixels;
-    public Span<Color32> MutablePixels => pixels;
+    Task? filling;
 
-    public Color32 GetPixel32(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
+    public ReadOnlySpan<Color32> Pixels => Filled();
+    public Span<Color32> MutablePixels => Filled();
+
+    public Color32 GetPixel32(int x, int y) => Filled()[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
 
     public void SetPixel(int x, int y, Color c)
     {
-        if ((uint)x < (uint)width && (uint)y < (uint)height) pixels[y * width + x] = c.ToColor32();
+        if ((uint)x < (uint)width && (uint)y < (uint)height) Filled()[y * width + x] = c.ToColor32();
     }
 
     public void SetPixel32(int x, int y, Color32 c)
     {
-        if ((uint)x < (uint)width && (uint)y < (uint)height) pixels[y * width + x] = c;
+        if ((uint)x < (uint)width && (uint)y < (uint)height) Filled()[y * width + x] = c;
     }
 
-    public void Fill(Color c) => Array.Fill(pixels, c.ToColor32());
+    public void Fill(Color c) => Array.Fill(Filled(), c.ToColor32());
+
+    /// <summary>
+    /// Paints the pixels on a worker thread, writing <see cref="pixels"/> directly; any other use of them waits for it.
+    /// A picture made at start-up is then ready by the time it is first drawn, and one never drawn costs no wait.
+    /// </summary>
+    internal void FillLater(Action<Texture2D> paint) => filling = Task.Run(() => paint(this));
+
+    Color32[] Filled()
+    {
+        var f = filling;
+        if (f is not null)
+        {
+            f.Wait();
+            filling = null;
+        }
+        return pixels;
+    }
 
     /// <summary>Marks the pixels as changed so the host uploads them again.</summary>
     public void Apply() => version++;
