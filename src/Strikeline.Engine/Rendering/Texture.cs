@@ -49,10 +49,10 @@ public sealed class Texture2D
     public void Fill(Color c) => Array.Fill(Filled(), c.ToColor32());
 
     /// <summary>
-    /// Paints the pixels on a worker thread, writing <see cref="pixels"/> directly; any other use of them waits for it.
-    /// A picture made at start-up is then ready by the time it is first drawn, and one never drawn costs no wait.
+    /// Paints the pixels on a worker thread; any other use of them, the host's upload included, waits for it. A picture
+    /// made at start-up is then ready by the time it is first drawn, and one never drawn costs no wait.
     /// </summary>
-    internal void FillLater(Action<Texture2D> paint) => filling = Task.Run(() => paint(this));
+    public void PaintLater(Action<Span<Color32>> paint) => filling = Task.Run(() => paint(pixels));
 
     Color32[] Filled()
     {

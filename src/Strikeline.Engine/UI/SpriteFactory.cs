@@ -290,15 +290,15 @@ public static class SpriteFactory
     static Sprite Rasterize(Op[] ops, int size, string name)
     {
         var t = new Texture2D(size, size, name);
-        t.FillLater(texture =>
+        t.PaintLater(pixels =>
         {
-            for (int y = 0; y < size; y++) RasterizeRow(ops, size, y, texture.pixels);
+            for (int y = 0; y < size; y++) RasterizeRow(ops, size, y, pixels.Slice(y * size, size));
         });
         t.Apply();
         return Sprite.Create(t);
     }
 
-    static void RasterizeRow(Op[] ops, int size, int y, Color32[] texture)
+    static void RasterizeRow(Op[] ops, int size, int y, Span<Color32> pixels)
     {
         const int ss = 4;
         float inv = 1f / (size * ss);
@@ -309,7 +309,6 @@ public static class SpriteFactory
         for (int i = 0; i < ops.Length; i++)
             if (ops[i].shape.max.Y >= y0 && ops[i].shape.min.Y <= y1) row[rowCount++] = i;
         Span<int> here = stackalloc int[ops.Length];
-        var pixels = texture.AsSpan(y * size, size);
         for (int x = 0; x < size; x++)
         {
             float x0 = (x * ss + 0.5f) * inv, x1 = (x * ss + ss - 0.5f) * inv;

@@ -190,10 +190,10 @@ public class DrawListTests
     public void Pixels_painted_later_are_there_when_read()
     {
         var tex = new Texture2D(2, 2, "later");
-        tex.FillLater(t =>
+        tex.PaintLater(pixels =>
         {
             Thread.Sleep(50);
-            t.pixels[3] = new Color32(1, 2, 3, 4);
+            pixels[3] = new Color32(1, 2, 3, 4);
         });
         Assert.Equal(new Color32(1, 2, 3, 4), tex.GetPixel32(1, 1));
         tex.SetPixel32(0, 0, new Color32(9, 9, 9, 9));
