@@ -4,7 +4,7 @@
 // --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler),
 // --gameplay LEVEL (times whole frames of the real gameplay scene at that level, interface included, against the bare
 // scene in the same run), --menu (the same for the menu scene), --scenes (the menu and one level of each environment),
-// --startup [RUNS] (launch to the first drawn "Menus" frame and out, against an empty window's, median of RUNS, default 7),
+// --startup [RUNS] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty window's first frame, median of RUNS, default 7),
 // --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold).
 // "work" is the CPU time of all the process's threads (llvmpipe's too): steadier than wall time on a busy machine.
 using System.Diagnostics;
@@ -225,42 +225,107 @@ static class Program
         BeginDrawing();
         ClearBackground(Rl.Color.Black);
         EndDrawing();
+        StartupTrace.Mark("first frame drawn");
         CloseWindow();
         return 0;
     }
 
-    /// <summary>Whole runs of the game straight into "Menus" for one frame, alternating with an empty window's run.</summary>
+    const string MenusShown = "first \"Menus\" frame drawn", FrameShown = "first frame drawn";
+
+    /// <summary>
+    /// Launches to the first drawn "Menus" frame, straight and through the splash, each run beside an empty window's
+    /// launch to its first frame; the host's own milestones give the share of each step.
+    /// </summary>
     static int StartUp(int runs)
     {
         string dir = AppContext.BaseDirectory;
-        string game = Path.Combine(dir, "Strikeline.dll"), self = Path.Combine(dir, "Strikeline.HostBench.dll");
-        var menus = new double[runs];
-        var empty = new double[runs];
+        string game = GameBuild(dir), self = Path.Combine(dir, "Strikeline.HostBench.dll");
+        var straight = new Launched[runs];
+        var splash = new Launched[runs];
+        var empty = new Launched[runs];
         for (int i = 0; i < runs; i++)
         {
             string data = Path.Combine(Path.GetTempPath(), "strikeline-startup-" + Environment.ProcessId + "-" + i);
-            menus[i] = Launch(game, "--frames", "1", "--scene", "Menus", "--data-dir", data);
-            empty[i] = Launch(self, "--empty-window");
-            try { Directory.Delete(data, true); } catch (IOException) { }
+            straight[i] = Launch(game, MenusShown, "--scene", "Menus", "--data-dir", data + "-menus");
+            splash[i] = Launch(game, MenusShown, "--data-dir", data + "-splash");
+            empty[i] = Launch(self, FrameShown, "--empty-window");
+            foreach (var d in new[] { data + "-menus", data + "-splash" })
+                try { Directory.Delete(d, true); } catch (IOException) { }
         }
-        Array.Sort(menus);
-        Array.Sort(empty);
-        double m = menus[runs / 2], e = empty[runs / 2];
-        Console.WriteLine($"launch to the first \"Menus\" frame and out: {m:F2} s, an empty window {e:F2} s, ratio {m / e:F2}, the game's own part {m - e:F2} s (median of {runs})");
+        double e = Median(empty, r => r.seconds);
+        Console.WriteLine($"launch to the first drawn frame, median of {runs}, load {LoadAverage()}: an empty window {e:F3} s; the game from {game}");
+        foreach (var (name, set) in new[] { ("straight into \"Menus\"", straight), ("through the splash", splash) })
+        {
+            double m = Median(set, r => r.seconds);
+            Console.WriteLine($"  {name,-22} {m:F3} s, ratio {m / e:F2}, the game's own part {m - e:F3} s");
+            string steps = "";
+            foreach (var mark in set[0].marks.Keys)
+                steps += $"{mark} {Median(set, r => r.marks.GetValueOrDefault(mark)):F0} ({Median(set, r => r.compiling.GetValueOrDefault(mark)):F0}), ";
+            Console.WriteLine($"    milestones in ms of its own clock (of which compiling so far): {steps.TrimEnd(',', ' ')}");
+        }
         return 0;
     }
 
-    static double Launch(string dll, params string[] args)
+    /// <summary>
+    /// The game as the desktop project builds it (a Release build compiles it ahead of time there), else the copy beside
+    /// this bench.
+    /// </summary>
+    static string GameBuild(string benchDir)
+    {
+        // bench/Strikeline.HostBench/bin/CONFIG/net10.0/
+        var framework = new DirectoryInfo(benchDir.TrimEnd(Path.DirectorySeparatorChar));
+        var config = framework.Parent;
+        var root = config?.Parent?.Parent?.Parent?.Parent;
+        if (root is not null && config is not null)
+        {
+            string built = Path.Combine(root.FullName, "src", "Strikeline.Desktop", "bin", config.Name, framework.Name, "Strikeline.dll");
+            if (File.Exists(built)) return built;
+        }
+        return Path.Combine(benchDir, "Strikeline.dll");
+    }
+
+    sealed class Launched { public double seconds; public readonly Dictionary<string, double> marks = new(), compiling = new(); }
+
+    /// <summary>Time from starting the process to its milestone <paramref name="until"/>; the process is ended there.</summary>
+    static Launched Launch(string dll, string until, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["STRIKELINE_STARTUP_TRACE"] = "1";
+        var result = new Launched { seconds = double.NaN };
         long t0 = Stopwatch.GetTimestamp();
         using var p = Process.Start(info)!;
-        p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
+        p.OutputDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        var other = new List<string>();
+        while (p.StandardError.ReadLine() is string line)
+        {
+            if (!line.StartsWith("ALSA", StringComparison.Ordinal)) other.Add(line);
+            // "startup 123.4 ms: what (compiling 56 ms, 789 methods)"
+            if (!line.StartsWith("startup ", StringComparison.Ordinal)) continue;
+            int ms = line.IndexOf(" ms: ", StringComparison.Ordinal), jit = line.IndexOf(" (compiling ", StringComparison.Ordinal);
+            if (ms < 0 || jit < ms) continue;
+            string what = line[(ms + 5)..jit];
+            result.marks[what] = double.Parse(line[8..ms], CultureInfo.InvariantCulture);
+            int jitEnd = line.IndexOf(" ms,", jit, StringComparison.Ordinal);
+            if (jitEnd > 0) result.compiling[what] = double.Parse(line[(jit + 12)..jitEnd], CultureInfo.InvariantCulture);
+            if (what != until) continue;
+            result.seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            break;
+        }
+        if (!p.HasExited) p.Kill();
         p.WaitForExit();
-        return Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        if (double.IsNaN(result.seconds)) throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} ended before \"{until}\" (exit {p.ExitCode}): {string.Join(Environment.NewLine, other)}");
+        return result;
+    }
+
+    static double Median<T>(T[] runs, Func<T, double> of)
+    {
+        var v = new double[runs.Length];
+        for (int i = 0; i < v.Length; i++) v[i] = of(runs[i]);
+        Array.Sort(v);
+        return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
     }
 
     /// <summary>All levels set up in one process, cold then warm: wall time and managed bytes of each pass.</summary>

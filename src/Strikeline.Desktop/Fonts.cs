@@ -14,10 +14,15 @@ sealed class Fonts : IDisposable
 
     readonly Rl.Font[] loaded;
     readonly bool own;
+    static Task<string?>? lookup;
+
+    /// <summary>Asks fontconfig on a worker thread (a process of its own, tens of milliseconds) while the window opens.</summary>
+    public static void FindSystemFontSoon() => lookup ??= Task.Run(FindSystemFont);
 
     public Fonts()
     {
-        var path = FindSystemFont();
+        var path = lookup is not null ? lookup.Result : FindSystemFont();
+        lookup = null;
         var cps = new List<int>();
         for (int c = 32; c < 127; c++) cps.Add(c);
         for (int c = 160; c < 256; c++) cps.Add(c); // Latin-1, then the other accented letters of European names

@@ -1,6 +1,7 @@
 using System.Numerics;
 using E = Strikeline.Engine;
 using Rl = Raylib_cs;
+using Rlgl = Raylib_cs.Rlgl;
 using static Raylib_cs.Raylib;
 
 namespace Strikeline.Desktop;
@@ -148,12 +149,12 @@ sealed unsafe class GpuCache : IDisposable
     static Rl.Texture2D UploadNew(E.Texture2D tex)
     {
         // Row 0 of an engine texture is the bottom row, which is also where GL's t = 0 lies: no flip for 3D.
-        var img = GenImageColor(tex.width, tex.height, new Rl.Color(0, 0, 0, 0));
-        fixed (E.Color32* p = tex.Pixels)
-            Buffer.MemoryCopy(p, img.Data, (long)tex.width * tex.height * 4, (long)tex.width * tex.height * 4);
-        var gpu = LoadTextureFromImage(img);
-        UnloadImage(img);
-        if (tex.mipmaps) GenTextureMipmaps(ref gpu);
+        // The mip chain is made here rather than by the driver: llvmpipe's first glGenerateMipmap costs a tenth of a second.
+        int count = 1;
+        var levels = tex.mipmaps ? MipChain(tex, out count) : null;
+        var gpu = new Rl.Texture2D { Width = tex.width, Height = tex.height, Mipmaps = count, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+        ReadOnlySpan<E.Color32> data = levels is null ? tex.Pixels : levels;
+        fixed (E.Color32* p = data) gpu.Id = Rlgl.LoadTexture(p, tex.width, tex.height, gpu.Format, gpu.Mipmaps);
         // One texel reads the same under any filter, and nearest is the cheapest for a software rasteriser.
         SetTextureFilter(gpu, tex.width * tex.height == 1 ? Rl.TextureFilter.Point : tex.filterMode switch
         {
@@ -163,6 +164,42 @@ sealed unsafe class GpuCache : IDisposable
         });
         SetTextureWrap(gpu, tex.wrapMode == E.TextureWrapMode.Repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
         return gpu;
+    }
+
+    /// <summary>Every level down to one texel, one after another as GL takes them; each texel the mean of the four under it.</summary>
+    internal static E.Color32[] MipChain(E.Texture2D tex, out int count)
+    {
+        int w = tex.width, h = tex.height, total = 0;
+        count = 0;
+        for (int lw = w, lh = h; ; lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
+        {
+            total += lw * lh;
+            count++;
+            if (lw == 1 && lh == 1) break;
+        }
+        var chain = new E.Color32[total];
+        tex.Pixels.CopyTo(chain);
+        int src = 0, dst = w * h;
+        for (int level = 1; level < count; level++)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            for (int y = 0; y < nh; y++)
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(x * 2, w - 1), x1 = Math.Min(x * 2 + 1, w - 1);
+                    int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
+                    var a = chain[src + y0 * w + x0]; var b = chain[src + y0 * w + x1];
+                    var c = chain[src + y1 * w + x0]; var d = chain[src + y1 * w + x1];
+                    chain[dst + y * nw + x] = new E.Color32(
+                        (byte)((a.r + b.r + c.r + d.r + 2) >> 2), (byte)((a.g + b.g + c.g + d.g + 2) >> 2),
+                        (byte)((a.b + b.b + c.b + d.b + 2) >> 2), (byte)((a.a + b.a + c.a + d.a + 2) >> 2));
+                }
+            src = dst;
+            dst += nw * nh;
+            w = nw;
+            h = nh;
+        }
+        return chain;
     }
 
     public static Rl.Color ToRl(E.Color c)

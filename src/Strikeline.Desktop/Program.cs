@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         var options = HostOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -47,6 +48,7 @@ public static class Program
     {
         string dataDir = HostOptions.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
 
+        Fonts.FindSystemFontSoon();
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         bool msaa = HostOptions.ResolveMsaa(options.Msaa, Environment.GetEnvironmentVariable, Directory.Exists);
         SetConfigFlags(Rl.ConfigFlags.ResizableWindow | (msaa ? Rl.ConfigFlags.Msaa4xHint : 0));
@@ -54,8 +56,10 @@ public static class Program
         // Escape is the back key, not a way out.
         SetExitKey(Rl.KeyboardKey.Null);
         SetTargetFPS(0);
+        StartupTrace.Mark("window open");
 
         Audio.Backend = RaylibAudio.Create();
+        StartupTrace.Mark("audio open");
         int exit = 0;
         using (var loop = new GameLoop(new GameLoopOptions
         {
@@ -69,7 +73,9 @@ public static class Program
         {
             string scene = options.Scene ?? GameScenes.StartScene;
             if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
+            StartupTrace.Mark("loop and renderer made");
             loop.Boot(scene);
+            StartupTrace.Mark("first scene built");
 
             var clock = Stopwatch.StartNew();
             double last = 0;
@@ -92,6 +98,7 @@ public static class Program
                 if (options.ShowFps) DrawFPS(8, 8);
                 EndDrawing();
                 frame++;
+                if (StartupTrace.On) MarkFrame(frame);
 
                 if (options.ScreenshotPath is not null && options.Frames is int total && frame == total)
                     exit = SaveScreenshot(options.ScreenshotPath);
@@ -107,6 +114,16 @@ public static class Program
         Audio.Backend.Shutdown();
         CloseWindow();
         return exit;
+    }
+
+    static bool menusShown;
+
+    static void MarkFrame(int frame)
+    {
+        if (frame == 1) StartupTrace.Mark("first frame drawn");
+        if (menusShown || SceneManager.GetActiveScene().name != MenusScene.Name) return;
+        menusShown = true;
+        StartupTrace.Mark("first \"Menus\" frame drawn");
     }
 
     /// <summary>One JSON line per level on standard output; logs go to standard error, warnings only unless asked.</summary>

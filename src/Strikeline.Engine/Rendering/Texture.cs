@@ -53,28 +53,47 @@ public sealed class Texture2D
         pixels = new Color32[this.width * this.height];
     }
 
+    Task? filling;
+
     /// <summary>All pixels, row by row from the bottom.</summary>
-    public ReadOnlySpan<Color32> Pixels => pixels;
+    public ReadOnlySpan<Color32> Pixels => Filled();
     /// <summary>All pixels for writing in place, row by row from the bottom; call <see cref="Apply"/> after.</summary>
-    public Span<Color32> MutablePixels => pixels;
+    public Span<Color32> MutablePixels => Filled();
 
     /// <summary>The pixel at x, y from the bottom left; coordinates outside are clamped to the edge.</summary>
-    public Color32 GetPixel32(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
+    public Color32 GetPixel32(int x, int y) => Filled()[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
 
     /// <summary>Sets one pixel from a float colour; outside the picture nothing happens. Call <see cref="Apply"/> after.</summary>
     public void SetPixel(int x, int y, Color c)
     {
-        if ((uint)x < (uint)width && (uint)y < (uint)height) pixels[y * width + x] = c.ToColor32();
+        if ((uint)x < (uint)width && (uint)y < (uint)height) Filled()[y * width + x] = c.ToColor32();
     }
 
     /// <summary>Sets one pixel; outside the picture nothing happens. Call <see cref="Apply"/> after.</summary>
     public void SetPixel32(int x, int y, Color32 c)
     {
-        if ((uint)x < (uint)width && (uint)y < (uint)height) pixels[y * width + x] = c;
+        if ((uint)x < (uint)width && (uint)y < (uint)height) Filled()[y * width + x] = c;
     }
 
     /// <summary>Sets every pixel to one colour; call <see cref="Apply"/> after.</summary>
-    public void Fill(Color c) => Array.Fill(pixels, c.ToColor32());
+    public void Fill(Color c) => Array.Fill(Filled(), c.ToColor32());
+
+    /// <summary>
+    /// Paints the pixels on a worker thread; any other use of them, the host's upload included, waits for it. A picture
+    /// made at start-up is then ready by the time it is first drawn, and one never drawn costs no wait.
+    /// </summary>
+    public void PaintLater(Action<Span<Color32>> paint) => filling = Task.Run(() => paint(pixels));
+
+    Color32[] Filled()
+    {
+        var f = filling;
+        if (f is not null)
+        {
+            f.Wait();
+            filling = null;
+        }
+        return pixels;
+    }
 
     /// <summary>Marks the pixels as changed so the host uploads them again.</summary>
     public void Apply() => version++;

@@ -162,19 +162,32 @@ public static class SpriteFactory
 
     // A tiny vector rasteriser: shapes in 0..1 space, painted in order (a grey level) or cut out.
 
-    abstract class Shape { public abstract bool Contains(Vector2 p); }
+    abstract class Shape
+    {
+        /// <summary>A box around every point the shape contains: pixels outside it skip the test.</summary>
+        public Vector2 min, max;
 
-    sealed class CircleShape(Vector2 c, float r) : Shape
+        protected Shape(Vector2 min, Vector2 max)
+        {
+            // A margin far below a sample's spacing, against rounding at the edge.
+            this.min = min - new Vector2(1e-4f);
+            this.max = max + new Vector2(1e-4f);
+        }
+
+        public abstract bool Contains(Vector2 p);
+    }
+
+    sealed class CircleShape(Vector2 c, float r) : Shape(c - new Vector2(r), c + new Vector2(r))
     {
         public override bool Contains(Vector2 p) => Vector2.DistanceSquared(p, c) <= r * r;
     }
 
-    sealed class RingShape(Vector2 c, float r0, float r1) : Shape
+    sealed class RingShape(Vector2 c, float r0, float r1) : Shape(c - new Vector2(r1), c + new Vector2(r1))
     {
         public override bool Contains(Vector2 p) { float d = Vector2.DistanceSquared(p, c); return d <= r1 * r1 && d >= r0 * r0; }
     }
 
-    sealed class BoxShape(float x0, float y0, float x1, float y1, float r = 0f) : Shape
+    sealed class BoxShape(float x0, float y0, float x1, float y1, float r = 0f) : Shape(new Vector2(x0, y0), new Vector2(x1, y1))
     {
         public override bool Contains(Vector2 p)
         {
@@ -185,7 +198,7 @@ public static class SpriteFactory
         }
     }
 
-    sealed class CapsuleShape(Vector2 a, Vector2 b, float r) : Shape
+    sealed class CapsuleShape(Vector2 a, Vector2 b, float r) : Shape(Vector2.Min(a, b) - new Vector2(r), Vector2.Max(a, b) + new Vector2(r))
     {
         public override bool Contains(Vector2 p)
         {
@@ -195,7 +208,7 @@ public static class SpriteFactory
         }
     }
 
-    sealed class PolyShape(params Vector2[] pts) : Shape
+    sealed class PolyShape(params Vector2[] pts) : Shape(Lowest(pts), Highest(pts))
     {
         public override bool Contains(Vector2 p)
         {
@@ -207,6 +220,9 @@ public static class SpriteFactory
             }
             return inside;
         }
+
+        static Vector2 Lowest(Vector2[] pts) { var m = pts[0]; for (int i = 1; i < pts.Length; i++) m = Vector2.Min(m, pts[i]); return m; }
+        static Vector2 Highest(Vector2[] pts) { var m = pts[0]; for (int i = 1; i < pts.Length; i++) m = Vector2.Max(m, pts[i]); return m; }
     }
 
     readonly record struct Op(Shape shape, float grey, bool cut);
@@ -311,30 +327,59 @@ public static class SpriteFactory
         }
     }
 
-    /// <summary>Four by four samples a pixel give the smooth edge.</summary>
+    /// <summary>Four by four samples a pixel give the smooth edge. The painting runs on a worker thread until the pixels are needed.</summary>
     static Sprite Rasterize(Op[] ops, int size, string name)
     {
-        const int ss = 4;
         var t = new Texture2D(size, size, name);
-        float inv = 1f / (size * ss);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float cover = 0f, greySum = 0f;
-                for (int sy = 0; sy < ss; sy++)
-                    for (int sx = 0; sx < ss; sx++)
-                    {
-                        var p = new Vector2((x * ss + sx + 0.5f) * inv, (y * ss + sy + 0.5f) * inv);
-                        float grey = -1f;
-                        for (int i = 0; i < ops.Length; i++)
-                            if (ops[i].shape.Contains(p)) grey = ops[i].cut ? -1f : ops[i].grey;
-                        if (grey >= 0f) { cover++; greySum += grey; }
-                    }
-                float a = cover / (ss * ss);
-                byte g = cover > 0 ? (byte)(greySum / cover * 255f + 0.5f) : (byte)255;
-                t.SetPixel32(x, y, new Color32(g, g, g, (byte)(a * 255f + 0.5f)));
-            }
+        t.PaintLater(pixels =>
+        {
+            for (int y = 0; y < size; y++) RasterizeRow(ops, size, y, pixels.Slice(y * size, size));
+        });
         t.Apply();
         return Sprite.Create(t);
+    }
+
+    static void RasterizeRow(Op[] ops, int size, int y, Span<Color32> pixels)
+    {
+        const int ss = 4;
+        float inv = 1f / (size * ss);
+        float y0 = (y * ss + 0.5f) * inv, y1 = (y * ss + ss - 0.5f) * inv;
+        // The ops that reach this row, in painting order.
+        Span<int> row = stackalloc int[ops.Length];
+        int rowCount = 0;
+        for (int i = 0; i < ops.Length; i++)
+            if (ops[i].shape.max.Y >= y0 && ops[i].shape.min.Y <= y1) row[rowCount++] = i;
+        Span<int> here = stackalloc int[ops.Length];
+        for (int x = 0; x < size; x++)
+        {
+            float x0 = (x * ss + 0.5f) * inv, x1 = (x * ss + ss - 0.5f) * inv;
+            int count = 0;
+            for (int k = 0; k < rowCount; k++)
+            {
+                var shape = ops[row[k]].shape;
+                if (shape.max.X >= x0 && shape.min.X <= x1) here[count++] = row[k];
+            }
+            if (count == 0)
+            {
+                pixels[x] = new Color32(255, 255, 255, 0);
+                continue;
+            }
+            float cover = 0f, greySum = 0f;
+            for (int sy = 0; sy < ss; sy++)
+                for (int sx = 0; sx < ss; sx++)
+                {
+                    var p = new Vector2((x * ss + sx + 0.5f) * inv, (y * ss + sy + 0.5f) * inv);
+                    float grey = -1f;
+                    for (int k = 0; k < count; k++)
+                    {
+                        ref readonly var op = ref ops[here[k]];
+                        if (op.shape.Contains(p)) grey = op.cut ? -1f : op.grey;
+                    }
+                    if (grey >= 0f) { cover++; greySum += grey; }
+                }
+            float a = cover / (ss * ss);
+            byte g = cover > 0 ? (byte)(greySum / cover * 255f + 0.5f) : (byte)255;
+            pixels[x] = new Color32(g, g, g, (byte)(a * 255f + 0.5f));
+        }
     }
 }

@@ -86,18 +86,22 @@ public static class BallTexture
     public static Texture2D Create(int width = 512, int height = 256)
     {
         var tex = new Texture2D(width, height, "football") { wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Bilinear };
-        var px = tex.MutablePixels;
-        for (int y = 0; y < tex.height; y++)
+        width = tex.width;
+        height = tex.height;
+        tex.PaintLater(px =>
         {
-            float lat = ((y + 0.5f) / tex.height - 0.5f) * MathF.PI;
-            float cy = MathF.Sin(lat), r = MathF.Cos(lat);
-            for (int x = 0; x < tex.width; x++)
+            for (int y = 0; y < height; y++)
             {
-                float lon = (x + 0.5f) / tex.width * 2f * MathF.PI;
-                var dir = new Vector3(r * MathF.Cos(lon), cy, r * MathF.Sin(lon));
-                px[y * tex.width + x] = ColorAt(dir).ToColor32();
+                float lat = ((y + 0.5f) / height - 0.5f) * MathF.PI;
+                float cy = MathF.Sin(lat), r = MathF.Cos(lat);
+                for (int x = 0; x < width; x++)
+                {
+                    float lon = (x + 0.5f) / width * 2f * MathF.PI;
+                    var dir = new Vector3(r * MathF.Cos(lon), cy, r * MathF.Sin(lon));
+                    px[y * width + x] = ColorAt(dir).ToColor32();
+                }
             }
-        }
+        });
         tex.Apply();
         return tex;
     }

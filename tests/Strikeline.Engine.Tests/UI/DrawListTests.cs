@@ -154,4 +154,49 @@ public class DrawListTests
         Assert.True(rounded.texture.GetPixel32(0, 0).a < 20, "corner is cut");
         Assert.Equal(255, rounded.texture.GetPixel32(10, 10).a);
     }
+
+    // The pictures as the plain rasteriser painted them, every sample of every shape tested; skipping the shapes whose
+    // bounds miss a pixel, and painting on a worker thread, must not move a single pixel.
+    [Theory]
+    [InlineData(IconShape.Star, "8E5A6406D85AE7B6")]
+    [InlineData(IconShape.Coin, "8C39F7699A73D68E")]
+    [InlineData(IconShape.Diamond, "8E44EE7EE9D8FCEA")]
+    [InlineData(IconShape.Bolt, "5BE182CE5D61F67C")]
+    [InlineData(IconShape.Fireball, "D245D1356DE226DB")]
+    [InlineData(IconShape.Gear, "6360B703FCCA6C20")]
+    [InlineData(IconShape.Heart, "87F6654140A6C959")]
+    [InlineData(IconShape.Check, "4718FD74F9D5C3B6")]
+    [InlineData(IconShape.Cross, "909133E9EA415808")]
+    [InlineData(IconShape.ArrowLeft, "F8617B495E88B019")]
+    [InlineData(IconShape.ArrowRight, "B129D50771FEE9AC")]
+    [InlineData(IconShape.Lock, "4E9B89D12838ECEF")]
+    [InlineData(IconShape.Play, "BDC48F12408D543D")]
+    [InlineData(IconShape.Pause, "5D44040B3DB50D24")]
+    [InlineData(IconShape.Home, "7739B9563422D0F3")]
+    [InlineData(IconShape.Cart, "F151FFC6F44FFC5C")]
+    [InlineData(IconShape.Shirt, "8E4D89D501C8A5F6")]
+    [InlineData(IconShape.Trophy, "746EF4E5CE1CE0AA")]
+    [InlineData(IconShape.Gift, "2AB56FC13A51B7D7")]
+    [InlineData(IconShape.Key, "C3933EBCC7C5C5F4")]
+    [InlineData(IconShape.Chest, "C7A1DC76A80DF508")]
+    public void Icons_keep_their_pixels_exactly(IconShape shape, string sha256Start)
+    {
+        var tex = SpriteFactory.Icon(shape, 128).texture;
+        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(tex.Pixels).ToArray();
+        Assert.Equal(sha256Start, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes))[..16]);
+    }
+
+    [Fact]
+    public void Pixels_painted_later_are_there_when_read()
+    {
+        var tex = new Texture2D(2, 2, "later");
+        tex.PaintLater(pixels =>
+        {
+            Thread.Sleep(50);
+            pixels[3] = new Color32(1, 2, 3, 4);
+        });
+        Assert.Equal(new Color32(1, 2, 3, 4), tex.GetPixel32(1, 1));
+        tex.SetPixel32(0, 0, new Color32(9, 9, 9, 9));
+        Assert.Equal(new Color32(9, 9, 9, 9), tex.Pixels[0]);
+    }
 }
