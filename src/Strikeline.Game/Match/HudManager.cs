@@ -137,7 +137,7 @@ public sealed class HudManager : Component
                     Show(TargetScoringPanel, true);
                     Show(StarsPanel, true);
                 }
-                if (GameConstants.Mode == 8) EnableLevelDetailOnscreenTexts();
+                if (GameConstants.Mode == LevelKinds.HitThePole) EnableLevelDetailOnscreenTexts();
                 UpdateFireballs();
                 if (GameConstants.getStartGamePlayTutorial() == GameConstants.Yes) UpdateFireballsForTutorial();
                 break;

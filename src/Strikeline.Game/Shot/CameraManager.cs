@@ -133,7 +133,7 @@ public class CameraManager : Component
             var b = ball.position;
             var toOrigin = -b;
             diff = toOrigin.Length() > 0.00001f ? Vector3.Normalize(toOrigin) : Vector3.Zero;
-            if (GameConstants.Mode == 45)
+            if (GameConstants.Mode == LevelKinds.Trampoline)
             {
                 Log.Trace("Trampoline angle change");
                 angle = MathF.Atan2(diff.X, diff.Z - 0.2f) * 57.29578f;
