@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
 using Strikeline.Game.Match;
 using Strikeline.Game.Shot;
 
@@ -13,7 +14,7 @@ namespace Strikeline.Game.Scenes;
 /// </summary>
 public static class GameplayProps
 {
-    const float HalfWidth = 3.66f, Bar = 2.44f;
+    const float HalfWidth = GoalBuilder.HalfWidth, Bar = GoalBuilder.Height;
     /// <summary>Just in front of the goal line, where the targets hang.</summary>
     const float TargetZ = -0.2f;
 

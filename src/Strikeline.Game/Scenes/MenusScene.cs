@@ -73,11 +73,12 @@ public static class MenusScene
 
         // The goal.
         var frame = Material.Lit(new Color(0.98f, 0.98f, 0.98f), "menu-goal");
-        var post = Primitives.Cylinder(0.06f, 2.5f, 16);
-        foreach (float x in new[] { -3.72f, 3.72f }) Scenery.Visual("Post", parent, post, frame, new Vector3(x, 1.25f, 0.06f));
-        var bar = Scenery.Visual("Crossbar", parent, Primitives.Cylinder(0.06f, 7.56f, 16), frame, new Vector3(0f, 2.5f, 0.06f));
+        const float r = GoalBuilder.PostRadius, top = GoalBuilder.Height + r, side = GoalBuilder.HalfWidth + r;
+        var post = Primitives.Cylinder(r, top, 16);
+        foreach (float x in new[] { -side, side }) Scenery.Visual("Post", parent, post, frame, new Vector3(x, top * 0.5f, r));
+        var bar = Scenery.Visual("Crossbar", parent, Primitives.Cylinder(r, 2f * (side + r), 16), frame, new Vector3(0f, top, r));
         bar.transform.rotation = Quaternion.Euler(0f, 0f, 90f);
-        Scenery.Visual("Net", parent, Primitives.GoalNet(7.32f, 2.44f, 2f, 0.18f, 0.022f),
+        Scenery.Visual("Net", parent, Primitives.GoalNet(2f * GoalBuilder.HalfWidth, GoalBuilder.Height, GoalBuilder.Depth, 0.18f, 0.022f),
             new Material("menu-net") { color = new Color(0.97f, 0.97f, 0.97f), doubleSided = true }, new Vector3(0f, 0f, 0.12f));
 
         // Boards and a full stand behind the goal.
