@@ -64,12 +64,14 @@ public static class MenusScene
         for (int i = -3; i < 10; i++)
             Scenery.Visual("Stripe" + i, parent, band, (i & 1) == 0 ? light1 : dark1, new Vector3(0f, 0f, -i * 5f - 2.5f));
         var white = Material.Lit(new Color(0.96f, 0.97f, 0.95f), "menu-line");
-        Scenery.Visual("GoalLine", parent, Primitives.Box(68f, 0.01f, 0.12f), white, new Vector3(0f, 0.006f, 0f));
-        Scenery.Visual("BoxLine", parent, Primitives.Box(40.3f, 0.01f, 0.12f), white, new Vector3(0f, 0.006f, -16.5f));
-        Scenery.Visual("AreaLine", parent, Primitives.Box(18.3f, 0.01f, 0.12f), white, new Vector3(0f, 0.006f, -5.5f));
-        foreach (float x in new[] { -20.15f, 20.15f }) Scenery.Visual("BoxSide", parent, Primitives.Box(0.12f, 0.01f, 16.5f), white, new Vector3(x, 0.006f, -8.25f));
-        foreach (float x in new[] { -9.15f, 9.15f }) Scenery.Visual("AreaSide", parent, Primitives.Box(0.12f, 0.01f, 5.5f), white, new Vector3(x, 0.006f, -2.75f));
-        Scenery.Visual("Spot", parent, Primitives.Disc(0.12f, 20), white, new Vector3(0f, 0.007f, -11f));
+        const float w = PitchBuilder.LineWidth, box = PitchBuilder.PenaltyAreaHalfWidth, boxDepth = PitchBuilder.PenaltyAreaDepth,
+            area = PitchBuilder.GoalAreaHalfWidth, areaDepth = PitchBuilder.GoalAreaDepth;
+        Scenery.Visual("GoalLine", parent, Primitives.Box(2f * PitchBuilder.HalfPitchWidth, 0.01f, w), white, new Vector3(0f, 0.006f, 0f));
+        Scenery.Visual("BoxLine", parent, Primitives.Box(2f * box, 0.01f, w), white, new Vector3(0f, 0.006f, -boxDepth));
+        Scenery.Visual("AreaLine", parent, Primitives.Box(2f * area, 0.01f, w), white, new Vector3(0f, 0.006f, -areaDepth));
+        foreach (float x in new[] { -box, box }) Scenery.Visual("BoxSide", parent, Primitives.Box(w, 0.01f, boxDepth), white, new Vector3(x, 0.006f, -boxDepth * 0.5f));
+        foreach (float x in new[] { -area, area }) Scenery.Visual("AreaSide", parent, Primitives.Box(w, 0.01f, areaDepth), white, new Vector3(x, 0.006f, -areaDepth * 0.5f));
+        Scenery.Visual("Spot", parent, Primitives.Disc(PitchBuilder.PenaltySpotRadius, 20), white, new Vector3(0f, 0.007f, PitchArea.PenaltySpotZ));
 
         // The goal.
         var frame = Material.Lit(new Color(0.98f, 0.98f, 0.98f), "menu-goal");
