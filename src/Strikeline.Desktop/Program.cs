@@ -39,7 +39,7 @@ public static class Program
     static void RegisterScenes()
     {
         GameScenes.RegisterAll();
-        TestScene.Register();
+        EngineTestScene.Register();
         StadiumPreview.Register(LaunchLevel);
     }
 
