@@ -74,9 +74,9 @@ public static class KeeperFigure
 
     static KeeperRig BuildRig(GameObject root, GoalKeeper? keeper, bool visible)
     {
-        var body = GameObject.Create("Body", root.transform);
+        var body = FigureRig.Body(root);
         var rig = root.AddComponent<KeeperRig>();
-        Transform Bone(string name) => GameObject.Create(name, body.transform).transform;
+        Transform Bone(string name) => FigureRig.Bone(body, name);
         rig.hips = Bone("Hips");
         rig.torso = Bone("Torso");
         rig.head = Bone("Head");
@@ -131,22 +131,6 @@ public static class KeeperFigure
 
     static KeeperKit? kit(GoalKeeper? keeper) => keeper?._matGK;
 
-    static readonly Dictionary<(KeeperPart.Shape, Vector3), Mesh> meshes = new();
-
-    /// <summary>The shared mesh of a figure part; the kicker's parts come from here too.</summary>
-    internal static Mesh MeshFor(KeeperPart.Shape shape, Vector3 size)
-    {
-        if (meshes.TryGetValue((shape, size), out var m)) return m;
-        m = shape switch
-        {
-            KeeperPart.Shape.Sphere => Primitives.Sphere(0.5f, 12, 16),
-            KeeperPart.Shape.Capsule => Primitives.Capsule(size.X * 0.5f, size.Y, 14, 4),
-            _ => Primitives.Box(Vector3.One),
-        };
-        meshes[(shape, size)] = m;
-        return m;
-    }
-
     /// <summary>The figure's materials, one per colour slot, made from the kit.</summary>
     sealed class Palette(KeeperKit kit)
     {
@@ -186,16 +170,7 @@ public static class KeeperFigure
 
     static MeshRenderer Part(Transform bone, KeeperPart.Shape shape, Vector3 size, Vector3 offset, KeeperPart.Slot slot)
     {
-        var go = GameObject.Create(bone.gameObject.name + "." + slot, bone, offset);
-        var p = go.AddComponent<KeeperPart>();
-        p.shape = shape;
-        p.size = size;
-        p.slot = slot;
-        // Capsules are built to size; boxes and spheres are unit meshes scaled.
-        if (shape != KeeperPart.Shape.Capsule) go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = MeshFor(shape, shape == KeeperPart.Shape.Capsule ? size : Vector3.One);
-        var r = go.AddComponent<MeshRenderer>();
-        r.sharedMaterial = palette?[slot];
+        var r = FigureRig.Part(bone, shape, size, offset, palette?[slot], slot.ToString(), slot);
         (slot switch { KeeperPart.Slot.Shirt => shirtParts, KeeperPart.Slot.Skin => skinParts, KeeperPart.Slot.Shorts => shortsParts, _ => null })?.Add(r);
         return r;
     }

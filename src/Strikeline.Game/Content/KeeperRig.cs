@@ -46,7 +46,7 @@ public sealed class KeeperRig : Component
         if (blendLeft > 0f)
         {
             blendLeft -= dt;
-            j = KeeperPose.Blend(blendFrom, j, Mathf.SmoothStep(0f, 1f, 1f - blendLeft / BlendSeconds));
+            j = JointPose.Blend(blendFrom, j, Mathf.SmoothStep(0f, 1f, 1f - blendLeft / BlendSeconds));
         }
         if (keeper is not null && keeper.hitWeight > 0f)
         {
@@ -83,7 +83,7 @@ public sealed class KeeperRig : Component
         joints = j;
         var up = j.up;
         var backHint = Vector3.Cross(j.side, up);
-        var rot = KeeperPose.Along(up, backHint);
+        var rot = FigureRig.Along(up, backHint);
         hips.SetLocalPositionAndRotation(j.hips, rot);
         torso.SetLocalPositionAndRotation(j.hips, rot);
         var neck = j.hips + up * KeeperPose.Torso;
@@ -104,23 +104,13 @@ public sealed class KeeperRig : Component
         }
     }
 
-    static void Arm(Vector3 shoulder, Vector3 glove, Transform upper, Transform fore, Transform hand, Vector3 hint, Vector3 back)
-    {
-        var target = glove;
-        var elbow = KeeperPose.SolveLimb(shoulder, ref target, KeeperPose.UpperArm, KeeperPose.ForeArm + KeeperPose.Glove * 0.5f, hint);
-        var foreDir = Vector3.Normalize(target - elbow);
-        upper.SetLocalPositionAndRotation(shoulder, KeeperPose.Along(elbow - shoulder, back));
-        fore.SetLocalPositionAndRotation(elbow, KeeperPose.Along(foreDir, back));
-        hand.SetLocalPositionAndRotation(elbow + foreDir * KeeperPose.ForeArm, KeeperPose.Along(foreDir, back));
-    }
+    static void Arm(Vector3 shoulder, Vector3 glove, Transform upper, Transform fore, Transform hand, Vector3 hint, Vector3 back) =>
+        FigureRig.Arm(shoulder, glove, upper, fore, hand, KeeperPose.UpperArm, KeeperPose.ForeArm, KeeperPose.ForeArm + KeeperPose.Glove * 0.5f, hint, back);
 
     static void Leg(Vector3 hip, Vector3 ankle, Transform thigh, Transform shin, Transform boot, Vector3 back)
     {
-        var target = ankle;
         // Knees bend forward, away from the body's back.
-        var knee = KeeperPose.SolveLimb(hip, ref target, KeeperPose.Thigh, KeeperPose.Shin, -back);
-        thigh.SetLocalPositionAndRotation(hip, KeeperPose.Along(knee - hip, back));
-        shin.SetLocalPositionAndRotation(knee, KeeperPose.Along(target - knee, back));
-        boot.SetLocalPositionAndRotation(target, KeeperPose.Along(Vector3.UnitY, Vector3.UnitZ));
+        var target = FigureRig.Leg(hip, ankle, thigh, shin, KeeperPose.Thigh, KeeperPose.Shin, -back, back);
+        boot.SetLocalPositionAndRotation(target, FigureRig.Along(Vector3.UnitY, Vector3.UnitZ));
     }
 }

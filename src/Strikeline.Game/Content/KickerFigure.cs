@@ -54,9 +54,9 @@ public static class KickerFigure
 
     static KickerRig BuildRig(GameObject root, OutfieldKit kit)
     {
-        var body = GameObject.Create("Body", root.transform);
+        var body = FigureRig.Body(root);
         var rig = root.AddComponent<KickerRig>();
-        Transform Bone(string name) => GameObject.Create(name, body.transform).transform;
+        Transform Bone(string name) => FigureRig.Bone(body, name);
         rig.hips = Bone("Hips");
         rig.torso = Bone("Torso");
         rig.head = Bone("Head");
@@ -219,17 +219,6 @@ public static class KickerFigure
         return tex;
     }
 
-    static MeshRenderer Part(Transform bone, KeeperPart.Shape shape, Vector3 size, Vector3 offset, Material material)
-    {
-        var go = GameObject.Create(bone.gameObject.name + "." + material.name, bone, offset);
-        var p = go.AddComponent<KeeperPart>();
-        p.shape = shape;
-        p.size = size;
-        // Capsules are built to size; boxes and spheres are unit meshes scaled.
-        if (shape != KeeperPart.Shape.Capsule) go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = KeeperFigure.MeshFor(shape, shape == KeeperPart.Shape.Capsule ? size : Vector3.One);
-        var r = go.AddComponent<MeshRenderer>();
-        r.sharedMaterial = material;
-        return r;
-    }
+    static MeshRenderer Part(Transform bone, KeeperPart.Shape shape, Vector3 size, Vector3 offset, Material material) =>
+        FigureRig.Part(bone, shape, size, offset, material, material.name);
 }

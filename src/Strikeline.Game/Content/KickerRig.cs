@@ -49,7 +49,7 @@ public sealed class KickerRig : Component
         if (blendLeft > 0f)
         {
             blendLeft -= dt;
-            j = KickerPose.Blend(blendFrom, j, Mathf.SmoothStep(0f, 1f, 1f - blendLeft / blendLength));
+            j = JointPose.Blend(blendFrom, j, Mathf.SmoothStep(0f, 1f, 1f - blendLeft / blendLength));
         }
         Apply(j);
         posed = true;
@@ -80,14 +80,14 @@ public sealed class KickerRig : Component
         var up = j.up;
         var fwd = j.forward;
         var back = -fwd;
-        var rot = KeeperPose.Along(up, back);
+        var rot = FigureRig.Along(up, back);
         hips.SetLocalPositionAndRotation(j.hips, rot);
         torso.SetLocalPositionAndRotation(j.hips, rot);
         var neck = j.hips + up * KeeperPose.Torso;
         var look = j.look - (neck + up * 0.15f);
         var lookFlat = new Vector3(look.X, look.Y * 0.6f, look.Z);
         var headUp = Vector3.Normalize(up * 0.6f + Vector3.UnitY * 0.4f);
-        head.SetLocalPositionAndRotation(neck, KeeperPose.Along(headUp, lookFlat.LengthSquared() > 1e-4f ? -lookFlat : back));
+        head.SetLocalPositionAndRotation(neck, FigureRig.Along(headUp, lookFlat.LengthSquared() > 1e-4f ? -lookFlat : back));
         var shoulder = neck - up * KickerPose.ShoulderDrop;
         Arm(shoulder - j.side * KickerPose.ShoulderHalf, j.handL, upperArmL, foreArmL, handL, -j.side * 0.6f + back * 0.6f - up * 0.3f, back);
         Arm(shoulder + j.side * KickerPose.ShoulderHalf, j.handR, upperArmR, foreArmR, handR, j.side * 0.6f + back * 0.6f - up * 0.3f, back);
@@ -95,22 +95,12 @@ public sealed class KickerRig : Component
         Leg(j.hips + j.side * KeeperPose.HipHalf, j.ankleR, j.toeR, thighR, shinR, footR, fwd + j.side * 0.15f, back);
     }
 
-    static void Arm(Vector3 shoulder, Vector3 hand, Transform upper, Transform fore, Transform palm, Vector3 hint, Vector3 back)
-    {
-        var target = hand;
-        var elbow = KeeperPose.SolveLimb(shoulder, ref target, KickerPose.UpperArm, KickerPose.ForeArm + KickerPose.Hand * 0.5f, hint);
-        var foreDir = Vector3.Normalize(target - elbow);
-        upper.SetLocalPositionAndRotation(shoulder, KeeperPose.Along(elbow - shoulder, back));
-        fore.SetLocalPositionAndRotation(elbow, KeeperPose.Along(foreDir, back));
-        palm.SetLocalPositionAndRotation(elbow + foreDir * KickerPose.ForeArm, KeeperPose.Along(foreDir, back));
-    }
+    static void Arm(Vector3 shoulder, Vector3 hand, Transform upper, Transform fore, Transform palm, Vector3 hint, Vector3 back) =>
+        FigureRig.Arm(shoulder, hand, upper, fore, palm, KickerPose.UpperArm, KickerPose.ForeArm, KickerPose.ForeArm + KickerPose.Hand * 0.5f, hint, back);
 
     static void Leg(Vector3 hip, Vector3 ankle, Vector3 toe, Transform thigh, Transform shin, Transform foot, Vector3 kneeHint, Vector3 back)
     {
-        var target = ankle;
-        var knee = KeeperPose.SolveLimb(hip, ref target, KickerPose.Thigh, KickerPose.Shin, kneeHint);
-        thigh.SetLocalPositionAndRotation(hip, KeeperPose.Along(knee - hip, back));
-        shin.SetLocalPositionAndRotation(knee, KeeperPose.Along(target - knee, back));
+        var target = FigureRig.Leg(hip, ankle, thigh, shin, KickerPose.Thigh, KickerPose.Shin, kneeHint, back);
         // The boot's +z runs heel to toe, its +y up from the sole.
         var sole = Vector3.UnitY - toe * Vector3.Dot(Vector3.UnitY, toe);
         if (sole.LengthSquared() < 1e-4f) sole = back;
