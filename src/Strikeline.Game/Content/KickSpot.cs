@@ -49,7 +49,7 @@ public sealed class KickSpot : Component
         if (shooter is null || shooter._isShoot) return;
         Place(shooter.BallPositionX, shooter.BallPositionZ);
         var kicker = PlayerScript.instance;
-        if (kicker.Exists() && !kicker!.isOpponent) kicker.transform.SetPositionAndRotation(transform.position, transform.rotation);
+        if (kicker is not null && !kicker.isOpponent) kicker.transform.SetPositionAndRotation(transform.position, transform.rotation);
     }
 
     /// <summary>The spot for a ball at (x, z): the ball sits at <see cref="KickerPose.Ball"/> in the spot's own space.</summary>

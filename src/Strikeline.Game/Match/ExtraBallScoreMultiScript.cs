@@ -12,10 +12,5 @@ public sealed class ExtraBallScoreMultiScript : Component
 
     protected override void Awake() => instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     public void EnableExtraBall() => offers++;
 }

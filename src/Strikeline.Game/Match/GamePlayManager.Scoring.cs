@@ -6,8 +6,7 @@ namespace Strikeline.Game.Match;
 
 public sealed partial class GamePlayManager
 {
-    static LevelEndCelebrationManager? Celebration =>
-        LevelEndCelebrationManager.instance.Exists() ? LevelEndCelebrationManager.instance : null;
+    static LevelEndCelebrationManager? Celebration => LevelEndCelebrationManager.instance;
 
     static bool GameplayTutorialPending => GameConstants.getStartGamePlayTutorial() == GameConstants.Yes;
 
@@ -71,11 +70,11 @@ public sealed partial class GamePlayManager
         _ => true,
     };
 
-    static bool PoleStruck => GoalDetermine.share.Exists() && GoalDetermine.share!._poleArea != Area.None;
+    static bool PoleStruck => GoalDetermine.share is { } goal && goal._poleArea != Area.None;
 
     static void ClearPole()
     {
-        if (GoalDetermine.share.Exists()) GoalDetermine.share!._poleArea = Area.None;
+        if (GoalDetermine.share is { } goal) goal._poleArea = Area.None;
     }
 
     // The dartboard flag stays: the shot clears it when it places the next ball.
@@ -167,7 +166,7 @@ public sealed partial class GamePlayManager
         int level = GameConstants.GetLevelNumber();
         float left = GameConstants.hitsRemaining;
         if (mode is LevelKinds.HitThePole or LevelKinds.BonusLevel || level is 0 or 1 or 2) return;
-        if (left is 2f or 5f or 7f && ExtraBallScoreMultiScript.instance.Exists()) ExtraBallScoreMultiScript.instance!.EnableExtraBall();
+        if (left is 2f or 5f or 7f) ExtraBallScoreMultiScript.instance?.EnableExtraBall();
     }
 
     /// <summary>The end check of a numbered level; the box targets call it too after adding their points.</summary>

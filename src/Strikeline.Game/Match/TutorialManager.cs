@@ -17,11 +17,6 @@ public sealed class TutorialManager : Component
 
     protected override void Awake() => instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     public void TutorialDecider() => stepsShown.Add(tutorialNumber);
     public void TurnOffGameplayTutorial() => gameplayTutorialOff = true;
     public void TurnOffLevelTwoTutorial() => levelTwoTutorialOff = true;

@@ -11,11 +11,6 @@ public sealed class UITutorialManager : Component
 
     protected override void Awake() => instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     public void DisableUpperBottomPanelBlackShader()
     {
         UpperPanelBlackShader?.SetActive(false);

@@ -36,11 +36,6 @@ public sealed class MultiplayerMatchLogic : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     public void OnStartMultiplayerMode()
     {
         if (GameConstants.GetGameMode() == GameModes.Multiplayer1) { speedMin = 28f; speedMax = 35f; }

@@ -35,7 +35,6 @@ public class AutoResetAfterShootFinish : Component
     {
         GoalDetermine.EventFinishShoot -= OnShootFinished;
         RunAfter.removeTasks(this);
-        if (instance == this) instance = null;
     }
 
     public void OnShootFinished(bool isGoal, Area area) => RunAfter.runAfter(this, _reset, resetAfter);

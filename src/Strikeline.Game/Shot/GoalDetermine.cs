@@ -67,7 +67,6 @@ public class GoalDetermine : Component
         Shoot.EventShoot -= eventShoot;
         _iconScale?.Kill();
         _iconFade?.Kill();
-        if (share == this) share = null;
     }
 
     public void eventShoot()

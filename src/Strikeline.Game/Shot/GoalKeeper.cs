@@ -82,7 +82,6 @@ public sealed class GoalKeeper : Component
     {
         Shoot.EventShoot -= eventShootBegin;
         GoalDetermine.EventFinishShoot -= eventShootFinish;
-        if (share == this) share = null;
     }
 
     // Turns ---------------------------------------------------------------

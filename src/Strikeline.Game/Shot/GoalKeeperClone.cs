@@ -24,11 +24,6 @@ public sealed class GoalKeeperClone : Component
         cacheTrans = transform;
     }
 
-    protected override void OnDestroy()
-    {
-        if (share == this) share = null;
-    }
-
     protected override void FixedUpdate() => Measure();
 
     public void Measure()

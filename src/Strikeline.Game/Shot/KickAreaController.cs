@@ -20,7 +20,6 @@ public class KickAreaController : Component
     protected override void OnDestroy()
     {
         Shoot.EventShoot -= DisableKickArea;
-        if (instance == this) instance = null;
     }
 
     public void EnableKickArea()

@@ -16,8 +16,7 @@ public partial class Shoot
 
     static void playSound(string name)
     {
-        var sound = SoundManagerNew.Instance;
-        if (sound.Exists()) sound!.playSound(name);
+        SoundManagerNew.Instance?.playSound(name);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -113,10 +112,10 @@ public partial class Shoot
                 var plus = ShowFloatingText("+1", _cachedTrans.position + new Vector3(0f, 1.2f, 0f), green, 3f);
                 plus?.transform.TweenMove(new Vector3(15f, 10f, 0f), 3f).SetEase(Ease.Linear);
                 // The pick-up is spent; the shots-left panel skips its deduction for this kick.
-                if (ExtraBallScoreMultiScript.instance.Exists())
+                if (ExtraBallScoreMultiScript.instance is { } extra)
                 {
-                    ExtraBallScoreMultiScript.instance!.ExtraBallBool = false;
-                    ExtraBallScoreMultiScript.instance.ExtraBallBoolHit = true;
+                    extra.ExtraBallBool = false;
+                    extra.ExtraBallBoolHit = true;
                 }
                 Destroy(other.gameObject);
                 break;

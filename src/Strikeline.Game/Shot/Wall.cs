@@ -36,11 +36,6 @@ public class Wall : Component
         SetActiveWall(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (share == this) share = null;
-    }
-
     public void SetActiveWall(bool active)
     {
         for (int i = 0; i < _bodies.Count; i++)
