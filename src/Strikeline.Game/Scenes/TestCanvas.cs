@@ -19,11 +19,11 @@ sealed class TestCanvas : Component
         scaler.matchWidthOrHeight = 1f;
 
         // Header: top-stretched, rounded, with a title, an accented line and a coin count.
-        var header = Element("Header", canvas, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(-48f, 200f));
+        var header = GameUi.Rect("Header", canvas, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(-48f, 200f));
         Panel(header, new Color(0.08f, 0.14f, 0.30f, 0.9f));
         Label("Title", header, "STRIKELINE", 52, TextAnchor.UpperLeft, new Vector2(40f, -24f), new Color(1f, 1f, 1f));
         Label("Line", header, "Gól! Niño, façade, über: ready", 30, TextAnchor.LowerLeft, new Vector2(40f, 28f), new Color(0.85f, 0.9f, 1f));
-        var coin = Element("Coin", header, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-150f, -28f), new Vector2(72f, 72f));
+        var coin = GameUi.Rect("Coin", header, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-150f, -28f), new Vector2(72f, 72f));
         var coinImage = coin.gameObject.AddComponent<Image>();
         coinImage.sprite = SpriteFactory.Icon(IconShape.Coin);
         coinImage.color = new Color(1f, 0.78f, 0.15f);
@@ -32,14 +32,14 @@ sealed class TestCanvas : Component
         header.TweenAnchorPos(new Vector2(0f, -24f), 0.6f).SetEase(Ease.OutBack);
 
         // A button that counts, a toggle, a slider.
-        var button = Element("Kick", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 130f));
+        var button = GameUi.Rect("Kick", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 130f));
         Panel(button, new Color(0.95f, 0.55f, 0.1f));
         Label("Label", button, "KICK", 60, TextAnchor.MiddleCenter, Vector2.Zero, Color.white);
         button.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks.text = (++count).ToString());
 
-        var toggleRoot = Element("Sound", canvas, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40f, 220f), new Vector2(110f, 110f));
+        var toggleRoot = GameUi.Rect("Sound", canvas, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40f, 220f), new Vector2(110f, 110f));
         Panel(toggleRoot, new Color(1f, 1f, 1f, 0.85f));
-        var check = Element("Check", toggleRoot, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-24f, -24f));
+        var check = GameUi.Rect("Check", toggleRoot, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-24f, -24f));
         var checkImage = check.gameObject.AddComponent<Image>();
         checkImage.sprite = SpriteFactory.Icon(IconShape.Check);
         checkImage.color = new Color(0.1f, 0.65f, 0.3f);
@@ -47,22 +47,22 @@ sealed class TestCanvas : Component
         toggle.graphic = checkImage;
         toggle.isOn = true;
 
-        var sliderRoot = Element("Power", canvas, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(180f, 250f), new Vector2(300f, 50f));
+        var sliderRoot = GameUi.Rect("Power", canvas, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(180f, 250f), new Vector2(300f, 50f));
         Panel(sliderRoot, new Color(0f, 0f, 0f, 0.35f));
-        var fill = Element("Fill", sliderRoot, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var fill = GameUi.Rect("Fill", sliderRoot, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         Panel(fill, new Color(0.1f, 0.75f, 0.35f));
         var slider = sliderRoot.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.value = 0.6f;
 
         // A horizontal list of level buttons, clipped by its viewport.
-        var view = Element("Levels", canvas, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(-80f, 170f));
+        var view = GameUi.Rect("Levels", canvas, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(-80f, 170f));
         Panel(view, new Color(1f, 1f, 1f, 0.25f));
         view.gameObject.AddComponent<RectMask2D>();
-        var content = Element("Content", view, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(20 * 160f + 20f, 0f));
+        var content = GameUi.Rect("Content", view, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(20 * 160f + 20f, 0f));
         for (int i = 0; i < 20; i++)
         {
-            var item = Element("Level " + (i + 1), content, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f + i * 160f, 0f), new Vector2(140f, 140f));
+            var item = GameUi.Rect("Level " + (i + 1), content, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f + i * 160f, 0f), new Vector2(140f, 140f));
             Panel(item, i < 3 ? new Color(0.2f, 0.5f, 0.95f) : new Color(0.55f, 0.6f, 0.7f));
             Label("N", item, (i + 1).ToString(), 56, TextAnchor.MiddleCenter, Vector2.Zero, Color.white);
         }
@@ -71,7 +71,7 @@ sealed class TestCanvas : Component
         scroll.viewport = view;
         scroll.vertical = false;
 
-        var ring = Element("Timer", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 220f), new Vector2(110f, 110f));
+        var ring = GameUi.Rect("Timer", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 220f), new Vector2(110f, 110f));
         timer = ring.gameObject.AddComponent<Image>();
         timer.sprite = SpriteFactory.Circle(128);
         timer.type = Image.Type.Filled;
@@ -81,18 +81,6 @@ sealed class TestCanvas : Component
     }
 
     protected override void Update() => timer.fillAmount = Time.time * 0.25f % 1f;
-
-    static RectTransform Element(string name, Component parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var go = GameObject.Create(name, parent.transform);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.pivot = pivot;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
 
     static void Panel(RectTransform rt, Color color)
     {
@@ -104,7 +92,7 @@ sealed class TestCanvas : Component
 
     static Text Label(string name, RectTransform parent, string text, int size, TextAnchor anchor, Vector2 offset, Color color)
     {
-        var rt = Element(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f), offset, new Vector2(-80f, -40f));
+        var rt = GameUi.Rect(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f), offset, new Vector2(-80f, -40f));
         var t = rt.gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = size;
