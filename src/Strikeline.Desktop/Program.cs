@@ -40,7 +40,7 @@ public static class Program
     static void RegisterScenes()
     {
         GameScenes.RegisterAll();
-        TestScene.Register();
+        EngineTestScene.Register();
         StadiumPreview.Register(LaunchLevel);
     }
 

@@ -4,150 +4,6 @@ using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Content;
 
-/// <summary>What a body part looks like: a primitive, its size in metres, where it sits on its bone, which colour it takes.</summary>
-public sealed class KeeperPart : Component
-{
-    public enum Shape { Box, Sphere, Capsule }
-    public enum Slot { Shirt, Shorts, Skin, Glove, Boot, Sock, Hat, Hair }
-
-    public Shape shape;
-    public Vector3 size = Vector3.One;
-    public Slot slot;
-}
-
-/// <summary>A contact capsule along a bone's +y; gloves catch, the rest of the body blocks.</summary>
-public sealed class KeeperHitbox : Component
-{
-    public float length, radius;
-    public bool glove;
-    public GoalKeeper? keeper;
-
-    public void ReportContact(GameObject other, float speed = 0f) => keeper?.ballContact(other, glove, speed);
-
-    protected override void OnCollisionEnter(Collision collision) => ReportContact(collision.gameObject, collision.relativeVelocity.Length());
-}
-
-/// <summary>Poses the keeper's bones every frame from its state, the blend parameters and the hands' reach.</summary>
-public sealed class KeeperRig : Component
-{
-    public Transform hips = null!, torso = null!, head = null!, hat = null!;
-    public Transform upperArmL = null!, foreArmL = null!, gloveL = null!, upperArmR = null!, foreArmR = null!, gloveR = null!;
-    public Transform thighL = null!, shinL = null!, bootL = null!, thighR = null!, shinR = null!, bootR = null!;
-    public GoalKeeper? keeper;
-    public Animator? animator;
-    public GoalKeeperLookAtBall? look;
-    public KeeperJoints joints;
-    /// <summary>Blob shadow on the grass under the body.</summary>
-    public Transform? shadow;
-    float ready, seconds;
-    bool lastDiveCentre;
-    int lastState;
-    KeeperJoints blendFrom;
-    float blendLeft;
-    const float BlendSeconds = 0.35f;
-
-    protected override void LateUpdate()
-    {
-        if (animator is null) return;
-        float dt = Time.deltaTime;
-        seconds += dt;
-        var info = animator.GetCurrentAnimatorStateInfo(0);
-        if (info.IsName(KeeperController.SaveCenter)) lastDiveCentre = true;
-        else if (info.IsName(KeeperController.Save)) lastDiveCentre = false;
-        float readyGoal = keeper is not null && !keeper._isShootEnd ? 1f : 0.35f;
-        ready += (readyGoal - ready) * Mathf.Clamp01(dt * 6f);
-        var j = KeeperPose.ForState(info, animator.GetFloat("height"), animator.GetFloat("distance"), animator.GetFloat("direction"), ready, seconds, lastDiveCentre);
-        // Getting up, or any other change of state, eases out of the last pose; a dive leaves at once.
-        int state = info.shortNameHash;
-        if (state != lastState)
-        {
-            lastState = state;
-            bool dive = info.IsName(KeeperController.Save) || info.IsName(KeeperController.SaveCenter) || info.IsName(KeeperController.Land);
-            blendFrom = joints;
-            blendLeft = dive ? 0f : BlendSeconds;
-        }
-        if (blendLeft > 0f)
-        {
-            blendLeft -= dt;
-            j = KeeperPose.Blend(blendFrom, j, Mathf.SmoothStep(0f, 1f, 1f - blendLeft / BlendSeconds));
-        }
-        if (keeper is not null && keeper.hitWeight > 0f)
-        {
-            var target = transform.InverseTransformPoint(keeper.HandTarget);
-            var across = j.side * KeeperPose.Glove;
-            j.gloveL = Vector3.Lerp(j.gloveL, target + across, keeper.LeftHandWeight);
-            j.gloveR = Vector3.Lerp(j.gloveR, target - across, keeper.RightHandWeight);
-        }
-        Apply(j);
-        if (dress is not null)
-        {
-            Carry(dress.UIPlayerBody);
-            Carry(dress.UIPlayerSkin);
-            Carry(dress.UIPlayerShorts);
-        }
-        if (keeper is not null) keeper.holdPoint = transform.TransformPoint((j.gloveL + j.gloveR) * 0.5f + Vector3.Cross(j.side, j.up) * -0.08f);
-        look?.Apply(keeper?._ball);
-    }
-
-    public Match.PlayerAttributeController? dress;
-
-    /// <summary>A new material on the first part of a slot (a kit or skin change) goes onto the slot's other parts.</summary>
-    static void Carry(MeshRenderer?[] parts)
-    {
-        if (parts.Length < 2 || parts[0] is not MeshRenderer first) return;
-        var m = first.sharedMaterial;
-        for (int i = 1; i < parts.Length; i++)
-            if (parts[i] is MeshRenderer r && r.sharedMaterial != m) r.sharedMaterial = m;
-    }
-
-    /// <summary>Sets every bone from the joints (in the keeper's own space).</summary>
-    public void Apply(KeeperJoints j)
-    {
-        joints = j;
-        var up = j.up;
-        var backHint = Vector3.Cross(j.side, up);
-        var rot = KeeperPose.Along(up, backHint);
-        hips.SetLocalPositionAndRotation(j.hips, rot);
-        torso.SetLocalPositionAndRotation(j.hips, rot);
-        var neck = j.hips + up * KeeperPose.Torso;
-        head.SetLocalPositionAndRotation(neck, rot);
-        hat.SetLocalPositionAndRotation(neck + up * 0.2f, rot);
-        var shoulder = neck - up * KeeperPose.ShoulderDrop;
-        Arm(shoulder + j.side * KeeperPose.ShoulderHalf, j.gloveL, upperArmL, foreArmL, gloveL, -up * 0.5f + j.side + backHint * 0.3f, backHint);
-        Arm(shoulder - j.side * KeeperPose.ShoulderHalf, j.gloveR, upperArmR, foreArmR, gloveR, -up * 0.5f - j.side + backHint * 0.3f, backHint);
-        Leg(j.hips + j.side * KeeperPose.HipHalf, j.ankleL, thighL, shinL, bootL, backHint);
-        Leg(j.hips - j.side * KeeperPose.HipHalf, j.ankleR, thighR, shinR, bootR, backHint);
-        if (shadow is not null)
-        {
-            // Spread along the body when it lies sideways, fainter as it leaves the ground.
-            float lying = MathF.Abs(up.X);
-            float lift = Mathf.Clamp01((j.hips.Y - 0.25f) / 1.5f);
-            shadow.localPosition = new Vector3(j.hips.X + up.X * 0.5f * lying, 0.012f, j.hips.Z);
-            shadow.localScale = new Vector3(0.7f + 1.3f * lying, 1f, 0.55f) * (1f - 0.4f * lift);
-        }
-    }
-
-    static void Arm(Vector3 shoulder, Vector3 glove, Transform upper, Transform fore, Transform hand, Vector3 hint, Vector3 back)
-    {
-        var target = glove;
-        var elbow = KeeperPose.SolveLimb(shoulder, ref target, KeeperPose.UpperArm, KeeperPose.ForeArm + KeeperPose.Glove * 0.5f, hint);
-        var foreDir = Vector3.Normalize(target - elbow);
-        upper.SetLocalPositionAndRotation(shoulder, KeeperPose.Along(elbow - shoulder, back));
-        fore.SetLocalPositionAndRotation(elbow, KeeperPose.Along(foreDir, back));
-        hand.SetLocalPositionAndRotation(elbow + foreDir * KeeperPose.ForeArm, KeeperPose.Along(foreDir, back));
-    }
-
-    static void Leg(Vector3 hip, Vector3 ankle, Transform thigh, Transform shin, Transform boot, Vector3 back)
-    {
-        var target = ankle;
-        // Knees bend forward, away from the body's back.
-        var knee = KeeperPose.SolveLimb(hip, ref target, KeeperPose.Thigh, KeeperPose.Shin, -back);
-        thigh.SetLocalPositionAndRotation(hip, KeeperPose.Along(knee - hip, back));
-        shin.SetLocalPositionAndRotation(knee, KeeperPose.Along(target - knee, back));
-        boot.SetLocalPositionAndRotation(target, KeeperPose.Along(Vector3.UnitY, Vector3.UnitZ));
-    }
-}
-
 /// <summary>
 /// Builds the goalkeeper from primitives: torso, head, arms with gloves, legs with boots, a kit slot and a hat
 /// slot, with the keeper's components and contact capsules, plus the unseen clone rig that measures its reach.
@@ -218,9 +74,9 @@ public static class KeeperFigure
 
     static KeeperRig BuildRig(GameObject root, GoalKeeper? keeper, bool visible)
     {
-        var body = GameObject.Create("Body", root.transform);
+        var body = FigureRig.Body(root);
         var rig = root.AddComponent<KeeperRig>();
-        Transform Bone(string name) => GameObject.Create(name, body.transform).transform;
+        Transform Bone(string name) => FigureRig.Bone(body, name);
         rig.hips = Bone("Hips");
         rig.torso = Bone("Torso");
         rig.head = Bone("Head");
@@ -275,22 +131,6 @@ public static class KeeperFigure
 
     static KeeperKit? kit(GoalKeeper? keeper) => keeper?._matGK;
 
-    static readonly Dictionary<(KeeperPart.Shape, Vector3), Mesh> meshes = new();
-
-    /// <summary>The shared mesh of a figure part; the kicker's parts come from here too.</summary>
-    internal static Mesh MeshFor(KeeperPart.Shape shape, Vector3 size)
-    {
-        if (meshes.TryGetValue((shape, size), out var m)) return m;
-        m = shape switch
-        {
-            KeeperPart.Shape.Sphere => Primitives.Sphere(0.5f, 12, 16),
-            KeeperPart.Shape.Capsule => Primitives.Capsule(size.X * 0.5f, size.Y, 14, 4),
-            _ => Primitives.Box(Vector3.One),
-        };
-        meshes[(shape, size)] = m;
-        return m;
-    }
-
     /// <summary>The figure's materials, one per colour slot, made from the kit.</summary>
     sealed class Palette(KeeperKit kit)
     {
@@ -330,16 +170,7 @@ public static class KeeperFigure
 
     static MeshRenderer Part(Transform bone, KeeperPart.Shape shape, Vector3 size, Vector3 offset, KeeperPart.Slot slot)
     {
-        var go = GameObject.Create(bone.gameObject.name + "." + slot, bone, offset);
-        var p = go.AddComponent<KeeperPart>();
-        p.shape = shape;
-        p.size = size;
-        p.slot = slot;
-        // Capsules are built to size; boxes and spheres are unit meshes scaled.
-        if (shape != KeeperPart.Shape.Capsule) go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = MeshFor(shape, shape == KeeperPart.Shape.Capsule ? size : Vector3.One);
-        var r = go.AddComponent<MeshRenderer>();
-        r.sharedMaterial = palette?[slot];
+        var r = FigureRig.Part(bone, shape, size, offset, palette?[slot], slot.ToString(), slot);
         (slot switch { KeeperPart.Slot.Shirt => shirtParts, KeeperPart.Slot.Skin => skinParts, KeeperPart.Slot.Shorts => shortsParts, _ => null })?.Add(r);
         return r;
     }

@@ -1,14 +1,19 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Strikeline.Engine;
 using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Content;
 
 /// <summary>Joint positions of one keeper pose, in the keeper's own space (x its left, y up, it faces -z).</summary>
-public struct KeeperJoints
+[StructLayout(LayoutKind.Sequential)]
+public struct KeeperJoints : IJointPose
 {
     public Vector3 hips, up, side;
     public Vector3 gloveL, gloveR, ankleL, ankleR;
+
+    static readonly bool[] directions = [false, true, true, false, false, false, false];
+    public static ReadOnlySpan<bool> Directions => directions;
 }
 
 /// <summary>
@@ -192,7 +197,7 @@ public static class KeeperPose
             var stand = Stand(wasCentre ? 0.6f : 1f, 0f);
             stand.hips.X = stretch.hips.X;
             float k = EaseOut(t / 0.6f);
-            j = Blend(stretch, stand, wasCentre ? k * 0.3f : k);
+            j = JointPose.Blend(stretch, stand, wasCentre ? k * 0.3f : k);
         }
         if (holding)
         {
@@ -217,21 +222,6 @@ public static class KeeperPose
         return j;
     }
 
-    public static KeeperJoints Blend(in KeeperJoints a, in KeeperJoints b, float t)
-    {
-        t = Mathf.Clamp01(t);
-        return new KeeperJoints
-        {
-            hips = Vector3.Lerp(a.hips, b.hips, t),
-            up = Vector3.Normalize(Vector3.Lerp(a.up, b.up, t)),
-            side = Vector3.Normalize(Vector3.Lerp(a.side, b.side, t)),
-            gloveL = Vector3.Lerp(a.gloveL, b.gloveL, t),
-            gloveR = Vector3.Lerp(a.gloveR, b.gloveR, t),
-            ankleL = Vector3.Lerp(a.ankleL, b.ankleL, t),
-            ankleR = Vector3.Lerp(a.ankleR, b.ankleR, t),
-        };
-    }
-
     /// <summary>The pose of a state at its normalised time, with the current blend parameters.</summary>
     public static KeeperJoints ForState(in AnimatorStateInfo state, float height, float distance, float direction,
         float ready, float seconds, bool lastDiveCentre)
@@ -252,37 +242,6 @@ public static class KeeperPose
             case KeeperController.Celebrate: return Celebrate(t * state.length);
             default: return Stand(ready, seconds);
         }
-    }
-
-    /// <summary>Elbow or knee of a two-bone limb reaching from <paramref name="root"/> towards <paramref name="target"/>; the target is pulled in when out of reach.</summary>
-    public static Vector3 SolveLimb(Vector3 root, ref Vector3 target, float upper, float lower, Vector3 bendHint)
-    {
-        var d = target - root;
-        float len = d.Length();
-        float max = (upper + lower) * 0.999f;
-        if (len < 1e-4f) { d = -Vector3.UnitY; len = 1e-4f; }
-        var dir = d / len;
-        if (len > max) { len = max; target = root + dir * max; }
-        float min = MathF.Abs(upper - lower) + 0.01f;
-        if (len < min) { len = min; target = root + dir * min; }
-        float a = (upper * upper - lower * lower + len * len) / (2f * len);
-        float h = MathF.Sqrt(MathF.Max(upper * upper - a * a, 0f));
-        var bend = bendHint - dir * Vector3.Dot(bendHint, dir);
-        if (bend.LengthSquared() < 1e-6f) bend = Vector3.Cross(dir, Vector3.UnitZ);
-        bend = Vector3.Normalize(bend);
-        return root + dir * a + bend * h;
-    }
-
-    /// <summary>Rotation whose +y runs along <paramref name="along"/> with its back (+z) kept towards <paramref name="backHint"/>.</summary>
-    public static Quaternion Along(Vector3 along, Vector3 backHint)
-    {
-        var y = along.LengthSquared() > 1e-8f ? Vector3.Normalize(along) : Vector3.UnitY;
-        var z = backHint - y * Vector3.Dot(backHint, y);
-        if (z.LengthSquared() < 1e-4f) z = Vector3.Cross(Vector3.UnitX, y);
-        z = Vector3.Normalize(z);
-        var x = Vector3.Cross(y, z);
-        var m = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
     internal static Vector3 Back => back;

@@ -7,178 +7,6 @@ namespace Strikeline.Game.Content;
 /// <summary>An outfield kit: shirt with a pattern and a number on the back, shorts, socks with a band, boots.</summary>
 public sealed record OutfieldKit(string name, Color shirt, Color accent, Color shorts, Color socks, Color sockBand, Color boots, KitPattern pattern, string number);
 
-/// <summary>Poses the kicker's bones every frame from its animator's state and the finger on the ball.</summary>
-public sealed class KickerRig : Component
-{
-    public Transform hips = null!, torso = null!, head = null!;
-    public Transform upperArmL = null!, foreArmL = null!, handL = null!, upperArmR = null!, foreArmR = null!, handR = null!;
-    public Transform thighL = null!, shinL = null!, footL = null!, thighR = null!, shinR = null!, footR = null!;
-    public Animator? animator;
-    public KickerJoints joints;
-
-    float seconds;
-    int lastState;
-    KickerJoints blendFrom, returnFrom;
-    float blendLeft, blendLength;
-    Vector3 lastRoot;
-    bool posed;
-
-    protected override void LateUpdate()
-    {
-        if (animator is null) return;
-        float dt = Time.deltaTime;
-        seconds += dt;
-        var info = animator.GetCurrentAnimatorStateInfo(0);
-        var style = KickerController.StyleOf(animator.runtimeAnimatorController);
-
-        // Put on a new spot (a new turn): no easing from where it stood before.
-        var root = transform.position;
-        bool moved = posed && Vector3.DistanceSquared(root, lastRoot) > 0.09f;
-        lastRoot = root;
-
-        int state = info.shortNameHash;
-        if (state != lastState)
-        {
-            lastState = state;
-            returnFrom = joints;
-            blendFrom = joints;
-            // The kick starts only once the ball is on its way, so the step into it is made in a blink.
-            if (info.IsName(KickerController.Kick)) blendLength = 0.04f;
-            else blendLength = info.IsName(KickerController.Return) ? 0f : 0.25f;
-            blendLeft = moved || !posed ? 0f : blendLength;
-        }
-        if (moved) blendLeft = 0f;
-
-        var j = Pose(info, style);
-        if (blendLeft > 0f)
-        {
-            blendLeft -= dt;
-            j = KickerPose.Blend(blendFrom, j, Mathf.SmoothStep(0f, 1f, 1f - blendLeft / blendLength));
-        }
-        Apply(j);
-        posed = true;
-    }
-
-    KickerJoints Pose(in AnimatorStateInfo info, KickerStyle style)
-    {
-        float t = info.normalizedTime;
-        if (info.IsName(KickerController.Kick)) return KickerPose.Kick(style, t, seconds);
-        if (info.IsName(KickerController.Watch)) return KickerPose.Watch(style, seconds);
-        if (info.IsName(KickerController.Celebration) || info.IsName(KickerController.Win)) return KickerPose.Cheer(seconds);
-        if (info.IsName(KickerController.Lose)) return KickerPose.Dismay(seconds);
-        if (info.IsName(KickerController.Return))
-            return KickerPose.Walk(returnFrom, KickerPose.Stand(style, seconds), t, StepsBack(returnFrom), 0.09f);
-        return KickerPose.Stand(style, seconds);
-    }
-
-    static int StepsBack(in KickerJoints from)
-    {
-        float d = new Vector2(from.hips.X, from.hips.Z).Length();
-        return Math.Clamp((int)MathF.Ceiling(d / 0.6f), 2, 8);
-    }
-
-    /// <summary>Sets every bone from the joints (in the kicker's own space).</summary>
-    public void Apply(in KickerJoints j)
-    {
-        joints = j;
-        var up = j.up;
-        var fwd = j.forward;
-        var back = -fwd;
-        var rot = KeeperPose.Along(up, back);
-        hips.SetLocalPositionAndRotation(j.hips, rot);
-        torso.SetLocalPositionAndRotation(j.hips, rot);
-        var neck = j.hips + up * KeeperPose.Torso;
-        var look = j.look - (neck + up * 0.15f);
-        var lookFlat = new Vector3(look.X, look.Y * 0.6f, look.Z);
-        var headUp = Vector3.Normalize(up * 0.6f + Vector3.UnitY * 0.4f);
-        head.SetLocalPositionAndRotation(neck, KeeperPose.Along(headUp, lookFlat.LengthSquared() > 1e-4f ? -lookFlat : back));
-        var shoulder = neck - up * KickerPose.ShoulderDrop;
-        Arm(shoulder - j.side * KickerPose.ShoulderHalf, j.handL, upperArmL, foreArmL, handL, -j.side * 0.6f + back * 0.6f - up * 0.3f, back);
-        Arm(shoulder + j.side * KickerPose.ShoulderHalf, j.handR, upperArmR, foreArmR, handR, j.side * 0.6f + back * 0.6f - up * 0.3f, back);
-        Leg(j.hips - j.side * KeeperPose.HipHalf, j.ankleL, j.toeL, thighL, shinL, footL, fwd - j.side * 0.15f, back);
-        Leg(j.hips + j.side * KeeperPose.HipHalf, j.ankleR, j.toeR, thighR, shinR, footR, fwd + j.side * 0.15f, back);
-    }
-
-    static void Arm(Vector3 shoulder, Vector3 hand, Transform upper, Transform fore, Transform palm, Vector3 hint, Vector3 back)
-    {
-        var target = hand;
-        var elbow = KeeperPose.SolveLimb(shoulder, ref target, KickerPose.UpperArm, KickerPose.ForeArm + KickerPose.Hand * 0.5f, hint);
-        var foreDir = Vector3.Normalize(target - elbow);
-        upper.SetLocalPositionAndRotation(shoulder, KeeperPose.Along(elbow - shoulder, back));
-        fore.SetLocalPositionAndRotation(elbow, KeeperPose.Along(foreDir, back));
-        palm.SetLocalPositionAndRotation(elbow + foreDir * KickerPose.ForeArm, KeeperPose.Along(foreDir, back));
-    }
-
-    static void Leg(Vector3 hip, Vector3 ankle, Vector3 toe, Transform thigh, Transform shin, Transform foot, Vector3 kneeHint, Vector3 back)
-    {
-        var target = ankle;
-        var knee = KeeperPose.SolveLimb(hip, ref target, KickerPose.Thigh, KickerPose.Shin, kneeHint);
-        thigh.SetLocalPositionAndRotation(hip, KeeperPose.Along(knee - hip, back));
-        shin.SetLocalPositionAndRotation(knee, KeeperPose.Along(target - knee, back));
-        // The boot's +z runs heel to toe, its +y up from the sole.
-        var sole = Vector3.UnitY - toe * Vector3.Dot(Vector3.UnitY, toe);
-        if (sole.LengthSquared() < 1e-4f) sole = back;
-        foot.SetLocalPositionAndRotation(target, Quaternion.LookRotation(toe, Vector3.Normalize(sole)));
-    }
-}
-
-/// <summary>
-/// Keeps the level loop's target ball on the kicking spot of each new ball placement: side-behind the ball,
-/// turned with the ball's line to the goal.
-/// </summary>
-public sealed class KickSpot : Component
-{
-    public Shoot? shooter;
-    readonly Action<float> onBallZ;
-
-    readonly Action onResized;
-
-    public KickSpot()
-    {
-        onBallZ = OnBallZ;
-        onResized = OnResized;
-    }
-
-    protected override void OnEnable()
-    {
-        Shoot.EventChangeBallZ += onBallZ;
-        Screen.resized += onResized;
-    }
-
-    protected override void OnDisable()
-    {
-        Shoot.EventChangeBallZ -= onBallZ;
-        Screen.resized -= onResized;
-    }
-
-    protected override void Start()
-    {
-        if (shooter is not null) Place(shooter.transform.position.X, shooter.transform.position.Z);
-    }
-
-    void OnBallZ(float z)
-    {
-        if (shooter is not null) Place(shooter.BallPositionX, z);
-    }
-
-    // The spot follows the orientation; a waiting kicker steps to the new one, one in the run-up or kick stays.
-    void OnResized()
-    {
-        if (shooter is null || shooter._isShoot) return;
-        Place(shooter.BallPositionX, shooter.BallPositionZ);
-        var kicker = PlayerScript.instance;
-        if (kicker.Exists() && !kicker!.isOpponent) kicker.transform.SetPositionAndRotation(transform.position, transform.rotation);
-    }
-
-    /// <summary>The spot for a ball at (x, z): the ball sits at <see cref="KickerPose.Ball"/> in the spot's own space.</summary>
-    public void Place(float x, float z)
-    {
-        var facing = Quaternion.Euler(0f, ShotMath.YawToOrigin(x, z), 0f);
-        var spot = new Vector3(x, 0f, z) - Vector3.Transform(new Vector3(KickerPose.Ball.X, 0f, KickerPose.Ball.Z), facing);
-        transform.SetPositionAndRotation(spot, facing);
-    }
-}
-
 /// <summary>
 /// Builds the kicker from primitives: an outfield player in shirt, shorts, socks and boots, with three heads (one per
 /// skin tone) for the level loop to choose from, an animator playing one of the "Player" sets and its
@@ -226,9 +54,9 @@ public static class KickerFigure
 
     static KickerRig BuildRig(GameObject root, OutfieldKit kit)
     {
-        var body = GameObject.Create("Body", root.transform);
+        var body = FigureRig.Body(root);
         var rig = root.AddComponent<KickerRig>();
-        Transform Bone(string name) => GameObject.Create(name, body.transform).transform;
+        Transform Bone(string name) => FigureRig.Bone(body, name);
         rig.hips = Bone("Hips");
         rig.torso = Bone("Torso");
         rig.head = Bone("Head");
@@ -391,17 +219,6 @@ public static class KickerFigure
         return tex;
     }
 
-    static MeshRenderer Part(Transform bone, KeeperPart.Shape shape, Vector3 size, Vector3 offset, Material material)
-    {
-        var go = GameObject.Create(bone.gameObject.name + "." + material.name, bone, offset);
-        var p = go.AddComponent<KeeperPart>();
-        p.shape = shape;
-        p.size = size;
-        // Capsules are built to size; boxes and spheres are unit meshes scaled.
-        if (shape != KeeperPart.Shape.Capsule) go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = KeeperFigure.MeshFor(shape, shape == KeeperPart.Shape.Capsule ? size : Vector3.One);
-        var r = go.AddComponent<MeshRenderer>();
-        r.sharedMaterial = material;
-        return r;
-    }
+    static MeshRenderer Part(Transform bone, KeeperPart.Shape shape, Vector3 size, Vector3 offset, Material material) =>
+        FigureRig.Part(bone, shape, size, offset, material, material.name);
 }

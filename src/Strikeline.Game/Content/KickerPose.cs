@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Strikeline.Engine;
 
 namespace Strikeline.Game.Content;
 
 /// <summary>Joint positions of one kicker pose, in the kicker's own space (x its right, y up, it faces +z).</summary>
-public struct KickerJoints
+[StructLayout(LayoutKind.Sequential)]
+public struct KickerJoints : IJointPose
 {
     public Vector3 hips, up, side;
     public Vector3 handL, handR, ankleL, ankleR;
@@ -12,6 +14,9 @@ public struct KickerJoints
     public Vector3 toeL, toeR;
     /// <summary>What the head looks at.</summary>
     public Vector3 look;
+
+    static readonly bool[] directions = [false, true, true, false, false, false, false, true, true, false];
+    public static ReadOnlySpan<bool> Directions => directions;
 
     public readonly Vector3 forward => Vector3.Normalize(Vector3.Cross(side, up));
 }
@@ -223,14 +228,14 @@ public static class KickerPose
     public static KickerJoints Kick(KickerStyle style, float u, float seconds)
     {
         u = Mathf.Clamp01(u);
-        if (u < Contact) return Blend(Plant(style), Strike(style), Seg(u, 0f, Contact));
+        if (u < Contact) return JointPose.Blend(Plant(style), Strike(style), Seg(u, 0f, Contact));
         if (u < Follow)
         {
             // The leg is fastest through the ball and slows as it rises.
             float t = Seg(u, Contact, Follow);
-            return Blend(Strike(style), FollowThrough(style), 1f - (1f - t) * (1f - t));
+            return JointPose.Blend(Strike(style), FollowThrough(style), 1f - (1f - t) * (1f - t));
         }
-        if (u < Land) return Blend(FollowThrough(style), Landing(style), Smooth(Seg(u, Follow, Land)));
+        if (u < Land) return JointPose.Blend(FollowThrough(style), Landing(style), Smooth(Seg(u, Follow, Land)));
         var watch = Watch(style, seconds);
         if (u < Settled) return Walk(Landing(style), watch, Seg(u, Land, Settled), 4, 0.14f, 0.8f);
         return watch;
@@ -244,7 +249,7 @@ public static class KickerPose
     {
         u = Mathf.Clamp01(u);
         steps = Math.Max(2, steps);
-        var j = Blend(from, to, Smooth(u));
+        var j = JointPose.Blend(from, to, Smooth(u));
         j.hips = Vector3.Lerp(from.hips, to.hips, Smooth(u)) - Up * (0.03f * MathF.Abs(MathF.Sin(u * steps * MathF.PI)));
         var travel = to.hips - from.hips;
         travel.Y = 0f;
@@ -289,24 +294,6 @@ public static class KickerPose
             j.toeR = Vector3.Transform(j.toeR, q);
         }
         return j;
-    }
-
-    public static KickerJoints Blend(in KickerJoints a, in KickerJoints b, float t)
-    {
-        t = Mathf.Clamp01(t);
-        return new KickerJoints
-        {
-            hips = Vector3.Lerp(a.hips, b.hips, t),
-            up = Vector3.Normalize(Vector3.Lerp(a.up, b.up, t)),
-            side = Vector3.Normalize(Vector3.Lerp(a.side, b.side, t)),
-            handL = Vector3.Lerp(a.handL, b.handL, t),
-            handR = Vector3.Lerp(a.handR, b.handR, t),
-            ankleL = Vector3.Lerp(a.ankleL, b.ankleL, t),
-            ankleR = Vector3.Lerp(a.ankleR, b.ankleR, t),
-            toeL = Vector3.Normalize(Vector3.Lerp(a.toeL, b.toeL, t)),
-            toeR = Vector3.Normalize(Vector3.Lerp(a.toeR, b.toeR, t)),
-            look = Vector3.Lerp(a.look, b.look, t),
-        };
     }
 
     /// <summary>Where the right boot's toe is in a pose: the part that meets the ball.</summary>

@@ -13,6 +13,9 @@ public static class PitchBuilder
 {
     public const float LineWidth = 0.12f, LineY = 0.008f;
     public const float HalfPitchWidth = 34f, HalfwayZ = -52.5f;
+    /// <summary>The marks, in metres from the goal line and the centre line.</summary>
+    public const float GoalAreaHalfWidth = 9.16f, GoalAreaDepth = 5.5f, PenaltyAreaHalfWidth = 20.16f, PenaltyAreaDepth = 16.5f,
+        CircleRadius = 9.15f, PenaltySpotRadius = 0.12f;
 
     /// <summary>The textured pitch quad over <see cref="PitchArea"/>, uv 0..1 across it.</summary>
     public static MeshBuilder Ground()
@@ -48,13 +51,13 @@ public static class PitchBuilder
         LineX(b, c, HalfwayZ, -hw, hw);            // halfway line
         LineZ(b, c, -hw, HalfwayZ, 0f);            // touch lines
         LineZ(b, c, hw, HalfwayZ, 0f);
-        Box(b, c, 9.16f, 5.5f);                    // goal area
-        Box(b, c, 20.16f, 16.5f);                  // penalty area
-        Spot(b, c, new Vector2(0f, PitchArea.PenaltySpotZ), 0.12f);
-        // The penalty arc: the part of the 9.15 m circle round the spot outside the area.
-        float a = MathF.Acos(5.5f / 9.15f);
-        Arc(b, c, new Vector2(0f, PitchArea.PenaltySpotZ), 9.15f, -MathF.PI / 2f - a, -MathF.PI / 2f + a, 28);
-        Arc(b, c, new Vector2(0f, HalfwayZ), 9.15f, 0f, MathF.Tau, 64);
+        Box(b, c, GoalAreaHalfWidth, GoalAreaDepth);
+        Box(b, c, PenaltyAreaHalfWidth, PenaltyAreaDepth);
+        Spot(b, c, new Vector2(0f, PitchArea.PenaltySpotZ), PenaltySpotRadius);
+        // The penalty arc: the part of the circle round the spot outside the area.
+        float a = MathF.Acos((PenaltyAreaDepth + PitchArea.PenaltySpotZ) / CircleRadius);
+        Arc(b, c, new Vector2(0f, PitchArea.PenaltySpotZ), CircleRadius, -MathF.PI / 2f - a, -MathF.PI / 2f + a, 28);
+        Arc(b, c, new Vector2(0f, HalfwayZ), CircleRadius, 0f, MathF.Tau, 64);
         Spot(b, c, new Vector2(0f, HalfwayZ), 0.15f);
         Arc(b, c, new Vector2(-hw, 0f), 1f, -MathF.PI / 2f, 0f, 8);     // corner arcs
         Arc(b, c, new Vector2(hw, 0f), 1f, MathF.PI, MathF.PI * 1.5f, 8);

@@ -8,7 +8,7 @@ namespace Strikeline.Game.Match;
 
 public sealed partial class GamePlayManager
 {
-    static GoalKeeperLevel? KeeperLevel => GoalKeeperLevel.share.Exists() ? GoalKeeperLevel.share : null;
+    static GoalKeeperLevel? KeeperLevel => GoalKeeperLevel.share;
 
     // Level rules ----------------------------------------------------------------------------------------
 
@@ -30,7 +30,7 @@ public sealed partial class GamePlayManager
             GameConstants.timer = seconds;
         }
         if (d.ClearLevelRestart) LevelRestart = false;
-        if (d.PlayOpeningCutscene && TimelineCutscene.instance.Exists()) TimelineCutscene.instance!.PlayCutscene();
+        if (d.PlayOpeningCutscene) TimelineCutscene.instance?.PlayCutscene();
 
         if (d.KeepEnvironment) SetEnvironment(EnvironmentNumber);
         if (d.RestoreLevelNumberPlayed) GameConstants.SetLevelNumber(GameConstants.LevelNumberPlayed);
@@ -59,7 +59,7 @@ public sealed partial class GamePlayManager
         Log.Trace("Lucky Shot ON " + GameConstants.getLuckyShotOnAfter2ndStart());
         GameConstants.setLuckyShotOnAfter2ndStart(GameConstants.Yes);
         Log.Trace("Enable Black shade disable 10");
-        if (LevelButtonsController.instance.Exists()) LevelButtonsController.instance!.Hand?.SetActive(false);
+        LevelButtonsController.instance?.Hand?.SetActive(false);
         GameConstants.setHomeTutorialOff(GameConstants.No);
     }
 
@@ -85,7 +85,7 @@ public sealed partial class GamePlayManager
     public void SetSelectedPlayerTextures()
     {
         var custom = CustomizationScript.instance;
-        if (!custom.Exists()) return;
+        if (custom is null) return;
         var skin = Entry(custom!.SkinTextures, GenericVariables.getcurrSkin(), "skin");
         var body = Entry(custom.BodyTextures, GenericVariables.getcurrBody(), "body");
         var shorts = Entry(custom.ShortTextures, GenericVariables.getcurrShorts(), "shorts");
@@ -136,7 +136,7 @@ public sealed partial class GamePlayManager
         int s = Random.Range(0, 3);
         GKPlayer?.GetComponentInChildren<PlayerAttributeController>(true)?.ShowHead(s);
         if (kit is not null && GKBodyMaterial is not null) GKBodyMaterial.material.mainTexture = kit;
-        var skins = CustomizationScript.instance.Exists() ? CustomizationScript.instance!.SkinTextures : [];
+        var skins = CustomizationScript.instance is { } custom ? custom.SkinTextures : [];
         if (s < skins.Length && skins[s] is not null && GKSkinMaterial is not null) GKSkinMaterial.material.mainTexture = skins[s];
     }
 
@@ -238,7 +238,7 @@ public sealed partial class GamePlayManager
     /// <summary>The last floating text made (tests read it).</summary>
     public TextMesh? LastFloatingText { get; private set; }
 
-    static Vector3 BallPosition => Shoot.share.Exists() && Shoot.share!._ball is not null ? Shoot.share._ball.transform.position : Vector3.Zero;
+    static Vector3 BallPosition => Shoot.share?._ball is { } ball ? ball.transform.position : Vector3.Zero;
 
     GameObject FloatText(GameObject? template, Vector3 at, string message, Color? color)
     {
@@ -264,14 +264,14 @@ public sealed partial class GamePlayManager
             AreaShoot?.SetActive(true);
             tutorial.FireTutorialBool = false;
         }
-        if (FireBallActive || (Shoot.share.Exists() && Shoot.share!.BallShot)) return;
+        if (FireBallActive || Shoot.share is { BallShot: true }) return;
         if (!GenericVariables.Removefire(1)) return;
 
         FireBallActive = true;
         previousGKDifficulty = KeeperLevel?._level ?? 0;
         Log.Trace("previousGKDifficulty   " + previousGKDifficulty);
         KeeperLevel?.setLevel(0);
-        if (Shoot.share.Exists() && Shoot.share!._effect is not null) Shoot.share._effect.enabled = false;
+        if (Shoot.share?._effect is { } effect) effect.enabled = false;
         FireParticle?.SetActive(true);
         FireParticle2?.SetActive(true);
         Hud?.UpdateFireballs();

@@ -6,8 +6,7 @@ namespace Strikeline.Game.Match;
 
 public sealed partial class GamePlayManager
 {
-    static LevelEndCelebrationManager? Celebration =>
-        LevelEndCelebrationManager.instance.Exists() ? LevelEndCelebrationManager.instance : null;
+    static LevelEndCelebrationManager? Celebration => LevelEndCelebrationManager.instance;
 
     static bool GameplayTutorialPending => GameConstants.getStartGamePlayTutorial() == GameConstants.Yes;
 
@@ -71,11 +70,11 @@ public sealed partial class GamePlayManager
         _ => true,
     };
 
-    static bool PoleStruck => GoalDetermine.share.Exists() && GoalDetermine.share!._poleArea != Area.None;
+    static bool PoleStruck => GoalDetermine.share is { } goal && goal._poleArea != Area.None;
 
     static void ClearPole()
     {
-        if (GoalDetermine.share.Exists()) GoalDetermine.share!._poleArea = Area.None;
+        if (GoalDetermine.share is { } goal) goal._poleArea = Area.None;
     }
 
     // The dartboard flag stays: the shot clears it when it places the next ball.
@@ -100,16 +99,11 @@ public sealed partial class GamePlayManager
             if (!GameplayTutorialPending) Hud?.EnableDisableSkipLevelButton(true);
         }
 
-        if (!TutorialStep(advanceOnLevel1: false))
-        {
-            int mode = GameConstants.Mode;
-            if (Array.IndexOf(KickScoring.CircleMultiplierModes, mode) >= 0) Shoot.CircleMultiplier = 1f;
-            else if (Array.IndexOf(KickScoring.GoalCircleModes, mode) >= 0) { Shoot.GoalCircle = false; Shoot.GoalCircleNum = 0f; }
-            else if (mode == KickScoring.TrampolineMode) Shoot.TrampolineHitBool = false;
-        }
+        // Outside the tutorials of levels 1 and 2 a miss clears the row's shot flag; a struck post is scored below instead.
+        var rule = KickScoring.RuleFor(GameConstants.Mode);
+        if (!TutorialStep(advanceOnLevel1: false) && rule.Miss != KickMiss.PoleStrikeScores) ClearCondition(rule);
 
-        int kind = GameConstants.Mode;
-        if (kind == KickScoring.PoleMode)
+        if (rule.Miss == KickMiss.PoleStrikeScores)
         {
             // A post struck on the way wide still scores in this kind.
             if (PoleStruck)
@@ -121,7 +115,7 @@ public sealed partial class GamePlayManager
                 GameConstants.score += PoleHit;
             }
         }
-        else if (Array.IndexOf(KickScoring.SilentMissModes, kind) < 0)
+        else if (rule.Miss != KickMiss.Silent)
         {
             if (BallHitKeeper) GoalSaveFloatingTextShow();
             else GoalMissFloatingTextShow();
@@ -171,8 +165,8 @@ public sealed partial class GamePlayManager
         int mode = GameConstants.Mode;
         int level = GameConstants.GetLevelNumber();
         float left = GameConstants.hitsRemaining;
-        if (mode is KickScoring.PoleMode or LevelKinds.BonusLevel || level is 0 or 1 or 2) return;
-        if (left is 2f or 5f or 7f && ExtraBallScoreMultiScript.instance.Exists()) ExtraBallScoreMultiScript.instance!.EnableExtraBall();
+        if (mode is LevelKinds.HitThePole or LevelKinds.BonusLevel || level is 0 or 1 or 2) return;
+        if (left is 2f or 5f or 7f) ExtraBallScoreMultiScript.instance?.EnableExtraBall();
     }
 
     /// <summary>The end check of a numbered level; the box targets call it too after adding their points.</summary>

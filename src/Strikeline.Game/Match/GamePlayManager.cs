@@ -84,8 +84,8 @@ public sealed partial class GamePlayManager : Component
     GoalEvent? linkedHandler;
 
     static HudManager? Hud => HudManager.instance;
-    static SoundManagerNew? Sound => SoundManagerNew.Instance.Exists() ? SoundManagerNew.Instance : null;
-    static TutorialManager? Tutorial => TutorialManager.instance.Exists() ? TutorialManager.instance : null;
+    static SoundManagerNew? Sound => SoundManagerNew.Instance;
+    static TutorialManager? Tutorial => TutorialManager.instance;
 
     protected override void Awake()
     {
@@ -127,7 +127,7 @@ public sealed partial class GamePlayManager : Component
         StartCoroutine(CrowdSound());
         Sound?.OnOffSound(MenuManager.SoundBool);
         Sound?.OnOffMusic(MenuManager.MusicBool);
-        if (UITutorialManager.instance.Exists()) UITutorialManager.instance!.DisableUpperBottomPanelBlackShader();
+        UITutorialManager.instance?.DisableUpperBottomPanelBlackShader();
         GoalPostAnimator ??= GoalPost?.GetComponent<Animator>();
 
         if (GameConstants.Mode is 12 or 13)
@@ -198,7 +198,6 @@ public sealed partial class GamePlayManager : Component
         if (linkedHandler is not null && GameConstants.GetGameMode() == GameModes.RewardShot2)
             Log.Trace("GoalDetermine.EventFinishShoot -= EventShootFinishRewardShot2;");
         EventsUnlink();
-        if (sInstance == this) sInstance = null;
     }
 
     /// <summary>The menu's settings button stays away for the first moments of a level.</summary>

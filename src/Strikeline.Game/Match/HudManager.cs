@@ -81,11 +81,6 @@ public sealed class HudManager : Component
         Shoot.EventChangeBallZ -= OnBallPlaced;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     void OnBallPlaced(float z) => UpdateDistance();
 
     static string Num(float value) => value.ToString(CultureInfo.InvariantCulture);
@@ -137,7 +132,7 @@ public sealed class HudManager : Component
                     Show(TargetScoringPanel, true);
                     Show(StarsPanel, true);
                 }
-                if (GameConstants.Mode == 8) EnableLevelDetailOnscreenTexts();
+                if (GameConstants.Mode == LevelKinds.HitThePole) EnableLevelDetailOnscreenTexts();
                 UpdateFireballs();
                 if (GameConstants.getStartGamePlayTutorial() == GameConstants.Yes) UpdateFireballsForTutorial();
                 break;
@@ -422,7 +417,7 @@ public sealed class HudManager : Component
     public void updateTournamanentRoundName()
     {
         var t = TournamentHandler.instance;
-        if (!t.Exists()) return;
+        if (t is null) return;
         int round = t!.QuarterFinal ? 0 : t.SemiFinal ? 1 : t.Final ? 2 : -1;
         if (round < 0) return;
         for (int i = 0; i < textTournamentRoundName.Length; i++) Show(textTournamentRoundName[i]?.gameObject, i == round);
@@ -431,7 +426,7 @@ public sealed class HudManager : Component
     public void updateTournamentScores()
     {
         var t = TournamentHandler.instance;
-        if (!t.Exists()) return;
+        if (t is null) return;
         SetText(textCountGoalPlayer, Num(t!.PlayerScore));
         SetText(textCountGoalAI, Num(t.AI_Score));
         SetText(textCountPenalties, Num(t.Count_penalties));

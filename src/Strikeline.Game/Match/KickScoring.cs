@@ -15,8 +15,12 @@ public enum KickFeedback { None = 0, Sound = 1, FloatingScore = 2 }
 /// <summary>A goal that lacks its condition: the score stays, or the kick is worth 0; either way the miss text shows.</summary>
 public enum KickOtherwise { NotApplicable, MissTextAddNothing, MissTextZero }
 
-/// <summary>One row of the goal scoring table: the level kinds it covers and how their goals score.</summary>
-public sealed record GoalScoringRule(int[] Modes, KickCondition Condition, KickPoints Points, KickFeedback Feedback, KickOtherwise Otherwise);
+/// <summary>What a miss does besides clearing the row's shot flag: show the miss or save text, show nothing, or score a struck post.</summary>
+public enum KickMiss { Text, Silent, PoleStrikeScores }
+
+/// <summary>One row of the goal scoring table: the level kinds it covers and how their goals and misses score.</summary>
+public sealed record GoalScoringRule(int[] Modes, KickCondition Condition, KickPoints Points, KickFeedback Feedback, KickOtherwise Otherwise,
+    KickMiss Miss = KickMiss.Text);
 
 /// <summary>How a goal scores by level kind and zone; the first row naming the kind applies, else <see cref="Default"/>.</summary>
 public static class KickScoring
@@ -27,20 +31,15 @@ public static class KickScoring
     [
         new([3, 5, 13, 27, 28, 41, 42], KickCondition.DartBoardHit, KickPoints.Dartboard, SoundAndScore, KickOtherwise.MissTextAddNothing),
         new([7], KickCondition.Always, KickPoints.Brickwall, SoundAndScore, KickOtherwise.NotApplicable),
-        new([8], KickCondition.PoleHit, KickPoints.PoleHit, KickFeedback.Sound, KickOtherwise.MissTextAddNothing),
+        new([LevelKinds.HitThePole], KickCondition.PoleHit, KickPoints.PoleHit, KickFeedback.Sound, KickOtherwise.MissTextAddNothing, KickMiss.PoleStrikeScores),
         new([9, 11, 17], KickCondition.Always, KickPoints.AreaTimesCircleMultiplier, KickFeedback.None, KickOtherwise.NotApplicable),
         new([29, 30, 31, 32, 33, 34], KickCondition.GoalCircle, KickPoints.Area, SoundAndScore, KickOtherwise.MissTextZero),
-        new([45], KickCondition.TrampolineHit, KickPoints.Area, SoundAndScore, KickOtherwise.MissTextZero),
+        new([LevelKinds.Trampoline], KickCondition.TrampolineHit, KickPoints.Area, SoundAndScore, KickOtherwise.MissTextZero),
+        new([6, 18], KickCondition.Always, KickPoints.Area, SoundAndScore, KickOtherwise.NotApplicable, KickMiss.Silent),
     ];
 
     public static readonly GoalScoringRule Default = new([], KickCondition.Always, KickPoints.Area, SoundAndScore, KickOtherwise.NotApplicable);
 
-    /// <summary>Kinds whose misses clear a shot flag (outside the tutorials of levels 1 and 2).</summary>
-    public static readonly int[] CircleMultiplierModes = [9, 11, 17];
-    public static readonly int[] GoalCircleModes = [29, 30, 31, 32, 33, 34];
-    public const int TrampolineMode = 45, PoleMode = 8;
-    /// <summary>Kinds whose misses show no text.</summary>
-    public static readonly int[] SilentMissModes = [6, 18];
 
     public static GoalScoringRule RuleFor(int mode)
     {

@@ -34,16 +34,11 @@ public sealed class LevelEndCelebrationManager : Component
     protected override void OnEnable() => Shoot.EventShoot += TakeKickView;
     protected override void OnDisable() => Shoot.EventShoot -= TakeKickView;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     // At the kick the shot camera has not begun to follow the ball yet.
     void TakeKickView()
     {
         var shotCamera = CameraManager.share;
-        if (!shotCamera.Exists() || shotCamera!._cameraMain is null) return;
+        if (shotCamera?._cameraMain is null) return;
         var t = shotCamera._cameraMain.transform;
         kickViewPosition = t.position;
         kickViewRotation = t.rotation;
@@ -68,7 +63,7 @@ public sealed class LevelEndCelebrationManager : Component
         MenuManager.Instance.setSettingsButton(false);
         HudManager.instance?.DisableExtraObjectFromScreen();
         if (won) GamePlayManager.instance?.CelebrationParticles?.SetActive(true);
-        if (TutorialManager.instance.Exists()) TutorialManager.instance!.TurnOffGameplayTutorial();
+        TutorialManager.instance?.TurnOffGameplayTutorial();
         ShowCamera();
     }
 

@@ -52,22 +52,6 @@ public static class LevelTargetsTable
     static readonly int[] DefaultTargets = [100, 200, 300];
     const int DefaultMode = 1;
 
-    /// <summary>Display names of the level kinds; the other kinds keep the previous name.</summary>
-    static readonly Dictionary<int, string> TypeNames = new()
-    {
-        [1] = "PENALTY",
-        [2] = "FREEKICKS", [4] = "FREEKICKS",
-        [3] = "BULLSEYE", [5] = "BULLSEYE", [13] = "BULLSEYE",
-        [6] = "HIT THE BOXES",
-        [7] = "GOALSPOT",
-        [8] = "HIT THE POLE",
-        [9] = "CIRCLES", [11] = "CIRCLES",
-        [10] = "TOURNAMENT",
-        [12] = "HURDLES", [14] = "HURDLES", [15] = "HURDLES", [16] = "HURDLES",
-        [17] = "HOOPS",
-        [18] = "HIT THE DRUMS",
-    };
-
     const string TableName = "level targets table";
     const string FileName = "level-targets.json";
 
@@ -140,7 +124,7 @@ public static class LevelTargetsTable
 
     /// <summary>The display name of a level kind; kinds without one keep <paramref name="levelName"/>.</summary>
     public static string LevelTypeName(int mode, string levelName) =>
-        TypeNames.TryGetValue(mode, out var name) ? name : levelName;
+        LevelKinds.Of(mode)?.DisplayName ?? levelName;
 
     static LevelTargetsRow? RowIn(LevelTargetsRow?[] table, int level) =>
         level >= FirstLevel && level - FirstLevel < table.Length ? table[level - FirstLevel] : null;

@@ -17,51 +17,7 @@ public sealed class TutorialManager : Component
 
     protected override void Awake() => instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     public void TutorialDecider() => stepsShown.Add(tutorialNumber);
     public void TurnOffGameplayTutorial() => gameplayTutorialOff = true;
     public void TurnOffLevelTwoTutorial() => levelTwoTutorialOff = true;
-}
-
-/// <summary>The menu tutorial's shades over the play screen.</summary>
-public sealed class UITutorialManager : Component
-{
-    public static UITutorialManager? instance { get => WorldSingle<UITutorialManager>.Value; set => WorldSingle<UITutorialManager>.Set(value); }
-
-    public GameObject? UpperPanelBlackShader, BottomPanelBlackShader, BlackShaderSettingButton;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
-    public void DisableUpperBottomPanelBlackShader()
-    {
-        UpperPanelBlackShader?.SetActive(false);
-        BottomPanelBlackShader?.SetActive(false);
-    }
-}
-
-/// <summary>The extra-ball pick-up offered during a level.</summary>
-public sealed class ExtraBallScoreMultiScript : Component
-{
-    public static ExtraBallScoreMultiScript? instance { get => WorldSingle<ExtraBallScoreMultiScript>.Value; set => WorldSingle<ExtraBallScoreMultiScript>.Set(value); }
-    public int offers;
-    /// <summary>A pick-up is out; the ball hit one since the last "Increment" (the shots-left panel skips its deduction).</summary>
-    public bool ExtraBallBool, ExtraBallBoolHit;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
-    public void EnableExtraBall() => offers++;
 }

@@ -24,29 +24,3 @@ public sealed class CustomizationScript : Component
         GenericVariables.saveUnlockedCelebrationWithStatus(0, 2);
     }
 }
-
-/// <summary>The header bar of the menus.</summary>
-public sealed class HeaderMenuManager : Component
-{
-    /// <summary>Kept for the level loop's coins summary, which calls it; the header has nothing to redraw.</summary>
-    public void UpdateStarsOnGameover() { }
-}
-
-/// <summary>The missions list.</summary>
-public sealed class MissionMenuScript : Component
-{
-    /// <summary>Coins of missions 1 to 5.</summary>
-    public List<int> MissionCoins = [200, 500, 200, 500, 500];
-
-    public void ClaimButtonClicked(int missionNumber)
-    {
-        int i = missionNumber - 1;
-        if (i < 0 || i >= MissionCoins.Count)
-        {
-            Log.WarningOnce("mission-claim:" + missionNumber, $"There is no mission {missionNumber} to claim; nothing was paid.");
-            return;
-        }
-        GenericVariables.AddCoins(MissionCoins[i]);
-        GameConstants.SetMissionClaim(missionNumber);
-    }
-}

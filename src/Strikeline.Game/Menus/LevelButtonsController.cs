@@ -19,11 +19,6 @@ public sealed class LevelButtonsController : Component
 
     protected override void Awake() => instance ??= this;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     protected override void OnEnable() => RefreshBadge();
 
     /// <summary>Shows the newest unlocked level and its kind on the home screen's badge.</summary>

@@ -23,7 +23,7 @@ public sealed partial class MenuManager
         // Without the menu layer (a scene started on its own) there is nothing to go back through.
         if (menuCanvas is null) return;
         var ad = AdPanel.instance;
-        if (ad.Exists() && ad!.advertUp)
+        if (ad is not null && ad.advertUp)
         {
             ad.BackPressed();
             return;

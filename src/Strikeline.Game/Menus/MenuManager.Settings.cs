@@ -73,7 +73,7 @@ public sealed partial class MenuManager
 
     void TakeTouchForSettings()
     {
-        var shot = Shoot.share.Exists() ? Shoot.share : null;
+        var shot = Shoot.share;
         // Reopened while closing, the touch was already taken: keep what the first opening saw.
         touchBeforeSettings |= shot is not null && shot._enableTouch;
         if (shot is not null) shot._enableTouch = false;
@@ -128,7 +128,7 @@ public sealed partial class MenuManager
         yield return new WaitForSecondsRealtime(0.5f);
         settingsClosing = null;
         if (Time.timeScale == 0f) Time.timeScale = 1f;
-        if (touchBeforeSettings && Shoot.share.Exists()) Shoot.share!._enableTouch = true;
+        if (touchBeforeSettings && Shoot.share is { } shot) shot._enableTouch = true;
         touchBeforeSettings = false;
         DisablePopUps();
         if (popUps[PopUpSettings]?.GetComponent<CanvasGroup>() is { } group) group.blocksRaycasts = true;

@@ -180,7 +180,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
 
     static void TouchOff()
     {
-        if (Shoot.share.Exists()) Shoot.share!._enableTouch = false;
+        if (Shoot.share is { } shot) shot._enableTouch = false;
     }
 
     /// <summary>The chest room, which opens instead of an end screen while three reward keys are held.</summary>
@@ -312,7 +312,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
             }
             Loading(true);
             // The level's end left ball, camera and keeper where the last kick did: the first turn starts afresh.
-            if (Shoot.share.Exists()) Shoot.share!.reset();
+            Shoot.share?.reset();
             CameraManager.share?.reset();
             GoalKeeper.share?.reset();
         }

@@ -26,11 +26,6 @@ public sealed class PopUpLevelDetailsSetter : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (sInstance == this) sInstance = null;
-    }
-
     public void LevelDetailsSetter()
     {
         int level = GameConstants.GetLevelNumber();

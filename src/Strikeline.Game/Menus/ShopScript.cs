@@ -15,9 +15,4 @@ public sealed class ShopScript : Component
     public List<int> fireToOffer = [5, 50];
 
     protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 }

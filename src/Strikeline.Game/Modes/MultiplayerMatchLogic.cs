@@ -36,11 +36,6 @@ public sealed class MultiplayerMatchLogic : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     public void OnStartMultiplayerMode()
     {
         if (GameConstants.GetGameMode() == GameModes.Multiplayer1) { speedMin = 28f; speedMax = 35f; }
@@ -71,53 +66,4 @@ public sealed class MultiplayerMatchLogic : Component
 
     /// <summary>Restarts the 10-second turn timer.</summary>
     public void Reset() => turnTimer = 10f;
-}
-
-/// <summary>Opens the won or lost screen of a match after a delay.</summary>
-public sealed class MultiplayerGameOverManager : Component
-{
-    public static MultiplayerGameOverManager? instance { get => WorldSingle<MultiplayerGameOverManager>.Value; set => WorldSingle<MultiplayerGameOverManager>.Set(value); }
-    Coroutine? pending;
-    /// <summary>"won" or "lost" once a result screen opened.</summary>
-    public string? resultShown;
-
-    protected override void Awake() => instance = this;
-
-    public IEnumerator MultiplayerWonScreen(float timer) => Result(timer, "won");
-    public IEnumerator MultiplayerFailedScreen(float timer) => Result(timer, "lost");
-
-    IEnumerator Result(float timer, string result)
-    {
-        yield return new WaitForSeconds(timer);
-        resultShown = result;
-        pending = null;
-        Log.Info($"The match result screen opens: {result}.");
-    }
-
-    /// <summary>Starts a result routine so it can be stopped later.</summary>
-    public void Run(IEnumerator routine) => pending = StartCoroutine(routine);
-
-    public void StopDelayMultiplayerCoroutine()
-    {
-        StopCoroutine(pending);
-        pending = null;
-    }
-}
-
-/// <summary>The match display.</summary>
-public sealed class HudManagerMultiplayer : Component
-{
-    public static HudManagerMultiplayer? instance { get => WorldSingle<HudManagerMultiplayer>.Value; set => WorldSingle<HudManagerMultiplayer>.Set(value); }
-    public bool hudShown, gkButtonsShown;
-    public string OpponentNameText = "";
-
-    protected override void Awake() => instance = this;
-
-    public void EnableDisableMultiplayerHud(bool show)
-    {
-        hudShown = show;
-        if (show) OpponentNameText = GameConstants.MultiplayerOpponentName;
-    }
-
-    public void EnableDisableGKLeftRightButtons(bool show) => gkButtonsShown = show;
 }

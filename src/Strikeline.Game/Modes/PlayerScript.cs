@@ -27,11 +27,6 @@ public sealed class PlayerScript : Component
         instance ??= this;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     protected override void Start()
     {
         anim = GetComponent<Animator>();

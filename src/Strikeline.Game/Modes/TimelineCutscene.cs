@@ -39,26 +39,3 @@ public sealed class TimelineCutscene : Component
         menu.setSettingsButton(true);
     }
 }
-
-/// <summary>The end menu of the reward shot: pays <see cref="GameConstants.RewardShotPassCoins"/> in the kind of <see cref="reward"/>.</summary>
-[RunState]
-public sealed class RewardShotEndMenu : Component
-{
-    public enum RewardState { coin = 0, diamond = 1, fire = 2, energy = 3 }
-
-    public static RewardState reward;
-    public static RewardShotEndMenu? instance { get => WorldSingle<RewardShotEndMenu>.Value; set => WorldSingle<RewardShotEndMenu>.Set(value); }
-    public string CoinsText = "";
-
-    protected override void Awake() => instance = this;
-
-    public void SetCoins(int coins) => CoinsText = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-}
-
-/// <summary>The reward-kick dialog at menu start.</summary>
-[RunState]
-public sealed class RewardOnGameStartMenu : Component
-{
-    public enum RewardKickDialogClose { unclosed = 0, closed = 1 }
-    public static RewardKickDialogClose RewardKickCloseState;
-}

@@ -20,11 +20,6 @@ public sealed class TournamentHandler : Component
 
     protected override void Awake() => instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     /// <summary>Settles the round from the two scores.</summary>
     public void RoundEnd()
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
+using Strikeline.Game.Match;
 using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Scenes;
@@ -12,7 +14,7 @@ namespace Strikeline.Game.Scenes;
 /// </summary>
 public static class GameplayProps
 {
-    const float HalfWidth = 3.66f, Bar = 2.44f;
+    const float HalfWidth = GoalBuilder.HalfWidth, Bar = GoalBuilder.Height;
     /// <summary>Just in front of the goal line, where the targets hang.</summary>
     const float TargetZ = -0.2f;
 
@@ -220,21 +222,23 @@ public static class GameplayProps
         return Hidden(frame.gameObject);
     }
 
-    static readonly string[] RewardNames =
-        ["Coin100", "Diamond10", "Fireball1", "Coin500", "Energy2", "Coin250", "Diamond30", "Fireball2", "Coin150", "Energy1"];
-
     /// <summary>Ten reward items across the goal mouth, two rows of five, each a trigger named for its reward.</summary>
     static GameObject RewardItems(Transform parent)
     {
         var panel = GameObject.Create("RewardKickItemPanel", parent).transform;
-        for (int i = 0; i < RewardNames.Length; i++)
+        var names = RewardItemTable.Panel;
+        for (int i = 0; i < names.Length; i++)
         {
             int col = i % 5, row = i / 5;
-            var name = RewardNames[i];
-            var colour = name.StartsWith("Coin", StringComparison.Ordinal) ? new Color(0.98f, 0.80f, 0.20f)
-                : name.StartsWith("Diamond", StringComparison.Ordinal) ? new Color(0.35f, 0.80f, 0.98f)
-                : name.StartsWith("Fireball", StringComparison.Ordinal) ? new Color(0.98f, 0.40f, 0.15f)
-                : new Color(0.45f, 0.90f, 0.35f);
+            var name = names[i];
+            RewardItemTable.TryFind(name, out var item);
+            var colour = item.kind switch
+            {
+                RewardShotEndMenu.RewardState.coin => new Color(0.98f, 0.80f, 0.20f),
+                RewardShotEndMenu.RewardState.diamond => new Color(0.35f, 0.80f, 0.98f),
+                RewardShotEndMenu.RewardState.fire => new Color(0.98f, 0.40f, 0.15f),
+                _ => new Color(0.45f, 0.90f, 0.35f),
+            };
             var at = new Vector3(-2.9f + col * 1.45f, 0.65f + row * 1.15f, TargetZ);
             Solid(name, panel, SharedMeshes.Box(1.3f, 1.05f, 0.05f), Material.Lit(colour, "reward-" + name), at, new Vector3(1.4f, 1.1f, 0.3f), "Untagged", trigger: true);
         }

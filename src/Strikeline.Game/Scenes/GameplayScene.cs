@@ -14,7 +14,7 @@ public static class GameplayScene
     public const float BallRadius = 0.11f;
     /// <summary>Top of the ground's collider: the turf the ball sits in, so a ball placed at y 0.16 rests where placed.</summary>
     public const float TurfTop = 0.05f;
-    const float GoalHalfWidth = 3.66f, GoalHeight = 2.44f, GoalDepth = 2f, PostRadius = 0.06f;
+    const float GoalHalfWidth = GoalBuilder.HalfWidth, GoalHeight = GoalBuilder.Height, GoalDepth = GoalBuilder.Depth, PostRadius = GoalBuilder.PostRadius;
 
 
     public static void Build()
@@ -131,11 +131,11 @@ public static class GameplayScene
     // Scoring zones of the goal mouth (x from, x to, y from, y to), deep enough to hold the ball on the frame it crosses.
     static readonly (string name, Vector4 box)[] Zones =
     [
-        ("AreaTop", new(-2.46f, 2.46f, 1.64f, 2.44f)),
-        ("AreaLeft", new(-3.66f, -2.46f, 0f, 1.44f)),
-        ("AreaRight", new(2.46f, 3.66f, 0f, 1.44f)),
-        ("AreaCornerLeft", new(-3.66f, -2.46f, 1.44f, 2.44f)),
-        ("AreaCornerRight", new(2.46f, 3.66f, 1.44f, 2.44f)),
+        ("AreaTop", new(-2.46f, 2.46f, 1.64f, GoalHeight)),
+        ("AreaLeft", new(-GoalHalfWidth, -2.46f, 0f, 1.44f)),
+        ("AreaRight", new(2.46f, GoalHalfWidth, 0f, 1.44f)),
+        ("AreaCornerLeft", new(-GoalHalfWidth, -2.46f, 1.44f, GoalHeight)),
+        ("AreaCornerRight", new(2.46f, GoalHalfWidth, 1.44f, GoalHeight)),
     ];
 
     /// <summary>
@@ -303,21 +303,5 @@ public static class GameplayScene
         shooter._ballControlLimit = 7f;
         shooter._isInTutorial = false;
         return shooter;
-    }
-}
-
-/// <summary>Keeps the kick area on the ball while it is open (it is closed from the kick on).</summary>
-public sealed class FollowBall : Component
-{
-    public Transform? ball;
-
-    protected override void FixedUpdate()
-    {
-        if (ball is not null) transform.position = ball.position;
-    }
-
-    protected override void LateUpdate()
-    {
-        if (ball is not null) transform.position = ball.position;
     }
 }

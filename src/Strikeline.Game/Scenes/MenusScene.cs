@@ -64,20 +64,23 @@ public static class MenusScene
         for (int i = -3; i < 10; i++)
             Scenery.Visual("Stripe" + i, parent, band, (i & 1) == 0 ? light1 : dark1, new Vector3(0f, 0f, -i * 5f - 2.5f));
         var white = Material.Lit(new Color(0.96f, 0.97f, 0.95f), "menu-line");
-        Scenery.Visual("GoalLine", parent, Primitives.Box(68f, 0.01f, 0.12f), white, new Vector3(0f, 0.006f, 0f));
-        Scenery.Visual("BoxLine", parent, Primitives.Box(40.3f, 0.01f, 0.12f), white, new Vector3(0f, 0.006f, -16.5f));
-        Scenery.Visual("AreaLine", parent, Primitives.Box(18.3f, 0.01f, 0.12f), white, new Vector3(0f, 0.006f, -5.5f));
-        foreach (float x in new[] { -20.15f, 20.15f }) Scenery.Visual("BoxSide", parent, Primitives.Box(0.12f, 0.01f, 16.5f), white, new Vector3(x, 0.006f, -8.25f));
-        foreach (float x in new[] { -9.15f, 9.15f }) Scenery.Visual("AreaSide", parent, Primitives.Box(0.12f, 0.01f, 5.5f), white, new Vector3(x, 0.006f, -2.75f));
-        Scenery.Visual("Spot", parent, Primitives.Disc(0.12f, 20), white, new Vector3(0f, 0.007f, -11f));
+        const float w = PitchBuilder.LineWidth, box = PitchBuilder.PenaltyAreaHalfWidth, boxDepth = PitchBuilder.PenaltyAreaDepth,
+            area = PitchBuilder.GoalAreaHalfWidth, areaDepth = PitchBuilder.GoalAreaDepth;
+        Scenery.Visual("GoalLine", parent, Primitives.Box(2f * PitchBuilder.HalfPitchWidth, 0.01f, w), white, new Vector3(0f, 0.006f, 0f));
+        Scenery.Visual("BoxLine", parent, Primitives.Box(2f * box, 0.01f, w), white, new Vector3(0f, 0.006f, -boxDepth));
+        Scenery.Visual("AreaLine", parent, Primitives.Box(2f * area, 0.01f, w), white, new Vector3(0f, 0.006f, -areaDepth));
+        foreach (float x in new[] { -box, box }) Scenery.Visual("BoxSide", parent, Primitives.Box(w, 0.01f, boxDepth), white, new Vector3(x, 0.006f, -boxDepth * 0.5f));
+        foreach (float x in new[] { -area, area }) Scenery.Visual("AreaSide", parent, Primitives.Box(w, 0.01f, areaDepth), white, new Vector3(x, 0.006f, -areaDepth * 0.5f));
+        Scenery.Visual("Spot", parent, Primitives.Disc(PitchBuilder.PenaltySpotRadius, 20), white, new Vector3(0f, 0.007f, PitchArea.PenaltySpotZ));
 
         // The goal.
         var frame = Material.Lit(new Color(0.98f, 0.98f, 0.98f), "menu-goal");
-        var post = Primitives.Cylinder(0.06f, 2.5f, 16);
-        foreach (float x in new[] { -3.72f, 3.72f }) Scenery.Visual("Post", parent, post, frame, new Vector3(x, 1.25f, 0.06f));
-        var bar = Scenery.Visual("Crossbar", parent, Primitives.Cylinder(0.06f, 7.56f, 16), frame, new Vector3(0f, 2.5f, 0.06f));
+        const float r = GoalBuilder.PostRadius, top = GoalBuilder.Height + r, side = GoalBuilder.HalfWidth + r;
+        var post = Primitives.Cylinder(r, top, 16);
+        foreach (float x in new[] { -side, side }) Scenery.Visual("Post", parent, post, frame, new Vector3(x, top * 0.5f, r));
+        var bar = Scenery.Visual("Crossbar", parent, Primitives.Cylinder(r, 2f * (side + r), 16), frame, new Vector3(0f, top, r));
         bar.transform.rotation = Quaternion.Euler(0f, 0f, 90f);
-        Scenery.Visual("Net", parent, Primitives.GoalNet(7.32f, 2.44f, 2f, 0.18f, 0.022f),
+        Scenery.Visual("Net", parent, Primitives.GoalNet(2f * GoalBuilder.HalfWidth, GoalBuilder.Height, GoalBuilder.Depth, 0.18f, 0.022f),
             new Material("menu-net") { color = new Color(0.97f, 0.97f, 0.97f), doubleSided = true }, new Vector3(0f, 0f, 0.12f));
 
         // Boards and a full stand behind the goal.
@@ -97,25 +100,4 @@ public static class MenusScene
         b.transform.rotation = Quaternion.Euler(20f, 35f, 0f);
     }
 
-}
-
-/// <summary>A slow sway of the menu camera, so the stadium behind the menus breathes.</summary>
-public sealed class MenuCameraDrift : Component
-{
-    Vector3 home;
-    static readonly Vector3 LookAt = new(0f, 1.3f, 0f);
-
-    protected override void Start()
-    {
-        home = transform.position;
-        Place(0f);
-    }
-
-    protected override void LateUpdate() => Place(Time.unscaledTime);
-
-    void Place(float time)
-    {
-        transform.position = home + new Vector3(MathF.Sin(time * 0.21f) * 1.2f, MathF.Sin(time * 0.33f) * 0.15f, 0f);
-        transform.LookAt(LookAt);
-    }
 }

@@ -134,9 +134,4 @@ public sealed class AdPanel : Component
         noteText = GameUi.LabelAt("Note", root, "", 40, Color.white, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 70f));
         panel.SetActive(false);
     }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 }

@@ -41,7 +41,6 @@ public sealed class BallTarget : Component
     {
         Shoot.EventShoot -= event_shoot;
         GoalDetermine.EventFinishShoot -= shootFinish;
-        if (share == this) share = null;
     }
 
     public void event_shoot() => _isShoot = true;

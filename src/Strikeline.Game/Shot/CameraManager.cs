@@ -71,7 +71,6 @@ public class CameraManager : Component
     {
         Shoot.EventShoot -= eventShoot;
         Screen.resized -= OnScreenResized;
-        if (share == this) share = null;
     }
 
     // A window turned between portrait and landscape gets that orientation's field of view at once.
@@ -133,7 +132,7 @@ public class CameraManager : Component
             var b = ball.position;
             var toOrigin = -b;
             diff = toOrigin.Length() > 0.00001f ? Vector3.Normalize(toOrigin) : Vector3.Zero;
-            if (GameConstants.Mode == 45)
+            if (GameConstants.Mode == LevelKinds.Trampoline)
             {
                 Log.Trace("Trampoline angle change");
                 angle = MathF.Atan2(diff.X, diff.Z - 0.2f) * 57.29578f;
@@ -150,7 +149,7 @@ public class CameraManager : Component
         }
         // The turn is the player's, except while the level 2 tutorial waits for the fire button first.
         var tutorial = TutorialManager.instance;
-        bool open = !(tutorial.Exists() && tutorial!.FireTutorialBool && GameConstants.GetLevelNumber() == 2);
+        bool open = !(tutorial is not null && tutorial.FireTutorialBool && GameConstants.GetLevelNumber() == 2);
         GamePlayManager.instance?.AreaShoot?.SetActive(open);
         if (open) AreaShootOn?.Invoke();
         ForceReposition = true;

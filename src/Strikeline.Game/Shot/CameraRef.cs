@@ -17,9 +17,4 @@ public class CameraRef : Component
             return;
         }
     }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 }

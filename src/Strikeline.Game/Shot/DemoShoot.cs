@@ -9,11 +9,6 @@ public class DemoShoot : Component
 
     protected override void Awake() => share = this;
 
-    protected override void OnDestroy()
-    {
-        if (share == this) share = null;
-    }
-
     /// <summary>Sets up the next kick, on a new spot or on the same one (which leaves the kick area as it is).</summary>
     public void Reset(bool shouldRandomNewPos) => ResetTurn(shouldRandomNewPos);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
 
 namespace Strikeline.Game.Shot;
 
@@ -57,7 +58,7 @@ public class GoalDetermine : Component
         _ball ??= _ballBody?.transform ?? shooter?.transform;
         if (_ball is null) Log.Warning("Goal detection found no ball; no kick can end until one is given.");
         if (_pointLeft is null || _pointRight is null || _pointUp is null || _pointDown is null || _pointBack is null)
-            Log.Warning("Goal detection is missing a goal-box marker; the standard goal (7.32 m by 2.44 m, 2 m deep) is used.");
+            Log.Warning(FormattableString.Invariant($"Goal detection is missing a goal-box marker; the standard goal ({2f * GoalBuilder.HalfWidth} m by {GoalBuilder.Height} m, {GoalBuilder.Depth} m deep) is used."));
         Shoot.EventShoot += eventShoot;
     }
 
@@ -66,7 +67,6 @@ public class GoalDetermine : Component
         Shoot.EventShoot -= eventShoot;
         _iconScale?.Kill();
         _iconFade?.Kill();
-        if (share == this) share = null;
     }
 
     public void eventShoot()
@@ -87,11 +87,11 @@ public class GoalDetermine : Component
         _contactPointWithPole = contactPoint;
     }
 
-    float Left => _pointLeft?.position.X ?? -3.66f;
-    float Right => _pointRight?.position.X ?? 3.66f;
-    float Up => _pointUp?.position.Y ?? 2.44f;
+    float Left => _pointLeft?.position.X ?? -GoalBuilder.HalfWidth;
+    float Right => _pointRight?.position.X ?? GoalBuilder.HalfWidth;
+    float Up => _pointUp?.position.Y ?? GoalBuilder.Height;
     float Line => _pointDown?.position.Z ?? 0f;
-    float Back => _pointBack?.position.Z ?? 2f;
+    float Back => _pointBack?.position.Z ?? GoalBuilder.Depth;
 
     static void Thresholds(out float miss, out float save)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
 
 namespace Strikeline.Game.Shot;
 
@@ -46,8 +47,8 @@ public sealed class GoalKeeper : Component
     /// <summary>Where the keeper may stand: half the goal mouth, less a body's width, and the depth band.</summary>
     public float _areaHalfWidth = 3.3f, _areaMinZ = -1.2f, _areaMaxZ = 0f;
 
-    /// <summary>Goal-line post positions used when the scene has none (a 7.32 m goal centred on x = 0).</summary>
-    public static readonly Vector3 DefaultPoleLeft = new(-3.66f, 0f, 0f), DefaultPoleRight = new(3.66f, 0f, 0f);
+    /// <summary>Goal-line post positions used when the scene has none (the standard goal centred on x = 0).</summary>
+    public static readonly Vector3 DefaultPoleLeft = new(-GoalBuilder.HalfWidth, 0f, 0f), DefaultPoleRight = new(GoalBuilder.HalfWidth, 0f, 0f);
 
     Rigidbody? _ballBody;
     /// <summary>A glove touched the ball in this kick's dive: the keeper lands holding it.</summary>
@@ -81,7 +82,6 @@ public sealed class GoalKeeper : Component
     {
         Shoot.EventShoot -= eventShootBegin;
         GoalDetermine.EventFinishShoot -= eventShootFinish;
-        if (share == this) share = null;
     }
 
     // Turns ---------------------------------------------------------------

@@ -82,7 +82,6 @@ public sealed class GoalKeeperHorizontalFly : Component
     {
         Shoot.EventShoot -= eventShoot;
         GoalDetermine.EventFinishShoot -= finishShoot;
-        if (share == this) share = null;
     }
 
     public void eventShoot() => _isShoot = true;

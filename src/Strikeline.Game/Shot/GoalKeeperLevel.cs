@@ -28,11 +28,6 @@ public sealed class GoalKeeperLevel : Component
 
     protected override void Start() => _animatorClone = GoalKeeperClone.share?.GetComponent<Animator>();
 
-    protected override void OnDestroy()
-    {
-        if (share == this) share = null;
-    }
-
     public int getMaxLevel() => _levels.Length - 1;
 
     public void setLevel(int level)

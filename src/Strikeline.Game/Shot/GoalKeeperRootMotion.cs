@@ -24,7 +24,6 @@ public sealed class GoalKeeperRootMotion : Component
     protected override void OnDestroy()
     {
         GoalKeeperLevel.EventChangeLevel -= onChangeLevel;
-        if (share == this) share = null;
     }
 
     void onChangeLevel(LevelGK level, int number) => _levelGK = level;

@@ -19,8 +19,3 @@ public sealed class Pole : Component
         GoalKeeper.share?.poleHit();
     }
 }
-
-/// <summary>A component whose flat-physics contact handler does nothing.</summary>
-public sealed class CollisionDetection : Component
-{
-}

@@ -4,39 +4,6 @@ using Strikeline.Game.Match;
 
 namespace Strikeline.Game.Shot;
 
-/// <summary>A reward of the reward-kick game, by the name of the item the ball passes through.</summary>
-public readonly record struct RewardItem(string name, RewardShotEndMenu.RewardState kind, int amount)
-{
-    public static readonly RewardItem[] Table =
-    [
-        new("Coin100", RewardShotEndMenu.RewardState.coin, 100), new("Coin150", RewardShotEndMenu.RewardState.coin, 150),
-        new("Coin200", RewardShotEndMenu.RewardState.coin, 200), new("Coin250", RewardShotEndMenu.RewardState.coin, 250),
-        new("Coin300", RewardShotEndMenu.RewardState.coin, 300), new("Coin350", RewardShotEndMenu.RewardState.coin, 350),
-        new("Coin400", RewardShotEndMenu.RewardState.coin, 400), new("Coin450", RewardShotEndMenu.RewardState.coin, 450),
-        new("Coin500", RewardShotEndMenu.RewardState.coin, 500),
-        new("Diamond10", RewardShotEndMenu.RewardState.diamond, 10), new("Diamond20", RewardShotEndMenu.RewardState.diamond, 20),
-        new("Diamond30", RewardShotEndMenu.RewardState.diamond, 30), new("Diamond40", RewardShotEndMenu.RewardState.diamond, 40),
-        new("Diamond50", RewardShotEndMenu.RewardState.diamond, 50),
-        new("Fireball1", RewardShotEndMenu.RewardState.fire, 1), new("Fireball2", RewardShotEndMenu.RewardState.fire, 2),
-        new("Fireball4", RewardShotEndMenu.RewardState.fire, 4), new("Fireball6", RewardShotEndMenu.RewardState.fire, 6),
-        new("Energy1", RewardShotEndMenu.RewardState.energy, 1), new("Energy2", RewardShotEndMenu.RewardState.energy, 2),
-        new("Energy3", RewardShotEndMenu.RewardState.energy, 3), new("Energy4", RewardShotEndMenu.RewardState.energy, 4),
-        new("Energy5", RewardShotEndMenu.RewardState.energy, 5),
-    ];
-
-    public static bool TryFind(string name, out RewardItem item)
-    {
-        for (int i = 0; i < Table.Length; i++)
-            if (Table[i].name == name)
-            {
-                item = Table[i];
-                return true;
-            }
-        item = default;
-        return false;
-    }
-}
-
 public partial class Shoot
 {
     /// <summary>The template of the floating texts shown over hits and pick-ups: an object with a <see cref="TextMesh"/>.</summary>
@@ -49,8 +16,7 @@ public partial class Shoot
 
     static void playSound(string name)
     {
-        var sound = SoundManagerNew.Instance;
-        if (sound.Exists()) sound!.playSound(name);
+        SoundManagerNew.Instance?.playSound(name);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -83,8 +49,8 @@ public partial class Shoot
                 break;
             case "Obstacle":
                 playSound("BallHitBar");
-                if (GameConstants.Mode == 8 && GameConstants.GetGameMode() == GameModes.Classic)
-                    ShowFloatingText("100", _cachedTrans.position + new Vector3(0f, 0.5f, 0f), null);
+                if (GameConstants.Mode == LevelKinds.HitThePole && GameConstants.GetGameMode() == GameModes.Classic)
+                    ShowFloatingText(GamePlayManager.PoleHit.ToString(System.Globalization.CultureInfo.InvariantCulture), _cachedTrans.position + new Vector3(0f, 0.5f, 0f), null);
                 break;
         }
         // The physics gives the ball back its own bounce off anything; a net gives none, so the ball stays in the goal.
@@ -105,7 +71,7 @@ public partial class Shoot
         var level = GamePlayManager.instance;
         if (GameConstants.GetGameMode() == GameModes.RewardShot2 && level is not null && !level.RewardKickItemPicked)
         {
-            if (!RewardItem.TryFind(other.gameObject.name, out var item)) return;
+            if (!RewardItemTable.TryFind(other.gameObject.name, out var item)) return;
             level.RewardKickItemPicked = true;
             RewardShotEndMenu.reward = item.kind;
             GameConstants.RewardShotPassCoins = item.amount;
@@ -146,10 +112,10 @@ public partial class Shoot
                 var plus = ShowFloatingText("+1", _cachedTrans.position + new Vector3(0f, 1.2f, 0f), green, 3f);
                 plus?.transform.TweenMove(new Vector3(15f, 10f, 0f), 3f).SetEase(Ease.Linear);
                 // The pick-up is spent; the shots-left panel skips its deduction for this kick.
-                if (ExtraBallScoreMultiScript.instance.Exists())
+                if (ExtraBallScoreMultiScript.instance is { } extra)
                 {
-                    ExtraBallScoreMultiScript.instance!.ExtraBallBool = false;
-                    ExtraBallScoreMultiScript.instance.ExtraBallBoolHit = true;
+                    extra.ExtraBallBool = false;
+                    extra.ExtraBallBoolHit = true;
                 }
                 Destroy(other.gameObject);
                 break;

@@ -124,7 +124,6 @@ public partial class Shoot : Component
     protected override void OnDestroy()
     {
         GoalDetermine.EventFinishShoot -= goalEvent;
-        if (share == this) share = null;
     }
 
     public void calculateFactors()
@@ -217,7 +216,7 @@ public partial class Shoot : Component
             _prePos = _curPos = pos;
         }
         // On the shooter's object, so the offer buttons still close if the display is switched off meanwhile.
-        if (Match.HudManager.instance.Exists()) StartCoroutine(Match.HudManager.instance!.gameplayButtonsOff());
+        if (Match.HudManager.instance is { } hud) StartCoroutine(hud.gameplayButtonsOff());
     }
 
     public void mouseMove(Vector3 pos)

@@ -44,11 +44,6 @@ public class SwitchCamera : Component
 
     protected override void Awake() => share = this;
 
-    protected override void OnDestroy()
-    {
-        if (share == this) share = null;
-    }
-
     public void OnToggle_BeGoalKeeper(bool val) => IsFront = !val;
 
     public void onValueChange_FrontCamera(bool val) => IsFront = val;

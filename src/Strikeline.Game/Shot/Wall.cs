@@ -36,11 +36,6 @@ public class Wall : Component
         SetActiveWall(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (share == this) share = null;
-    }
-
     public void SetActiveWall(bool active)
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -87,7 +82,7 @@ public class Wall : Component
         }
 
         var post = a > 0f ? _poleLeft : _poleRight;
-        var p = post?.position ?? new Vector3(a > 0f ? -3.66f : 3.66f, 0f, 0f);
+        var p = post?.position ?? (a > 0f ? GoalKeeper.DefaultPoleLeft : GoalKeeper.DefaultPoleRight);
         var d = Vector3.Distance(ballPosition, p) > 0.00001f ? Vector3.Normalize(p - ballPosition) : Vector3.Zero;
         var wallPoint = d.Z != 0f ? ballPosition + d * (11f / d.Z) : Vector3.Zero;
         wallPoint.Y = 0f;

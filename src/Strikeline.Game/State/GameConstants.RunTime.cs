@@ -111,7 +111,7 @@ public readonly record struct LevelKind(int Mode, string? DisplayName, string Se
 /// <summary>The level kinds, 1 to 49. Display names belong to 1..18 only.</summary>
 public static class LevelKinds
 {
-    public const int Penalty = 1, FreeKick = 2, Tournament = 10, HitThePole = 8, BonusLevel = 44;
+    public const int Penalty = 1, FreeKick = 2, Tournament = 10, HitThePole = 8, BonusLevel = 44, Trampoline = 45;
 
     public static readonly LevelKind[] All =
     [

@@ -24,11 +24,6 @@ public sealed class SoundManagerNew : Component
         DontDestroyOnLoad(gameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
     public void playSound(string name, bool loop = false)
     {
         if (!soundMuted) played.Add("sound " + name);

@@ -25,11 +25,6 @@ public sealed class VibrationsManager : Component
 
     protected override void OnEnable() => DontDestroyOnLoad(gameObject);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     public void TurnOnOffVibrations(bool state)
     {
         Log.Info("Haptic state: " + (state ? "True" : "False"));

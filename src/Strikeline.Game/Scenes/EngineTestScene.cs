@@ -1,19 +1,22 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
 
-namespace Strikeline.Desktop;
+namespace Strikeline.Game.Scenes;
 
 /// <summary>
-/// A pitch, a goal with its net, a bouncing ball and a small canvas: shows the renderer's paths until the
-/// game's own scenes are there.
+/// A pitch, a goal with its net, a bouncing ball and a small canvas: the engine's drawing paths on plain
+/// primitives, for checking the renderer by eye. The game does not use it.
 /// </summary>
-public static class TestScene
+public static class EngineTestScene
 {
     public const string Name = "EngineTest";
 
     public static void Register() => SceneManager.Register(Name, 99, Build);
 
-    const float GoalZ = 11f, GoalWidth = 7.32f, GoalHeight = 2.44f, PostRadius = 0.06f;
+    // The ball sits on the penalty spot at the origin.
+    const float GoalZ = -PitchArea.PenaltySpotZ, GoalWidth = 2f * GoalBuilder.HalfWidth, GoalHeight = GoalBuilder.Height,
+        PostRadius = GoalBuilder.PostRadius;
 
     static void Build()
     {
@@ -96,17 +99,19 @@ public static class TestScene
             var go = Solid("Line", stripe, paint, new Vector3((x0 + x1) / 2f, 0.006f, (z0 + z1) / 2f));
             go.transform.localScale = new Vector3(MathF.Max(0.12f, MathF.Abs(x1 - x0)), 1f, MathF.Max(0.12f, MathF.Abs(z1 - z0)));
         }
-        Line(-34f, GoalZ, 34f, GoalZ);                         // goal line
-        Line(-20.16f, GoalZ - 16.5f, 20.16f, GoalZ - 16.5f);  // penalty area
-        Line(-20.16f, GoalZ - 16.5f, -20.16f, GoalZ);
-        Line(20.16f, GoalZ - 16.5f, 20.16f, GoalZ);
-        Line(-9.16f, GoalZ - 5.5f, 9.16f, GoalZ - 5.5f);      // goal area
-        Line(-9.16f, GoalZ - 5.5f, -9.16f, GoalZ);
-        Line(9.16f, GoalZ - 5.5f, 9.16f, GoalZ);
-        Line(-34f, GoalZ - 52f, 34f, GoalZ - 52f);            // halfway
-        Line(-34f, GoalZ - 100f, -34f, GoalZ);
-        Line(34f, GoalZ - 100f, 34f, GoalZ);
-        var spot = Solid("Spot", Primitives.Disc(0.12f, 16), paint, new Vector3(0f, 0.007f, 0f));
+        const float hw = PitchBuilder.HalfPitchWidth, box = PitchBuilder.PenaltyAreaHalfWidth, boxZ = GoalZ - PitchBuilder.PenaltyAreaDepth,
+            area = PitchBuilder.GoalAreaHalfWidth, areaZ = GoalZ - PitchBuilder.GoalAreaDepth, halfway = GoalZ + PitchBuilder.HalfwayZ;
+        Line(-hw, GoalZ, hw, GoalZ);        // goal line
+        Line(-box, boxZ, box, boxZ);        // penalty area
+        Line(-box, boxZ, -box, GoalZ);
+        Line(box, boxZ, box, GoalZ);
+        Line(-area, areaZ, area, areaZ);    // goal area
+        Line(-area, areaZ, -area, GoalZ);
+        Line(area, areaZ, area, GoalZ);
+        Line(-hw, halfway, hw, halfway);    // halfway
+        Line(-hw, GoalZ - 100f, -hw, GoalZ);
+        Line(hw, GoalZ - 100f, hw, GoalZ);
+        var spot = Solid("Spot", Primitives.Disc(PitchBuilder.PenaltySpotRadius, 16), paint, new Vector3(0f, 0.007f, 0f));
         spot.name = "Penalty Spot";
     }
 
@@ -205,13 +210,13 @@ sealed class Bouncer : Component
     public ParticleSystem? dust;
     Rigidbody body = null!;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         body = GetComponent<Rigidbody>()!;
         transform.position = new Vector3(0f, 1.6f, 0f);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (transform.position.Y < 0.2f && MathF.Abs(body.velocity.Y) < 0.6f)
         {
@@ -220,122 +225,10 @@ sealed class Bouncer : Component
         }
     }
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (dust is null || collision.relativeVelocity.Length() < 1.5f) return;
         dust.transform.position = new Vector3(transform.position.X, 0.02f, transform.position.Z);
         dust.Emit(14);
-    }
-}
-
-/// <summary>The canvas widgets at work: a header that slides in, a button, a toggle, a slider, a scroll list and a radial timer.</summary>
-sealed class TestCanvas : Component
-{
-    Image timer = null!;
-    Text clicks = null!;
-    int count;
-
-    protected internal override void Start()
-    {
-        var canvas = gameObject.AddComponent<Canvas>();
-        var scaler = gameObject.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1920, 1080);
-        scaler.matchWidthOrHeight = 1f;
-
-        // Header: top-stretched, rounded, with a title, an accented line and a coin count.
-        var header = Element("Header", canvas, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(-48f, 200f));
-        Panel(header, new Color(0.08f, 0.14f, 0.30f, 0.9f));
-        Label("Title", header, "STRIKELINE", 52, TextAnchor.UpperLeft, new Vector2(40f, -24f), new Color(1f, 1f, 1f));
-        Label("Line", header, "Gól! Niño, façade, über: ready", 30, TextAnchor.LowerLeft, new Vector2(40f, 28f), new Color(0.85f, 0.9f, 1f));
-        var coin = Element("Coin", header, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-150f, -28f), new Vector2(72f, 72f));
-        var coinImage = coin.gameObject.AddComponent<Image>();
-        coinImage.sprite = SpriteFactory.Icon(IconShape.Coin);
-        coinImage.color = new Color(1f, 0.78f, 0.15f);
-        clicks = Label("Coins", header, "0", 52, TextAnchor.UpperRight, new Vector2(-40f, -28f), Color.white);
-        header.anchoredPosition = new Vector2(0f, 260f);
-        header.TweenAnchorPos(new Vector2(0f, -24f), 0.6f).SetEase(Ease.OutBack);
-
-        // A button that counts, a toggle, a slider.
-        var button = Element("Kick", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 130f));
-        Panel(button, new Color(0.95f, 0.55f, 0.1f));
-        Label("Label", button, "KICK", 60, TextAnchor.MiddleCenter, Vector2.Zero, Color.white);
-        button.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks.text = (++count).ToString());
-
-        var toggleRoot = Element("Sound", canvas, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40f, 220f), new Vector2(110f, 110f));
-        Panel(toggleRoot, new Color(1f, 1f, 1f, 0.85f));
-        var check = Element("Check", toggleRoot, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-24f, -24f));
-        var checkImage = check.gameObject.AddComponent<Image>();
-        checkImage.sprite = SpriteFactory.Icon(IconShape.Check);
-        checkImage.color = new Color(0.1f, 0.65f, 0.3f);
-        var toggle = toggleRoot.gameObject.AddComponent<Toggle>();
-        toggle.graphic = checkImage;
-        toggle.isOn = true;
-
-        var sliderRoot = Element("Power", canvas, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(180f, 250f), new Vector2(300f, 50f));
-        Panel(sliderRoot, new Color(0f, 0f, 0f, 0.35f));
-        var fill = Element("Fill", sliderRoot, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        Panel(fill, new Color(0.1f, 0.75f, 0.35f));
-        var slider = sliderRoot.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.value = 0.6f;
-
-        // A horizontal list of level buttons, clipped by its viewport.
-        var view = Element("Levels", canvas, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(-80f, 170f));
-        Panel(view, new Color(1f, 1f, 1f, 0.25f));
-        view.gameObject.AddComponent<RectMask2D>();
-        var content = Element("Content", view, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(20 * 160f + 20f, 0f));
-        for (int i = 0; i < 20; i++)
-        {
-            var item = Element("Level " + (i + 1), content, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f + i * 160f, 0f), new Vector2(140f, 140f));
-            Panel(item, i < 3 ? new Color(0.2f, 0.5f, 0.95f) : new Color(0.55f, 0.6f, 0.7f));
-            Label("N", item, (i + 1).ToString(), 56, TextAnchor.MiddleCenter, Vector2.Zero, Color.white);
-        }
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = view;
-        scroll.vertical = false;
-
-        var ring = Element("Timer", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 220f), new Vector2(110f, 110f));
-        timer = ring.gameObject.AddComponent<Image>();
-        timer.sprite = SpriteFactory.Circle(128);
-        timer.type = Image.Type.Filled;
-        timer.fillMethod = Image.FillMethod.Radial360;
-        timer.fillOrigin = 2; // from the top
-        timer.color = new Color(1f, 0.78f, 0.15f);
-    }
-
-    protected internal override void Update() => timer.fillAmount = Time.time * 0.25f % 1f;
-
-    static RectTransform Element(string name, Component parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var go = GameObject.Create(name, parent.transform);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.pivot = pivot;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
-
-    static void Panel(RectTransform rt, Color color)
-    {
-        var img = rt.gameObject.AddComponent<Image>();
-        img.sprite = SpriteFactory.RoundedRect(24);
-        img.type = Image.Type.Sliced;
-        img.color = color;
-    }
-
-    static Text Label(string name, RectTransform parent, string text, int size, TextAnchor anchor, Vector2 offset, Color color)
-    {
-        var rt = Element(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f), offset, new Vector2(-80f, -40f));
-        var t = rt.gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.alignment = anchor;
-        t.color = color;
-        t.raycastTarget = false;
-        return t;
     }
 }
