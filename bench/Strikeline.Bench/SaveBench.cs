@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Strikeline.Engine;
-using Strikeline.Game;
+using Strikeline.Game.State;
 
 namespace Strikeline.Bench;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Strikeline.Engine;
-using Strikeline.Game;
 using Strikeline.Game.Scenes;
 using Strikeline.Game.Shot;
+using Strikeline.Game.State;
 
 namespace Strikeline.Bench;
 

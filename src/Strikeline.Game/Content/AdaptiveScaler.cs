@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Content;
 
 /// <summary>
 /// Keeps the canvas's short side at 1080 units in both orientations: landscape follows the height, portrait

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Content;
 
 /// <summary>An integer text that counts to its new value and gives a small punch when it lands.</summary>
 public sealed class CountUpText : Component

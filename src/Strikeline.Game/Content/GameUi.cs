@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Content;
 
 /// <summary>
 /// The game's canvas kit: one palette and small builders for panels, labels, buttons, currency pills, pop-ups,

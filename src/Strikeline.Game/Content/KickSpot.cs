@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Modes;
 using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Content;

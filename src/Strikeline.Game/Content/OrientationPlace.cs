@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Content;
 
 /// <summary>Moves an element between a portrait and a landscape place when the screen turns.</summary>
 public sealed class OrientationPlace : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Content;
 
 /// <summary>Opens a pop-up with a pop of its card and a fade of its dim layer, in real time so it moves while paused.</summary>
 public sealed class PopUpMotion : Component

@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Content;
 
 /// <summary>Squashes a button a little while it is held.</summary>
 public sealed class PressSquash : Component, IPointerDownHandler, IPointerUpHandler

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Content;
 
 /// <summary>Three star images; lit stars are gold and pop in one after another.</summary>
 public sealed class StarRow : Component

@@ -2,7 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Modes;
+using Strikeline.Game.Services;
 using Strikeline.Game.Shot;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Match;
 

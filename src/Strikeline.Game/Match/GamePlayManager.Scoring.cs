@@ -1,6 +1,9 @@
 using System.Collections;
 using Strikeline.Engine;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Services;
 using Strikeline.Game.Shot;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Match;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
+using Strikeline.Game.Menus;
 
 namespace Strikeline.Game.Match;
 

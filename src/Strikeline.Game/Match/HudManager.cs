@@ -1,7 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Modes;
+using Strikeline.Game.Services;
 using Strikeline.Game.Shot;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Match;
 

@@ -1,4 +1,5 @@
 using Strikeline.Game.Shot;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Match;
 

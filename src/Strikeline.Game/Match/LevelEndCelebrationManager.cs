@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Menus;
 using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Match;

@@ -1,4 +1,5 @@
 using Strikeline.Engine;
+using Strikeline.Game.Modes;
 using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Match;

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Strikeline.Engine;
+using Strikeline.Game.Menus;
 using Strikeline.Game.Shot;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Match;
 

@@ -1,4 +1,5 @@
 using Strikeline.Engine;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Match;
 

@@ -1,3 +1,5 @@
+using Strikeline.Game.Modes;
+
 namespace Strikeline.Game.Match;
 
 /// <summary>A reward of the reward-kick game, by the name of the item the ball passes through.</summary>

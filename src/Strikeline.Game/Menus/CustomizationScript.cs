@@ -1,6 +1,7 @@
 using Strikeline.Engine;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The customization store: what is worn and owned. The first item of every category is always owned.</summary>
 [RunState]

@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The header bar of the menus.</summary>
 public sealed class HeaderMenuManager : Component

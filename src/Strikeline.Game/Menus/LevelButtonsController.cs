@@ -1,7 +1,9 @@
 using Strikeline.Engine;
+using Strikeline.Game.Content;
 using Strikeline.Game.Match;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The level choice of the home screen: the newest unlocked level's badge and the way into its level panel.

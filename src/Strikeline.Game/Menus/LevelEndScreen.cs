@@ -1,7 +1,9 @@
 using System.Globalization;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The level complete and level failed screens: level number, stars reached, score and coins, filled as they open.</summary>
 public sealed class LevelEndScreen : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
+using Strikeline.Game.Services;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// Escape is the back button: each press goes back one step from what is on top. An advert takes it as its

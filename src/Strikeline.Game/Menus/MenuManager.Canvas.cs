@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The menu layer's canvas: the top bar with the four balances, the home screen, the level and tournament

@@ -1,10 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
 using Strikeline.Game.Match;
+using Strikeline.Game.Services;
 using Strikeline.Game.Shot;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The settings pop-up: opened by the gear, it pauses a level being played, offers the sound, music and

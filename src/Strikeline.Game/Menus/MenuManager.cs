@@ -2,9 +2,12 @@ using System.Collections;
 using System.Globalization;
 using Strikeline.Engine;
 using Strikeline.Game.Match;
+using Strikeline.Game.Modes;
+using Strikeline.Game.Services;
 using Strikeline.Game.Shot;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The menu service: one object for the whole run. It holds the header balances, which panels and pop-ups

@@ -1,6 +1,7 @@
 using Strikeline.Engine;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The missions list.</summary>
 public sealed class MissionMenuScript : Component

@@ -1,7 +1,8 @@
 using Strikeline.Engine;
 using Strikeline.Game.Match;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The level pop-up's set-up: for the current level number it writes the level kind, the three target scores

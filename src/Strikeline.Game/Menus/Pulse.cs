@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>A gentle breathing scale that draws the eye to the main button.</summary>
 public sealed class Pulse : Component

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Strikeline.Engine;
+using Strikeline.Game.Modes;
+using Strikeline.Game.Services;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The five wall-clock countdowns of the reward screens. Each start stores its end date, so a countdown

@@ -1,6 +1,7 @@
 using Strikeline.Engine;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>
 /// The settings overlay's own two buttons: the settings button shows the panel, the home button hides it and its

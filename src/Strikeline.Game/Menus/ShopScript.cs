@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Menus;
 
 /// <summary>The shop's offer lists: position n - 1 belongs to offer number n. The shop screen fills in the rest.</summary>
 public sealed class ShopScript : Component

@@ -1,6 +1,7 @@
 using Strikeline.Engine;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Modes;
 
 /// <summary>The match display.</summary>
 public sealed class HudManagerMultiplayer : Component

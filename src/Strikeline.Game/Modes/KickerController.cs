@@ -1,7 +1,7 @@
 using Strikeline.Engine;
 using Strikeline.Game.Content;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Modes;
 
 /// <summary>
 /// The kicker's animation sets "Player1" to "Player3": one state machine (wait, kick, watch, walk back) whose clips

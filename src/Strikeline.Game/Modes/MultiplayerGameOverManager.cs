@@ -1,7 +1,7 @@
 using System.Collections;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Modes;
 
 /// <summary>Opens the won or lost screen of a match after a delay.</summary>
 public sealed class MultiplayerGameOverManager : Component

@@ -1,8 +1,9 @@
 using System.Collections;
 using Strikeline.Engine;
 using Strikeline.Game.Shot;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Modes;
 
 /// <summary>
 /// The match against the computer: whose turn it is and whether the match is decided. It exists in every

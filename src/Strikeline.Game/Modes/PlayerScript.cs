@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Modes;
 
 /// <summary>The kicker of the gameplay scene: its shot animation cycle, once per turn.</summary>
 public sealed class PlayerScript : Component

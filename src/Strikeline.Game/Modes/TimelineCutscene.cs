@@ -1,7 +1,9 @@
 using System.Collections;
 using Strikeline.Engine;
+using Strikeline.Game.Menus;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Modes;
 
 /// <summary>The opening cutscene of level 1.</summary>
 public sealed class TimelineCutscene : Component

@@ -1,7 +1,9 @@
 using System.Collections;
 using Strikeline.Engine;
+using Strikeline.Game.Menus;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Modes;
 
 /// <summary>The tournament of level kind 10: rounds of kicks against the computer, scored here.</summary>
 public sealed class TournamentHandler : Component

@@ -1,5 +1,7 @@
 using System.Collections;
 using Strikeline.Engine;
+using Strikeline.Game.Menus;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game.Content;
 using Strikeline.Game.Match;
+using Strikeline.Game.Modes;
 using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Scenes;

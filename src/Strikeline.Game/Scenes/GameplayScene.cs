@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game.Content;
+using Strikeline.Game.Menus;
 using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Scenes;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game.Content;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Services;
 
 namespace Strikeline.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
 
 namespace Strikeline.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>The advert state that <see cref="AdController.ChangeState"/> acts on, and flags the advert classes share.</summary>
 [RunState]

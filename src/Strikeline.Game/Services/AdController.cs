@@ -1,7 +1,8 @@
 using System.Collections;
 using Strikeline.Engine;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>
 /// The one place through which screens show adverts. It keeps each full-screen kind loaded (retrying with a

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
+using Strikeline.Game.Menus;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>
 /// Draws the local advert network's advert: a full-screen panel that says it is an advertisement, with a

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>
 /// The local analytics back end: one JSON object per line in analytics.jsonl in the data folder, with the

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Strikeline.Engine;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>
 /// Turns game happenings into analytics events. Most go out at most once per install: a flag in the

@@ -3,8 +3,9 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Strikeline.Engine;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 public enum FetchVariableType { INT, TEXT, BOOL, JASON }
 

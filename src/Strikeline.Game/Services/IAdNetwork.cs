@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>What the advert service tells its controller; one call per happening, on the main thread.</summary>
 public interface IAdNetworkListener

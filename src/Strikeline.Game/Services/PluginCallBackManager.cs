@@ -1,6 +1,8 @@
 using Strikeline.Engine;
+using Strikeline.Game.Menus;
+using Strikeline.Game.State;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>
 /// Routes a paid-out rewarded advert to the screen that asked for it: the screen leaves its number in

@@ -1,7 +1,7 @@
 using System.Collections;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.Services;
 
 /// <summary>
 /// The local stand-in for an advert network. Loads succeed or fail as set; a shown advert stays on screen

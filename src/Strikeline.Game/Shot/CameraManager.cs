@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game.Match;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Shot;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Modes;
 
 namespace Strikeline.Game.Shot;
 

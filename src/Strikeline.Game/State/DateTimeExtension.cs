@@ -1,7 +1,7 @@
 using System.Globalization;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.State;
 
 /// <summary>The device's local wall clock; tests set another.</summary>
 [RunState]

@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.State;
 
 [RunState]
 public static partial class GameConstants

@@ -1,4 +1,4 @@
-namespace Strikeline.Game;
+namespace Strikeline.Game.State;
 
 public enum MultiplayerModePlayedVia { menus, gameplay }
 

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.State;
 
 /// <summary>The game's class-wide run state (the classes marked <see cref="RunStateAttribute"/>) starts over with every world.</summary>
 internal static class GameStatics

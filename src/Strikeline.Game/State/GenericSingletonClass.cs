@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.State;
 
 /// <summary>
 /// A manager that exists once and survives scene loads. Every scene may hold its own copy: the first copy

@@ -1,6 +1,7 @@
 using Strikeline.Engine;
+using Strikeline.Game.Menus;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.State;
 
 public enum FutsalModePlayedVia { menus, gameplay }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.State;
 
 public enum PrefKind { Int, Float, Text }
 

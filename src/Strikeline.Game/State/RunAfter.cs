@@ -1,7 +1,7 @@
 using System.Collections;
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.State;
 
 /// <summary>A delayed call that belongs to an owner; cancelling the owner cancels all its pending calls.</summary>
 [RunState]

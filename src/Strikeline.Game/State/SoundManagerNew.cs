@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.State;
 
 /// <summary>
 /// The sound manager as the level loop calls it: named effects and music, each switch muting its side. Until

@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game;
+namespace Strikeline.Game.State;
 
 /// <summary>
 /// The one component that makes the device vibrate. A desktop has no haptics, so for now it keeps only the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Engine.Tests.InputTests;
+namespace Strikeline.Engine.Tests.Input;
 
 public class WorldPointerTests
 {

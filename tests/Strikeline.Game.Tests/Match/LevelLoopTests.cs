@@ -1,6 +1,9 @@
 using Strikeline.Engine;
 using Strikeline.Game.Match;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Modes;
 using Strikeline.Game.Shot;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Tests.Match;
 

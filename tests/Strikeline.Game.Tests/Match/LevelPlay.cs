@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Reflection;
 using Strikeline.Engine;
 using Strikeline.Game.Match;
+using Strikeline.Game.Menus;
 using Strikeline.Game.Shot;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Tests.Match;
 
@@ -42,7 +44,7 @@ public sealed class LevelPlay : IDisposable
         Host.Step("build the gameplay scene", () =>
         {
             Sound = new GameObject("SoundManagerNew").AddComponent<SoundManagerNew>();
-            Scenes.GameplayScene.Build();
+            Strikeline.Game.Scenes.GameplayScene.Build();
         });
         Host.Frames(1, 0f);
         Gpm = GamePlayManager.instance ?? throw new Xunit.Sdk.XunitException("the gameplay scene has no level loop");

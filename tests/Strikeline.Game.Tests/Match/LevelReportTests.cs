@@ -1,4 +1,5 @@
 using Strikeline.Game.Match;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Tests.Match;
 

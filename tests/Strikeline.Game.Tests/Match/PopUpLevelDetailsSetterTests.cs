@@ -1,4 +1,6 @@
 using Strikeline.Game.Match;
+using Strikeline.Game.Menus;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Tests.Match;
 

@@ -1,4 +1,6 @@
 using Strikeline.Engine;
+using Strikeline.Game.Services;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Tests.Menus;
 

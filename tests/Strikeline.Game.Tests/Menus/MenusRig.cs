@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Menus;
 using Strikeline.Game.Scenes;
 
 namespace Strikeline.Game.Tests.Menus;

@@ -1,5 +1,7 @@
 using Strikeline.Game.Content;
 using Strikeline.Engine;
+using Strikeline.Game.Menus;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Tests.Menus;
 

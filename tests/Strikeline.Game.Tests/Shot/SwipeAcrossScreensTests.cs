@@ -1,6 +1,8 @@
 using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game.Content;
+using Strikeline.Game.Modes;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Tests.Shot;
 

@@ -3,6 +3,7 @@ using Strikeline.Engine;
 using Strikeline.Game.Content;
 using Strikeline.Game.Scenes;
 using Strikeline.Game.Shot;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Tests.Shot;
 

@@ -1,0 +1,142 @@
+using Strikeline.Engine;
+using Strikeline.Game.Match;
+using Strikeline.Game.Menus;
+using Strikeline.Game.Scenes;
+using Strikeline.Game.Shot;
+using Strikeline.Game.State;
+using Strikeline.Game.Tests.Menus;
+
+namespace Strikeline.Game.Tests.Match;
+
+/// <summary>Several attempts in one run: each starts from nothing and is judged on its own kicks alone.</summary>
+public class LevelChainTests
+{
+    static void AssertFreshStart(int level, string how)
+    {
+        var gpm = SwipedLevel.Level;
+        Assert.Equal(level, GameConstants.GetLevelNumber());
+        Assert.True(GameConstants.score == 0f, $"level {level} entered by {how} starts at score {GameConstants.score}");
+        Assert.Equal(0, gpm.StarsCollected);
+        Assert.False(gpm.LevelEndBool, $"level {level} entered by {how} starts ended");
+        Assert.False(GamePlayManager.FireBallActive, $"level {level} entered by {how} starts with a fireball armed");
+        Assert.False(Shoot.DartBoardHitBool || Shoot.GoalCircle || Shoot.TrampolineHitBool, $"level {level} entered by {how} starts with the last kick's contacts");
+        Assert.Equal(1f, Shoot.CircleMultiplier);
+        Assert.Equal(0, GameConstants.CoinsEarned);
+        Assert.Equal(0, GameConstants.BonusCoinsCount);
+    }
+
+    static void AssertJudgedOnItsOwn(SwipedLevel play, MenusRig rig)
+    {
+        var gpm = SwipedLevel.Level;
+        Assert.Equal(play.OwnScore, GameConstants.score);
+        bool won = play.OwnScore >= gpm.TargetsArray[0];
+        Assert.Equal(won ? LevelCompleteStatus.win : LevelCompleteStatus.lose, gpm.LevelStatus);
+        rig.Host.RunUntil("the end card opens", () => play.CardShown, 16f);
+        Assert.Equal(won, play.WonCard.activeSelf);
+        var card = (won ? play.WonCard : play.FailedCard).GetComponent<LevelEndScreen>()!;
+        Assert.Equal(SwipedLevel.StarsFor(play.OwnScore, gpm.TargetsArray), card.stars!.lit);
+        if (won) Assert.Equal(SwipedLevel.StarsFor(play.OwnScore, gpm.TargetsArray), gpm.StarsCollected);
+    }
+
+    static void Continue(MenusRig rig, SwipedLevel play)
+    {
+        var button = play.WonCard.transform.Find("Fit")!.Find("Card")!.Find("ContinueButton")!.GetComponent<Button>()!;
+        rig.Tap("CONTINUE", button);
+        rig.Host.RunUntil("back in the menus", () => SceneManager.GetActiveScene().name == "Menus");
+        rig.Host.RunUntil("the loading screen went", () => !rig.Menu.LoadingScreen!.activeSelf, 3f);
+    }
+
+    [Fact]
+    public void Levels_1_2_and_3_in_one_run_each_start_at_0_and_are_judged_on_their_own_kicks()
+    {
+        using var rig = new MenusRig();
+        using var play = new SwipedLevel(rig.Host);
+
+        // From the menu's PLAY, the newest level: its first kick alone counts, and does not end it.
+        void EnterAndKick(int level, string how, string kick, float points)
+        {
+            rig.EnterLevel();
+            AssertFreshStart(level, how);
+            play.Begin();
+            play.Kick(kick);
+            Assert.Equal(points, GameConstants.score);
+            Assert.False(SwipedLevel.Level.LevelEndBool, $"the first kick ({kick}) ended level {level}");
+        }
+
+        EnterAndKick(1, "the menu", "corner", 90f);
+        play.PlayToTheEnd("corner", "corner", "corner", "corner");
+        Assert.True(GameConstants.score >= 200f, $"level 1 was meant to end on three stars, it ended at {GameConstants.score}");
+        AssertJudgedOnItsOwn(play, rig);
+        Continue(rig, play);
+
+        // 30 points of 50/125/150.
+        EnterAndKick(2, "the next level", "side", 30f);
+        play.PlayToTheEnd("corner", "corner", "corner", "corner");
+        AssertJudgedOnItsOwn(play, rig);
+        Continue(rig, play);
+
+        EnterAndKick(3, "the next level", "miss", 0f);
+        Assert.Equal(19f, GameConstants.hitsRemaining);
+        play.PlayToTheEnd("corner", "corner", "corner", "corner");
+        AssertJudgedOnItsOwn(play, rig);
+    }
+
+    [Fact]
+    public void A_retried_level_starts_again_from_0_and_plays_on()
+    {
+        using var rig = new MenusRig(before: () => GenericVariables.AddEnergy(3));
+        using var play = new SwipedLevel(rig.Host);
+        rig.EnterLevel();
+        play.Begin();
+        var misses = new string[16];
+        Array.Fill(misses, "miss");
+        misses[0] = "side";
+        play.PlayToTheEnd(misses);
+        AssertJudgedOnItsOwn(play, rig);
+        Assert.True(play.FailedCard.activeSelf, "one side goal in sixteen kicks lost level 1");
+
+        var retry = play.FailedCard.transform.Find("Fit")!.Find("Card")!.Find("RetryButton")!.GetComponent<Button>()!;
+        rig.Tap("RETRY", retry);
+        rig.Host.RunUntil("the failed card closed", () => !play.FailedCard.activeSelf, 1f);
+        AssertFreshStart(1, "a retry");
+        Assert.Equal(16f, GameConstants.hitsRemaining);
+        play.Begin();
+        play.Kick("side");
+        Assert.Equal(30f, GameConstants.score);
+        Assert.Equal(15f, GameConstants.hitsRemaining);
+        play.PlayToTheEnd("corner", "corner", "corner");
+        AssertJudgedOnItsOwn(play, rig);
+    }
+
+    [Fact]
+    public void A_level_started_from_the_command_line_takes_nothing_of_what_the_process_held()
+    {
+        using var host = new TestHost();
+        GameScenes.RegisterAll();
+        host.Step("leave an earlier attempt's state behind", () =>
+        {
+            GameConstants.score = 220f;
+            GameConstants.CoinsEarned = 50;
+            GameConstants.BonusCoinsCount = 4;
+            GamePlayManager.FireBallActive = true;
+            Shoot.DartBoardHitBool = Shoot.GoalCircle = true;
+            Shoot.CircleMultiplier = 2f;
+        });
+        host.Step("start level 3 as --level 3 does", () =>
+        {
+            GenericVariables.setTotalLevelsPassed(3);
+            GameScenes.ChooseLevel(3);
+            host.Loop.Boot("Gameplay");
+        });
+        host.Frames(2);
+        AssertFreshStart(3, "the command line");
+
+        using var play = new SwipedLevel(host);
+        play.Begin();
+        play.Kick("side");
+        Assert.Equal(30f, GameConstants.score);
+        play.PlayToTheEnd("corner", "corner", "corner");
+        Assert.Equal(play.OwnScore, GameConstants.score);
+        host.RunUntil("the level complete screen opens over the play", () => play.WonCard.activeInHierarchy, 6f);
+    }
+}
