@@ -1,7 +1,8 @@
 // Frame cost of our host against plain raylib code drawing the same picture, in one window.
 // Run: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Strikeline.HostBench
 // Options: --msaa on|off (default: as the game decides), --shots DIR (saves both pictures at each size),
-// --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler),
+// --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler; with --gameplay or --menu, ours is
+// that scene's whole frames),
 // --gameplay LEVEL (times whole frames of the real gameplay scene at that level, interface included, against the bare
 // scene in the same run), --menu (the same for the menu scene), --scenes (the menu and one level of each environment),
 // --startup [RUNS] (launch to the first drawn "Menus" frame and out, against an empty window's, median of RUNS, default 7),
@@ -69,7 +70,7 @@ static class Program
         SetTargetFPS(0);
         Log.ToConsole = false;
 
-        if (gameplayLevel >= 0 || menu || scenes) return RealScenes(Targets(gameplayLevel, menu, scenes), data);
+        if (gameplayLevel >= 0 || menu || scenes) return RealScenes(Targets(gameplayLevel, menu, scenes), data, only == "ours" ? onlyFrames : 0, shots);
 
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
         using (var host = new HostRenderer())
@@ -155,7 +156,7 @@ static class Program
     /// Whole frames of real scenes (game frame, world and interface drawn) against the bare scene's frames in the same
     /// run, alternating, at both sizes.
     /// </summary>
-    static int RealScenes(List<Target> targets, string data)
+    static int RealScenes(List<Target> targets, string data, int onlyFrames, string? shots)
     {
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
         using (var host = new HostRenderer())
@@ -164,6 +165,18 @@ static class Program
             BenchScene.Register();
             loop.Boot(BenchScene.Name);
             loop.Frame(Step);
+            if (onlyFrames > 0)
+            {
+                // The last target alone, after the ones before it (the menu first), as a profiler should see it.
+                for (int t = 0; t < targets.Count; t++)
+                {
+                    if (targets[t].level >= 0) Strikeline.Game.Scenes.GameScenes.ChooseLevel(targets[t].level);
+                    loop.Boot(targets[t].scene);
+                    for (int i = 0; i < (t == targets.Count - 1 ? onlyFrames : Warmup); i++) Ours(loop, host);
+                }
+                CloseWindow();
+                return 0;
+            }
             using var bare = new BareScene(host.Fonts);
             Console.WriteLine($"whole frames (game + world + interface) in ms against the bare scene's frame ({bare.DrawCalls} meshes and its canvas), " +
                 $"median (p90) of {Measured} after {Warmup}, alternating; load {LoadAverage()}");
@@ -193,6 +206,12 @@ static class Program
                         a.wall = whole;
                         ours[i - Warmup] = a;
                         plain[i - Warmup] = b;
+                    }
+                    if (shots is not null)
+                    {
+                        Directory.CreateDirectory(shots);
+                        Ours(loop, host);
+                        Save(Path.Combine(shots, $"{target.label.Replace(' ', '-').Replace("(", "").Replace(")", "")}-{GetScreenWidth()}x{GetScreenHeight()}.png"));
                     }
                     var frame = loop.BuildRenderFrame();
                     int meshes = 0, tris = 0;
