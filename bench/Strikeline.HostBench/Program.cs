@@ -170,8 +170,7 @@ static class Program
                 // The last target alone, after the ones before it (the menu first), as a profiler should see it.
                 for (int t = 0; t < targets.Count; t++)
                 {
-                    if (targets[t].level >= 0) Strikeline.Game.Scenes.GameScenes.ChooseLevel(targets[t].level);
-                    loop.Boot(targets[t].scene);
+                    Enter(loop, targets[t]);
                     for (int i = 0; i < (t == targets.Count - 1 ? onlyFrames : Warmup); i++) Ours(loop, host);
                 }
                 CloseWindow();
@@ -190,8 +189,7 @@ static class Program
                     loop.Boot(BenchScene.Name);
                     for (int i = 0; i < 3; i++) Ours(loop, host);
                     bare.Prepare(loop.Ui, GetScreenHeight());
-                    if (target.level >= 0) Strikeline.Game.Scenes.GameScenes.ChooseLevel(target.level);
-                    loop.Boot(target.scene);
+                    Enter(loop, target);
                     var ours = new Sample[Measured];
                     var draw = new Sample[Measured];
                     var plain = new Sample[Measured];
@@ -233,6 +231,24 @@ static class Program
         CloseWindow();
         try { Directory.Delete(data, true); } catch (IOException) { }
         return 0;
+    }
+
+    /// <summary>
+    /// Loads the target's scene. A level after the menu is entered as a player enters it, through the menu's own
+    /// level start, so the menu service hides its home panels as it does in the game.
+    /// </summary>
+    static void Enter(GameLoop loop, Target target)
+    {
+        if (target.level < 0) { loop.Boot(target.scene); return; }
+        Strikeline.Game.Scenes.GameScenes.ChooseLevel(target.level);
+        var menu = Strikeline.Game.MenuManager.InstanceOrNull;
+        if (menu is null) { loop.Boot(target.scene); return; }
+        loop.Boot(Strikeline.Game.Scenes.MenusScene.Name);
+        for (int i = 0; i < 10; i++) loop.Frame(Step);
+        Strikeline.Game.MenuManager.Instance.LoadLevel();
+        // The loading screen stays up for 0.8 s of the level.
+        for (int i = 0; i < 90; i++) loop.Frame(Step);
+        if (Strikeline.Engine.SceneManager.GetActiveScene().name != target.scene) Console.WriteLine($"{target.label}: the menu did not start the level.");
     }
 
     /// <summary>The least a window costs: open it, draw one frame, close it.</summary>
