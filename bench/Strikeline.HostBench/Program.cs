@@ -179,7 +179,7 @@ static class Program
             using var bare = new BareScene(host.Fonts);
             Console.WriteLine($"whole frames (game + world + interface) in ms against the bare scene's frame ({bare.DrawCalls} meshes and its canvas), " +
                 $"median (p90) of {Measured} after {Warmup}, alternating; load {LoadAverage()}");
-            Console.WriteLine("scene               size      |  ours  (p90)   | draw  |  bare  (p90)   | ratio | work ours  bare  ratio | canvas | meshes  triangles");
+            Console.WriteLine("scene               size      |  ours  (p90)   | draw  |  bare  (p90)   | ratio | cpu ours bare | work ours  bare  ratio | canvas | meshes  triangles");
             foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
             {
                 SetWindowSize(w, h);
@@ -224,7 +224,7 @@ static class Program
                     double ow = Pct(draw, s => s.work, 0.5), bw = Pct(plain, s => s.work, 0.5);
                     Console.WriteLine($"{target.label,-19} {GetScreenWidth() + "x" + GetScreenHeight(),-9} | {om,6:F2} ({Pct(ours, s => s.wall, 0.9),5:F2}) | " +
                         $"{Pct(draw, s => s.wall, 0.5),5:F2} | {bm,6:F2} ({Pct(plain, s => s.wall, 0.9),5:F2}) | {om / bm,5:F2} | " +
-                        $"{ow,9:F2} {bw,5:F2} {ow / bw,6:F2} | {loop.Ui.Count,6} | {meshes,6} {tris,10}");
+                        $"{Pct(draw, s => s.thread, 0.5),8:F2} {Pct(plain, s => s.thread, 0.5),4:F2} | {ow,9:F2} {bw,5:F2} {ow / bw,6:F2} | {loop.Ui.Count,6} | {meshes,6} {tris,10}");
                 }
             }
         }

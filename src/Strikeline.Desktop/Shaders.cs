@@ -2,19 +2,20 @@ namespace Strikeline.Desktop;
 
 /// <summary>
 /// One directional light, ambient light and exponential-squared fog, in variants: per-object or per-instance model
-/// matrix, lit or unlit, with or without an alpha cut-out. A software rasteriser pays for every instruction of the
+/// matrix, lit or unlit, with or without an alpha cut-out, textured or plain (a material without a texture samples none). A software rasteriser pays for every instruction of the
 /// fragment shader over most of the screen, so each variant carries only what it uses: the light's angle comes from
 /// the vertices, and only the cut-out variant can discard (that alone keeps the depth test ahead of the shading).
 /// </summary>
 static class Shaders
 {
-    public const int Variants = 4;
-    public const int Cutout = 1, Unlit = 2;
+    public const int Variants = 8;
+    public const int Cutout = 1, Unlit = 2, Plain = 4;
 
     public static string Vertex(bool instanced) => Header(instanced ? "#define INSTANCED\n" : "") + VertexBody;
 
     public static string Fragment(int variant) =>
-        Header(((variant & Cutout) != 0 ? "#define CUTOUT\n" : "") + ((variant & Unlit) != 0 ? "#define UNLIT\n" : "")) + FragmentBody;
+        Header(((variant & Cutout) != 0 ? "#define CUTOUT\n" : "") + ((variant & Unlit) != 0 ? "#define UNLIT\n" : "")
+            + ((variant & Plain) != 0 ? "#define PLAIN\n" : "")) + FragmentBody;
 
     static string Header(string defines) => "#version 330\n" + defines;
 
@@ -71,7 +72,11 @@ static class Shaders
         uniform float alphaCutoff;
         out vec4 finalColor;
         void main() {
+        #ifdef PLAIN
+            vec4 base = colDiffuse * fragColor;
+        #else
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #endif
         #ifdef CUTOUT
             if (base.a < alphaCutoff) discard;
         #endif

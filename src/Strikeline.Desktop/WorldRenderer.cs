@@ -63,7 +63,8 @@ sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>The variant a material draws with, per instance or not.</summary>
     static int VariantOf(E.Material m, bool instanced) =>
-        (instanced ? Shaders.Variants : 0) + (m.alphaCutoff > 0f ? Shaders.Cutout : 0) + (m.unlit ? Shaders.Unlit : 0);
+        (instanced ? Shaders.Variants : 0) + (m.alphaCutoff > 0f ? Shaders.Cutout : 0) + (m.unlit ? Shaders.Unlit : 0)
+        + (m.mainTexture is null ? Shaders.Plain : 0);
 
     /// <summary>Draws the passes over a black screen; the black is only cleared where the first camera does not cover it.</summary>
     public void Draw(E.RenderFrame frame, int screenW, int screenH, Action<E.CameraPass> afterPass)
