@@ -84,7 +84,7 @@ sealed unsafe class WorldRenderer : IDisposable
             var r = pass.pixelRect;
             int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y), w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
             Clear(pass, frame, x, y, w, h, screenW, screenH);
-            DrawPass(pass, x, y, w, h);
+            DrawPass(pass, frame, x, y, w, h);
             Rlgl.Viewport(0, 0, screenW, screenH);
             afterPass(pass);
         }
@@ -128,16 +128,34 @@ sealed unsafe class WorldRenderer : IDisposable
             glClear(GlColorBufferBit | GlDepthBufferBit);
         }
         if (!full) Rlgl.DisableScissorTest();
-        if (pass.clearFlags == E.CameraClearFlags.Skybox)
-        {
-            // Sky: the top colour fades into the horizon colour by the middle of the view.
-            int top = screenH - (y + h);
-            DrawRectangleGradientV(x, top, w, h / 2 + 1, GpuCache.ToRl(frame.skyTopColor), GpuCache.ToRl(frame.skyHorizonColor));
-            Rlgl.DrawRenderBatchActive();
-        }
     }
 
-    void DrawPass(E.CameraPass pass, int x, int y, int w, int h)
+    // The sky sits just inside the far plane and is drawn after the opaque meshes, so it is only shaded where none
+    // of them is: the depth test throws away what lies under the stands.
+    const float SkyDepth = 0.999999f;
+
+    /// <summary>The sky over the view: the top colour fades into the horizon colour (the clear colour) by the middle.</summary>
+    void DrawSky(E.CameraPass pass, E.RenderFrame frame)
+    {
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        var top = frame.skyTopColor.ToColor32();
+        var horizon = frame.skyHorizonColor.ToColor32();
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(horizon.r, horizon.g, horizon.b, 255);
+        Rlgl.Vertex3f(-1f, 0f, SkyDepth);
+        Rlgl.Vertex3f(1f, 0f, SkyDepth);
+        Rlgl.Color4ub(top.r, top.g, top.b, 255);
+        Rlgl.Vertex3f(1f, 1f, SkyDepth);
+        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.worldToCamera));
+    }
+
+    void DrawPass(E.CameraPass pass, E.RenderFrame frame, int x, int y, int w, int h)
     {
         BeginMode3D(dummyCamera);
         Rlgl.Viewport(x, y, w, h);
@@ -155,6 +173,7 @@ sealed unsafe class WorldRenderer : IDisposable
             else for (int k = 0; k < run; k++) DrawItem(opaque[i + k]);
             i += run;
         }
+        if (pass.clearFlags == E.CameraClearFlags.Skybox) DrawSky(pass, frame);
 
         if (pass.transparent.Count > 0)
         {
