@@ -48,7 +48,7 @@ sealed unsafe class BareScene : IDisposable
     public BareScene(Fonts fonts)
     {
         this.fonts = fonts;
-        lit = LoadShaderFromMemory(Shaders.LitVs, Shaders.LitFs);
+        lit = LoadShaderFromMemory(BareShaders.Vs, BareShaders.Fs);
         locViewPos = GetShaderLocation(lit, "viewPos");
         locUv = GetShaderLocation(lit, "uvTransform");
 

@@ -1,7 +1,8 @@
 // Frame cost of our host against plain raylib code drawing the same picture, in one window.
 // Run: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Strikeline.HostBench
 // Options: --msaa on|off (default: as the game decides), --shots DIR (saves both pictures at each size),
-// --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler),
+// --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler; with --gameplay or --menu, ours is
+// that scene's whole frames),
 // --gameplay LEVEL (times whole frames of the real gameplay scene at that level, interface included, against the bare
 // scene in the same run), --menu (the same for the menu scene), --scenes (the menu and one level of each environment),
 // --startup [RUNS] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty window's first frame, median of RUNS, default 7),
@@ -69,7 +70,7 @@ static class Program
         SetTargetFPS(0);
         Log.ToConsole = false;
 
-        if (gameplayLevel >= 0 || menu || scenes) return RealScenes(Targets(gameplayLevel, menu, scenes), data);
+        if (gameplayLevel >= 0 || menu || scenes) return RealScenes(Targets(gameplayLevel, menu, scenes), data, only == "ours" ? onlyFrames : 0, shots);
 
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
         using (var host = new HostRenderer())
@@ -155,7 +156,7 @@ static class Program
     /// Whole frames of real scenes (game frame, world and interface drawn) against the bare scene's frames in the same
     /// run, alternating, at both sizes.
     /// </summary>
-    static int RealScenes(List<Target> targets, string data)
+    static int RealScenes(List<Target> targets, string data, int onlyFrames, string? shots)
     {
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
         using (var host = new HostRenderer())
@@ -164,10 +165,21 @@ static class Program
             BenchScene.Register();
             loop.Boot(BenchScene.Name);
             loop.Frame(Step);
+            if (onlyFrames > 0)
+            {
+                // The last target alone, after the ones before it (the menu first), as a profiler should see it.
+                for (int t = 0; t < targets.Count; t++)
+                {
+                    Enter(loop, targets[t]);
+                    for (int i = 0; i < (t == targets.Count - 1 ? onlyFrames : Warmup); i++) Ours(loop, host);
+                }
+                CloseWindow();
+                return 0;
+            }
             using var bare = new BareScene(host.Fonts);
             Console.WriteLine($"whole frames (game + world + interface) in ms against the bare scene's frame ({bare.DrawCalls} meshes and its canvas), " +
                 $"median (p90) of {Measured} after {Warmup}, alternating; load {LoadAverage()}");
-            Console.WriteLine("scene               size      |  ours  (p90)   | draw  |  bare  (p90)   | ratio | work ours  bare  ratio | canvas | meshes  triangles");
+            Console.WriteLine("scene               size      |  ours  (p90)   | draw  |  bare  (p90)   | ratio | cpu ours bare | work ours  bare  ratio | canvas | meshes  triangles");
             foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
             {
                 SetWindowSize(w, h);
@@ -177,8 +189,7 @@ static class Program
                     loop.Boot(BenchScene.Name);
                     for (int i = 0; i < 3; i++) Ours(loop, host);
                     bare.Prepare(loop.Ui, GetScreenHeight());
-                    if (target.level >= 0) Strikeline.Game.Scenes.GameScenes.ChooseLevel(target.level);
-                    loop.Boot(target.scene);
+                    Enter(loop, target);
                     var ours = new Sample[Measured];
                     var draw = new Sample[Measured];
                     var plain = new Sample[Measured];
@@ -194,6 +205,12 @@ static class Program
                         ours[i - Warmup] = a;
                         plain[i - Warmup] = b;
                     }
+                    if (shots is not null)
+                    {
+                        Directory.CreateDirectory(shots);
+                        Ours(loop, host);
+                        Save(Path.Combine(shots, $"{target.label.Replace(' ', '-').Replace("(", "").Replace(")", "")}-{GetScreenWidth()}x{GetScreenHeight()}.png"));
+                    }
                     var frame = loop.BuildRenderFrame();
                     int meshes = 0, tris = 0;
                     for (int p = 0; p < frame.passes.Count; p++)
@@ -207,13 +224,31 @@ static class Program
                     double ow = Pct(draw, s => s.work, 0.5), bw = Pct(plain, s => s.work, 0.5);
                     Console.WriteLine($"{target.label,-19} {GetScreenWidth() + "x" + GetScreenHeight(),-9} | {om,6:F2} ({Pct(ours, s => s.wall, 0.9),5:F2}) | " +
                         $"{Pct(draw, s => s.wall, 0.5),5:F2} | {bm,6:F2} ({Pct(plain, s => s.wall, 0.9),5:F2}) | {om / bm,5:F2} | " +
-                        $"{ow,9:F2} {bw,5:F2} {ow / bw,6:F2} | {loop.Ui.Count,6} | {meshes,6} {tris,10}");
+                        $"{Pct(draw, s => s.thread, 0.5),8:F2} {Pct(plain, s => s.thread, 0.5),4:F2} | {ow,9:F2} {bw,5:F2} {ow / bw,6:F2} | {loop.Ui.Count,6} | {meshes,6} {tris,10}");
                 }
             }
         }
         CloseWindow();
         try { Directory.Delete(data, true); } catch (IOException) { }
         return 0;
+    }
+
+    /// <summary>
+    /// Loads the target's scene. A level after the menu is entered as a player enters it, through the menu's own
+    /// level start, so the menu service hides its home panels as it does in the game.
+    /// </summary>
+    static void Enter(GameLoop loop, Target target)
+    {
+        if (target.level < 0) { loop.Boot(target.scene); return; }
+        Strikeline.Game.Scenes.GameScenes.ChooseLevel(target.level);
+        var menu = Strikeline.Game.MenuManager.InstanceOrNull;
+        if (menu is null) { loop.Boot(target.scene); return; }
+        loop.Boot(Strikeline.Game.Scenes.MenusScene.Name);
+        for (int i = 0; i < 10; i++) loop.Frame(Step);
+        Strikeline.Game.MenuManager.Instance.LoadLevel();
+        // The loading screen stays up for 0.8 s of the level.
+        for (int i = 0; i < 90; i++) loop.Frame(Step);
+        if (Strikeline.Engine.SceneManager.GetActiveScene().name != target.scene) Console.WriteLine($"{target.label}: the menu did not start the level.");
     }
 
     /// <summary>The least a window costs: open it, draw one frame, close it.</summary>

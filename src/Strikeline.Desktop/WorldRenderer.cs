@@ -18,32 +18,35 @@ sealed unsafe class WorldRenderer : IDisposable
     [DllImport("libGL.so.1")] static extern void glClearColor(float r, float g, float b, float a);
 
     readonly GpuCache cache;
-    readonly Rl.Shader lit, instanced;
-    Rl.Material litMaterial, instancedMaterial;
-    readonly Locs litLocs, instLocs;
+    /// <summary>The shader variants: per object at [v], per instance at [Shaders.Variants + v].</summary>
+    readonly Program[] programs = new Program[Shaders.Variants * 2];
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     readonly Rl.Camera3D dummyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, Rl.CameraProjection.Perspective);
 
-    struct Locs { public int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity, uvTransform, unlit, alphaCutoff; }
+    struct Locs { public int lightDir, lightColor, ambient, viewPos, fogColor, fogFactor, uvTransform, alphaCutoff; }
 
     /// <summary>The per-material uniforms last sent to a shader, so equal neighbours send nothing.</summary>
-    struct Sent { public Vector4 uv; public float unlit, cutoff; public bool valid; }
-    Sent litSent, instSent;
+    struct Sent { public Vector4 uv; public float cutoff; public bool valid; }
+
+    /// <summary>One compiled variant with the material raylib draws it through.</summary>
+    struct Program { public Rl.Shader shader; public Rl.Material material; public Locs locs; public Sent sent; }
 
     public WorldRenderer(GpuCache cache)
     {
         this.cache = cache;
-        lit = LoadShaderFromMemory(Shaders.LitVs, Shaders.LitFs);
-        instanced = LoadShaderFromMemory(Shaders.InstancedVs, Shaders.LitFs);
-        instanced.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(instanced, "instanceTransform");
-        if (!IsShaderValid(lit) || !IsShaderValid(instanced))
-            E.Log.Warning("The lit shader did not compile; meshes are drawn with raylib's plain shader.");
-        litLocs = Find(lit);
-        instLocs = Find(instanced);
-        litMaterial = LoadMaterialDefault();
-        litMaterial.Shader = lit;
-        instancedMaterial = LoadMaterialDefault();
-        instancedMaterial.Shader = instanced;
+        bool valid = true;
+        for (int i = 0; i < programs.Length; i++)
+        {
+            bool inst = i >= Shaders.Variants;
+            ref var p = ref programs[i];
+            p.shader = LoadShaderFromMemory(Shaders.Vertex(inst), Shaders.Fragment(i % Shaders.Variants));
+            if (inst) p.shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(p.shader, "instanceTransform");
+            valid &= IsShaderValid(p.shader);
+            p.locs = Find(p.shader);
+            p.material = LoadMaterialDefault();
+            p.material.Shader = p.shader;
+        }
+        if (!valid) E.Log.Warning("The lit shader did not compile; meshes are drawn with raylib's plain shader.");
     }
 
     static Locs Find(Rl.Shader s) => new()
@@ -53,11 +56,15 @@ sealed unsafe class WorldRenderer : IDisposable
         ambient = GetShaderLocation(s, "ambient"),
         viewPos = GetShaderLocation(s, "viewPos"),
         fogColor = GetShaderLocation(s, "fogColor"),
-        fogDensity = GetShaderLocation(s, "fogDensity"),
+        fogFactor = GetShaderLocation(s, "fogFactor"),
         uvTransform = GetShaderLocation(s, "uvTransform"),
-        unlit = GetShaderLocation(s, "unlit"),
         alphaCutoff = GetShaderLocation(s, "alphaCutoff"),
     };
+
+    /// <summary>The variant a material draws with, per instance or not.</summary>
+    static int VariantOf(E.Material m, bool instanced) =>
+        (instanced ? Shaders.Variants : 0) + (m.alphaCutoff > 0f ? Shaders.Cutout : 0) + (m.unlit ? Shaders.Unlit : 0)
+        + (m.mainTexture is null ? Shaders.Plain : 0);
 
     /// <summary>Draws the passes over a black screen; the black is only cleared where the first camera does not cover it.</summary>
     public void Draw(E.RenderFrame frame, int screenW, int screenH, Action<E.CameraPass> afterPass)
@@ -66,16 +73,18 @@ sealed unsafe class WorldRenderer : IDisposable
         bool covered = frame.passes.Count > 0 && Covers(frame.passes[0], screenW, screenH)
             && frame.passes[0].clearFlags is E.CameraClearFlags.Skybox or E.CameraClearFlags.SolidColor;
         if (!covered) ClearBackground(Rl.Color.Black);
-        SetScene(lit, litLocs, frame);
-        SetScene(instanced, instLocs, frame);
-        litSent.valid = instSent.valid = false;
+        for (int i = 0; i < programs.Length; i++)
+        {
+            SetScene(programs[i].shader, programs[i].locs, frame);
+            programs[i].sent.valid = false;
+        }
         for (int i = 0; i < frame.passes.Count; i++)
         {
             var pass = frame.passes[i];
             var r = pass.pixelRect;
             int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y), w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
             Clear(pass, frame, x, y, w, h, screenW, screenH);
-            DrawPass(pass, x, y, w, h);
+            DrawPass(pass, frame, x, y, w, h);
             Rlgl.Viewport(0, 0, screenW, screenH);
             afterPass(pass);
         }
@@ -88,7 +97,8 @@ sealed unsafe class WorldRenderer : IDisposable
         SetShaderValue(s, l.lightColor, Rgb(f.lightColor), Rl.ShaderUniformDataType.Vec3);
         SetShaderValue(s, l.ambient, Rgb(f.ambientLight), Rl.ShaderUniformDataType.Vec3);
         SetShaderValue(s, l.fogColor, Rgb(f.fogColor), Rl.ShaderUniformDataType.Vec3);
-        SetShaderValue(s, l.fogDensity, f.fog ? f.fogDensity : 0f, Rl.ShaderUniformDataType.Float);
+        float density = f.fog ? f.fogDensity : 0f;
+        SetShaderValue(s, l.fogFactor, density * density * 1.44269504f, Rl.ShaderUniformDataType.Float);
     }
 
     static Vector3 Rgb(E.Color c) => new(c.r, c.g, c.b);
@@ -118,24 +128,41 @@ sealed unsafe class WorldRenderer : IDisposable
             glClear(GlColorBufferBit | GlDepthBufferBit);
         }
         if (!full) Rlgl.DisableScissorTest();
-        if (pass.clearFlags == E.CameraClearFlags.Skybox)
-        {
-            // Sky: the top colour fades into the horizon colour by the middle of the view.
-            int top = screenH - (y + h);
-            DrawRectangleGradientV(x, top, w, h / 2 + 1, GpuCache.ToRl(frame.skyTopColor), GpuCache.ToRl(frame.skyHorizonColor));
-            Rlgl.DrawRenderBatchActive();
-        }
     }
 
-    void DrawPass(E.CameraPass pass, int x, int y, int w, int h)
+    // The sky sits just inside the far plane and is drawn after the opaque meshes, so it is only shaded where none
+    // of them is: the depth test throws away what lies under the stands.
+    const float SkyDepth = 0.999999f;
+
+    /// <summary>The sky over the view: the top colour fades into the horizon colour (the clear colour) by the middle.</summary>
+    void DrawSky(E.CameraPass pass, E.RenderFrame frame)
+    {
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        var top = frame.skyTopColor.ToColor32();
+        var horizon = frame.skyHorizonColor.ToColor32();
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(horizon.r, horizon.g, horizon.b, 255);
+        Rlgl.Vertex3f(-1f, 0f, SkyDepth);
+        Rlgl.Vertex3f(1f, 0f, SkyDepth);
+        Rlgl.Color4ub(top.r, top.g, top.b, 255);
+        Rlgl.Vertex3f(1f, 1f, SkyDepth);
+        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.worldToCamera));
+    }
+
+    void DrawPass(E.CameraPass pass, E.RenderFrame frame, int x, int y, int w, int h)
     {
         BeginMode3D(dummyCamera);
         Rlgl.Viewport(x, y, w, h);
         // raylib reads matrices in the other major order: transpose once here.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.worldToCamera));
-        SetShaderValue(lit, litLocs.viewPos, pass.position, Rl.ShaderUniformDataType.Vec3);
-        SetShaderValue(instanced, instLocs.viewPos, pass.position, Rl.ShaderUniformDataType.Vec3);
+        for (int i = 0; i < programs.Length; i++) SetShaderValue(programs[i].shader, programs[i].locs.viewPos, pass.position, Rl.ShaderUniformDataType.Vec3);
 
         var opaque = pass.opaque;
         for (int i = 0; i < opaque.Count;)
@@ -146,6 +173,7 @@ sealed unsafe class WorldRenderer : IDisposable
             else for (int k = 0; k < run; k++) DrawItem(opaque[i + k]);
             i += run;
         }
+        if (pass.clearFlags == E.CameraClearFlags.Skybox) DrawSky(pass, frame);
 
         if (pass.transparent.Count > 0)
         {
@@ -169,26 +197,27 @@ sealed unsafe class WorldRenderer : IDisposable
         EndMode3D();
     }
 
-    void Bind(ref Rl.Material m, in Locs l, ref Sent sent, Rl.Shader s, E.Material mat, E.Color color)
+    /// <summary>Picks the material's variant and sends what differs from its last draw; returns the material to draw with.</summary>
+    Rl.Material Bind(E.Material mat, E.Color color, bool instanced)
     {
+        ref var p = ref programs[VariantOf(mat, instanced)];
         var tex = mat.mainTexture ?? E.Texture2D.whiteTexture;
-        m.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = cache.GetTexture(tex);
-        m.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = GpuCache.ToRl(color);
+        p.material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = cache.GetTexture(tex);
+        p.material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = GpuCache.ToRl(color);
         var st = new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y);
-        float unlit = mat.unlit ? 1f : 0f;
-        if (!sent.valid || sent.uv != st) SetShaderValue(s, l.uvTransform, st, Rl.ShaderUniformDataType.Vec4);
-        if (!sent.valid || sent.unlit != unlit) SetShaderValue(s, l.unlit, unlit, Rl.ShaderUniformDataType.Float);
+        if (!p.sent.valid || p.sent.uv != st) SetShaderValue(p.shader, p.locs.uvTransform, st, Rl.ShaderUniformDataType.Vec4);
         float cutoff = mat.alphaCutoff;
-        if (!sent.valid || sent.cutoff != cutoff) SetShaderValue(s, l.alphaCutoff, cutoff, Rl.ShaderUniformDataType.Float);
-        sent = new Sent { uv = st, unlit = unlit, cutoff = cutoff, valid = true };
+        if (!p.sent.valid || p.sent.cutoff != cutoff) SetShaderValue(p.shader, p.locs.alphaCutoff, cutoff, Rl.ShaderUniformDataType.Float);
+        p.sent = new Sent { uv = st, cutoff = cutoff, valid = true };
+        return p.material;
     }
 
     void DrawItem(in E.DrawItem item)
     {
         if (!cache.TryGetMesh(item.mesh, out var gpu)) return;
-        Bind(ref litMaterial, litLocs, ref litSent, lit, item.material, item.color);
+        var m = Bind(item.material, item.color, false);
         if (item.material.doubleSided) Rlgl.DisableBackfaceCulling();
-        DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(item.localToWorld));
+        DrawMesh(gpu, m, Matrix4x4.Transpose(item.localToWorld));
         if (item.material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
@@ -198,9 +227,9 @@ sealed unsafe class WorldRenderer : IDisposable
         if (!cache.TryGetMesh(first.mesh, out var gpu)) return;
         if (instanceBuffer.Length < count) instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
         for (int k = 0; k < count; k++) instanceBuffer[k] = Matrix4x4.Transpose(items[start + k].localToWorld);
-        Bind(ref instancedMaterial, instLocs, ref instSent, instanced, first.material, first.color);
+        var m = Bind(first.material, first.color, true);
         if (first.material.doubleSided) Rlgl.DisableBackfaceCulling();
-        DrawMeshInstanced(gpu, instancedMaterial, instanceBuffer, count);
+        DrawMeshInstanced(gpu, m, instanceBuffer, count);
         if (first.material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
@@ -275,8 +304,8 @@ sealed unsafe class WorldRenderer : IDisposable
             for (int i = 0; i < parts.Length; i++)
                 instanceBuffer[i] = Matrix4x4.Transpose(Matrix4x4.CreateScale(parts[i].size) * Matrix4x4.CreateRotationY(parts[i].rotation * E.Mathf.Deg2Rad)
                     * Matrix4x4.CreateTranslation(ps.WorldPosition(parts[i])));
-            Bind(ref instancedMaterial, instLocs, ref instSent, instanced, mat ?? E.Material.defaultMaterial, tint);
-            DrawMeshInstanced(gpu, instancedMaterial, instanceBuffer, parts.Length);
+            var m = Bind(mat ?? E.Material.defaultMaterial, tint, true);
+            DrawMeshInstanced(gpu, m, instanceBuffer, parts.Length);
             return;
         }
         // Camera-facing quads from the camera's own right and up.
@@ -330,7 +359,6 @@ sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        UnloadShader(lit);
-        UnloadShader(instanced);
+        for (int i = 0; i < programs.Length; i++) UnloadShader(programs[i].shader);
     }
 }
