@@ -241,11 +241,11 @@ static class Program
     {
         if (target.level < 0) { loop.Boot(target.scene); return; }
         Strikeline.Game.Scenes.GameScenes.ChooseLevel(target.level);
-        var menu = Strikeline.Game.MenuManager.InstanceOrNull;
+        var menu = Strikeline.Game.Menus.MenuManager.InstanceOrNull;
         if (menu is null) { loop.Boot(target.scene); return; }
         loop.Boot(Strikeline.Game.Scenes.MenusScene.Name);
         for (int i = 0; i < 10; i++) loop.Frame(Step);
-        Strikeline.Game.MenuManager.Instance.LoadLevel();
+        Strikeline.Game.Menus.MenuManager.Instance.LoadLevel();
         // The loading screen stays up for 0.8 s of the level.
         for (int i = 0; i < 90; i++) loop.Frame(Step);
         if (Strikeline.Engine.SceneManager.GetActiveScene().name != target.scene) Console.WriteLine($"{target.label}: the menu did not start the level.");
