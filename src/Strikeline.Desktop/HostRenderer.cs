@@ -6,16 +6,21 @@ namespace Strikeline.Desktop;
 sealed class HostRenderer : IDisposable
 {
     readonly GpuCache cache = new();
-    readonly Fonts fonts = new();
+    readonly Fonts fonts;
     readonly WorldRenderer world;
     readonly UiRenderer ui;
     readonly Action<CameraPass> texts;
 
-    public HostRenderer()
+    public HostRenderer() : this(new Fonts()) { }
+
+    /// <summary>Draws with <paramref name="fonts"/>, made before the window opened; their textures are made here.</summary>
+    public HostRenderer(Fonts fonts)
     {
+        this.fonts = fonts;
+        fonts.Upload();
+        fonts.UseForLayout();
         world = new WorldRenderer(cache);
         ui = new UiRenderer(cache, fonts);
-        TextMetrics.Measure = (font, text, size) => fonts.Measure(text, size);
         texts = pass =>
         {
             for (int i = 0; i < pass.texts.Count; i++) ui.WorldText(pass.texts[i], pass);

@@ -48,8 +48,12 @@ public static class Program
     {
         string dataDir = HostOptions.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
 
-        Fonts.FindSystemFontSoon();
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        // The sound device first: opened beside the window, it slows the window's opening more than it saves.
+        Audio.Backend = RaylibAudio.Create();
+        StartupTrace.Mark("audio open");
+        // The fonts' glyphs, the loop and the first scene need no window: they are made while it opens.
+        var starting = Task.Run(() => Start(options, dataDir));
         bool msaa = HostOptions.ResolveMsaa(options.Msaa, Environment.GetEnvironmentVariable, Directory.Exists);
         SetConfigFlags(Rl.ConfigFlags.ResizableWindow | (msaa ? Rl.ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, "Strikeline");
@@ -58,24 +62,18 @@ public static class Program
         SetTargetFPS(0);
         StartupTrace.Mark("window open");
 
-        Audio.Backend = RaylibAudio.Create();
-        StartupTrace.Mark("audio open");
+        var (loop, fonts, scene) = starting.GetAwaiter().GetResult();
         int exit = 0;
-        using (var loop = new GameLoop(new GameLoopOptions
+        using (loop)
+        using (var renderer = new HostRenderer(fonts))
         {
-            DataDir = dataDir,
-            Input = new RaylibInput(),
-            ScreenWidth = GetScreenWidth(),
-            ScreenHeight = GetScreenHeight(),
-            LogToFile = true,
-        }))
-        using (var renderer = new HostRenderer())
-        {
-            string scene = options.Scene ?? GameScenes.StartScene;
-            if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
-            StartupTrace.Mark("loop and renderer made");
-            loop.Boot(scene);
-            StartupTrace.Mark("first scene built");
+            StartupTrace.Mark("renderer made");
+            // Without the system font the built-in one measures, and it comes with the window.
+            if (scene is not null)
+            {
+                loop.Boot(scene);
+                StartupTrace.Mark("first scene built");
+            }
 
             var clock = Stopwatch.StartNew();
             double last = 0;
@@ -114,6 +112,29 @@ public static class Program
         Audio.Backend.Shutdown();
         CloseWindow();
         return exit;
+    }
+
+    /// <summary>Lays out the fonts beside making the loop, then builds the first scene if text can be measured (else returns its name to build once the window is open).</summary>
+    static (GameLoop loop, Fonts fonts, string? scene) Start(HostOptions options, string dataDir)
+    {
+        var laying = Task.Run(() => new Fonts());
+        var loop = new GameLoop(new GameLoopOptions
+        {
+            DataDir = dataDir,
+            Input = new RaylibInput(),
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            LogToFile = true,
+        });
+        string scene = options.Scene ?? GameScenes.StartScene;
+        if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
+        StartupTrace.Mark("loop made");
+        var fonts = laying.GetAwaiter().GetResult();
+        if (!fonts.Measures) return (loop, fonts, scene);
+        fonts.UseForLayout();
+        loop.Boot(scene);
+        StartupTrace.Mark("first scene built");
+        return (loop, fonts, null);
     }
 
     static bool menusShown;
