@@ -50,10 +50,10 @@ public static class Program
 
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         // The sound device first: opened beside the window, it slows the window's opening more than it saves.
-        Audio.Backend = RaylibAudio.Create();
+        var audio = RaylibAudio.Create();
         StartupTrace.Mark("audio open");
         // The fonts' glyphs, the loop and the first scene need no window: they are made while it opens.
-        var starting = Task.Run(() => Start(options, dataDir));
+        var starting = Task.Run(() => Start(options, dataDir, audio));
         bool msaa = HostOptions.ResolveMsaa(options.Msaa, Environment.GetEnvironmentVariable, Directory.Exists);
         SetConfigFlags(Rl.ConfigFlags.ResizableWindow | (msaa ? Rl.ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, "Strikeline");
@@ -114,10 +114,22 @@ public static class Program
         return exit;
     }
 
-    /// <summary>Lays out the fonts beside making the loop, then builds the first scene if text can be measured (else returns its name to build once the window is open).</summary>
-    static (GameLoop loop, Fonts fonts, string? scene) Start(HostOptions options, string dataDir)
+    /// <summary>
+    /// Lays out the fonts beside making the loop, then builds the first scene if text can be measured (else returns its
+    /// name to build once the window is open). A launch into the menu, straight or through the splash, builds it once
+    /// first in a loop of its own that keeps nothing, so that the real build and first frame find their code and shared
+    /// textures warm.
+    /// </summary>
+    static (GameLoop loop, Fonts fonts, string? scene) Start(HostOptions options, string dataDir, IAudioBackend audio)
     {
         var laying = Task.Run(() => new Fonts());
+        string scene = options.Scene ?? GameScenes.StartScene;
+        if (scene == GameScenes.StartScene || scene == MenusScene.Name)
+        {
+            var laid = laying.GetAwaiter().GetResult();
+            if (laid.Measures) Rehearse(laid, MenusScene.Name, options);
+        }
+        Audio.Backend = audio;
         var loop = new GameLoop(new GameLoopOptions
         {
             DataDir = dataDir,
@@ -126,7 +138,6 @@ public static class Program
             ScreenHeight = options.Height,
             LogToFile = true,
         });
-        string scene = options.Scene ?? GameScenes.StartScene;
         if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
         StartupTrace.Mark("loop made");
         var fonts = laying.GetAwaiter().GetResult();
@@ -135,6 +146,22 @@ public static class Program
         loop.Boot(scene);
         StartupTrace.Mark("first scene built");
         return (loop, fonts, null);
+    }
+
+    /// <summary>Builds a scene and runs its first frame in a loop of its own, silent and in memory, then ends it.</summary>
+    static void Rehearse(Fonts fonts, string scene, HostOptions options)
+    {
+        fonts.UseForLayout();
+        bool console = Log.ToConsole;
+        Log.ToConsole = false;
+        try
+        {
+            using var rehearsal = new GameLoop(new GameLoopOptions { ScreenWidth = options.Width, ScreenHeight = options.Height });
+            rehearsal.Boot(scene);
+            rehearsal.Frame(0f);
+        }
+        finally { Log.ToConsole = console; }
+        StartupTrace.Mark("menu rehearsed");
     }
 
     static bool menusShown;
