@@ -29,12 +29,14 @@ sealed class HostRenderer : IDisposable
 
     internal Fonts Fonts => fonts;
 
-    public void Draw(GameLoop loop, int screenW, int screenH)
+    public void Draw(GameLoop loop, int screenW, int screenH) => Draw(loop.BuildRenderFrame(), loop.Ui, screenW, screenH);
+
+    /// <summary>Draws a frame built before, of a loop that may have ended.</summary>
+    public void Draw(RenderFrame frame, UiDrawList canvas, int screenW, int screenH)
     {
         cache.BeginFrame();
-        var frame = loop.BuildRenderFrame();
         world.Draw(frame, screenW, screenH, texts);
-        ui.Draw(loop.Ui, screenW, screenH);
+        ui.Draw(canvas, screenW, screenH);
     }
 
     public void Dispose()

@@ -62,7 +62,7 @@ public static class Program
         SetTargetFPS(0);
         StartupTrace.Mark("window open");
 
-        var (loop, fonts, scene) = starting.GetAwaiter().GetResult();
+        var (loop, fonts, scene, rehearsed) = starting.GetAwaiter().GetResult();
         int exit = 0;
         using (loop)
         using (var renderer = new HostRenderer(fonts))
@@ -92,6 +92,14 @@ public static class Program
                 loop.Frame(dt);
 
                 BeginDrawing();
+                if (frame == 1 && rehearsed is var (menuFrame, menuCanvas) && SceneManager.GetActiveScene().name != MenusScene.Name)
+                {
+                    // The splash's second frame draws the rehearsed menu under its own picture: the menu's first frame
+                    // then finds the driver's shaders for its state compiled and its textures uploaded.
+                    renderer.Draw(menuFrame, menuCanvas, w, h);
+                    ClearBackground(Rl.Color.Black);
+                    rehearsed = null;
+                }
                 renderer.Draw(loop, w, h);
                 if (options.ShowFps) DrawFPS(8, 8);
                 EndDrawing();
@@ -120,14 +128,17 @@ public static class Program
     /// first in a loop of its own that keeps nothing, so that the real build and first frame find their code and shared
     /// textures warm.
     /// </summary>
-    static (GameLoop loop, Fonts fonts, string? scene) Start(HostOptions options, string dataDir, IAudioBackend audio)
+    static (GameLoop loop, Fonts fonts, string? scene, (RenderFrame, UiDrawList)? rehearsed) Start(HostOptions options, string dataDir, IAudioBackend audio)
     {
         var laying = Task.Run(() => new Fonts());
         string scene = options.Scene ?? GameScenes.StartScene;
+        (RenderFrame, UiDrawList)? rehearsed = null;
         if (scene == GameScenes.StartScene || scene == MenusScene.Name)
         {
             var laid = laying.GetAwaiter().GetResult();
-            if (laid.Measures) Rehearse(laid, MenusScene.Name, options);
+            if (laid.Measures) rehearsed = Rehearse(laid, MenusScene.Name, options);
+            // Straight into the menu, its real first frame warms the driver itself.
+            if (scene == MenusScene.Name) rehearsed = null;
         }
         Audio.Backend = audio;
         var loop = new GameLoop(new GameLoopOptions
@@ -141,15 +152,18 @@ public static class Program
         if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
         StartupTrace.Mark("loop made");
         var fonts = laying.GetAwaiter().GetResult();
-        if (!fonts.Measures) return (loop, fonts, scene);
+        if (!fonts.Measures) return (loop, fonts, scene, rehearsed);
         fonts.UseForLayout();
         loop.Boot(scene);
         StartupTrace.Mark("first scene built");
-        return (loop, fonts, null);
+        return (loop, fonts, null, rehearsed);
     }
 
-    /// <summary>Builds a scene and runs its first frame in a loop of its own, silent and in memory, then ends it.</summary>
-    static void Rehearse(Fonts fonts, string scene, HostOptions options)
+    /// <summary>
+    /// Builds a scene and runs its first frame in a loop of its own, silent and in memory, then ends it; returns what
+    /// that frame would draw.
+    /// </summary>
+    static (RenderFrame, UiDrawList) Rehearse(Fonts fonts, string scene, HostOptions options)
     {
         fonts.UseForLayout();
         bool console = Log.ToConsole;
@@ -159,9 +173,10 @@ public static class Program
             using var rehearsal = new GameLoop(new GameLoopOptions { ScreenWidth = options.Width, ScreenHeight = options.Height });
             rehearsal.Boot(scene);
             rehearsal.Frame(0f);
+            StartupTrace.Mark("menu rehearsed");
+            return (rehearsal.BuildRenderFrame(), rehearsal.Ui);
         }
         finally { Log.ToConsole = console; }
-        StartupTrace.Mark("menu rehearsed");
     }
 
     static bool menusShown;
