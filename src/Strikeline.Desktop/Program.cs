@@ -173,6 +173,8 @@ public static class Program
             using var rehearsal = new GameLoop(new GameLoopOptions { ScreenWidth = options.Width, ScreenHeight = options.Height });
             rehearsal.Boot(scene);
             rehearsal.Frame(0f);
+            // The rehearsal keeps its store in memory, so it never saves: the first real save would compile the writing.
+            Prefs.WarmUp();
             StartupTrace.Mark("menu rehearsed");
             return (rehearsal.BuildRenderFrame(), rehearsal.Ui);
         }
