@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using E = Strikeline.Engine;
 using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -101,7 +102,49 @@ sealed unsafe class Fonts : IDisposable
         for (int i = 0; i < Sizes.Length; i++) loaded[i] = GetFontDefault();
     }
 
+    [DllImport("libfontconfig.so.1")] static extern nint FcNameParse(byte* name);
+    [DllImport("libfontconfig.so.1")] static extern int FcConfigSubstitute(nint config, nint pattern, int kind);
+    [DllImport("libfontconfig.so.1")] static extern void FcDefaultSubstitute(nint pattern);
+    [DllImport("libfontconfig.so.1")] static extern nint FcFontMatch(nint config, nint pattern, out int result);
+    [DllImport("libfontconfig.so.1")] static extern int FcPatternGetString(nint pattern, byte* name, int n, out byte* value);
+    [DllImport("libfontconfig.so.1")] static extern void FcPatternDestroy(nint pattern);
+
     static string? FindSystemFont()
+    {
+        var file = AskFontconfig() ?? AskFcMatch();
+        return file is not null && file.Length > 0 && File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? file : null;
+    }
+
+    /// <summary>
+    /// The file fontconfig matches to "sans", asked in this process as fc-match would ask it: starting fc-match costs
+    /// a fork of the whole runtime while the window opens. Null where the library is not there.
+    /// </summary>
+    static string? AskFontconfig()
+    {
+        try
+        {
+            fixed (byte* sans = "sans\0"u8, fileKey = "file\0"u8)
+            {
+                nint pattern = FcNameParse(sans);
+                if (pattern == 0) return null;
+                // The current configuration (0), substituted as a pattern (kind 0) and filled with the defaults.
+                FcConfigSubstitute(0, pattern, 0);
+                FcDefaultSubstitute(pattern);
+                nint match = FcFontMatch(0, pattern, out _);
+                FcPatternDestroy(pattern);
+                if (match == 0) return null;
+                string? file = FcPatternGetString(match, fileKey, 0, out byte* value) == 0 ? Marshal.PtrToStringUTF8((nint)value) : null;
+                FcPatternDestroy(match);
+                return file;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    static string? AskFcMatch()
     {
         try
         {
@@ -114,7 +157,7 @@ sealed unsafe class Fonts : IDisposable
             if (p is null) return null;
             string file = p.StandardOutput.ReadToEnd().Trim();
             p.WaitForExit(3000);
-            return file.Length > 0 && File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? file : null;
+            return file;
         }
         catch (Exception)
         {
