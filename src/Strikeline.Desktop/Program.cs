@@ -161,13 +161,14 @@ public static class Program
 
     /// <summary>
     /// Builds a scene and runs its first frame in a loop of its own, silent and in memory, then ends it; returns what
-    /// that frame would draw.
+    /// that frame would draw, or null (one log line) where the rehearsal failed: it is only a warm-up.
     /// </summary>
-    static (RenderFrame, UiDrawList) Rehearse(Fonts fonts, string scene, HostOptions options)
+    static (RenderFrame, UiDrawList)? Rehearse(Fonts fonts, string scene, HostOptions options)
     {
         fonts.UseForLayout();
         bool console = Log.ToConsole;
         Log.ToConsole = false;
+        string failure;
         try
         {
             using var rehearsal = new GameLoop(new GameLoopOptions { ScreenWidth = options.Width, ScreenHeight = options.Height });
@@ -178,7 +179,10 @@ public static class Program
             StartupTrace.Mark("menu rehearsed");
             return (rehearsal.BuildRenderFrame(), rehearsal.Ui);
         }
+        catch (Exception e) { failure = $"{e.GetType().Name}: {e.Message}"; }
         finally { Log.ToConsole = console; }
+        Log.Warning($"Rehearsing the scene \"{scene}\" failed ({failure}); its first frame comes a little later.");
+        return null;
     }
 
     static bool menusShown;
