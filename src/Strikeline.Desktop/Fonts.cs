@@ -28,7 +28,7 @@ sealed unsafe class Fonts : IDisposable
         var path = FindSystemFont();
         if (path is null)
         {
-            E.Log.Warning("No system font was found (fc-match sans); text uses the built-in pixel font.");
+            E.Log.Warning("No system font was found (fontconfig has no sans); text uses the built-in pixel font.");
             return;
         }
         var cps = new List<int>();
