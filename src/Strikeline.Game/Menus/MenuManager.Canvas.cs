@@ -72,6 +72,10 @@ public sealed partial class MenuManager
     public void OpenMenus()
     {
         EnsureCanvas();
+        var sound = SoundManagerNew.Ensure();
+        sound.OnOffSound(SoundBool);
+        sound.OnOffMusic(MusicBool);
+        sound.playMusic("MenuBG", true);
         DisablePopUps();
         setPanels();
         mainPanelShown[PanelHome] = true;
