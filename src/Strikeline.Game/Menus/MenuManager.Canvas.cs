@@ -72,10 +72,12 @@ public sealed partial class MenuManager
     public void OpenMenus()
     {
         EnsureCanvas();
-        var sound = SoundManagerNew.Ensure();
-        sound.OnOffSound(SoundBool);
-        sound.OnOffMusic(MusicBool);
-        sound.playMusic("MenuBG", true);
+        if (SoundManagerNew.Instance is { } sound)
+        {
+            sound.OnOffSound(SoundBool);
+            sound.OnOffMusic(MusicBool);
+            sound.playMusic("MenuBG", true);
+        }
         DisablePopUps();
         setPanels();
         mainPanelShown[PanelHome] = true;
