@@ -112,12 +112,16 @@ public static class GameSounds
         return list;
     }
 
-    /// <summary>Makes every clip on a background thread, once per process, effects first; the first plays then find them ready.</summary>
+    /// <summary>
+    /// Makes every clip on a background thread, once per process, effects first, after a second's wait so that it
+    /// leaves the machine to the start of the game; the first plays then find them ready.
+    /// </summary>
     public static void WarmUp()
     {
         if (Interlocked.Exchange(ref warming, 1) != 0) return;
         var t = new Thread(() =>
         {
+            Thread.Sleep(1000);
             foreach (var lazy in clips.Values)
             {
                 try { _ = lazy.Value; }
@@ -126,6 +130,17 @@ public static class GameSounds
         })
         { IsBackground = true, Name = "sound synthesis", Priority = ThreadPriority.BelowNormal };
         t.Start();
+    }
+
+    /// <summary>Makes one clip on the thread pool now, ahead of the warm-up (music asked for before its loop was made).</summary>
+    public static void MakeSoon(string name)
+    {
+        if (!clips.TryGetValue(name, out var lazy) || lazy.IsValueCreated) return;
+        ThreadPool.QueueUserWorkItem(static l =>
+        {
+            try { _ = l.Value; }
+            catch (Exception) { } // reported by Clip when the sound is asked for
+        }, lazy, preferLocal: false);
     }
 
     /// <summary>Registers the "GameSettings" asset and the older manager's clips by path, where nothing else has.</summary>

@@ -137,6 +137,7 @@ public sealed class SoundManagerNew : Component
         {
             pendingMusic = name;
             pendingLoop = loop;
+            GameSounds.MakeSoon(name);
         }
     }
 
