@@ -265,7 +265,8 @@ public static partial class GameConstants
     public static float GetSFXVolume() => sfxVolume.Get();
     public static void SetSFXVolume(float volume) => sfxVolume.Set(volume);
     /// <summary>Whether the player's volumes were ever saved (else the settings asset's stand).</summary>
-    public static bool VolumesSaved() => musicVolume.Saved || sfxVolume.Saved;
+    public static bool MusicVolumeSaved() => musicVolume.Saved;
+    public static bool SFXVolumeSaved() => sfxVolume.Saved;
     /// <summary>The coin balance, owned by <see cref="GenericVariables"/>.</summary>
     public static int getCollectedCoins() => GenericVariables.GetCoins();
 }

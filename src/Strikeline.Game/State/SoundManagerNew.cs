@@ -55,11 +55,8 @@ public sealed class SoundManagerNew : Component
             musicVolume = settings.MusicVolume;
             sfxVolume = settings.SFXVolume;
         }
-        if (GameConstants.VolumesSaved())
-        {
-            musicVolume = SavedVolume(GameConstants.GetMusicVolume(), musicVolume, "music");
-            sfxVolume = SavedVolume(GameConstants.GetSFXVolume(), sfxVolume, "effects");
-        }
+        if (GameConstants.MusicVolumeSaved()) musicVolume = SavedVolume(GameConstants.GetMusicVolume(), musicVolume, "music");
+        if (GameConstants.SFXVolumeSaved()) sfxVolume = SavedVolume(GameConstants.GetSFXVolume(), sfxVolume, "effects");
         soundMuted = GameConstants.GetSoundOn() == GameConstants.No;
         musicMuted = GameConstants.GetMusicOn() == GameConstants.No;
         source.mute = soundMuted;

@@ -172,6 +172,17 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
+    public void A_saved_volume_out_of_range_is_one_log_line_and_the_assets_volume()
+    {
+        using var host = new TestHost();
+        Prefs.SetFloat("SFXVolume", 7f);
+        Prefs.SetFloat("MusicVolume", 0.25f);
+        var sound = SoundManagerNew.Ensure();
+        Assert.Equal((0.25f, 0.9f), (sound.musicVolume, sound.sfxVolume));
+        Assert.Single(host.Problems(), l => l.Contains("saved effects volume 7", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_settings_asset_sets_both_volumes_and_without_it_they_stay_at_full()
     {
         using var host = new TestHost();
