@@ -106,41 +106,33 @@ public static class GameSounds
         for (int i = 0; i < named.Length; i++)
         {
             string name = named[i].name;
-            var lazy = clips[name];
-            list[i] = new AudioItemInfo(name, named[i].volume, () => Clip(name) is { } c ? [c] : [], () => lazy.IsValueCreated);
+            list[i] = new AudioItemInfo(name, named[i].volume, () => Clip(name) is { } c ? [c] : []);
         }
         return list;
     }
 
     /// <summary>
-    /// Makes every clip on a background thread, once per process, effects first, after a second's wait so that it
-    /// leaves the machine to the start of the game; the first plays then find them ready.
+    /// Makes every clip on a background thread, once per process: the menu's music first, then the effects, then the
+    /// rest. It waits a moment first, leaving the machine to the window and the first scene. A clip asked for
+    /// before the thread reached it is made there and then (or waited for, when the thread is making it).
     /// </summary>
     public static void WarmUp()
     {
         if (Interlocked.Exchange(ref warming, 1) != 0) return;
         var t = new Thread(() =>
         {
-            Thread.Sleep(1000);
-            foreach (var lazy in clips.Values)
-            {
-                try { _ = lazy.Value; }
-                catch (Exception) { } // reported by Clip when the sound is asked for
-            }
+            Thread.Sleep(300);
+            Make(clips["MenuBG"]);
+            foreach (var lazy in clips.Values) Make(lazy);
         })
         { IsBackground = true, Name = "sound synthesis", Priority = ThreadPriority.BelowNormal };
         t.Start();
-    }
 
-    /// <summary>Makes one clip on the thread pool now, ahead of the warm-up (music asked for before its loop was made).</summary>
-    public static void MakeSoon(string name)
-    {
-        if (!clips.TryGetValue(name, out var lazy) || lazy.IsValueCreated) return;
-        ThreadPool.QueueUserWorkItem(static l =>
+        static void Make(Lazy<AudioClip> lazy)
         {
-            try { _ = l.Value; }
+            try { _ = lazy.Value; }
             catch (Exception) { } // reported by Clip when the sound is asked for
-        }, lazy, preferLocal: false);
+        }
     }
 
     /// <summary>Registers the "GameSettings" asset and the older manager's clips by path, where nothing else has.</summary>

@@ -62,36 +62,62 @@ public sealed class SoundSynth
         float vibrato = 0f, float vibratoHz = 5.5f)
     {
         int i0 = Math.Max(0, (int)(start * Rate)), n = Math.Min(samples.Length, (int)((start + duration) * Rate));
-        double phase = 0;
-        float f = f0, step = MathF.Pow(f1 / f0, 1f / (duration * Rate)), w = 2f * MathF.PI * vibratoHz / Rate;
+        double phase = 0, wobble = 0;
+        float f = f0, step = MathF.Pow(f1 / f0, 1f / (duration * Rate));
+        var sine = Table(Wave.Sine, 1);
         var env = new Envelope(duration, attack, decay);
         for (int i = i0; i < n; i++)
         {
-            float fi = vibrato > 0f ? f * (1f + vibrato * MathF.Sin(w * (i - i0))) : f;
+            float fi = f;
+            if (vibrato > 0f)
+            {
+                fi *= 1f + vibrato * Lookup(sine, (float)wobble);
+                wobble += vibratoHz / Rate;
+                if (wobble >= 1.0) wobble -= 1.0;
+            }
             f *= step;
             phase += fi / Rate;
-            samples[i] += amp * env.Next() * Shape(wave, (float)(phase - Math.Floor(phase)), fi);
+            if (phase >= 1.0) phase -= Math.Floor(phase);
+            float p = (float)phase;
+            float v = wave == Wave.Saw
+                // Saws only voice crowds and basses, low enough that the folded harmonics stay faint.
+                ? (2f * p - 1f) * 0.7f
+                : Lookup(wave == Wave.Sine ? sine : Table(wave, Math.Clamp((int)(Nyquist / fi), 1, 12)), p);
+            samples[i] += amp * env.Next() * v;
         }
     }
 
-    static float Shape(Wave wave, float p, float f)
+    // One cycle of each shape, summed from its odd harmonics up to a count, so a high note does not alias.
+    const int TableSize = 2048;
+    static readonly float[]?[] tables = new float[3 * 13][];
+
+    static float[] Table(Wave wave, int top)
     {
-        float x = 2f * MathF.PI * p, s1 = MathF.Sin(x);
-        if (wave == Wave.Sine) return s1;
-        // Saws only voice crowds and basses, low enough that the folded harmonics stay faint.
-        if (wave == Wave.Saw) return (2f * p - 1f) * 0.7f;
-        // Odd harmonics by the recurrence sin((h+1)x) = 2cos(x)sin(hx) - sin((h-1)x): one sine and one cosine a sample.
-        int top = Math.Min(12, (int)(Nyquist / f));
-        float c2 = 2f * MathF.Cos(x), prev = 0f, cur = s1, sum = 0f;
-        for (int h = 1; h <= top; h++)
+        int key = (int)wave * 13 + (wave == Wave.Sine ? 1 : top);
+        if (Volatile.Read(ref tables[key]) is { } t) return t;
+        t = new float[TableSize + 1];
+        for (int i = 0; i <= TableSize; i++)
         {
-            if ((h & 1) == 1)
-                sum += wave == Wave.Square ? cur / h : ((h >> 1 & 1) == 0 ? cur : -cur) / (h * h);
-            float next = c2 * cur - prev;
-            prev = cur;
-            cur = next;
+            double x = 2 * Math.PI * i / TableSize, sum = 0;
+            for (int h = 1; h <= top; h += 2)
+                sum += wave switch
+                {
+                    Wave.Square => Math.Sin(h * x) / h * 1.1,
+                    Wave.Triangle => ((h >> 1 & 1) == 0 ? 1 : -1) * Math.Sin(h * x) / (h * h) * 0.81,
+                    _ => h == 1 ? Math.Sin(x) : 0,
+                };
+            t[i] = (float)sum;
         }
-        return wave == Wave.Square ? sum * 1.1f : sum * 0.81f;
+        // Two threads may build the same table; either copy is the same.
+        Volatile.Write(ref tables[key], t);
+        return t;
+    }
+
+    static float Lookup(float[] table, float p)
+    {
+        float x = p * TableSize;
+        int i = Math.Clamp((int)x, 0, TableSize - 1);
+        return table[i] + (table[i + 1] - table[i]) * (x - i);
     }
 
     /// <summary>Noise through a band-pass around <paramref name="centre"/> Hz (<paramref name="q"/> narrows it), with an envelope.</summary>

@@ -28,9 +28,6 @@ public sealed class SoundManagerNew : Component
     readonly System.Random pick = new(17);
     float musicEntryVolume = 1f;
     bool listening;
-    // Music asked for before its loop was made starts once it is; nothing waits for it.
-    string? pendingMusic;
-    bool pendingLoop;
 
     /// <summary>The manager, made with the game's list when none exists yet.</summary>
     public static SoundManagerNew Ensure() =>
@@ -122,60 +119,26 @@ public sealed class SoundManagerNew : Component
 
     public void playMusic(string name, bool loop = false)
     {
-        if (!Lists(name))
-        {
-            Log.WarningOnce("music:" + name, "no music found with name: " + name);
-            return;
-        }
-        if (!musicMuted) played.Add("music " + name);
-        pendingMusic = null;
-        if (MusicReady(name)) StartMusic(name, loop);
-        else
-        {
-            pendingMusic = name;
-            pendingLoop = loop;
-            GameSounds.MakeSoon(name);
-        }
-    }
-
-    void StartMusic(string name, bool loop)
-    {
+        AudioSource? music = null;
         for (int i = 0; i < AudioList.Length; i++)
         {
             var entry = AudioList[i];
             if (!string.Equals(entry.name, name, StringComparison.Ordinal)) continue;
             var clips = entry.clip;
             if (clips.Length == 0) continue;
-            var music = MusicSource();
+            music ??= MusicSource();
             music.clip = clips[0];
             music.loop = loop;
             musicEntryVolume = entry.volume;
             music.volume = entry.volume * musicVolume;
             music.Play();
         }
-    }
-
-    bool Lists(string name)
-    {
-        for (int i = 0; i < AudioList.Length; i++)
-            if (string.Equals(AudioList[i].name, name, StringComparison.Ordinal)) return true;
-        return false;
-    }
-
-    bool MusicReady(string name)
-    {
-        for (int i = 0; i < AudioList.Length; i++)
-            if (string.Equals(AudioList[i].name, name, StringComparison.Ordinal) && !AudioList[i].clipReady) return false;
-        return true;
-    }
-
-    protected override void Update()
-    {
-        if (pendingMusic is { } name && MusicReady(name))
+        if (music is null)
         {
-            pendingMusic = null;
-            StartMusic(name, pendingLoop);
+            Log.WarningOnce("music:" + name, "no music found with name: " + name);
+            return;
         }
+        if (!musicMuted) played.Add("music " + name);
     }
 
     // The music belongs to the scene: it goes with it and is made again on the next request.

@@ -51,12 +51,6 @@ public sealed class SoundTests : IDisposable
 {
     readonly SoundRecorder device = SoundRecorder.Install();
 
-    // The loops are made on a worker thread that headless time does not wait for; make them all now.
-    public SoundTests()
-    {
-        foreach (var name in GameSounds.Names) Assert.NotNull(GameSounds.Clip(name));
-    }
-
     public void Dispose() => Engine.Audio.Backend = null!;
 
     // name, kick from (x, z), aim on the goal line (x, y), keeper in goal, the effects heard from the kick on
