@@ -16,6 +16,8 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        Content.GameSounds.RegisterResources();
+        Content.GameSounds.WarmUp();
         // Start-up has its own builder; this stand-in only keeps the chain of scenes going.
         if (!SceneManager.Exists("Splash")) SceneManager.Register("Splash", 0, () => Placeholder("Splash", "Menus"));
         SceneManager.Register(MenusScene.Name, MenusScene.BuildIndex, MenusScene.Build);

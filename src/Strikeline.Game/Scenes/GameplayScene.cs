@@ -26,6 +26,10 @@ public static class GameplayScene
         var t = root.transform;
         // The end screens belong to the menu layer; a level started straight into play needs it as well.
         MenuManager.Instance.EnsureCanvas();
+        State.SoundManagerNew.Ensure();
+        State.VibrationsManager.Ensure();
+        // The post and the bar still ring through the older manager, which belongs to this scene.
+        GameObject.Create(nameof(State.SoundManager), t).AddComponent<State.SoundManager>();
 
         var environments = EnvironmentSet.Build(t);
         var camManager = ShotCamera(t);

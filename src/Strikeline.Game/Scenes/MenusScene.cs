@@ -3,6 +3,7 @@ using Strikeline.Engine;
 using Strikeline.Game.Content;
 using Strikeline.Game.Menus;
 using Strikeline.Game.Services;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Scenes;
 
@@ -31,6 +32,8 @@ public static class MenusScene
     /// <summary>The advert service, its reward routing and the advert panel; the start-up scene normally makes them.</summary>
     public static void EnsureServices()
     {
+        SoundManagerNew.Ensure();
+        VibrationsManager.Ensure();
         if (PluginCallBackManager.instance is null) new GameObject(nameof(PluginCallBackManager)).AddComponent<PluginCallBackManager>();
         if (AdController.instance is null) AdController.Create();
         AdPanel.Ensure();
