@@ -59,8 +59,8 @@ public class Wall : Component
         float alpha = isFront ? 1f : 0.4f;
         for (int i = 0; i < _renderers.Length; i++)
         {
-            var m = _renderers[i].sharedMaterial;
-            if (m is null) continue;
+            // Each player's own copy: the kit's material is shared with every other defender.
+            var m = _renderers[i].material;
             m.transparent = !isFront;
             m.color = m.color.WithAlpha(alpha);
         }
