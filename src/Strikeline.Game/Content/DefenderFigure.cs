@@ -23,10 +23,11 @@ public static class DefenderFigure
     public const float Height = 1.86f;
     public const float CapsuleRadius = 0.25f;
 
-    static Material? shirt, skin, hair, shorts, socks, boots, plastic;
+    static Material? shirt, skin, hair, eye, shorts, socks, boots, plastic;
     static Material Shirt => shirt ??= Scenery.Textured("DefenderShirt", KickerFigure.ShirtTexture(Kit, Kit.number));
     static Material Skin => skin ??= Material.Lit(KeeperKits.SkinTones[1], "DefenderSkin");
     static Material Hair => hair ??= Material.Lit(Color.FromHex("#2a1c12"), "DefenderHair");
+    static Material Eye => eye ??= Material.Lit(new Color(0.08f, 0.06f, 0.05f), "DefenderEye");
     static Material Shorts => shorts ??= Material.Lit(Kit.shorts, "DefenderShorts");
     static Material Socks => socks ??= Material.Lit(Kit.socks, "DefenderSocks");
     static Material Boots => boots ??= Material.Lit(Kit.boots, "DefenderBoots");
@@ -84,6 +85,9 @@ public static class DefenderFigure
         rig.head.localRotation = Quaternion.Euler(0f, 180f, 0f);
         Part(rig.head, KeeperPart.Shape.Sphere, new Vector3(0.21f, 0.245f, 0.225f), new Vector3(0f, 0.15f, 0f), Skin);
         Part(rig.head, KeeperPart.Shape.Sphere, new Vector3(0.225f, 0.15f, 0.235f), new Vector3(0f, 0.215f, -0.015f), Hair);
+        Part(rig.head, KeeperPart.Shape.Sphere, new Vector3(0.2f, 0.19f, 0.1f), new Vector3(0f, 0.16f, -0.07f), Hair);
+        for (int side = -1; side <= 1; side += 2)
+            Part(rig.head, KeeperPart.Shape.Sphere, new Vector3(0.035f, 0.035f, 0.02f), new Vector3(side * 0.045f, 0.17f, 0.105f), Eye);
         foreach (var (thigh, shin, foot) in new[] { (rig.thighL, rig.shinL, rig.footL), (rig.thighR, rig.shinR, rig.footR) })
         {
             Part(thigh, KeeperPart.Shape.Capsule, new Vector3(0.15f, KeeperPose.Thigh, 0.15f), new Vector3(0f, KeeperPose.Thigh * 0.5f, 0f), Skin);

@@ -344,17 +344,20 @@ public static class HurdleProps
 
     const float CoinRadius = 0.24f;
 
+    static Mesh? coinMesh;
+    static Material? coinGold;
+
     /// <summary>A gold coin standing up to face the kicker, a trigger the ball collects it through.</summary>
     static GameObject Coin(Transform parent, string name, Vector3 at)
     {
-        var go = Visual(name, parent, b =>
-        {
-            b.AddCylinder(new Vector3(0f, 0f, -0.025f), new Vector3(0f, 0f, 0.025f), CoinRadius, 16, Gold);
-            b.AddCylinder(new Vector3(0f, 0f, -0.03f), new Vector3(0f, 0f, 0.03f), CoinRadius * 0.62f, 12, Color.FromHex("#e0a400"));
-            // A notch off the centre shows the coin turning.
-            b.AddBox(new Vector3(0f, CoinRadius * 0.32f, 0f), new Vector3(0.05f, 0.12f, 0.07f), White);
-        }, "Coin");
-        go.transform.localPosition = at;
+        // One colour in the material, none in the mesh: the coins of a row draw as one batch.
+        coinMesh ??= Primitives.Cylinder(CoinRadius, 0.05f, 16);
+        coinGold ??= Material.Lit(Gold, "Coin");
+        var go = GameObject.Create(name, parent, at);
+        var disc = Scenery.Visual("Disc", go.transform, coinMesh, coinGold);
+        disc.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        // A notch off the centre shows the coin turning.
+        Scenery.Visual("Notch", go.transform, SharedMeshes.Box(0.06f, 0.12f, 0.08f), coinGold, new Vector3(0f, CoinRadius * 0.45f, 0f));
         Box(go, Vector3.Zero, new Vector3(CoinRadius * 2f, CoinRadius * 2f, 0.3f), "Coin", trigger: true);
         go.AddComponent<CoinsScript>();
         return go;
