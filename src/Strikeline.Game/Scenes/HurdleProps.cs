@@ -22,7 +22,7 @@ public static class HurdleProps
     static Material Shared => shared ??= Scenery.Lit("Hurdles");
     static readonly Dictionary<string, Mesh> meshes = new();
 
-    /// <summary>Rings and hoops let the ball through; their frames do not stop it either.</summary>
+    /// <summary>The bed gives the ball back most of its pace.</summary>
     static readonly PhysicMaterial TrampolineBed = new("TrampolineBed") { bounciness = 0.85f, dynamicFriction = 0.3f, staticFriction = 0.3f };
 
     /// <summary>Builds the templates and the <see cref="HurdlesSetter"/> that copies them.</summary>
@@ -50,9 +50,9 @@ public static class HurdleProps
             h.Circles1[i] = Rings(t, "Circles1_" + i, new Vector3(-inside.X, inside.Y, 0f));
             h.Circles2[i] = Rings(t, "Circles2_" + i, inside);
         }
-        h.DummyDefenderMoving = Hidden(DefenderFigure.Dummy(t, "DummyDefenderMoving", DummyYellow));
-        h.DummyDefenderMoving2 = Hidden(DefenderFigure.Dummy(t, "DummyDefenderMoving2", DummyRed));
-        h.DummyDefenderStatic = Hidden(DefenderFigure.Dummy(t, "DummyDefenderStatic", DummyYellow));
+        h.DummyDefenderMoving = Dummy(t, "DummyDefenderMoving", DummyYellow);
+        h.DummyDefenderMoving2 = Dummy(t, "DummyDefenderMoving2", DummyRed);
+        h.DummyDefenderStatic = Dummy(t, "DummyDefenderStatic", DummyYellow);
         h.DummyDefenderRailStatic = Rail(t, "DummyDefenderRailStatic", 3f, moving: false);
         h.DummyDefenderRailMoving1 = Rail(t, "DummyDefenderRailMoving1", 4f, moving: true);
         h.DummyDefenderRailMoving2 = Rail(t, "DummyDefenderRailMoving2", 4f, moving: true);
@@ -203,6 +203,13 @@ public static class HurdleProps
         ring.transform.localPosition = at;
         Box(ring, Vector3.Zero, new Vector3(radius * 1.6f, radius * 1.6f, 0.3f), "Circles", trigger: true);
         return Hidden(root);
+    }
+
+    static GameObject Dummy(Transform parent, string name, Color colour)
+    {
+        var go = DefenderFigure.Dummy(parent, name, colour);
+        go.AddComponent<DummyDefender>();
+        return Hidden(go);
     }
 
     /// <summary>A dummy defender on a low rail across the line; a moving one slides from end to end.</summary>
