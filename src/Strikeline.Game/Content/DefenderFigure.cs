@@ -16,6 +16,9 @@ public static class DefenderFigure
     public static readonly OutfieldKit Kit = new("Defence", Color.FromHex("#3d8fd6"), Color.FromHex("#f5f5f5"), Color.FromHex("#f5f5f5"),
         Color.FromHex("#3d8fd6"), Color.FromHex("#f5f5f5"), Color.FromHex("#1c1c22"), KitPattern.Sleeves, "4");
 
+    /// <summary>The dummies' plastics.</summary>
+    public static readonly Color DummyYellow = Color.FromHex("#f2c12e"), DummyRed = Color.FromHex("#e4572e");
+
     public const string Idle = "Idle", Jump = "Jump", Landed = "Landed";
     /// <summary>Seconds from the crouch to standing again.</summary>
     public const float JumpLength = 0.8f;

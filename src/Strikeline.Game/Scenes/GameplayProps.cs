@@ -276,7 +276,7 @@ public static class GameplayProps
             var p = GameObject.Create((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), wallGo.transform);
             var rig = DefenderFigure.Defender(p.transform, "Defender");
             p.AddComponent<WallScript>().DefenderHeads = rig.head;
-            var dummy = DefenderFigure.Dummy(p.transform, "Dummy", DummyColour);
+            var dummy = DefenderFigure.Dummy(p.transform, "Dummy", DefenderFigure.DummyYellow);
             dummy.SetActive(false);
             defenders[i] = rig.gameObject;
             dummies[i] = dummy;
@@ -288,8 +288,6 @@ public static class GameplayProps
         wall._renderers = shirts;
         return new WallSet(wallGo, defenders, dummies);
     }
-
-    static readonly Color DummyColour = Color.FromHex("#f2c12e");
 }
 
 /// <summary>The wall's object, and per player the defender and the dummy that replaces him.</summary>

@@ -15,8 +15,7 @@ public static class HurdleProps
 {
     static readonly Color Wood = Color.FromHex("#8a5a32"), WoodEnd = Color.FromHex("#d9b27c"), Red = Color.FromHex("#d62828"),
         White = Color.FromHex("#f5f5f5"), Steel = Color.FromHex("#8d949e"), Concrete = Color.FromHex("#c9c6bf"), Orange = Color.FromHex("#ff7b1c"),
-        Gold = Color.FromHex("#ffc93c"), Cyan = Color.FromHex("#2ec4d6"), Dark = Color.FromHex("#2b2d33"), Bed = Color.FromHex("#1d3557"),
-        DummyYellow = Color.FromHex("#f2c12e"), DummyRed = Color.FromHex("#e4572e");
+        Gold = Color.FromHex("#ffc93c"), Cyan = Color.FromHex("#2ec4d6"), Dark = Color.FromHex("#2b2d33"), Bed = Color.FromHex("#1d3557");
 
     static Material? shared;
     static Material Shared => shared ??= Scenery.Lit("Hurdles");
@@ -50,9 +49,9 @@ public static class HurdleProps
             h.Circles1[i] = Rings(t, "Circles1_" + i, new Vector3(-inside.X, inside.Y, 0f));
             h.Circles2[i] = Rings(t, "Circles2_" + i, inside);
         }
-        h.DummyDefenderMoving = Dummy(t, "DummyDefenderMoving", DummyYellow);
-        h.DummyDefenderMoving2 = Dummy(t, "DummyDefenderMoving2", DummyRed);
-        h.DummyDefenderStatic = Dummy(t, "DummyDefenderStatic", DummyYellow);
+        h.DummyDefenderMoving = Dummy(t, "DummyDefenderMoving", DefenderFigure.DummyYellow);
+        h.DummyDefenderMoving2 = Dummy(t, "DummyDefenderMoving2", DefenderFigure.DummyRed);
+        h.DummyDefenderStatic = Dummy(t, "DummyDefenderStatic", DefenderFigure.DummyYellow);
         h.DummyDefenderRailStatic = Rail(t, "DummyDefenderRailStatic", 3f, moving: false);
         h.DummyDefenderRailMoving1 = Rail(t, "DummyDefenderRailMoving1", 4f, moving: true);
         h.DummyDefenderRailMoving2 = Rail(t, "DummyDefenderRailMoving2", 4f, moving: true);
@@ -224,7 +223,7 @@ public static class HurdleProps
             b.AddBox(new Vector3(half, 0.08f, 0f), new Vector3(0.1f, 0.16f, 0.24f), Red);
         }, "Rail" + length);
         float end = half - 0.25f;
-        var dummy = DefenderFigure.Dummy(root.transform, "Dummy", DummyYellow, new Vector3(moving ? -end : 0f, 0.06f, 0f));
+        var dummy = DefenderFigure.Dummy(root.transform, "Dummy", DefenderFigure.DummyYellow, new Vector3(moving ? -end : 0f, 0.06f, 0f));
         dummy.AddComponent<DummyDefender>();
         if (moving)
         {
