@@ -185,7 +185,8 @@ sealed unsafe class WorldRenderer : IDisposable
         {
             int run = 1;
             while (i + run < opaque.Count && opaque[i + run].mesh == opaque[i].mesh && opaque[i + run].material == opaque[i].material) run++;
-            if (run >= MinInstances) DrawInstanced(opaque, i, run);
+            // The instanced variant has no vertex colours: meshes that carry theirs are drawn one by one.
+            if (run >= MinInstances && opaque[i].mesh.colors is null) DrawInstanced(opaque, i, run);
             else for (int k = 0; k < run; k++) DrawItem(opaque[i + k]);
             i += run;
         }
