@@ -40,6 +40,7 @@ internal sealed class World
             currentId = ++lastId;
         }
         WorldRegistry.WorldEnded(world.id);
+        world.Physics.Release();
     }
 
     internal readonly int id = ++lastId;

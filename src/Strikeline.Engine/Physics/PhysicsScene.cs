@@ -38,12 +38,32 @@ internal sealed partial class PhysicsScene : IEngineSystem
     internal int BodyCount => bodies.Count;
     internal int StaticCount => statics.Count;
 
+    /// <summary>
+    /// Emptied library worlds of ended runs with their own narrow-phase filter: a new one allocates about 370 KB of
+    /// tables, more than the rest of a level's physics set-up.
+    /// </summary>
+    static readonly Stack<(JWorld world, INarrowPhaseFilter? narrow)> spareWorlds = new();
+    INarrowPhaseFilter? libraryNarrow;
+
     JWorld CreateWorld()
     {
+        JWorld w;
+        lock (spareWorlds)
+        {
+            if (spareWorlds.TryPop(out var spare)) (w, libraryNarrow) = spare;
+            else
+            {
+                w = new JWorld();
+                libraryNarrow = w.NarrowPhaseFilter;
+            }
+        }
         // The regular solver takes contacts in the order of a pair table hashed with a per-process seed, so the same
         // kick could end differently from one run to the next; the deterministic one sorts them first.
-        var w = new JWorld { SubstepCount = 1, AllowDeactivation = true, Gravity = Physics.gravity, SolveMode = Jitter2.SolveMode.Deterministic };
-        filters = new Filters(this, w.NarrowPhaseFilter);
+        w.SubstepCount = 1;
+        w.AllowDeactivation = true;
+        w.Gravity = Physics.gravity;
+        w.SolveMode = Jitter2.SolveMode.Deterministic;
+        filters = new Filters(this, libraryNarrow);
         w.NarrowPhaseFilter = filters;
         w.BroadPhaseFilter = filters;
         // A few pairs made up front, so the first busy moments of a scene do not allocate in the step.
@@ -470,4 +490,19 @@ internal sealed partial class PhysicsScene : IEngineSystem
     }
 
     public void SceneUnloading() { }
+
+    /// <summary>The world has ended: its library world is emptied and kept for the next run's.</summary>
+    internal void Release()
+    {
+        if (jw is null) return;
+        var w = jw;
+        jw = null;
+        w.Clear();
+        w.NarrowPhaseFilter = libraryNarrow;
+        w.BroadPhaseFilter = null;
+        filters = null;
+        lock (spareWorlds)
+            if (spareWorlds.Count < 4) spareWorlds.Push((w, libraryNarrow));
+            else w.Dispose();
+    }
 }
