@@ -377,10 +377,21 @@ internal sealed class World
 
     public void Quit()
     {
-        foreach (var go in objects.ToArray())
-            if (go.activeInHierarchyFlag)
-                foreach (var c in go.components.ToArray())
-                    if (c.isActiveAndEnabled) Call(c, Calls.OnApplicationQuit);
+        // Walked in place: what a handler makes is not told, and what it destroys stays in the list until the walk ends.
+        tearingDown++;
+        try
+        {
+            for (int i = 0, n = objects.Count; i < n && i < objects.Count; i++)
+            {
+                var go = objects[i];
+                if (!go.activeInHierarchyFlag) continue;
+                var comps = go.components;
+                for (int k = 0, m = comps.Count; k < m && k < comps.Count; k++)
+                    if (comps[k].isActiveAndEnabled) Call(comps[k], Calls.OnApplicationQuit);
+            }
+        }
+        finally { tearingDown--; }
+        EndDestroys();
     }
 
     // Queries -------------------------------------------------------------
