@@ -349,6 +349,16 @@ internal sealed class World
         for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloading();
         DestroyRoots(includePersistent: false);
         destroyQueue.RemoveAll(static d => d.obj.destroyed);
+        DropDestroyedCallers();
+    }
+
+    // The old scene's components would otherwise stay in the frame's lists until their next walk, and every
+    // collection during the new scene's build would have to keep both scenes alive.
+    void DropDestroyedCallers()
+    {
+        updaters.Compact();
+        fixedUpdaters.Compact();
+        lateUpdaters.Compact();
     }
 
     /// <summary>Destroys every object, persistent ones too (the game is closing).</summary>
@@ -357,6 +367,7 @@ internal sealed class World
         DestroyRoots(includePersistent: true);
         destroyQueue.Clear();
         Routines.Clear();
+        DropDestroyedCallers();
     }
 
     void DestroyRoots(bool includePersistent)
@@ -525,9 +536,10 @@ internal sealed class World
             }
         }
 
-        void Compact()
+        /// <summary>Drops the removed components; while the list is walked it waits for the next walk.</summary>
+        public void Compact()
         {
-            if (!removals) return;
+            if (!removals || walking) return;
             removals = false;
             int pb = presentBit, b = bit, w = 0;
             for (int r = 0; r < items.Count; r++)
