@@ -313,7 +313,7 @@ internal sealed class World
         // An OnDestroy may take a sibling out of the list at once.
         for (int i = ch.Count - 1; i >= 0; i--)
             if (i < ch.Count) DestroyBranch(ch[i].gameObject);
-        ch.Clear();
+        if (ch.Count > 0) ch.Clear();
         var comps = go.components;
         if (go.activeInHierarchyFlag)
             for (int i = comps.Count - 1; i >= 0; i--) Deactivate(comps[i]);
