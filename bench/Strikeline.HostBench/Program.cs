@@ -375,10 +375,11 @@ static class Program
             long bytes = GC.GetTotalAllocatedBytes(true);
             int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
             long t0 = Stopwatch.GetTimestamp();
+            double cpu0 = Ms(ThreadCpuClock);
             int levels = Strikeline.Game.Match.LevelReport.Run().Count;
-            double s = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            double s = Stopwatch.GetElapsedTime(t0).TotalSeconds, cpu = (Ms(ThreadCpuClock) - cpu0) / 1e3;
             bytes = GC.GetTotalAllocatedBytes(true) - bytes;
-            Console.WriteLine($"level report {(pass == 0 ? "cold" : "warm")}: {levels} levels in {s:F2} s, {bytes / 1e6:F0} MB allocated, collections gen0 {GC.CollectionCount(0) - g0} gen1 {GC.CollectionCount(1) - g1} gen2 {GC.CollectionCount(2) - g2}");
+            Console.WriteLine($"level report {(pass == 0 ? "cold" : "warm")}: {levels} levels in {s:F2} s ({cpu:F2} s of this thread's CPU), {bytes / 1e6:F0} MB allocated, collections gen0 {GC.CollectionCount(0) - g0} gen1 {GC.CollectionCount(1) - g1} gen2 {GC.CollectionCount(2) - g2}");
         }
         return 0;
     }
