@@ -11,6 +11,9 @@ public static class GameScenes
     /// <summary>The scene a plain launch opens.</summary>
     public const string StartScene = "Splash";
 
+    /// <summary>How long the start scene waits before the menu, in game seconds.</summary>
+    public const float SplashSeconds = 0.5f;
+
     public static void RegisterAll()
     {
         // Start-up has its own builder; this stand-in only keeps the chain of scenes going.
@@ -38,7 +41,7 @@ public static class GameScenes
 
         IEnumerator Go()
         {
-            yield return new WaitForSeconds(0.5f);
+            yield return new WaitForSeconds(SplashSeconds);
             SceneManager.LoadScene(next);
         }
     }
