@@ -8,7 +8,9 @@
 // --startup [RUNS] [--against DLL] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty
 // window's first frame, median of RUNS, default 7; the splash also past its own wait; --against launches another build's
 // Strikeline.dll too in each run, an older one say, to compare both under the same load),
-// --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold).
+// --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold),
+// --scene-load (no window: a scene of 100, 1,000 and 10,000 plain objects loaded over itself, as roots and under one
+// parent, with the time per object and the collectors' pause, to read off whether it grows linearly).
 // "work" is the CPU time of all the process's threads (llvmpipe's too): steadier than wall time on a busy machine.
 using System.Diagnostics;
 using System.Globalization;
@@ -62,6 +64,7 @@ static class Program
         }
         int report = Array.IndexOf(args, "--level-report");
         if (report >= 0) return LevelReport(report + 1 < args.Length ? int.Parse(args[report + 1], CultureInfo.InvariantCulture) : 2);
+        if (Array.IndexOf(args, "--scene-load") >= 0) return SceneLoads();
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--menu") menu = true;
@@ -407,11 +410,13 @@ static class Program
         for (int pass = 0; pass < passes; pass++)
         {
             long bytes = GC.GetTotalAllocatedBytes(true);
+            int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
             long t0 = Stopwatch.GetTimestamp();
+            double cpu0 = Ms(ThreadCpuClock);
             int levels = Strikeline.Game.Match.LevelReport.Run().Count;
-            double s = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            double s = Stopwatch.GetElapsedTime(t0).TotalSeconds, cpu = (Ms(ThreadCpuClock) - cpu0) / 1e3;
             bytes = GC.GetTotalAllocatedBytes(true) - bytes;
-            Console.WriteLine($"level report {(pass == 0 ? "cold" : "warm")}: {levels} levels in {s:F2} s, {bytes / 1e6:F0} MB allocated, gen0 {GC.CollectionCount(0)}");
+            Console.WriteLine($"level report {(pass == 0 ? "cold" : "warm")}: {levels} levels in {s:F2} s ({cpu:F2} s of this thread's CPU), {bytes / 1e6:F0} MB allocated, collections gen0 {GC.CollectionCount(0) - g0} gen1 {GC.CollectionCount(1) - g1} gen2 {GC.CollectionCount(2) - g2}");
         }
         return 0;
     }
@@ -479,5 +484,60 @@ static class Program
         var img = LoadImageFromScreen();
         ExportImage(img, path);
         UnloadImage(img);
+    }
+
+    sealed class Spinner : Component
+    {
+        protected internal override void Update() => transform.Rotate(0f, 90f * Time.deltaTime, 0f);
+    }
+
+    /// <summary>The scene-load bench's loads timed one by one in this process: mean and median, collections and their pause.</summary>
+    static int SceneLoads()
+    {
+        Log.ToConsole = false;
+        // The first round only warms the code up.
+        for (int round = 0; round < 2; round++)
+        foreach (bool underOneParent in new[] { false, true })
+        {
+            double perObjectAtHundred = 0;
+            foreach (int objects in new[] { 100, 1000, 10000 })
+            {
+                using var loop = new GameLoop();
+                SceneManager.Register("Bench", 0, () =>
+                {
+                    var parent = underOneParent ? new GameObject("Parent").transform : null;
+                    for (int i = 0; i < objects; i++)
+                    {
+                        var go = new GameObject("o" + i);
+                        if (parent is not null) go.transform.SetParent(parent, false);
+                        go.AddComponent<Spinner>();
+                    }
+                });
+                loop.Boot("Bench");
+                int loads = Math.Max(20, 300_000 / objects);
+                for (int i = 0; i < loads / 2; i++) { SceneManager.LoadScene("Bench"); loop.Frame(Step); }
+                var times = new double[loads];
+                var pause = GC.GetTotalPauseDuration();
+                int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+                long all = Stopwatch.GetTimestamp();
+                for (int i = 0; i < loads; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    SceneManager.LoadScene("Bench");
+                    loop.Frame(Step);
+                    times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+                }
+                double mean = Stopwatch.GetElapsedTime(all).TotalMicroseconds / loads;
+                double gc = (GC.GetTotalPauseDuration() - pause).TotalMicroseconds / loads;
+                Array.Sort(times);
+                double median = times[loads / 2];
+                if (objects == 100) perObjectAtHundred = mean / objects;
+                if (round == 0) { SceneManager.ClearRegistrations(); continue; }
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"scene load {(underOneParent ? "one parent" : "roots     ")} {objects,6}: mean {mean,8:F0} us, median {median,8:F0} us, {mean / objects / perObjectAtHundred,4:F1}x the time per object at 100, collector pause {gc,6:F0} us a load, collections a load gen0 {(GC.CollectionCount(0) - g0) / (double)loads:F2} gen1 {(GC.CollectionCount(1) - g1) / (double)loads:F2} gen2 {(GC.CollectionCount(2) - g2) / (double)loads:F2}"));
+                SceneManager.ClearRegistrations();
+            }
+        }
+        return 0;
     }
 }
