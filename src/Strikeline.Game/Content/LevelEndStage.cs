@@ -29,7 +29,7 @@ public sealed class FitWidth : Component
 public static class LevelEndStage
 {
     /// <summary>Where the won and lost scenes are seen from, and where the figures stand before it.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 1.5f, -12.5f), CameraAim = new(0f, 1.1f, -3f);
+    public static readonly Vector3 CameraPosition = new(0f, 1.5f, -12.5f), CameraAim = new(0f, 0.8f, -3f);
     public static readonly Vector3 PlayerStand = new(-0.6f, 0f, -8.3f), KeeperStand = new(0.75f, 0f, -7.6f);
     /// <summary>The trophy ceremony's centre on the pitch, in front of the goal.</summary>
     public static readonly Vector3 CeremonyPosition = new(0f, 0f, -7f);
@@ -56,6 +56,7 @@ public static class LevelEndStage
         m.PlayerStandPos = GameObject.Create("PlayerStandPos", stage, PlayerStand);
         m.GKStandPos = GameObject.Create("GKStandPos", stage, KeeperStand);
         m.LookAtObject = GameObject.Create("LookAtObject", stage, new Vector3(0f, 0f, CameraPosition.Z));
+        m.AnimationList = KickerController.Celebrations;
         level.CelebrationParticles ??= Confetti(stage, "CelebrationParticles", new Vector3(0f, 2.6f, 0.3f), 7.2f, loop: false);
         Overlay(stage, m);
         Ceremony(stage, m);
@@ -140,6 +141,7 @@ public static class LevelEndStage
     static void Ceremony(Transform parent, LevelEndCelebrationManager m)
     {
         var root = GameObject.Create("LevelEndTimelineObject", parent, CeremonyPosition);
+        m.LevelEndTimelineObject = root;
         var t = root.transform;
         Podium(t);
         var trophy = Trophy(t);

@@ -436,6 +436,7 @@ public sealed class LevelEndCelebrationManager : Component
     {
         if (!cutsceneShown) return;
         cutsceneShown = false;
+        Log.Trace("The trophy cutscene ended.");
         MenuManager.Instance.headerShown[0] = true;
         SkipButtonTrophyCutscene?.SetActive(false);
         StopCoroutine(trophySkipRoutine);
