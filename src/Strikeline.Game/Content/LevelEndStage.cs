@@ -188,9 +188,9 @@ public static class LevelEndStage
         var tl = new TimelineAsset("TrophyCutscene") { fixedDuration = CutsceneLength };
         tl.CreateTrack<StagingTrack>("KickPlayer").At(0f, new Vector3(-0.2f, PodiumHeight, 0f), 180f).Plays(0f, KickerController.Win);
         tl.CreateTrack<StagingTrack>("GKPlayer").At(0f, new Vector3(2.3f, 0f, -0.9f), 205f).Plays(0f, KeeperController.Lose).facesBack = true;
-        Vector3[] row = [new(-2.7f, 0f, 1.5f), new(-1f, 0f, 2f), new(1f, 0f, 2f), new(2.7f, 0f, 1.5f)];
+        Vector3[] row = [new(-2.2f, 0f, 1.6f), new(0f, 0f, 2.1f), new(2.2f, 0f, 1.6f)];
         for (int i = 0; i < row.Length; i++)
-            tl.CreateTrack<StagingTrack>("OpponentPlayer" + (i + 1)).At(0f, row[i], 180f + 8f * (i - 1.5f)).Plays(0.35f * i, KickerController.Lose);
+            tl.CreateTrack<StagingTrack>("OpponentPlayer" + (i + 1)).At(0f, row[i], 180f + 8f * (i - 1f)).Plays(0.35f * i, KickerController.Lose);
 
         var cup = tl.CreateTrack<StagingTrack>("Trophy");
         var onPodium = new Vector3(0.55f, PodiumHeight, 0f);

@@ -163,7 +163,7 @@ public sealed class LevelEndCelebrationManager : Component
         Stand(PlayerObj, PlayerStandPos, frontIsBack: false);
         Stand(GoalkeeperObj, GKStandPos, frontIsBack: true);
         gkAnimator?.Play(KeeperController.Lose, 0, 0f);
-        Camera?.SetActive(true);
+        ShowView(Camera);
     }
 
     IEnumerator DelayGameLost()
@@ -182,7 +182,7 @@ public sealed class LevelEndCelebrationManager : Component
         playerAnimator?.Play(KickerController.Lose, 0, 0f);
         Stand(GoalkeeperObj, GKStandPos, frontIsBack: true);
         gkAnimator?.Play(KeeperController.Win, 0, 0f);
-        Camera?.SetActive(true);
+        ShowView(Camera);
     }
 
     IEnumerator DelayTrophyWon()
@@ -191,7 +191,7 @@ public sealed class LevelEndCelebrationManager : Component
         Shoot.share?.HurdleInstanceDestroyer();
 
         LevelEndTimelineObject?.SetActive(true);
-        TimelineMainCamera?.SetActive(true);
+        ShowView(TimelineMainCamera);
         var stage = LevelEndTimelineObject?.transform;
         PlayerObj?.transform.SetParent(stage);
         GoalkeeperObj?.transform.SetParent(stage);
@@ -459,7 +459,18 @@ public sealed class LevelEndCelebrationManager : Component
         yield return StartCoroutine(MakeAnimationSets());
         Celebrate();
         gkAnimator?.Play(KeeperController.Lose, 0, 0f);
-        Camera2?.SetActive(true);
+        ShowView(Camera2);
+    }
+
+    /// <summary>
+    /// Shows one of the level end's cameras. Each fills the screen, so the shot camera under it stops drawing
+    /// until the level end is over: the picture is drawn once a frame, not twice.
+    /// </summary>
+    void ShowView(GameObject? view)
+    {
+        if (view is null) return;
+        view.SetActive(true);
+        if (CameraManager.share?._cameraMainComponent is { } play) play.enabled = false;
     }
 
     // End ---------------------------------------------------------------------------------------------
@@ -472,6 +483,7 @@ public sealed class LevelEndCelebrationManager : Component
         Camera?.SetActive(false);
         Camera2?.SetActive(false);
         Screen?.SetActive(false);
+        if (CameraManager.share?._cameraMainComponent is { } play) play.enabled = true;
         if (normalSet is not null && playerAnimator is not null) playerAnimator.runtimeAnimatorController = normalSet;
         SkipButton?.SetActive(false);
         if (GoalkeeperObj_Parent is { activeSelf: true } parent)

@@ -140,9 +140,9 @@ public class CelebrationTests
                 opponents++;
             }
         }
-        Assert.Equal(4, opponents);
+        Assert.Equal(3, opponents);
         Assert.Equal(opponents, c.opponentplayerList.Count);
-        // Four templates: the first three opponent tracks take entries 0 to 2, the fourth repeats entry 2.
+        // Four templates: the three opponent tracks take entries 0 to 2; entry 3 is never reached.
         Assert.Equal(3, c.counter);
         Assert.Same(c.VirtualCameraArray[1]!.LookAt, play.Gpm.Player!.transform);
 
