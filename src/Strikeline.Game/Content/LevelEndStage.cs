@@ -156,7 +156,7 @@ public static class LevelEndStage
         var shots = new VirtualCamera[3];
         shots[0] = Shot(t, "WideShot", centre, 42f, 60f);
         shots[1] = Shot(t, "KickerShot", null, 34f, 30f);
-        shots[1].lookAtOffset = new Vector3(0f, 1.5f, 0f);
+        shots[1].lookAtOffset = new Vector3(0f, 1.75f, 0f);
         shots[2] = Shot(t, "FinalShot", centre, 40f, 46f);
         m.VirtualCameraArray = shots;
 
@@ -202,7 +202,7 @@ public static class LevelEndStage
         Vector3[][] paths =
         [
             [new(-6.5f, 3.4f, -7.5f), new(-3.6f, 2.5f, -6.8f)],
-            [new(2.2f, 1.3f, -3.6f), new(1.1f, 2f, -2.6f)],
+            [new(2.4f, 1.4f, -4f), new(1.6f, 1.9f, -3.7f)],
             [new(0f, 1.2f, -4.2f), new(0f, 1.9f, -7.4f)],
         ];
         for (int i = 0; i < shots.Length; i++)
