@@ -154,10 +154,10 @@ public static class LevelEndStage
         m.OpponentTeamPlayer = OpponentTemplates[0].Original;
 
         var shots = new VirtualCamera[3];
-        shots[0] = Shot(t, "WideShot", centre, 42f, 60f);
+        shots[0] = Shot(t, "WideShot", centre, 40f, 38f);
         shots[1] = Shot(t, "KickerShot", null, 34f, 30f);
         shots[1].lookAtOffset = new Vector3(0f, 1.75f, 0f);
-        shots[2] = Shot(t, "FinalShot", centre, 40f, 46f);
+        shots[2] = Shot(t, "FinalShot", centre, 40f, 38f);
         m.VirtualCameraArray = shots;
 
         var brain = GameObject.Create("TimelineMainCamera", parent);
@@ -194,7 +194,7 @@ public static class LevelEndStage
 
         var cup = tl.CreateTrack<StagingTrack>("Trophy");
         var onPodium = new Vector3(0.55f, PodiumHeight, 0f);
-        var lifted = new Vector3(-0.2f, PodiumHeight + 2.02f, -0.08f);
+        var lifted = new Vector3(-0.2f, PodiumHeight + 1.96f, -0.08f);
         cup.At(0f, onPodium, 0f).At(4f, onPodium, 90f).At(5.2f, lifted, 180f).At(CutsceneLength, lifted, 180f);
         director.SetGenericBinding(cup, trophy);
 
