@@ -57,7 +57,6 @@ public static class LevelEndStage
         m.GKStandPos = GameObject.Create("GKStandPos", stage, KeeperStand);
         m.LookAtObject = GameObject.Create("LookAtObject", stage, new Vector3(0f, 0f, CameraPosition.Z));
         m.AnimationList = KickerController.Celebrations;
-        m.Ball ??= parent.gameObject.GetComponentInChildren<Shoot>(true)?._ball?.gameObject;
         level.CelebrationParticles ??= Confetti(stage, "CelebrationParticles", new Vector3(0f, 2.6f, 0.3f), 7.2f, loop: false);
         Overlay(stage, m);
         Ceremony(stage, m);
