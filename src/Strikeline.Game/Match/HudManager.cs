@@ -604,11 +604,7 @@ public sealed class HudManager : Component
         GenericVariables.RewardAdIndex = -1;
         yield return waitOne;
         int level = GameConstants.GetLevelNumber();
-        if (Array.IndexOf(GameConstants.TrophiesLevelList, level) >= 0 && level == GenericVariables.getTotalLevelsPassed())
-        {
-            GameConstants.SetTrophyUnlockedNumber(GameConstants.GetTrophyUnlockedNumber() + 1);
-            GameConstants.SetSeasonCompleted(GameConstants.Yes);
-        }
+        if (level == GenericVariables.getTotalLevelsPassed()) LevelEndCelebrationManager.CountTrophy(level);
         GamePlayManager.instance?.UnlockNextLevel();
         MenuManager.Instance.levelSuccessTakeToLevelMenu();
     }
