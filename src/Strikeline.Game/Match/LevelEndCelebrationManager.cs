@@ -188,6 +188,8 @@ public sealed class LevelEndCelebrationManager : Component
     IEnumerator DelayTrophyWon()
     {
         yield return settle;
+        HurdlesSetter.instance?.HurdleInstanceDestroyer2();
+        HurdlesSetter.instance?.HurdleInstanceDestroyer();
         Shoot.share?.HurdleInstanceDestroyer();
 
         LevelEndTimelineObject?.SetActive(true);
