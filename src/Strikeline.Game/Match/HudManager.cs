@@ -602,13 +602,9 @@ public sealed class HudManager : Component
     {
         Time.timeScale = 1f;
         GenericVariables.RewardAdIndex = -1;
+        LevelFailManager.SkipLevelAdWatched = true;
         yield return waitOne;
-        int level = GameConstants.GetLevelNumber();
-        if (Array.IndexOf(GameConstants.TrophiesLevelList, level) >= 0 && level == GenericVariables.getTotalLevelsPassed())
-        {
-            GameConstants.SetTrophyUnlockedNumber(GameConstants.GetTrophyUnlockedNumber() + 1);
-            GameConstants.SetSeasonCompleted(GameConstants.Yes);
-        }
+        GameConstants.CountTrophy(GameConstants.GetLevelNumber());
         GamePlayManager.instance?.UnlockNextLevel();
         MenuManager.Instance.levelSuccessTakeToLevelMenu();
     }

@@ -174,10 +174,10 @@ public sealed class AdController : Component, IAdNetworkListener
 
     public void ShowRewardedAd()
     {
-        if (!Configured(RewardedAdUnitId)) return;
+        if (!Configured(RewardedAdUnitId) || RewardedOnItsWay()) return;
         if (IsRewardedAdAvailable())
         {
-            network!.Show(RewardedAdUnitId, rewarded: true);
+            ShowRewarded(RewardedAdUnitId);
             return;
         }
         Log.Trace("-------- Rewarded Ad is not ready yet --------");
@@ -187,15 +187,54 @@ public sealed class AdController : Component, IAdNetworkListener
 
     public void ShowRewardedInterstitialAd()
     {
-        if (!Configured(RewardedInterstitialAdUnitId)) return;
+        if (!Configured(RewardedInterstitialAdUnitId) || RewardedOnItsWay()) return;
         if (IsRewardedInterstitialAdAvailable())
         {
-            network!.Show(RewardedInterstitialAdUnitId, rewarded: true);
+            ShowRewarded(RewardedInterstitialAdUnitId);
             return;
         }
         Log.Trace("-------- Rewarded interstitial Ad is not ready yet --------");
         NoAdAvailable();
         LoadRewardedInterstitialAd();
+    }
+
+    /// <summary>Real seconds a rewarded advert may take to come on screen before the player is told there is none.</summary>
+    public float rewardedAnswerSeconds = 5f;
+    // The rewarded unit asked for and not yet closed, and whether it has come on screen.
+    string? rewardedAsked;
+    bool rewardedDisplayed;
+    int rewardedRequests;
+
+    // A second request while one is on its way (a double tap) would find nothing loaded and report "none available".
+    bool RewardedOnItsWay()
+    {
+        if (rewardedAsked is null) return false;
+        Log.Trace("-------- A rewarded ad is already on its way; the request is ignored --------");
+        return true;
+    }
+
+    void ShowRewarded(string unit)
+    {
+        rewardedAsked = unit;
+        rewardedDisplayed = false;
+        StartCoroutine(WaitForRewardedAnswer(unit, ++rewardedRequests));
+        network!.Show(unit, rewarded: true);
+    }
+
+    /// <summary>A network that never answers must not leave the player waiting: after a while it counts as no advert.</summary>
+    IEnumerator WaitForRewardedAnswer(string unit, int request)
+    {
+        yield return new WaitForSecondsRealtime(rewardedAnswerSeconds);
+        if (request != rewardedRequests || rewardedAsked != unit || rewardedDisplayed) yield break;
+        Log.Info($"The rewarded advert ({unit}) did not come on screen within {rewardedAnswerSeconds:0} s; the player is told none is available and nothing is paid.");
+        rewardedAsked = null;
+        NoAdAvailable();
+        network?.Load(unit);
+    }
+
+    void RewardedAnswered(string unit)
+    {
+        if (rewardedAsked == unit) rewardedAsked = null;
     }
 
     public void NoAdAvailable()
@@ -341,6 +380,7 @@ public sealed class AdController : Component, IAdNetworkListener
     {
         if (unit == RewardedAdUnitId || unit == RewardedInterstitialAdUnitId)
         {
+            RewardedAnswered(unit);
             string what = unit == RewardedAdUnitId ? "Rewarded ad" : "Rewarded interstitial ad";
             Log.Trace($"-------- {what} failed to display with error code: {errorCode} --------");
             NoAdAvailable();
@@ -349,7 +389,11 @@ public sealed class AdController : Component, IAdNetworkListener
         else network?.Load(unit);
     }
 
-    void IAdNetworkListener.OnAdDisplayed(string unit) => AdConstants.IsAdWasShowing = true;
+    void IAdNetworkListener.OnAdDisplayed(string unit)
+    {
+        AdConstants.IsAdWasShowing = true;
+        if (unit == rewardedAsked) rewardedDisplayed = true;
+    }
 
     void IAdNetworkListener.OnAdHidden(string unit)
     {
@@ -357,6 +401,7 @@ public sealed class AdController : Component, IAdNetworkListener
         if (unit == RewardedAdUnitId || unit == RewardedInterstitialAdUnitId)
         {
             Log.Trace(unit == RewardedAdUnitId ? "-------- Rewarded ad dismissed --------" : "-------- Rewarded interstitial ad dismissed --------");
+            RewardedAnswered(unit);
             DecideForReward();
         }
         else ResetTimeforAd();
