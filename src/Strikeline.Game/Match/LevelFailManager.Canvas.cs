@@ -9,7 +9,8 @@ public sealed partial class LevelFailManager
 {
     static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Mid = new(0.5f);
     static readonly Color Purple = new(0.55f, 0.25f, 0.85f);
-    const float RowY = 245f, RowGap = 190f;
+    // Bottom edges of the restart and home row, and its buttons' distance from the middle.
+    const float RowY = 190f, RowGap = 192f;
 
     /// <summary>Builds the panel under <paramref name="root"/>, inactive; its set-up runs each time it is shown.</summary>
     public static GameObject Build(RectTransform root)
@@ -21,14 +22,15 @@ public sealed partial class LevelFailManager
         var screen = panel.AddComponent<LevelFailManager>();
         screen.group = panel.GetComponent<CanvasGroup>();
 
-        screen.LevelNumberText = GameUi.LabelAt("Level", card, "LEVEL 1", 56, GameUi.InkSoft, Top, new Vector2(0f, -132f), new Vector2(780f, 70f));
-        screen.ContinueText = GameUi.LabelAt("ContinueText", card, "", 40, GameUi.Ink, Top, new Vector2(0f, -218f), new Vector2(780f, 56f));
+        screen.LevelNumberText = GameUi.LabelAt("Level", card, "LEVEL 1", 56, GameUi.InkSoft, Top, new Vector2(0f, -100f), new Vector2(780f, 70f));
+        screen.ContinueText = GameUi.LabelAt("ContinueText", card, "", 40, GameUi.Ink, Top, new Vector2(0f, -186f), new Vector2(780f, 56f));
+        screen.TryAgainText = GameUi.LabelAt("TryAgainText", card, "So close! Try again.", 40, GameUi.InkSoft, Top, new Vector2(0f, -186f), new Vector2(780f, 56f));
 
-        var countdown = GameUi.At("Countdown", card, Top, new Vector2(0f, -305f), new Vector2(700f, 100f));
+        var countdown = GameUi.At("Countdown", card, Top, new Vector2(0f, -262f), new Vector2(700f, 100f));
         screen.FootballImage = HudCanvas.BallIcon(countdown, new Vector2(0f, 0.5f), new Vector2(48f, 0f), 96f).gameObject;
         screen.ExtraBallSlider = GameUi.ProgressBar("ExtraBallSlider", countdown, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(560f, 46f), GameUi.Gold);
 
-        var offer = new Vector2(0f, -445f);
+        var offer = new Vector2(0f, -395f);
         var offerSize = new Vector2(620f, 150f);
         screen.ContinueButton = GameUi.Button("ContinueButton", card, Top, offer, offerSize, GameUi.Green, "CONTINUE", 62, screen.OnClickContinueLevelButton, IconShape.Play);
         screen.SkipLevelButton = GameUi.Button("SkipLevelButton", card, Top, offer, offerSize, GameUi.Green, "SKIP LEVEL", 62, screen.onClickSkipLevelButton, IconShape.Play);
@@ -40,16 +42,16 @@ public sealed partial class LevelFailManager
         GameUi.LabelAt("Text", skipped, "LEVEL SKIPPED!", 54, GameUi.Green, Mid, new Vector2(36f, 0f), new Vector2(500f, 120f));
         screen.SkippedNotice = skipped.gameObject;
 
-        var button = new Vector2(350f, 140f);
-        screen.RestartButton = GameUi.Button("RestartButton", card, Bottom, new Vector2(-RowGap, RowY), button, GameUi.Orange, "RESTART", 50, screen.RestartButtonClicked, IconShape.Bolt);
-        screen.HomeButton = GameUi.Button("HomeButton", card, Bottom, new Vector2(RowGap, RowY), button, GameUi.Blue, "HOME", 50, screen.HomeButtonClicked, IconShape.Home);
+        var button = new Vector2(360f, 140f);
+        screen.RestartButton = GameUi.Button("RestartButton", card, Bottom, new Vector2(-RowGap, RowY), button, GameUi.Orange, "RESTART", 46, screen.RestartButtonClicked, IconShape.Bolt);
+        screen.HomeButton = GameUi.Button("HomeButton", card, Bottom, new Vector2(RowGap, RowY), button, GameUi.Blue, "HOME", 46, screen.HomeButtonClicked, IconShape.Home);
         var noEnergy = GameUi.At("NoEnergyNotice", card, Bottom, new Vector2(-RowGap, RowY), button);
         GameUi.Panel(noEnergy, GameUi.CardRow, 28);
-        GameUi.Icon("Bolt", noEnergy, IconShape.Bolt, GameUi.Red, new Vector2(0f, 0.5f), new Vector2(50f, 0f), 64f);
-        GameUi.LabelAt("Text", noEnergy, "NO ENERGY", 38, GameUi.Red, new Vector2(0f, 1f), new Vector2(205f, -48f), new Vector2(250f, 50f));
-        GameUi.LabelAt("Text2", noEnergy, "to restart", 30, GameUi.InkSoft, new Vector2(0f, 0f), new Vector2(205f, 42f), new Vector2(250f, 44f));
+        GameUi.Icon("Bolt", noEnergy, IconShape.Bolt, GameUi.Red, new Vector2(0f, 0.5f), new Vector2(26f, 0f), 64f);
+        GameUi.LabelAt("Text", noEnergy, "NO ENERGY", 38, GameUi.Red, Mid, new Vector2(38f, 20f), new Vector2(250f, 50f));
+        GameUi.LabelAt("Text2", noEnergy, "to restart", 30, GameUi.InkSoft, Mid, new Vector2(38f, -26f), new Vector2(250f, 44f));
         screen.NoEnergyNotice = noEnergy.gameObject;
-        screen.GoToShopButton = GameUi.Button("GoToShopButton", card, Bottom, new Vector2(0f, 90f), new Vector2(420f, 110f), Purple, "SHOP", 46, screen.GoToShopClicked, IconShape.Cart);
+        screen.GoToShopButton = GameUi.Button("GoToShopButton", card, Bottom, new Vector2(0f, 52f), new Vector2(420f, 110f), Purple, "SHOP", 46, screen.GoToShopClicked, IconShape.Cart);
         return panel;
     }
 

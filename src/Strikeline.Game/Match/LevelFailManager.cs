@@ -34,6 +34,8 @@ public sealed partial class LevelFailManager : Component
     public Button? SkipLevelButton, RestartButton, ContinueButton, HomeButton, GoToShopButton;
     public Image? ExtraBallSlider;
     public Text? ContinueText;
+    /// <summary>Stands in the continue caption's place whenever no continue is offered.</summary>
+    public Text? TryAgainText;
     public GameObject? FootballImage;
     /// <summary>Stands where the restart button would when there is no energy for one.</summary>
     public GameObject? NoEnergyNotice;
@@ -77,7 +79,7 @@ public sealed partial class LevelFailManager : Component
         var offer = LevelFailOfferTable.For(ContinueAdWatched, advertReady, tutorial, GameConstants.Mode == LevelKinds.Tournament);
         if (ExtraBallSlider is not null) ExtraBallSlider.fillAmount = offer.fill;
         Show(ContinueButton, offer.continueShown);
-        Show(ContinueText, offer.continueShown);
+        ShowContinueText(offer.continueShown);
         Show(SkipLevelButton, offer.skipShown);
         Show(HomeButton, offer.homeShown);
         Show(FootballImage, true);
@@ -103,7 +105,7 @@ public sealed partial class LevelFailManager : Component
         Show(SkipLevelButton, !tutorial);
         Show(HomeButton, true);
         Show(ContinueButton, false);
-        Show(ContinueText, false);
+        ShowContinueText(false);
         ArrangeBottomRow();
     }
 
@@ -221,7 +223,7 @@ public sealed partial class LevelFailManager : Component
         else Log.Warning("A level skip was paid with no level loop in the scene; the level could not be marked cleared.");
         Show(SkipLevelButton, false);
         Show(ContinueButton, false);
-        Show(ContinueText, false);
+        ShowContinueText(false);
         Show(SkippedNotice, true);
         StartCoroutine(DelayGiveRewardSkipLevel());
     }
@@ -236,6 +238,12 @@ public sealed partial class LevelFailManager : Component
     }
 
     // Showing ---------------------------------------------------------------------------------------------------
+
+    void ShowContinueText(bool shown)
+    {
+        Show(ContinueText, shown);
+        Show(TryAgainText, !shown);
+    }
 
     void ShowRestart(bool energy)
     {
