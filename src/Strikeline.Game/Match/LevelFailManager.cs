@@ -117,9 +117,12 @@ public sealed partial class LevelFailManager : Component
     void AskRewardedAd(int rewardIndex)
     {
         if (skipGranted || continued) return;
+        var ads = AdController.instance;
+        // A second press before the advert is up (a double click, a slow network) would only hear "no video".
+        if (ads is { rewardedOnItsWay: true }) return;
         GenericVariables.RewardAdIndex = rewardIndex;
         AdConstants.currentState = AdConstants.States.OnRewarded;
-        if (AdController.instance is { } ads) ads.ChangeState();
+        if (ads is not null) ads.ChangeState();
         else
         {
             Log.WarningOnce("fail-no-ads", "The level failed screen asked for a rewarded advert but there is no advert service; the player is told none is available.");

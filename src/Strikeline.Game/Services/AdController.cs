@@ -174,7 +174,7 @@ public sealed class AdController : Component, IAdNetworkListener
 
     public void ShowRewardedAd()
     {
-        if (!Configured(RewardedAdUnitId) || RewardedOnItsWay()) return;
+        if (!Configured(RewardedAdUnitId)) return;
         if (IsRewardedAdAvailable())
         {
             ShowRewarded(RewardedAdUnitId);
@@ -187,7 +187,7 @@ public sealed class AdController : Component, IAdNetworkListener
 
     public void ShowRewardedInterstitialAd()
     {
-        if (!Configured(RewardedInterstitialAdUnitId) || RewardedOnItsWay()) return;
+        if (!Configured(RewardedInterstitialAdUnitId)) return;
         if (IsRewardedInterstitialAdAvailable())
         {
             ShowRewarded(RewardedInterstitialAdUnitId);
@@ -205,13 +205,8 @@ public sealed class AdController : Component, IAdNetworkListener
     bool rewardedDisplayed;
     int rewardedRequests;
 
-    // A second request while one is on its way (a double tap) would find nothing loaded and report "none available".
-    bool RewardedOnItsWay()
-    {
-        if (rewardedAsked is null) return false;
-        Log.Trace("-------- A rewarded ad is already on its way; the request is ignored --------");
-        return true;
-    }
+    /// <summary>A rewarded advert has been asked for and has not closed yet (nor given up on).</summary>
+    public bool rewardedOnItsWay => rewardedAsked is not null;
 
     void ShowRewarded(string unit)
     {
