@@ -39,7 +39,7 @@ public sealed partial class LevelFailManager
         var skipped = GameUi.At("SkippedNotice", card, Top, offer, offerSize);
         GameUi.Panel(skipped, GameUi.Green.WithAlpha(0.14f), 40);
         GameUi.Icon("Check", skipped, IconShape.Check, GameUi.Green, new Vector2(0f, 0.5f), new Vector2(70f, 0f), 76f);
-        GameUi.LabelAt("Text", skipped, "LEVEL SKIPPED!", 54, GameUi.Green, Mid, new Vector2(36f, 0f), new Vector2(500f, 120f));
+        GameUi.LabelAt("Text", skipped, "LEVEL SKIPPED!", 50, GameUi.Green, Mid, new Vector2(50f, 0f), new Vector2(480f, 120f));
         screen.SkippedNotice = skipped.gameObject;
 
         var button = new Vector2(360f, 140f);
