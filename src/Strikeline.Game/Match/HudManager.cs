@@ -602,9 +602,10 @@ public sealed class HudManager : Component
     {
         Time.timeScale = 1f;
         GenericVariables.RewardAdIndex = -1;
+        LevelFailManager.SkipLevelAdWatched = true;
         yield return waitOne;
         int level = GameConstants.GetLevelNumber();
-        if (level == GenericVariables.getTotalLevelsPassed()) LevelEndCelebrationManager.CountTrophy(level);
+        if (level == GenericVariables.getTotalLevelsPassed()) GameConstants.CountTrophy(level);
         GamePlayManager.instance?.UnlockNextLevel();
         MenuManager.Instance.levelSuccessTakeToLevelMenu();
     }

@@ -112,20 +112,8 @@ public sealed class LevelEndCelebrationManager : Component
         trophySkipRoutine = StartCoroutine(enableSkipTrophyCutsceneButton());
         Screen?.SetActive(true);
         MenuManager.Instance.DisableAll();
-        CountTrophy(GameConstants.GetLevelNumber());
+        GameConstants.CountTrophy(GameConstants.GetLevelNumber());
         StartCoroutine(DelayTrophyWon());
-    }
-
-    /// <summary>
-    /// The trophy of a level counts once: the count becomes the level's place in the trophy list when that is
-    /// further, which is the count plus one in play, so winning the level again after quitting adds nothing.
-    /// </summary>
-    public static void CountTrophy(int level)
-    {
-        int place = Array.IndexOf(GameConstants.TrophiesLevelList, level);
-        if (place < 0) return;
-        if (place > GameConstants.GetTrophyUnlockedNumber()) GameConstants.SetTrophyUnlockedNumber(place);
-        GameConstants.SetSeasonCompleted(GameConstants.Yes);
     }
 
     void Begin()

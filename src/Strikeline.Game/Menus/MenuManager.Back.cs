@@ -35,9 +35,14 @@ public sealed partial class MenuManager
         if (quitConfirmShown) { CloseQuitConfirm(); return; }
         if (noRewardAdDialogShown) { CloseNoRewardAdDialog(); return; }
         if (settingsShown) { settingBackbutton(); return; }
-        // What each card's own way out does: on to the level menu after a win, to the menu after a loss.
+        // What each card's own way out does: on to the level menu, after a win and after a loss.
         if (popUpShown[PopUpLevelComplete]) { levelSuccessTakeToLevelMenu(); return; }
-        if (popUpShown[PopUpLevelFailed]) { sceneChange(); return; }
+        if (popUpShown[PopUpLevelFailed])
+        {
+            if (Match.LevelFailManager.instance is { } failed) failed.HomeButtonClicked();
+            else sceneChange();
+            return;
+        }
         for (int i = 0; i < PopUpCount; i++)
         {
             // The settings were handled above; still shown, they are fading out.

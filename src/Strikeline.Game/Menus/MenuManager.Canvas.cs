@@ -53,7 +53,7 @@ public sealed partial class MenuManager
 
         popUps[PopUpBackdrop] = GameUi.Stretch("PopUpBackdrop", root).gameObject;
         popUps[PopUpLevelComplete] = BuildLevelComplete(root);
-        popUps[PopUpLevelFailed] = BuildLevelFailed(root);
+        popUps[PopUpLevelFailed] = Match.LevelFailManager.Build(root);
         popUps[PopUpLevelDetails] = BuildLevelPanel(root);
         popUps[PopUpTournamentEntry] = BuildTournamentPanel(root);
         popUps[PopUpSettings] = BuildSettings(root);
@@ -286,22 +286,6 @@ public sealed partial class MenuManager
         screen.scoreText = GameUi.LabelAt("Score", card, "", 36, GameUi.InkSoft, top, new Vector2(0f, -600f), new Vector2(780f, 50f));
         GameUi.Button("ContinueButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(560f, 150f),
             GameUi.Orange, "CONTINUE", 70, levelSuccessTakeToLevelMenu, IconShape.ArrowRight);
-        return card.transform.parent!.parent!.gameObject;
-    }
-
-    GameObject BuildLevelFailed(RectTransform root)
-    {
-        var card = GameUi.PopUp("LevelFailed", root, "LEVEL FAILED", new Vector2(840f, 800f), GameUi.Red, null, out _);
-        var top = new Vector2(0.5f, 1f);
-        var screen = card.transform.parent!.parent!.gameObject.AddComponent<LevelEndScreen>();
-        screen.levelText = GameUi.LabelAt("Level", card, "LEVEL 1", 56, GameUi.InkSoft, top, new Vector2(0f, -130f), new Vector2(780f, 70f));
-        screen.stars = GameUi.Stars("Stars", card, top, new Vector2(0f, -270f), 130f, 22f);
-        GameUi.LabelAt("Caption", card, "So close! Try again.", 50, GameUi.Ink, top, new Vector2(0f, -400f), new Vector2(780f, 70f));
-        screen.scoreText = GameUi.LabelAt("Score", card, "", 38, GameUi.InkSoft, top, new Vector2(0f, -465f), new Vector2(780f, 50f));
-        GameUi.Button("RetryButton", card, new Vector2(0.5f, 0f), new Vector2(-190f, 110f), new Vector2(350f, 150f),
-            GameUi.Orange, "RETRY", 64, LevelFailedRestartGame, IconShape.Bolt);
-        GameUi.Button("MenuButton", card, new Vector2(0.5f, 0f), new Vector2(190f, 110f), new Vector2(350f, 150f),
-            GameUi.Blue, "MENU", 64, sceneChange, IconShape.Home);
         return card.transform.parent!.parent!.gameObject;
     }
 

@@ -288,11 +288,12 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
 
     // Restarts ------------------------------------------------------------------------------------------
 
-    /// <summary>The restart button of the level failed screen: costs one energy.</summary>
-    public void LevelFailedRestartGame()
+    /// <summary>The restart button of the level failed screen: costs one energy; false when there was none to take.</summary>
+    public bool LevelFailedRestartGame()
     {
         GameConstants.NumberOfRestarts++;
-        if (GenericVariables.RemoveEnergy(1))
+        bool restarted = GenericVariables.RemoveEnergy(1);
+        if (restarted)
         {
             var level = GamePlayManager.instance;
             if (level is not null) level.LevelRestart = true;
@@ -331,6 +332,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
             GoalKeeper.share?.reset();
         }
         StartEnergyReloadWhenEmpty();
+        return restarted;
     }
 
     /// <summary>The restart button of the mission failed screen: costs one energy.</summary>

@@ -33,9 +33,17 @@ public class LevelChainTests
         Assert.Equal(won ? LevelCompleteStatus.win : LevelCompleteStatus.lose, gpm.LevelStatus);
         rig.Host.RunUntil("the end card opens", () => play.CardShown, 16f);
         Assert.Equal(won, play.WonCard.activeSelf);
-        var card = (won ? play.WonCard : play.FailedCard).GetComponent<LevelEndScreen>()!;
-        Assert.Equal(SwipedLevel.StarsFor(play.OwnScore, gpm.TargetsArray), card.stars!.lit);
-        if (won) Assert.Equal(SwipedLevel.StarsFor(play.OwnScore, gpm.TargetsArray), gpm.StarsCollected);
+        if (won)
+        {
+            var card = play.WonCard.GetComponent<LevelEndScreen>()!;
+            Assert.Equal(SwipedLevel.StarsFor(play.OwnScore, gpm.TargetsArray), card.stars!.lit);
+            Assert.Equal(SwipedLevel.StarsFor(play.OwnScore, gpm.TargetsArray), gpm.StarsCollected);
+        }
+        else
+        {
+            Assert.Equal(0, SwipedLevel.StarsFor(play.OwnScore, gpm.TargetsArray));
+            Assert.Equal("LEVEL " + GameConstants.GetLevelNumber(), play.FailedCard.GetComponent<LevelFailManager>()!.LevelNumberText!.text);
+        }
     }
 
     static void Continue(MenusRig rig, SwipedLevel play)
@@ -95,8 +103,8 @@ public class LevelChainTests
         AssertJudgedOnItsOwn(play, rig);
         Assert.True(play.FailedCard.activeSelf, "one side goal in sixteen kicks lost level 1");
 
-        var retry = play.FailedCard.transform.Find("Fit")!.Find("Card")!.Find("RetryButton")!.GetComponent<Button>()!;
-        rig.Tap("RETRY", retry);
+        var restart = play.FailedCard.transform.Find("Fit")!.Find("Card")!.Find("RestartButton")!.GetComponent<Button>()!;
+        rig.Tap("RESTART", restart);
         rig.Host.RunUntil("the failed card closed", () => !play.FailedCard.activeSelf, 1f);
         AssertFreshStart(1, "a retry");
         Assert.Equal(16f, GameConstants.hitsRemaining);

@@ -157,7 +157,7 @@ public class MenusSceneTests
     }
 
     [Fact]
-    public void Level_failed_offers_retry_and_menu()
+    public void Level_failed_offers_restart_and_home()
     {
         using var rig = new MenusRig(before: () => GenericVariables.AddEnergy(2));
         var menu = rig.Menu;
@@ -168,14 +168,15 @@ public class MenusSceneTests
         var screen = menu.popUps[MenuManager.PopUpLevelFailed]!;
         Assert.True(screen.activeSelf, "the level failed screen opened");
         var card = screen.transform.Find("Fit")!.Find("Card")!;
-        rig.Tap("retry", card.Find("RetryButton")!.GetComponent<Button>()!);
+        rig.Tap("restart", card.Find("RestartButton")!.GetComponent<Button>()!);
         Assert.Equal(1, GenericVariables.GetEnergy());
         rig.Host.RunUntil("the failed screen closed for the retry", () => !screen.activeSelf, 1f);
         rig.Host.RunUntil("the loading screen of the retry went", () => !menu.LoadingScreen!.activeSelf, 2f);
 
         rig.Host.Step("lose again", menu.ActiveLevelFailPanel);
         rig.Host.Frames(3);
-        rig.Tap("menu", card.Find("MenuButton")!.GetComponent<Button>()!);
+        rig.Host.RunUntil("home shows once the continue offer is over", () => card.Find("HomeButton")!.gameObject.activeSelf, 6f);
+        rig.Tap("home", card.Find("HomeButton")!.GetComponent<Button>()!);
         rig.Host.RunUntil("back in the menus", () => SceneManager.GetActiveScene().name == "Menus");
         rig.Host.Frames(2);
         Assert.False(screen.activeSelf);
