@@ -36,7 +36,12 @@ public sealed partial class MenuManager
         if (noRewardAdDialogShown) { CloseNoRewardAdDialog(); return; }
         if (settingsShown) { settingBackbutton(); return; }
         // What each card's own way out does: on to the level menu after a win, to the menu after a loss.
-        if (popUpShown[PopUpLevelComplete]) { levelSuccessTakeToLevelMenu(); return; }
+        if (popUpShown[PopUpLevelComplete])
+        {
+            if (Match.LevelCompleteMenu.Instance is { } complete) complete.BackPressed();
+            else levelSuccessTakeToLevelMenu();
+            return;
+        }
         if (popUpShown[PopUpLevelFailed]) { sceneChange(); return; }
         for (int i = 0; i < PopUpCount; i++)
         {

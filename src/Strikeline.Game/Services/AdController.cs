@@ -177,12 +177,28 @@ public sealed class AdController : Component, IAdNetworkListener
         if (!Configured(RewardedAdUnitId)) return;
         if (IsRewardedAdAvailable())
         {
+            awaitingRewarded = true;
             network!.Show(RewardedAdUnitId, rewarded: true);
+            if (awaitingRewarded) StartCoroutine(WatchRewardedShow());
             return;
         }
         Log.Trace("-------- Rewarded Ad is not ready yet --------");
         NoAdAvailable();
         LoadRewardedAd();
+    }
+
+    /// <summary>Real seconds a rewarded advert may take to come up before the player is told none came.</summary>
+    public float rewardedAnswerSeconds = 3f;
+    bool awaitingRewarded;
+
+    /// <summary>A network that never answers a show leaves the player told, not waiting on a screen that pays nothing.</summary>
+    IEnumerator WatchRewardedShow()
+    {
+        yield return new WaitForSecondsRealtime(rewardedAnswerSeconds);
+        if (!awaitingRewarded) yield break;
+        awaitingRewarded = false;
+        Log.Info($"The rewarded advert did not come up within {rewardedAnswerSeconds} s; the player is told that none is available.");
+        NoAdAvailable();
     }
 
     public void ShowRewardedInterstitialAd()
@@ -339,6 +355,7 @@ public sealed class AdController : Component, IAdNetworkListener
 
     void IAdNetworkListener.OnAdDisplayFailed(string unit, string errorCode)
     {
+        if (unit == RewardedAdUnitId) awaitingRewarded = false;
         if (unit == RewardedAdUnitId || unit == RewardedInterstitialAdUnitId)
         {
             string what = unit == RewardedAdUnitId ? "Rewarded ad" : "Rewarded interstitial ad";
@@ -349,7 +366,11 @@ public sealed class AdController : Component, IAdNetworkListener
         else network?.Load(unit);
     }
 
-    void IAdNetworkListener.OnAdDisplayed(string unit) => AdConstants.IsAdWasShowing = true;
+    void IAdNetworkListener.OnAdDisplayed(string unit)
+    {
+        if (unit == RewardedAdUnitId) awaitingRewarded = false;
+        AdConstants.IsAdWasShowing = true;
+    }
 
     void IAdNetworkListener.OnAdHidden(string unit)
     {
