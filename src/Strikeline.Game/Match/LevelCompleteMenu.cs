@@ -111,6 +111,7 @@ public sealed partial class LevelCompleteMenu : Component
         {
             GameConstants.SetRewardProgress(0f);
             p = 0f;
+            ShowProgress(p);
         }
         bool full = p == 1f;
         if (counted && full && RewardNumber <= GameConstants.TotalGameOverRewards)
