@@ -6,6 +6,8 @@
 // --gameplay LEVEL (times whole frames of the real gameplay scene at that level, interface included, against the bare
 // scene in the same run), --menu (the same for the menu scene), --scenes (the menu and one level of each environment),
 // --startup [RUNS] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty window's first frame, median of RUNS, default 7),
+// --level-end [DIR] (the level complete screen after a win: timed frames of the celebration and of the screen, and with DIR
+// pictures of one and three stars, the coins in flight and the full reward bar),
 // --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold).
 // "work" is the CPU time of all the process's threads (llvmpipe's too): steadier than wall time on a busy machine.
 using System.Diagnostics;
@@ -18,7 +20,7 @@ using static Raylib_cs.Raylib;
 
 namespace Strikeline.HostBench;
 
-static class Program
+static partial class Program
 {
     const int Warmup = 30, Measured = 300, AllocFrames = 200;
     const float Step = 1f / 60f;
@@ -62,6 +64,7 @@ static class Program
         }
         bool msaa = HostOptions.ResolveMsaa(msaaFlag, Environment.GetEnvironmentVariable, Directory.Exists);
         string data = Path.Combine(Path.GetTempPath(), "strikeline-hostbench-" + Environment.ProcessId);
+        int levelEnd = Array.IndexOf(args, "--level-end");
 
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         // The game's window.
@@ -70,6 +73,7 @@ static class Program
         SetTargetFPS(0);
         Log.ToConsole = false;
 
+        if (levelEnd >= 0) return LevelEnd(data, levelEnd + 1 < args.Length ? Path.GetFullPath(args[levelEnd + 1]) : null);
         if (gameplayLevel >= 0 || menu || scenes) return RealScenes(Targets(gameplayLevel, menu, scenes), data, only == "ours" ? onlyFrames : 0, shots);
 
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))

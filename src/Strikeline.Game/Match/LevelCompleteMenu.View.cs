@@ -34,25 +34,26 @@ public sealed partial class LevelCompleteMenu
         screen.popUpRoot = popUp;
         var top = new Vector2(0.5f, 1f);
 
-        screen.LevelNumberTexts[0] = GameUi.LabelAt("LevelCaption", card, "LEVEL", 52, GameUi.InkSoft, top, new Vector2(-60f, -122f), new Vector2(220f, 70f), TextAnchor.MiddleRight);
-        screen.LevelNumberTexts[1] = GameUi.LabelAt("LevelNumber", card, "1", 60, GameUi.Ink, top, new Vector2(80f, -122f), new Vector2(220f, 70f), TextAnchor.MiddleLeft);
-        screen.LevelNumberTexts[2] = GameUi.LabelAt("BonusCaption", card, "BONUS LEVEL", 56, GameUi.Orange, top, new Vector2(0f, -122f), new Vector2(700f, 70f));
-        screen.StarsImage = GameUi.Stars("Stars", card, top, new Vector2(0f, -265f), 150f, 24f);
+        // Positions on a top anchor are of the top edge, on a bottom anchor of the bottom edge.
+        screen.LevelNumberTexts[0] = GameUi.LabelAt("LevelCaption", card, "LEVEL", 52, GameUi.InkSoft, top, new Vector2(-122f, -100f), new Vector2(220f, 66f), TextAnchor.MiddleRight);
+        screen.LevelNumberTexts[1] = GameUi.LabelAt("LevelNumber", card, "1", 60, GameUi.Ink, top, new Vector2(118f, -100f), new Vector2(220f, 66f), TextAnchor.MiddleLeft);
+        screen.LevelNumberTexts[2] = GameUi.LabelAt("BonusCaption", card, "BONUS LEVEL", 56, GameUi.Orange, top, new Vector2(0f, -100f), new Vector2(700f, 66f));
+        screen.StarsImage = GameUi.Stars("Stars", card, top, new Vector2(0f, -182f), 140f, 26f);
 
         // The coins of the level, and the bonus beside them.
-        var coins = GameUi.At("Coins", card, top, new Vector2(-110f, -435f), new Vector2(400f, 110f));
+        var coins = GameUi.At("Coins", card, top, new Vector2(-110f, -362f), new Vector2(400f, 104f));
         GameUi.Panel(coins, GameUi.CardRow, 55);
         var coinIcon = GameUi.Icon("CoinImage", coins, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(62f, 0f), 86f);
         screen.CoinImage = coinIcon.gameObject;
         screen.CoinsText = GameUi.LabelAt("CoinsText", coins, "0", 66, GameUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(44f, 0f), new Vector2(280f, 100f));
-        var bonus = GameUi.At("BonusPanel", card, top, new Vector2(225f, -435f), new Vector2(230f, 96f));
+        var bonus = GameUi.At("BonusPanel", card, top, new Vector2(225f, -366f), new Vector2(230f, 96f));
         GameUi.Panel(bonus, GameUi.Orange, 48);
         screen.BonusPanel = bonus.gameObject;
         screen.BonusText = GameUi.LabelAt("BonusText", bonus, "+0", 46, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(220f, 56f));
         GameUi.LabelAt("Caption", bonus, "BONUS", 26, new Color(1f, 0.95f, 0.85f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(220f, 30f));
 
         // The reward bar with the item it fills towards: a faint silhouette that fills with the bar.
-        var reward = GameUi.At("RewardProgressPanel", card, top, new Vector2(0f, -600f), new Vector2(760f, 150f));
+        var reward = GameUi.At("RewardProgressPanel", card, top, new Vector2(0f, -492f), new Vector2(760f, 144f));
         GameUi.Panel(reward, GameUi.CardRow, 36);
         screen.RewardProgressPanel = reward.gameObject;
         var itemBack = GameUi.At("Item", reward, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(124f, 124f));
@@ -71,13 +72,19 @@ public sealed partial class LevelCompleteMenu
         screen.RewardProgressText = GameUi.LabelAt("RewardProgressText", reward, "0%", 44, GameUi.Ink, new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(130f, 56f), TextAnchor.MiddleRight);
 
         var bottom = new Vector2(0.5f, 0f);
-        screen.ClaimButton2x = GameUi.Button("ClaimButton2x", card, bottom, new Vector2(0f, 200f), new Vector2(600f, 150f),
+        screen.ClaimButton2x = GameUi.Button("ClaimButton2x", card, bottom, new Vector2(0f, 172f), new Vector2(600f, 140f),
             GameUi.Green, "CLAIM x2", 66, screen.onClickClaim2xCoinButton, IconShape.Play);
         screen.ClaimButton2x.gameObject.AddComponent<Pulse>();
-        screen.ClaimButton = GameUi.Button("ClaimButton", card, bottom, new Vector2(0f, 62f), new Vector2(400f, 104f),
+        screen.ClaimButton = GameUi.Button("ClaimButton", card, bottom, new Vector2(0f, 44f), new Vector2(400f, 100f),
             GameUi.Blue, "CLAIM", 50, screen.LevelSuccessNextButton, IconShape.Coin);
-        screen.ClaimButtonForTutorialLevels = GameUi.Button("ClaimButtonForTutorialLevels", card, bottom, new Vector2(0f, 140f), new Vector2(560f, 150f),
+        screen.ClaimButtonForTutorialLevels = GameUi.Button("ClaimButtonForTutorialLevels", card, bottom, new Vector2(0f, 110f), new Vector2(560f, 150f),
             GameUi.Orange, "CLAIM", 70, screen.LevelSuccessNextButton, IconShape.Coin);
+
+        // While the reward screen is on its way the buttons' place says why they wait.
+        var pending = GameUi.LabelAt("RewardComing", card, "REWARD UNLOCKED!", 54, GameUi.Orange, bottom, new Vector2(0f, 120f), new Vector2(700f, 80f));
+        pending.gameObject.AddComponent<Pulse>();
+        pending.gameObject.SetActive(false);
+        screen.rewardComingText = pending;
 
         screen.RewardCostumeMenu = RewardCostumeManager.Build(popUp);
         screen.RewardCostumeMenu.SetActive(false);
@@ -93,7 +100,7 @@ public sealed partial class LevelCompleteMenu
         return popUp.gameObject;
     }
 
-    Text? rewardItemName;
+    Text? rewardItemName, rewardComingText;
 
     void ShowRewardItem(in LevelEndReward reward)
     {

@@ -120,12 +120,14 @@ public sealed partial class LevelCompleteMenu : Component
         SetShown(ClaimButton2x, false);
         SetShown(ClaimButton, false);
         SetShown(ClaimButtonForTutorialLevels, false);
+        SetShown(rewardComingText, false);
         if (level is 1 or 2) SetShown(ClaimButtonForTutorialLevels, true);
         else if (!(full && level == passedAtWin && RewardNumber != LevelEndRewardTable.AllDone))
         {
             SetShown(ClaimButton2x, true);
             StartCoroutine(DelayClaimButtonEnable());
         }
+        else SetShown(rewardComingText, true);
 
         if (level == 1) StartCoroutine(EnableNewUserRewardPanel());
         else if (level == 2) StartCoroutine(EnableRewardMultiplePanl());
@@ -251,6 +253,7 @@ public sealed partial class LevelCompleteMenu : Component
 
     public void EnableClaimButtonsAfterRewardNoThanks()
     {
+        SetShown(rewardComingText, false);
         SetShown(ClaimButton, true);
         SetShown(ClaimButton2x, true);
         SetShown(ClaimButtonForTutorialLevels, false);
@@ -258,6 +261,7 @@ public sealed partial class LevelCompleteMenu : Component
 
     public void EnableClaimButtonsAfterRewardTake()
     {
+        SetShown(rewardComingText, false);
         SetShown(ClaimButtonForTutorialLevels, true);
         SetShown(ClaimButton2x, false);
         SetShown(ClaimButton, false);

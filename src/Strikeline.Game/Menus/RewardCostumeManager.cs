@@ -109,20 +109,20 @@ public sealed class RewardCostumeManager : Component
         var screen = screenRt.gameObject.AddComponent<RewardCostumeManager>();
         screen.card = card;
         var top = new Vector2(0.5f, 1f);
-        var glow = GameUi.At("Glow", card, top, new Vector2(0f, -150f), new Vector2(300f, 300f));
+        var glow = GameUi.At("Glow", card, top, new Vector2(0f, -140f), new Vector2(260f, 260f));
         var glowImage = glow.gameObject.AddComponent<Image>();
         glowImage.sprite = SpriteFactory.Circle(128);
         glowImage.color = GameUi.Gold.WithAlpha(0.25f);
         glowImage.raycastTarget = false;
         glow.gameObject.AddComponent<Pulse>();
-        screen.ItemImage = GameUi.Icon("Item", glow, IconShape.Gift, GameUi.Orange, new Vector2(0.5f), Vector2.Zero, 200f);
-        screen.ItemNameText = GameUi.LabelAt("ItemName", card, "NEW BALL", 58, GameUi.Ink, top, new Vector2(0f, -490f), new Vector2(720f, 70f));
-        GameUi.LabelAt("Caption", card, "Watch a video to keep it", 34, GameUi.InkSoft, top, new Vector2(0f, -555f), new Vector2(720f, 50f));
+        screen.ItemImage = GameUi.Icon("Item", glow, IconShape.Gift, GameUi.Orange, new Vector2(0.5f), Vector2.Zero, 180f);
+        screen.ItemNameText = GameUi.LabelAt("ItemName", card, "NEW BALL", 58, GameUi.Ink, top, new Vector2(0f, -415f), new Vector2(720f, 70f));
+        GameUi.LabelAt("Caption", card, "Watch a video to keep it", 34, GameUi.InkSoft, top, new Vector2(0f, -490f), new Vector2(720f, 50f));
 
         var bottom = new Vector2(0.5f, 0f);
-        screen.GetButton = GameUi.Button("GetButton", card, bottom, new Vector2(0f, 175f), new Vector2(520f, 140f),
+        screen.GetButton = GameUi.Button("GetButton", card, bottom, new Vector2(0f, 150f), new Vector2(520f, 140f),
             GameUi.Green, "GET IT", 64, screen.OnClickGet, IconShape.Play);
-        screen.CloseButton = GameUi.Button("CloseButton", card, bottom, new Vector2(0f, 55f), new Vector2(360f, 90f),
+        screen.CloseButton = GameUi.Button("CloseButton", card, bottom, new Vector2(0f, 40f), new Vector2(360f, 90f),
             GameUi.InkSoft, "NO THANKS", 40, screen.OnClickClose);
         return screenRt.gameObject;
     }
