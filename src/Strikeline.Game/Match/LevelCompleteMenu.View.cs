@@ -81,7 +81,7 @@ public sealed partial class LevelCompleteMenu
             GameUi.Orange, "CLAIM", 70, screen.LevelSuccessNextButton, IconShape.Coin);
 
         // While the reward screen is on its way the buttons' place says why they wait.
-        var pending = GameUi.LabelAt("RewardComing", card, "REWARD UNLOCKED!", 54, GameUi.Orange, bottom, new Vector2(0f, 120f), new Vector2(700f, 80f));
+        var pending = GameUi.LabelAt("RewardComing", card, "REWARD UNLOCKED!", 60, GameUi.Orange, bottom, new Vector2(0f, 140f), new Vector2(700f, 84f));
         pending.gameObject.AddComponent<Pulse>();
         pending.gameObject.SetActive(false);
         screen.rewardComingText = pending;

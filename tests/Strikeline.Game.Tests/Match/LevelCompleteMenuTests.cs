@@ -204,3 +204,19 @@ public class LevelCompletePaidOnceTests
         Assert.Equal(expected, GenericVariables.GetCoins());
     }
 }
+
+public class LevelCompleteSteadyFrameTests
+{
+    [Fact]
+    public void The_level_complete_card_waiting_for_a_claim_allocates_nothing()
+    {
+        using var won = new WonLevel(4);
+        won.Enter();
+        won.Win(3);
+        won.Host.Step("let the stars and the claim buttons come", () => won.Host.Frames(300));
+        Assert.Equal("x2,claim", won.ClaimsOffered());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        won.Host.Frames(1000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
