@@ -17,7 +17,6 @@ public sealed class RewardCostumeManager : Component
     public Text? ItemNameText;
     public Image? ItemImage;
     public Button? GetButton, CloseButton;
-    public RectTransform? card;
 
     /// <summary>The reward shown, its item, and whether this showing has been decided (taken or left).</summary>
     public int rewardNumber { get; private set; }
@@ -36,12 +35,6 @@ public sealed class RewardCostumeManager : Component
         if (ItemNameText is not null) ItemNameText.text = name;
         // "RewardWon": the card pops in with its fanfare.
         SoundManagerNew.Instance?.playSound("RewardWon");
-        if (card is not null)
-        {
-            card.transform.KillTweens();
-            card.transform.localScale = new Vector3(0.6f);
-            card.transform.TweenScale(1f, 0.45f).SetEase(Ease.OutBack).SetUpdate(true);
-        }
         if (rewardNumber <= GameConstants.TotalGameOverRewards) GameConstants.SetGameOverRewardClaim(rewardNumber);
         PluginCallBackManager.CostumeRewardAdComplete_ += OnRewardAdComplete;
     }
@@ -94,20 +87,9 @@ public sealed class RewardCostumeManager : Component
     /// <summary>Builds the screen under <paramref name="parent"/>.</summary>
     public static GameObject Build(RectTransform parent)
     {
-        var screenRt = GameUi.Stretch("RewardCostumeMenu", parent);
-        var dim = screenRt.gameObject.AddComponent<Image>();
-        dim.sprite = SpriteFactory.Solid();
-        dim.color = GameUi.Dim;
-        var fit = GameUi.Stretch("Fit", screenRt);
-        OrientationPlace.Add(fit, Vector2.Zero, new Vector2(0f, -75f), 1f, 0.82f);
-        var card = GameUi.Centre("Card", fit, Vector2.Zero, new Vector2(780f, 860f));
-        GameUi.CardPanel(card, GameUi.Card);
-        var band = GameUi.Rect("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(640f, 124f));
-        GameUi.CardPanel(band, new Color(0.55f, 0.25f, 0.85f), 40);
-        GameUi.Label("Title", band, "REWARD WON!", 62, Color.white);
-
+        var card = GameUi.PopUp("RewardCostumeMenu", parent, "REWARD WON!", new Vector2(780f, 860f), new Color(0.55f, 0.25f, 0.85f), null, out _);
+        var screenRt = card.transform.parent!.parent!.GetComponent<RectTransform>()!;
         var screen = screenRt.gameObject.AddComponent<RewardCostumeManager>();
-        screen.card = card;
         var top = new Vector2(0.5f, 1f);
         var glow = GameUi.At("Glow", card, top, new Vector2(0f, -140f), new Vector2(260f, 260f));
         var glowImage = glow.gameObject.AddComponent<Image>();

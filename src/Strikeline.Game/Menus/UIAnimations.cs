@@ -38,15 +38,7 @@ public sealed class UIAnimations : Component
     {
         if (wheelStandIn.Exists()) return;
         if (menu.MainPanels[MenuManager.PanelFortuneWheelTutorial] is not { } panel) return;
-        var rt = panel.GetComponent<RectTransform>()!;
-        var dim = rt.gameObject.AddComponent<Image>();
-        dim.sprite = SpriteFactory.Solid();
-        dim.color = GameUi.Dim;
-        var card = GameUi.Centre("FortuneWheel", rt, new Vector2(0f, -40f), new Vector2(760f, 640f));
-        GameUi.CardPanel(card, GameUi.Card);
-        var band = GameUi.Rect("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(620f, 124f));
-        GameUi.CardPanel(band, GameUi.Orange, 40);
-        GameUi.Label("Title", band, "FORTUNE WHEEL", 60, Color.white);
+        var card = GameUi.PopUp("FortuneWheel", panel.GetComponent<RectTransform>()!, "FORTUNE WHEEL", new Vector2(760f, 640f), GameUi.Orange, null, out _);
         var top = new Vector2(0.5f, 1f);
         GameUi.Icon("Wheel", card, IconShape.Gift, GameUi.Gold, top, new Vector2(0f, -230f), 190f).gameObject.AddComponent<Pulse>();
         GameUi.LabelAt("Text", card, "The wheel is coming soon", 44, GameUi.Ink, top, new Vector2(0f, -390f), new Vector2(720f, 60f));
