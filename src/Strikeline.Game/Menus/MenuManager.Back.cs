@@ -35,7 +35,7 @@ public sealed partial class MenuManager
         if (quitConfirmShown) { CloseQuitConfirm(); return; }
         if (noRewardAdDialogShown) { CloseNoRewardAdDialog(); return; }
         if (settingsShown) { settingBackbutton(); return; }
-        // What each card's own way out does: on to the level menu after a win, to the menu after a loss.
+        // What each card's own way out does: the claim after a win, to the menu after a loss.
         if (popUpShown[PopUpLevelComplete])
         {
             if (Match.LevelCompleteMenu.Instance is { } complete) complete.BackPressed();
