@@ -10,6 +10,8 @@
 // --startup [RUNS] [--against DLL] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty
 // window's first frame, median of RUNS, default 7; the splash also past its own wait; --against launches another build's
 // Strikeline.dll too in each run, an older one say, to compare both under the same load),
+// --level-complete [DIR] (the level complete screen after a win: timed frames of the celebration and of the screen, and
+// with DIR pictures of one and three stars, the coins in flight and the full reward bar),
 // --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold),
 // --scene-load (no window: a scene of 100, 1,000 and 10,000 plain objects loaded over itself, as roots and under one
 // parent, with the time per object and the collectors' pause, to read off whether it grows linearly).
@@ -24,7 +26,7 @@ using static Raylib_cs.Raylib;
 
 namespace Strikeline.HostBench;
 
-static class Program
+static partial class Program
 {
     const int Warmup = 30, Measured = 300, AllocFrames = 200;
     const float Step = 1f / 60f;
@@ -84,6 +86,8 @@ static class Program
         Log.ToConsole = false;
 
         if (levelEnd) return RealScenes(LevelEnds(), data, only == "ours" ? onlyFrames : 0, shots);
+        int levelComplete = Array.IndexOf(args, "--level-complete");
+        if (levelComplete >= 0) return LevelEnd(data, levelComplete + 1 < args.Length ? Path.GetFullPath(args[levelComplete + 1]) : null);
         if (gameplayLevel >= 0 || menu || scenes) return RealScenes(Targets(gameplayLevel, menu, scenes), data, only == "ours" ? onlyFrames : 0, shots);
 
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))

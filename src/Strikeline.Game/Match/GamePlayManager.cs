@@ -256,6 +256,7 @@ public sealed partial class GamePlayManager : Component
         ResetScore();
         StarsCollected = 0;
         levelWonSaved = false;
+        LevelsPassedAtWin = 0;
         if (FireBallActive) restoreGKDifficulty();
         Shoot.DartBoardHitBool = Shoot.TrampolineHitBool = Shoot.GoalCircle = false;
         Shoot.GoalCircleNum = 0f;

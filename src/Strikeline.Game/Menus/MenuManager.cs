@@ -179,6 +179,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
         // A level won in play saved its unlock when it was won; a tournament's win comes through here unsaved.
         if (!level.LevelWonSaved)
         {
+            level.LevelsPassedAtWin = GenericVariables.getTotalLevelsPassed();
             level.BonusLevel = Array.IndexOf(GameConstants.BonusLevelList, GameConstants.GetLevelNumber()) >= 0;
             if (!level.BonusLevel) level.UnlockNextLevel();
         }
@@ -493,6 +494,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
         for (float t = 0f; t <= 1f; t += 0.4f)
         {
             flyInsStarted++;
+            if (popUpShown[PopUpLevelComplete] && flyInKind == "coins") LevelCompleteMenu.Instance?.FlyCoin(flyInStart);
             yield return new WaitForSeconds(0.4f);
         }
     }
