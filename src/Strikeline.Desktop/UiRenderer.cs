@@ -170,9 +170,11 @@ sealed class UiRenderer(GpuCache cache, Fonts fonts)
         var font = fonts.For(size);
         float spacing = Fonts.Spacing(size);
         float rim = MathF.Max(1.5f, size * 0.06f);
-        var shade = GpuCache.ToRl(new E.Color(0.02f, 0.04f, 0.12f, 0.85f * t.color.a));
-        for (int i = 0; i < 4; i++)
-            DrawTextEx(font, t.text, at + new Vector2((i & 1) == 0 ? -rim : rim, (i & 2) == 0 ? -rim : rim), size, spacing, shade);
+        // Two copies at opposite corners rim every side of a stroke; each is as dark as two of four used to be.
+        float a = 0.85f * t.color.a;
+        var shade = GpuCache.ToRl(new E.Color(0.02f, 0.04f, 0.12f, 1f - (1f - a) * (1f - a)));
+        DrawTextEx(font, t.text, at + new Vector2(-rim, -rim), size, spacing, shade);
+        DrawTextEx(font, t.text, at + new Vector2(rim, rim), size, spacing, shade);
         DrawTextEx(font, t.text, at, size, spacing, GpuCache.ToRl(t.color));
     }
 }

@@ -106,7 +106,7 @@ public static class SpriteFactory
                     t.SetPixel32(x, y, new Color32(255, 255, 255, (byte)(a * 255f + 0.5f)));
                 }
             t.Apply();
-            return Sprite.Create(t, new Vector4(radius, radius, radius, radius));
+            return new Sprite(t, new Rect(0, 0, size, size), new Vector4(radius, radius, radius, radius)) { solidInside = thickness == 0 };
         });
     }
 
