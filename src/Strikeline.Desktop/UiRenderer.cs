@@ -32,6 +32,7 @@ sealed class UiRenderer(GpuCache cache, Fonts fonts)
                 case E.UiDrawKind.Text: Text(c); break;
                 case E.UiDrawKind.PushClip: PushClip(c.rect); break;
                 case E.UiDrawKind.PopClip: PopClip(); break;
+                case E.UiDrawKind.Gradient: Gradient(c); break;
             }
         }
         if (clipDepth > 0) { EndScissorMode(); clipDepth = 0; }
@@ -58,6 +59,39 @@ sealed class UiRenderer(GpuCache cache, Fonts fonts)
             DrawRectangleRounded(r, roundness, Math.Clamp((int)(c.radius / 2f), 4, 16), col);
         }
         else DrawRectangleRec(r, col);
+    }
+
+    /// <summary>A quad with a colour at each end; it samples raylib's one-texel white texture like the plain rectangles, so they batch.</summary>
+    void Gradient(in E.UiDrawCommand c)
+    {
+        var r = c.rect;
+        if ((c.color.a <= 0f && c.colorEnd.a <= 0f) || r.width <= 0f || r.height <= 0f) return;
+        var from = c.color.ToColor32();
+        var to = c.colorEnd.ToColor32();
+        float rad = c.rotation * MathF.PI / 180f, cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        var pivot = new Vector2(r.x + c.pivot.X * r.width, r.y + c.pivot.Y * r.height);
+        var shapes = GetShapesTexture();
+        var texel = GetShapesTextureRectangle();
+        var uv = new Vector2((texel.X + texel.Width * 0.5f) / shapes.Width, (texel.Y + texel.Height * 0.5f) / shapes.Height);
+        Rlgl.CheckRenderBatchLimit(4);
+        // Naming the texture matters: SetTexture(0) keeps whichever texture the batch last drew with.
+        Rlgl.SetTexture(shapes.Id);
+        Rlgl.Begin(RlQuads);
+        // Bottom left, bottom right, top right, top left: the start colour on the bottom (or left) edge.
+        GradientVertex(r.xMin, r.yMin, pivot, cos, sin, uv, from);
+        GradientVertex(r.xMax, r.yMin, pivot, cos, sin, uv, c.horizontal ? to : from);
+        GradientVertex(r.xMax, r.yMax, pivot, cos, sin, uv, to);
+        GradientVertex(r.xMin, r.yMax, pivot, cos, sin, uv, c.horizontal ? from : to);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void GradientVertex(float x, float y, Vector2 pivot, float cos, float sin, Vector2 uv, E.Color32 col)
+    {
+        float dx = x - pivot.X, dy = y - pivot.Y;
+        Rlgl.Color4ub(col.r, col.g, col.b, col.a);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(pivot.X + dx * cos - dy * sin, screenH - (pivot.Y + dx * sin + dy * cos));
     }
 
     void Sprite(in E.UiDrawCommand c)

@@ -199,6 +199,8 @@ public class Image : Graphic
             case Type.Sliced when hasBorder: EmitSliced(ref e, r, c, offset, tex, src, spr.border * pixelsPerUnitMultiplier, spr.border); break;
             case Type.Tiled: EmitTiled(ref e, r, c, offset, tex, src); break;
             case Type.Filled: EmitFilled(ref e, AspectFit(r, src), c, offset, tex, src); break;
+            // A ramp shades the same without sampling a texture, and batches with the plain rectangles.
+            case Type.Simple or Type.Sliced when spr.ramp is { } ramp: e.Gradient(AspectFit(r, src), c * ramp.from, c * ramp.to, !ramp.vertical, offset); break;
             default: e.Sprite(AspectFit(r, src), tex, src, c, offset); break;
         }
     }

@@ -75,7 +75,9 @@ public static class SpriteFactory
         var t = new Texture2D(4, 4, "solid");
         t.Fill(Color.white);
         t.Apply();
-        return Sprite.Create(t);
+        var s = Sprite.Create(t);
+        s.ramp = (Color.white, Color.white, true);
+        return s;
     });
 
     /// <summary>A rounded rectangle for sliced images: corners of <paramref name="radius"/> pixels with a smooth edge.</summary>
@@ -149,7 +151,9 @@ public static class SpriteFactory
                 if (vertical) t.SetPixel(0, i, c); else t.SetPixel(i, 0, c);
             }
             t.Apply();
-            return Sprite.Create(t);
+            var s = Sprite.Create(t);
+            s.ramp = (from, to, vertical);
+            return s;
         });
     }
 

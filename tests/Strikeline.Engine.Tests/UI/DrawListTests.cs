@@ -135,6 +135,27 @@ public class DrawListTests
         Assert.Equal(90f, Commands(host)[1].rotation, 2);
     }
 
+    [Fact]
+    public void Colour_ramps_are_drawn_as_shaded_rectangles_tinted_by_the_image()
+    {
+        using var host = new TestHost();
+        var canvas = UiKit.Canvas(scaleWithScreen: false);
+        var shade = UiKit.Image("Shade", canvas, Vector2.Zero, new Vector2(200, 100), new Color(1f, 1f, 1f, 0.5f));
+        shade.sprite = SpriteFactory.Gradient(new Color(1f, 0f, 0f, 0.8f), new Color(0f, 0f, 1f, 0f), vertical: false);
+        var flat = UiKit.Image("Flat", canvas, Vector2.Zero, new Vector2(50, 50), new Color(0f, 1f, 0f));
+        flat.sprite = SpriteFactory.Solid();
+        host.Frames(1);
+
+        var cmds = Commands(host);
+        Assert.Equal(UiDrawKind.Gradient, cmds[0].kind);
+        Assert.True(cmds[0].horizontal);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.4f), cmds[0].color);
+        Assert.Equal(new Color(0f, 0f, 1f, 0f), cmds[0].colorEnd);
+        Assert.Equal(new Rect(170, 430, 200, 100), cmds[0].rect);
+        Assert.Equal(UiDrawKind.Rect, cmds[1].kind);
+        Assert.Equal(new Color(0f, 1f, 0f), cmds[1].color);
+    }
+
     // An opaque rounded face hides its shadow above its own bottom border: only that band is drawn. A face that lets
     // the shadow through (fading, or a frame with an empty middle) keeps its shadow whole.
     [Theory]
