@@ -5,8 +5,12 @@
 // that scene's whole frames),
 // --gameplay LEVEL (times whole frames of the real gameplay scene at that level, interface included, against the bare
 // scene in the same run), --menu (the same for the menu scene), --scenes (the menu and one level of each environment),
-// --startup [RUNS] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty window's first frame, median of RUNS, default 7),
-// --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold).
+// --startup [RUNS] [--against DLL] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty
+// window's first frame, median of RUNS, default 7; the splash also past its own wait; --against launches another build's
+// Strikeline.dll too in each run, an older one say, to compare both under the same load),
+// --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold),
+// --scene-load (no window: a scene of 100, 1,000 and 10,000 plain objects loaded over itself, as roots and under one
+// parent, with the time per object and the collectors' pause, to read off whether it grows linearly).
 // "work" is the CPU time of all the process's threads (llvmpipe's too): steadier than wall time on a busy machine.
 using System.Diagnostics;
 using System.Globalization;
@@ -52,9 +56,15 @@ static class Program
             }
         if (Array.IndexOf(args, "--empty-window") >= 0) return EmptyWindow();
         int startup = Array.IndexOf(args, "--startup");
-        if (startup >= 0) return StartUp(startup + 1 < args.Length ? int.Parse(args[startup + 1], CultureInfo.InvariantCulture) : 7);
+        if (startup >= 0)
+        {
+            int against = Array.IndexOf(args, "--against");
+            return StartUp(startup + 1 < args.Length && int.TryParse(args[startup + 1], CultureInfo.InvariantCulture, out int runs) ? runs : 7,
+                against >= 0 && against + 1 < args.Length ? args[against + 1] : null);
+        }
         int report = Array.IndexOf(args, "--level-report");
         if (report >= 0) return LevelReport(report + 1 < args.Length ? int.Parse(args[report + 1], CultureInfo.InvariantCulture) : 2);
+        if (Array.IndexOf(args, "--scene-load") >= 0) return SceneLoads();
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--menu") menu = true;
@@ -254,9 +264,11 @@ static class Program
     /// <summary>The least a window costs: open it, draw one frame, close it.</summary>
     static int EmptyWindow()
     {
+        StartupTrace.Mark("main");
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         InitWindow(540, 960, "empty");
+        StartupTrace.Mark("window open");
         BeginDrawing();
         ClearBackground(Rl.Color.Black);
         EndDrawing();
@@ -269,36 +281,64 @@ static class Program
 
     /// <summary>
     /// Launches to the first drawn "Menus" frame, straight and through the splash, each run beside an empty window's
-    /// launch to its first frame; the host's own milestones give the share of each step.
+    /// launch to its first frame; the host's own milestones give the share of each step. With <paramref name="other"/>
+    /// (another build's Strikeline.dll, an older one say) that build is launched the same way in each run, so the two
+    /// compare under the same load.
     /// </summary>
-    static int StartUp(int runs)
+    static int StartUp(int runs, string? other)
     {
         string dir = AppContext.BaseDirectory;
-        string game = GameBuild(dir), self = Path.Combine(dir, "Strikeline.HostBench.dll");
-        var straight = new Launched[runs];
-        var splash = new Launched[runs];
+        string self = Path.Combine(dir, "Strikeline.HostBench.dll");
+        var games = new List<string>();
+        if (other is not null) games.Add(Path.GetFullPath(other));
+        games.Add(GameBuild(dir));
+        var straight = new Launched[games.Count, runs];
+        var splash = new Launched[games.Count, runs];
         var empty = new Launched[runs];
         for (int i = 0; i < runs; i++)
         {
             string data = Path.Combine(Path.GetTempPath(), "strikeline-startup-" + Environment.ProcessId + "-" + i);
-            straight[i] = Launch(game, MenusShown, "--scene", "Menus", "--data-dir", data + "-menus");
-            splash[i] = Launch(game, MenusShown, "--data-dir", data + "-splash");
+            for (int g = 0; g < games.Count; g++)
+            {
+                straight[g, i] = Launch(games[g], MenusShown, "--scene", "Menus", "--data-dir", data + "-menus" + g);
+                splash[g, i] = Launch(games[g], MenusShown, "--data-dir", data + "-splash" + g);
+                foreach (var d in new[] { data + "-menus" + g, data + "-splash" + g })
+                    try { Directory.Delete(d, true); } catch (IOException) { }
+            }
             empty[i] = Launch(self, FrameShown, "--empty-window");
-            foreach (var d in new[] { data + "-menus", data + "-splash" })
-                try { Directory.Delete(d, true); } catch (IOException) { }
         }
         double e = Median(empty, r => r.seconds);
-        Console.WriteLine($"launch to the first drawn frame, median of {runs}, load {LoadAverage()}: an empty window {e:F3} s; the game from {game}");
-        foreach (var (name, set) in new[] { ("straight into \"Menus\"", straight), ("through the splash", splash) })
+        Console.WriteLine($"launch to the first drawn frame, median of {runs}, load {LoadAverage()}: an empty window {e:F3} s");
+        Console.WriteLine($"    milestones in ms of its own clock: {Milestones(empty)}");
+        double wait = Strikeline.Game.Scenes.GameScenes.SplashSeconds;
+        for (int g = 0; g < games.Count; g++)
         {
-            double m = Median(set, r => r.seconds);
-            Console.WriteLine($"  {name,-22} {m:F3} s, ratio {m / e:F2}, the game's own part {m - e:F3} s");
-            string steps = "";
-            foreach (var mark in set[0].marks.Keys)
-                steps += $"{mark} {Median(set, r => r.marks.GetValueOrDefault(mark)):F0} ({Median(set, r => r.compiling.GetValueOrDefault(mark)):F0}), ";
-            Console.WriteLine($"    milestones in ms of its own clock (of which compiling so far): {steps.TrimEnd(',', ' ')}");
+            Console.WriteLine($"the game from {games[g]}");
+            foreach (var (name, set, before) in new[] { ("straight into \"Menus\"", Row(straight, g), 0.0), ("through the splash", Row(splash, g), wait) })
+            {
+                double m = Median(set, r => r.seconds);
+                // The splash's wait is the game's choice, not start-up work: the second ratio leaves it out.
+                string past = before > 0 ? $", past its {before:F1} s wait {m - before:F3} s, ratio {(m - before) / e:F2}" : "";
+                Console.WriteLine($"  {name,-22} {m:F3} s, ratio {m / e:F2}, the game's own part {m - e:F3} s{past}");
+                Console.WriteLine($"    milestones in ms of its own clock (of which compiling so far): {Milestones(set)}");
+            }
         }
         return 0;
+    }
+
+    static Launched[] Row(Launched[,] all, int row)
+    {
+        var r = new Launched[all.GetLength(1)];
+        for (int i = 0; i < r.Length; i++) r[i] = all[row, i];
+        return r;
+    }
+
+    static string Milestones(Launched[] set)
+    {
+        string steps = "";
+        foreach (var mark in set[0].marks.Keys)
+            steps += $"{mark} {Median(set, r => r.marks.GetValueOrDefault(mark)):F0} ({Median(set, r => r.compiling.GetValueOrDefault(mark)):F0}), ";
+        return steps.TrimEnd(',', ' ');
     }
 
     /// <summary>
@@ -370,11 +410,13 @@ static class Program
         for (int pass = 0; pass < passes; pass++)
         {
             long bytes = GC.GetTotalAllocatedBytes(true);
+            int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
             long t0 = Stopwatch.GetTimestamp();
+            double cpu0 = Ms(ThreadCpuClock);
             int levels = Strikeline.Game.Match.LevelReport.Run().Count;
-            double s = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            double s = Stopwatch.GetElapsedTime(t0).TotalSeconds, cpu = (Ms(ThreadCpuClock) - cpu0) / 1e3;
             bytes = GC.GetTotalAllocatedBytes(true) - bytes;
-            Console.WriteLine($"level report {(pass == 0 ? "cold" : "warm")}: {levels} levels in {s:F2} s, {bytes / 1e6:F0} MB allocated, gen0 {GC.CollectionCount(0)}");
+            Console.WriteLine($"level report {(pass == 0 ? "cold" : "warm")}: {levels} levels in {s:F2} s ({cpu:F2} s of this thread's CPU), {bytes / 1e6:F0} MB allocated, collections gen0 {GC.CollectionCount(0) - g0} gen1 {GC.CollectionCount(1) - g1} gen2 {GC.CollectionCount(2) - g2}");
         }
         return 0;
     }
@@ -442,5 +484,60 @@ static class Program
         var img = LoadImageFromScreen();
         ExportImage(img, path);
         UnloadImage(img);
+    }
+
+    sealed class Spinner : Component
+    {
+        protected internal override void Update() => transform.Rotate(0f, 90f * Time.deltaTime, 0f);
+    }
+
+    /// <summary>The scene-load bench's loads timed one by one in this process: mean and median, collections and their pause.</summary>
+    static int SceneLoads()
+    {
+        Log.ToConsole = false;
+        // The first round only warms the code up.
+        for (int round = 0; round < 2; round++)
+        foreach (bool underOneParent in new[] { false, true })
+        {
+            double perObjectAtHundred = 0;
+            foreach (int objects in new[] { 100, 1000, 10000 })
+            {
+                using var loop = new GameLoop();
+                SceneManager.Register("Bench", 0, () =>
+                {
+                    var parent = underOneParent ? new GameObject("Parent").transform : null;
+                    for (int i = 0; i < objects; i++)
+                    {
+                        var go = new GameObject("o" + i);
+                        if (parent is not null) go.transform.SetParent(parent, false);
+                        go.AddComponent<Spinner>();
+                    }
+                });
+                loop.Boot("Bench");
+                int loads = Math.Max(20, 300_000 / objects);
+                for (int i = 0; i < loads / 2; i++) { SceneManager.LoadScene("Bench"); loop.Frame(Step); }
+                var times = new double[loads];
+                var pause = GC.GetTotalPauseDuration();
+                int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+                long all = Stopwatch.GetTimestamp();
+                for (int i = 0; i < loads; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    SceneManager.LoadScene("Bench");
+                    loop.Frame(Step);
+                    times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+                }
+                double mean = Stopwatch.GetElapsedTime(all).TotalMicroseconds / loads;
+                double gc = (GC.GetTotalPauseDuration() - pause).TotalMicroseconds / loads;
+                Array.Sort(times);
+                double median = times[loads / 2];
+                if (objects == 100) perObjectAtHundred = mean / objects;
+                if (round == 0) { SceneManager.ClearRegistrations(); continue; }
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"scene load {(underOneParent ? "one parent" : "roots     ")} {objects,6}: mean {mean,8:F0} us, median {median,8:F0} us, {mean / objects / perObjectAtHundred,4:F1}x the time per object at 100, collector pause {gc,6:F0} us a load, collections a load gen0 {(GC.CollectionCount(0) - g0) / (double)loads:F2} gen1 {(GC.CollectionCount(1) - g1) / (double)loads:F2} gen2 {(GC.CollectionCount(2) - g2) / (double)loads:F2}"));
+                SceneManager.ClearRegistrations();
+            }
+        }
+        return 0;
     }
 }

@@ -6,16 +6,21 @@ namespace Strikeline.Desktop;
 sealed class HostRenderer : IDisposable
 {
     readonly GpuCache cache = new();
-    readonly Fonts fonts = new();
+    readonly Fonts fonts;
     readonly WorldRenderer world;
     readonly UiRenderer ui;
     readonly Action<CameraPass> texts;
 
-    public HostRenderer()
+    public HostRenderer() : this(new Fonts()) { }
+
+    /// <summary>Draws with <paramref name="fonts"/>, made before the window opened; their textures are made here.</summary>
+    public HostRenderer(Fonts fonts)
     {
+        this.fonts = fonts;
+        fonts.Upload();
+        fonts.UseForLayout();
         world = new WorldRenderer(cache);
         ui = new UiRenderer(cache, fonts);
-        TextMetrics.Measure = (font, text, size) => fonts.Measure(text, size);
         texts = pass =>
         {
             for (int i = 0; i < pass.texts.Count; i++) ui.WorldText(pass.texts[i], pass);
@@ -24,12 +29,14 @@ sealed class HostRenderer : IDisposable
 
     internal Fonts Fonts => fonts;
 
-    public void Draw(GameLoop loop, int screenW, int screenH)
+    public void Draw(GameLoop loop, int screenW, int screenH) => Draw(loop.BuildRenderFrame(), loop.Ui, screenW, screenH);
+
+    /// <summary>Draws a frame built before, of a loop that may have ended.</summary>
+    public void Draw(RenderFrame frame, UiDrawList canvas, int screenW, int screenH)
     {
         cache.BeginFrame();
-        var frame = loop.BuildRenderFrame();
         world.Draw(frame, screenW, screenH, texts);
-        ui.Draw(loop.Ui, screenW, screenH);
+        ui.Draw(canvas, screenW, screenH);
     }
 
     public void Dispose()

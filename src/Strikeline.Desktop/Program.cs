@@ -48,8 +48,12 @@ public static class Program
     {
         string dataDir = HostOptions.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
 
-        Fonts.FindSystemFontSoon();
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        // The sound device first: opened beside the window, it slows the window's opening more than it saves.
+        var audio = RaylibAudio.Create();
+        StartupTrace.Mark("audio open");
+        // The fonts' glyphs, the loop and the first scene need no window: they are made while it opens.
+        var starting = Task.Run(() => Start(options, dataDir, audio));
         bool msaa = HostOptions.ResolveMsaa(options.Msaa, Environment.GetEnvironmentVariable, Directory.Exists);
         SetConfigFlags(Rl.ConfigFlags.ResizableWindow | (msaa ? Rl.ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, "Strikeline");
@@ -58,24 +62,18 @@ public static class Program
         SetTargetFPS(0);
         StartupTrace.Mark("window open");
 
-        Audio.Backend = RaylibAudio.Create();
-        StartupTrace.Mark("audio open");
+        var (loop, fonts, scene, rehearsed) = starting.GetAwaiter().GetResult();
         int exit = 0;
-        using (var loop = new GameLoop(new GameLoopOptions
+        using (loop)
+        using (var renderer = new HostRenderer(fonts))
         {
-            DataDir = dataDir,
-            Input = new RaylibInput(),
-            ScreenWidth = GetScreenWidth(),
-            ScreenHeight = GetScreenHeight(),
-            LogToFile = true,
-        }))
-        using (var renderer = new HostRenderer())
-        {
-            string scene = options.Scene ?? GameScenes.StartScene;
-            if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
-            StartupTrace.Mark("loop and renderer made");
-            loop.Boot(scene);
-            StartupTrace.Mark("first scene built");
+            StartupTrace.Mark("renderer made");
+            // Without the system font the built-in one measures, and it comes with the window.
+            if (scene is not null)
+            {
+                loop.Boot(scene);
+                StartupTrace.Mark("first scene built");
+            }
 
             var clock = Stopwatch.StartNew();
             double last = 0;
@@ -94,6 +92,14 @@ public static class Program
                 loop.Frame(dt);
 
                 BeginDrawing();
+                if (frame == 1 && rehearsed is var (menuFrame, menuCanvas) && SceneManager.GetActiveScene().name != MenusScene.Name)
+                {
+                    // The splash's second frame draws the rehearsed menu under its own picture: the menu's first frame
+                    // then finds the driver's shaders for its state compiled and its textures uploaded.
+                    renderer.Draw(menuFrame, menuCanvas, w, h);
+                    ClearBackground(Rl.Color.Black);
+                    rehearsed = null;
+                }
                 renderer.Draw(loop, w, h);
                 if (options.ShowFps) DrawFPS(8, 8);
                 EndDrawing();
@@ -114,6 +120,69 @@ public static class Program
         Audio.Backend.Shutdown();
         CloseWindow();
         return exit;
+    }
+
+    /// <summary>
+    /// Lays out the fonts beside making the loop, then builds the first scene if text can be measured (else returns its
+    /// name to build once the window is open). A launch into the menu, straight or through the splash, builds it once
+    /// first in a loop of its own that keeps nothing, so that the real build and first frame find their code and shared
+    /// textures warm.
+    /// </summary>
+    static (GameLoop loop, Fonts fonts, string? scene, (RenderFrame, UiDrawList)? rehearsed) Start(HostOptions options, string dataDir, IAudioBackend audio)
+    {
+        var laying = Task.Run(() => new Fonts());
+        string scene = options.Scene ?? GameScenes.StartScene;
+        (RenderFrame, UiDrawList)? rehearsed = null;
+        if (scene == GameScenes.StartScene || scene == MenusScene.Name)
+        {
+            var laid = laying.GetAwaiter().GetResult();
+            if (laid.Measures) rehearsed = Rehearse(laid, MenusScene.Name, options);
+            // Straight into the menu, its real first frame warms the driver itself.
+            if (scene == MenusScene.Name) rehearsed = null;
+        }
+        Audio.Backend = audio;
+        var loop = new GameLoop(new GameLoopOptions
+        {
+            DataDir = dataDir,
+            Input = new RaylibInput(),
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            LogToFile = true,
+        });
+        if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
+        StartupTrace.Mark("loop made");
+        var fonts = laying.GetAwaiter().GetResult();
+        if (!fonts.Measures) return (loop, fonts, scene, rehearsed);
+        fonts.UseForLayout();
+        loop.Boot(scene);
+        StartupTrace.Mark("first scene built");
+        return (loop, fonts, null, rehearsed);
+    }
+
+    /// <summary>
+    /// Builds a scene and runs its first frame in a loop of its own, silent and in memory, then ends it; returns what
+    /// that frame would draw, or null (one log line) where the rehearsal failed: it is only a warm-up.
+    /// </summary>
+    static (RenderFrame, UiDrawList)? Rehearse(Fonts fonts, string scene, HostOptions options)
+    {
+        fonts.UseForLayout();
+        bool console = Log.ToConsole;
+        Log.ToConsole = false;
+        string failure;
+        try
+        {
+            using var rehearsal = new GameLoop(new GameLoopOptions { ScreenWidth = options.Width, ScreenHeight = options.Height });
+            rehearsal.Boot(scene);
+            rehearsal.Frame(0f);
+            // The rehearsal keeps its store in memory, so it never saves: the first real save would compile the writing.
+            Prefs.WarmUp();
+            StartupTrace.Mark("menu rehearsed");
+            return (rehearsal.BuildRenderFrame(), rehearsal.Ui);
+        }
+        catch (Exception e) { failure = $"{e.GetType().Name}: {e.Message}"; }
+        finally { Log.ToConsole = console; }
+        Log.Warning($"Rehearsing the scene \"{scene}\" failed ({failure}); its first frame comes a little later.");
+        return null;
     }
 
     static bool menusShown;

@@ -29,24 +29,36 @@ sealed unsafe class WorldRenderer : IDisposable
     struct Sent { public Vector4 uv; public float cutoff; public bool valid; }
 
     /// <summary>One compiled variant with the material raylib draws it through.</summary>
-    struct Program { public Rl.Shader shader; public Rl.Material material; public Locs locs; public Sent sent; }
+    struct Program { public Rl.Shader shader; public Rl.Material material; public Locs locs; public Sent sent; public bool made; }
 
-    public WorldRenderer(GpuCache cache)
+    // The frame and pass being drawn, for the uniforms of a variant compiled in the middle of them.
+    E.RenderFrame? drawing;
+    Vector3 eye;
+
+    public WorldRenderer(GpuCache cache) => this.cache = cache;
+
+    /// <summary>
+    /// A variant, compiled the first time a material asks for it: a scene uses few of them, and each one compiled
+    /// before the first frame would hold that frame back.
+    /// </summary>
+    ref Program Made(int i)
     {
-        this.cache = cache;
-        bool valid = true;
-        for (int i = 0; i < programs.Length; i++)
+        ref var p = ref programs[i];
+        if (p.made) return ref p;
+        p.made = true;
+        bool inst = i >= Shaders.Variants;
+        p.shader = LoadShaderFromMemory(Shaders.Vertex(inst), Shaders.Fragment(i % Shaders.Variants));
+        if (inst) p.shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(p.shader, "instanceTransform");
+        if (!IsShaderValid(p.shader)) E.Log.WarningOnce("lit-shader", "The lit shader did not compile; meshes are drawn with raylib's plain shader.");
+        p.locs = Find(p.shader);
+        p.material = LoadMaterialDefault();
+        p.material.Shader = p.shader;
+        if (drawing is not null)
         {
-            bool inst = i >= Shaders.Variants;
-            ref var p = ref programs[i];
-            p.shader = LoadShaderFromMemory(Shaders.Vertex(inst), Shaders.Fragment(i % Shaders.Variants));
-            if (inst) p.shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(p.shader, "instanceTransform");
-            valid &= IsShaderValid(p.shader);
-            p.locs = Find(p.shader);
-            p.material = LoadMaterialDefault();
-            p.material.Shader = p.shader;
+            SetScene(p.shader, p.locs, drawing);
+            SetShaderValue(p.shader, p.locs.viewPos, eye, Rl.ShaderUniformDataType.Vec3);
         }
-        if (!valid) E.Log.Warning("The lit shader did not compile; meshes are drawn with raylib's plain shader.");
+        return ref p;
     }
 
     static Locs Find(Rl.Shader s) => new()
@@ -73,8 +85,10 @@ sealed unsafe class WorldRenderer : IDisposable
         bool covered = frame.passes.Count > 0 && Covers(frame.passes[0], screenW, screenH)
             && frame.passes[0].clearFlags is E.CameraClearFlags.Skybox or E.CameraClearFlags.SolidColor;
         if (!covered) ClearBackground(Rl.Color.Black);
+        drawing = frame;
         for (int i = 0; i < programs.Length; i++)
         {
+            if (!programs[i].made) continue;
             SetScene(programs[i].shader, programs[i].locs, frame);
             programs[i].sent.valid = false;
         }
@@ -164,7 +178,9 @@ sealed unsafe class WorldRenderer : IDisposable
         // raylib reads matrices in the other major order: transpose once here.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.worldToCamera));
-        for (int i = 0; i < programs.Length; i++) SetShaderValue(programs[i].shader, programs[i].locs.viewPos, pass.position, Rl.ShaderUniformDataType.Vec3);
+        eye = pass.position;
+        for (int i = 0; i < programs.Length; i++)
+            if (programs[i].made) SetShaderValue(programs[i].shader, programs[i].locs.viewPos, eye, Rl.ShaderUniformDataType.Vec3);
 
         var opaque = pass.opaque;
         // Opaque surfaces replace what is under them: without blending the driver need not read the screen back.
@@ -173,7 +189,8 @@ sealed unsafe class WorldRenderer : IDisposable
         {
             int run = 1;
             while (i + run < opaque.Count && opaque[i + run].mesh == opaque[i].mesh && opaque[i + run].material == opaque[i].material) run++;
-            if (run >= MinInstances) DrawInstanced(opaque, i, run);
+            // The instanced variant has no vertex colours: meshes that carry theirs are drawn one by one.
+            if (run >= MinInstances && opaque[i].mesh.colors is null) DrawInstanced(opaque, i, run);
             else for (int k = 0; k < run; k++) DrawItem(opaque[i + k]);
             i += run;
         }
@@ -223,7 +240,7 @@ sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Picks the material's variant and sends what differs from its last draw; returns the material to draw with.</summary>
     Rl.Material Bind(E.Material mat, E.Color color, bool instanced)
     {
-        ref var p = ref programs[VariantOf(mat, instanced)];
+        ref var p = ref Made(VariantOf(mat, instanced));
         var tex = mat.mainTexture ?? E.Texture2D.whiteTexture;
         p.material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = cache.GetTexture(tex, out bool opaqueTexture);
         // The plain variants sample nothing, whatever texture is bound.
@@ -386,6 +403,7 @@ sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < programs.Length; i++) UnloadShader(programs[i].shader);
+        for (int i = 0; i < programs.Length; i++)
+            if (programs[i].made) UnloadShader(programs[i].shader);
     }
 }

@@ -39,7 +39,10 @@ public sealed class GameLoop : IDisposable
     public GameLoopOptions Options { get; }
 
     /// <summary>What the canvases drew this frame; the host draws it over the world cameras.</summary>
-    public UiDrawList Ui { get; } = new();
+    public UiDrawList Ui { get; } = Interlocked.Exchange(ref spareUi, null) ?? new();
+
+    // An ended loop's draw list, emptied, for the next loop: its buffer is the largest thing a loop makes.
+    static UiDrawList? spareUi;
 
     /// <summary>The cameras' and canvases' draw list for the scene as it stands (the host calls it once a frame).</summary>
     internal RenderFrame BuildRenderFrame() => World.Rendering.Build(Ui);
@@ -193,6 +196,8 @@ public sealed class GameLoop : IDisposable
         disposed = true;
         if (Current == this) Current = null;
         World.End(World);
+        Ui.Clear();
+        spareUi = Ui;
         Log.CloseFile();
     }
 }

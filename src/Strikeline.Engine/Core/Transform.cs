@@ -9,7 +9,9 @@ public class Transform : Component
     Quaternion localRot = Quaternion.Identity;
     Vector3 localScl = Vector3.One;
     Transform? parentTransform;
-    internal readonly List<Transform> children = new();
+    // Most objects never have a child: they share one empty list until their first child arrives. Never add to it.
+    static readonly List<Transform> NoChildren = new(0);
+    internal List<Transform> children = NoChildren;
 
     bool worldDirty = true;
     Matrix4x4 localToWorld = Matrix4x4.Identity;
@@ -156,7 +158,11 @@ public class Transform : Component
 
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
-        newParent?.children.Add(this);
+        if (newParent is not null)
+        {
+            if (newParent.children == NoChildren) newParent.children = new List<Transform>();
+            newParent.children.Add(this);
+        }
 
         if (worldPositionStays)
         {

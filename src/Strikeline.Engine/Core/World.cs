@@ -40,6 +40,7 @@ internal sealed class World
             currentId = ++lastId;
         }
         WorldRegistry.WorldEnded(world.id);
+        world.Physics.Release();
     }
 
     internal readonly int id = ++lastId;
@@ -312,7 +313,7 @@ internal sealed class World
         // An OnDestroy may take a sibling out of the list at once.
         for (int i = ch.Count - 1; i >= 0; i--)
             if (i < ch.Count) DestroyBranch(ch[i].gameObject);
-        ch.Clear();
+        if (ch.Count > 0) ch.Clear();
         var comps = go.components;
         if (go.activeInHierarchyFlag)
             for (int i = comps.Count - 1; i >= 0; i--) Deactivate(comps[i]);
@@ -348,6 +349,16 @@ internal sealed class World
         for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloading();
         DestroyRoots(includePersistent: false);
         destroyQueue.RemoveAll(static d => d.obj.destroyed);
+        DropDestroyedCallers();
+    }
+
+    // The old scene's components would otherwise stay in the frame's lists until their next walk, and every
+    // collection during the new scene's build would have to keep both scenes alive.
+    void DropDestroyedCallers()
+    {
+        updaters.Compact();
+        fixedUpdaters.Compact();
+        lateUpdaters.Compact();
     }
 
     /// <summary>Destroys every object, persistent ones too (the game is closing).</summary>
@@ -356,6 +367,7 @@ internal sealed class World
         DestroyRoots(includePersistent: true);
         destroyQueue.Clear();
         Routines.Clear();
+        DropDestroyedCallers();
     }
 
     void DestroyRoots(bool includePersistent)
@@ -376,10 +388,21 @@ internal sealed class World
 
     public void Quit()
     {
-        foreach (var go in objects.ToArray())
-            if (go.activeInHierarchyFlag)
-                foreach (var c in go.components.ToArray())
-                    if (c.isActiveAndEnabled) Call(c, Calls.OnApplicationQuit);
+        // Walked in place: what a handler makes is not told, and what it destroys stays in the list until the walk ends.
+        tearingDown++;
+        try
+        {
+            for (int i = 0, n = objects.Count; i < n && i < objects.Count; i++)
+            {
+                var go = objects[i];
+                if (!go.activeInHierarchyFlag) continue;
+                var comps = go.components;
+                for (int k = 0, m = comps.Count; k < m && k < comps.Count; k++)
+                    if (comps[k].isActiveAndEnabled) Call(comps[k], Calls.OnApplicationQuit);
+            }
+        }
+        finally { tearingDown--; }
+        EndDestroys();
     }
 
     // Queries -------------------------------------------------------------
@@ -513,9 +536,10 @@ internal sealed class World
             }
         }
 
-        void Compact()
+        /// <summary>Drops the removed components; while the list is walked it waits for the next walk.</summary>
+        public void Compact()
         {
-            if (!removals) return;
+            if (!removals || walking) return;
             removals = false;
             int pb = presentBit, b = bit, w = 0;
             for (int r = 0; r < items.Count; r++)

@@ -15,6 +15,7 @@ public abstract class Collider : Component
     internal PhysicsScene? scene;
     internal Rigidbody? owner;
     internal JBody? staticBody;
+    internal int staticIndex = -1;
     internal List<RigidBodyShape> shapes = new();
     internal int id;
     internal int syncedVersion;
@@ -119,6 +120,7 @@ public abstract class Collider : Component
         scene = null;
         owner = null;
         staticBody = null;
+        staticIndex = -1;
         id = 0;
         shapes = new List<RigidBodyShape>();
     }

@@ -329,7 +329,18 @@ internal sealed partial class PhysicsScene
         {
             var a = OwnerOf(proxyA);
             var b = OwnerOf(proxyB);
-            return a is null || b is null || scene.PairAllowed(a, b);
+            if (a is null || b is null) return true;
+            if (!scene.PairAllowed(a, b)) return false;
+            if (!a.isTrigger && !b.isTrigger) return true;
+            // A trigger only asks whether the shapes touch. The library's contact search costs tens of microseconds
+            // for a shape deep inside another (the ball in its kick area), so the overlap is tested here instead.
+            if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+            var ja = sa.RigidBody;
+            var jb = sb.RigidBody;
+            if (ja == jb || !ja.IsActive && !jb.IsActive || a.owner is null && b.owner is null) return false;
+            if (NarrowPhase.Overlap(sa, sb, ja.Orientation, jb.Orientation, ja.Position, jb.Position))
+                triggerHits.Add((a, b));
+            return false;
         }
 
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)

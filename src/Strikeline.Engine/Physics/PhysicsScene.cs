@@ -18,7 +18,10 @@ internal sealed partial class PhysicsScene : IEngineSystem
     internal readonly World world;
     JWorld? jw;
     readonly List<Rigidbody> bodies = new();
-    readonly List<Collider> statics = new();
+    // A static that leaves is a hole until the next walk closes them all in one pass: removing each from the list
+    // would cost the square of their number in a teardown.
+    readonly List<Collider?> statics = new();
+    int staticHoles;
     readonly List<Collider> rebuildLater = new();
     readonly Dictionary<ulong, Collider> byShapeId = new();
     readonly List<Collider> scratchColliders = new();
@@ -36,14 +39,34 @@ internal sealed partial class PhysicsScene : IEngineSystem
     internal JWorld J => jw ??= CreateWorld();
 
     internal int BodyCount => bodies.Count;
-    internal int StaticCount => statics.Count;
+    internal int StaticCount => statics.Count - staticHoles;
+
+    /// <summary>
+    /// Emptied library worlds of ended runs with their own narrow-phase filter: a new one allocates about 370 KB of
+    /// tables, more than the rest of a level's physics set-up.
+    /// </summary>
+    static readonly Stack<(JWorld world, INarrowPhaseFilter? narrow)> spareWorlds = new();
+    INarrowPhaseFilter? libraryNarrow;
 
     JWorld CreateWorld()
     {
+        JWorld w;
+        lock (spareWorlds)
+        {
+            if (spareWorlds.TryPop(out var spare)) (w, libraryNarrow) = spare;
+            else
+            {
+                w = new JWorld();
+                libraryNarrow = w.NarrowPhaseFilter;
+            }
+        }
         // The regular solver takes contacts in the order of a pair table hashed with a per-process seed, so the same
         // kick could end differently from one run to the next; the deterministic one sorts them first.
-        var w = new JWorld { SubstepCount = 1, AllowDeactivation = true, Gravity = Physics.gravity, SolveMode = Jitter2.SolveMode.Deterministic };
-        filters = new Filters(this, w.NarrowPhaseFilter);
+        w.SubstepCount = 1;
+        w.AllowDeactivation = true;
+        w.Gravity = Physics.gravity;
+        w.SolveMode = Jitter2.SolveMode.Deterministic;
+        filters = new Filters(this, libraryNarrow);
         w.NarrowPhaseFilter = filters;
         w.BroadPhaseFilter = filters;
         // A few pairs made up front, so the first busy moments of a scene do not allocate in the step.
@@ -189,6 +212,7 @@ internal sealed partial class PhysicsScene : IEngineSystem
             b.MotionType = MotionType.Static;
             ApplyMaterial(b, c.effectiveMaterial);
             c.staticBody = b;
+            c.staticIndex = statics.Count;
             statics.Add(c);
         }
         for (int i = 0; i < c.shapes.Count; i++) byShapeId[c.shapes[i].ShapeId] = c;
@@ -212,7 +236,14 @@ internal sealed partial class PhysicsScene : IEngineSystem
         {
             J.Remove(b);
             c.staticBody = null;
-            statics.Remove(c);
+            // A collider rebuilt right after it was added is the last one: it goes without leaving a hole.
+            if (c.staticIndex == statics.Count - 1) statics.RemoveAt(c.staticIndex);
+            else
+            {
+                statics[c.staticIndex] = null;
+                staticHoles++;
+            }
+            c.staticIndex = -1;
         }
         c.shapes.Clear();
         DropPairsOf(c);
@@ -287,9 +318,10 @@ internal sealed partial class PhysicsScene : IEngineSystem
     internal void SyncTransforms()
     {
         if (jw is null) return;
+        CloseStaticHoles();
         for (int i = 0; i < statics.Count; i++)
         {
-            var c = statics[i];
+            var c = statics[i]!;
             var t = c.transform;
             if (t.version == c.syncedVersion) continue;
             c.syncedVersion = t.version;
@@ -332,6 +364,21 @@ internal sealed partial class PhysicsScene : IEngineSystem
             }
         }
         FlushRebuilds();
+    }
+
+    void CloseStaticHoles()
+    {
+        if (staticHoles == 0) return;
+        staticHoles = 0;
+        int w = 0;
+        for (int r = 0; r < statics.Count; r++)
+        {
+            var c = statics[r];
+            if (c is null) continue;
+            c.staticIndex = w;
+            statics[w++] = c;
+        }
+        statics.RemoveRange(w, statics.Count - w);
     }
 
     /// <summary>
@@ -470,4 +517,19 @@ internal sealed partial class PhysicsScene : IEngineSystem
     }
 
     public void SceneUnloading() { }
+
+    /// <summary>The world has ended: its library world is emptied and kept for the next run's.</summary>
+    internal void Release()
+    {
+        if (jw is null) return;
+        var w = jw;
+        jw = null;
+        w.Clear();
+        w.NarrowPhaseFilter = libraryNarrow;
+        w.BroadPhaseFilter = null;
+        filters = null;
+        lock (spareWorlds)
+            if (spareWorlds.Count < 4) spareWorlds.Push((w, libraryNarrow));
+            else w.Dispose();
+    }
 }

@@ -149,14 +149,7 @@ public static class Prefs
             }
             else
             {
-                json.Reset(buffer);
-                json.WriteStartObject();
-                json.WriteNumber("version", 1);
-                WriteSection(PrefsReader.Sections[0], PrefKind.Int);
-                WriteSection(PrefsReader.Sections[1], PrefKind.Float);
-                WriteSection(PrefsReader.Sections[2], PrefKind.String);
-                json.WriteEndObject();
-                json.Flush();
+                WriteSnapshot(buffer);
                 writer.Submit(ref buffer, path, tmpPath!, ++snapshots);
                 dirty = false;
             }
@@ -204,6 +197,24 @@ public static class Prefs
             failureTold = true;
             Log.Warning($"The save file {path} could not be written ({why}); the game goes on and keeps trying.");
         }
+    }
+
+    /// <summary>
+    /// Writes the store as a save would into a buffer of its own and drops it, so that the first save finds its code
+    /// compiled: for a host warming up off the main thread while nothing else uses the store.
+    /// </summary>
+    internal static void WarmUp() => WriteSnapshot(new ArrayBufferWriter<byte>(4096));
+
+    static void WriteSnapshot(ArrayBufferWriter<byte> into)
+    {
+        json.Reset(into);
+        json.WriteStartObject();
+        json.WriteNumber("version", 1);
+        WriteSection(PrefsReader.Sections[0], PrefKind.Int);
+        WriteSection(PrefsReader.Sections[1], PrefKind.Float);
+        WriteSection(PrefsReader.Sections[2], PrefKind.String);
+        json.WriteEndObject();
+        json.Flush();
     }
 
     static void WriteSection(string name, PrefKind kind)

@@ -16,10 +16,11 @@ public static class FigureRig
 
     /// <summary>
     /// A shown part on <paramref name="bone"/>, named after the bone and <paramref name="what"/>. Capsules are built to
-    /// size; boxes and spheres are shared unit meshes, scaled.
+    /// size; boxes and spheres are shared unit meshes, scaled. <paramref name="coarse"/> parts have fewer facets, for
+    /// figures that stand in numbers and never come close to the camera.
     /// </summary>
     public static MeshRenderer Part(Transform bone, KeeperPart.Shape shape, Vector3 size, Vector3 offset, Material? material, string what,
-        KeeperPart.Slot slot = default)
+        KeeperPart.Slot slot = default, bool coarse = false)
     {
         var go = GameObject.Create(bone.gameObject.name + "." + what, bone, offset);
         var p = go.AddComponent<KeeperPart>();
@@ -27,25 +28,25 @@ public static class FigureRig
         p.size = size;
         p.slot = slot;
         if (shape != KeeperPart.Shape.Capsule) go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = MeshFor(shape, shape == KeeperPart.Shape.Capsule ? size : Vector3.One);
+        go.AddComponent<MeshFilter>().sharedMesh = MeshFor(shape, shape == KeeperPart.Shape.Capsule ? size : Vector3.One, coarse);
         var r = go.AddComponent<MeshRenderer>();
         r.sharedMaterial = material;
         return r;
     }
 
-    static readonly Dictionary<(KeeperPart.Shape, Vector3), Mesh> meshes = new();
+    static readonly Dictionary<(KeeperPart.Shape, Vector3, bool), Mesh> meshes = new();
 
     /// <summary>The shared mesh of a figure part.</summary>
-    internal static Mesh MeshFor(KeeperPart.Shape shape, Vector3 size)
+    internal static Mesh MeshFor(KeeperPart.Shape shape, Vector3 size, bool coarse = false)
     {
-        if (meshes.TryGetValue((shape, size), out var m)) return m;
+        if (meshes.TryGetValue((shape, size, coarse), out var m)) return m;
         m = shape switch
         {
-            KeeperPart.Shape.Sphere => Primitives.Sphere(0.5f, 12, 16),
-            KeeperPart.Shape.Capsule => Primitives.Capsule(size.X * 0.5f, size.Y, 14, 4),
+            KeeperPart.Shape.Sphere => coarse ? Primitives.Sphere(0.5f, 7, 10) : Primitives.Sphere(0.5f, 12, 16),
+            KeeperPart.Shape.Capsule => coarse ? Primitives.Capsule(size.X * 0.5f, size.Y, 8, 2) : Primitives.Capsule(size.X * 0.5f, size.Y, 14, 4),
             _ => Primitives.Box(Vector3.One),
         };
-        meshes[(shape, size)] = m;
+        meshes[(shape, size, coarse)] = m;
         return m;
     }
 

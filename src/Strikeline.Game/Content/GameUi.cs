@@ -158,6 +158,7 @@ public static class GameUi
         colors.highlightedColor = new Color(1.06f, 1.06f, 1.06f);
         colors.pressedColor = new Color(0.85f, 0.85f, 0.85f);
         button.colors = colors;
+        button.onClick.AddListener(Click);
         button.onClick.AddListener(onClick);
         rt.gameObject.AddComponent<PressSquash>();
 
@@ -185,10 +186,14 @@ public static class GameUi
         Icon("Icon", rt, icon, Color.white, new Vector2(0.5f), Vector2.Zero, size * 0.55f);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
+        button.onClick.AddListener(Click);
         button.onClick.AddListener(onClick);
         rt.gameObject.AddComponent<PressSquash>();
         return button;
     }
+
+    // Every button of the kit clicks before it acts, so a click that changes the scene is still heard.
+    static void Click() => State.SoundManagerNew.Instance?.ClickSound();
 
     /// <summary>A currency pill: a dark capsule with the currency's icon overlapping its left end and a number that counts.</summary>
     public static CountUpText Pill(string name, Component parent, Vector2 anchor, Vector2 position, IconShape icon, Color iconColor, float width = 230f)

@@ -89,6 +89,8 @@ public static class PlacementTable
         R([40], 24, 25, 10, Off, Clear, Plain, Hurdles),
         R([41], 18, 22, 20, Off, Clear, Dart, S(PlacementStep.HideBoards), S(PlacementStep.SpawnDartboard, 0, 6), Plain, Hurdles),
         R([42], 18, 22, 20, Clear, Dart, S(PlacementStep.MovingDartboard), Plain),
+        // The coin rows and the trampoline with its wall of three are these kinds' whole point, so their layouts are built too.
+        R([43, 47], K, K, K, Plain, Hurdles),
         R([44], 24, 25, 0, 28, 30, Off, Clear, Plain, Hurdles),
         new([45], 18, 20, K, K, K, [Off, Clear, Plain, Hurdles], splitX: true),
         R([46], 18, 22, 20, Clear, Plain, Hurdles),
@@ -96,7 +98,7 @@ public static class PlacementTable
         R([49], 22, 24, 1, 28, 33, Clear, S(PlacementStep.Blocks, 1), Grow),
     ];
 
-    /// <summary>The row of kinds that only draw from the ranges as they stand (10, 43, 47, and anything unknown).</summary>
+    /// <summary>The row of kinds that only draw from the ranges as they stand (10 and anything unknown).</summary>
     public static readonly PlacementRow Default = R([], K, K, K, Plain);
 
     static readonly PlacementRow?[] byKind = Index();

@@ -72,6 +72,12 @@ public sealed partial class MenuManager
     public void OpenMenus()
     {
         EnsureCanvas();
+        if (SoundManagerNew.Instance is { } sound)
+        {
+            sound.OnOffSound(SoundBool);
+            sound.OnOffMusic(MusicBool);
+            sound.playMusic("MenuBG", true);
+        }
         DisablePopUps();
         setPanels();
         mainPanelShown[PanelHome] = true;

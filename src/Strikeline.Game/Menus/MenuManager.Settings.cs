@@ -238,6 +238,8 @@ public sealed partial class MenuManager
         var button = sw.gameObject.AddComponent<Button>();
         button.targetGraphic = track;
         button.onClick.AddListener(onClick);
+        // After the switch: turning the sound off is not heard.
+        button.onClick.AddListener(() => SoundManagerNew.Instance?.ClickSound());
         sw.gameObject.AddComponent<PressSquash>();
         return (Face(sw, "On", "ON", GameUi.Green, knobRight: true), Face(sw, "Off", "OFF", GameUi.StarOff, knobRight: false));
     }

@@ -36,8 +36,19 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     /// <summary>When set, the menu scene opens on the level menu.</summary>
     public bool LevelMenuLoadBool;
 
-    /// <summary>Sound effects and music on; not saved, both on at process start.</summary>
-    public static bool SoundBool = true, MusicBool = true;
+    /// <summary>Sound effects on, as the player last set it (on for a new player).</summary>
+    public static bool SoundBool
+    {
+        get => GameConstants.GetSoundOn() != GameConstants.No;
+        set => GameConstants.SetSoundOn(value ? GameConstants.Yes : GameConstants.No);
+    }
+
+    /// <summary>Music on, as the player last set it (on for a new player).</summary>
+    public static bool MusicBool
+    {
+        get => GameConstants.GetMusicOn() != GameConstants.No;
+        set => GameConstants.SetMusicOn(value ? GameConstants.Yes : GameConstants.No);
+    }
     /// <summary>Set by every end of a level; read and cleared by the end-screen advert.</summary>
     public static bool GameOverBoolVideoAd;
 

@@ -11,8 +11,13 @@ public static class GameScenes
     /// <summary>The scene a plain launch opens.</summary>
     public const string StartScene = "Splash";
 
+    /// <summary>How long the start scene waits before the menu, in game seconds.</summary>
+    public const float SplashSeconds = 0.5f;
+
     public static void RegisterAll()
     {
+        Content.GameSounds.RegisterResources();
+        Content.GameSounds.WarmUp();
         // Start-up has its own builder; this stand-in only keeps the chain of scenes going.
         if (!SceneManager.Exists("Splash")) SceneManager.Register("Splash", 0, () => Placeholder("Splash", "Menus"));
         SceneManager.Register(MenusScene.Name, MenusScene.BuildIndex, MenusScene.Build);
@@ -38,7 +43,7 @@ public static class GameScenes
 
         IEnumerator Go()
         {
-            yield return new WaitForSeconds(0.5f);
+            yield return new WaitForSeconds(SplashSeconds);
             SceneManager.LoadScene(next);
         }
     }

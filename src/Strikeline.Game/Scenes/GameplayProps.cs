@@ -27,11 +27,9 @@ public static class GameplayProps
     static readonly Material Stand = Material.Lit(new Color(0.45f, 0.47f, 0.52f), "stand");
     static readonly Material Block = Material.Lit(new Color(0.85f, 0.85f, 0.88f), "block");
     static readonly Material Glow = Material.Unlit(new Color(1f, 0.92f, 0.35f), "pole-glow");
-    static readonly Material Kit = Material.Lit(new Color(0.80f, 0.15f, 0.15f), "wall-kit");
-    static readonly Material Skin = Material.Lit(new Color(0.86f, 0.67f, 0.52f), "wall-skin");
 
-    /// <summary>Builds the props and gives the shooter its templates; returns the wall's object.</summary>
-    public static GameObject Build(Transform parent, Shoot shooter, Transform? poleLeft, Transform? poleRight)
+    /// <summary>Builds the props and gives the shooter its templates; returns the wall.</summary>
+    public static WallSet Build(Transform parent, Shoot shooter, Transform? poleLeft, Transform? poleRight)
     {
         var props = GameObject.Create("LevelProps", parent).transform;
         var templates = GameObject.Create("Templates", props).transform;
@@ -256,26 +254,41 @@ public static class GameplayProps
         return Hidden(go);
     }
 
-    /// <summary>The free-kick wall: six plain figures of the right height, hidden until a wall kind raises them.</summary>
-    static GameObject WallPlayers(Transform parent, Transform? poleLeft, Transform? poleRight)
+    /// <summary>
+    /// The free-kick wall: six players named "1" to "6", each a defender (who jumps at the kick and follows the
+    /// ball with his head) with a training dummy in his place for the kinds that put dummies in the wall.
+    /// Hidden until a wall kind raises them.
+    /// </summary>
+    static WallSet WallPlayers(Transform parent, Transform? poleLeft, Transform? poleRight)
     {
         var wallGo = GameObject.Create("Wall", parent);
         var wall = wallGo.AddComponent<Wall>();
         wall._poleLeft = poleLeft;
         wall._poleRight = poleRight;
+        var jump = wallGo.AddComponent<DefenderScript>();
+        var defenders = new GameObject[6];
+        var dummies = new GameObject[6];
+        var animators = new Animator?[6];
+        var shirts = new MeshRenderer[6];
         // The players hang under the wall, so hiding the wall hides them all.
-        var players = wallGo.transform;
         for (int i = 0; i < 6; i++)
         {
-            var p = GameObject.Create("WallPlayer" + i, players);
-            Cube("Body", p.transform, Kit, new Vector3(0f, 0.75f, 0f), new Vector3(0.5f, 1.5f, 0.3f), "Wall");
-            var head = GameObject.Create("Head", p.transform, new Vector3(0f, 1.68f, 0f));
-            head.tag = "Wall";
-            head.AddComponent<MeshFilter>().sharedMesh = SharedMeshes.Sphere(0.13f, 10, 14);
-            head.AddComponent<MeshRenderer>().sharedMaterial = Skin;
-            head.AddComponent<SphereCollider>().radius = 0.13f;
+            var p = GameObject.Create((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), wallGo.transform);
+            var rig = DefenderFigure.Defender(p.transform, "Defender");
+            p.AddComponent<WallScript>().DefenderHeads = rig.head;
+            var dummy = DefenderFigure.Dummy(p.transform, "Dummy", DefenderFigure.DummyYellow);
+            dummy.SetActive(false);
+            defenders[i] = rig.gameObject;
+            dummies[i] = dummy;
+            animators[i] = rig.animator;
+            shirts[i] = rig.torso.GetChild(0).GetComponent<MeshRenderer>()!;
             wall._bodiesEditor.Add(p);
         }
-        return wallGo;
+        jump.anim = animators;
+        wall._renderers = shirts;
+        return new WallSet(wallGo, defenders, dummies);
     }
 }
+
+/// <summary>The wall's object, and per player the defender and the dummy that replaces him.</summary>
+public sealed record WallSet(GameObject wall, GameObject[] defenders, GameObject[] dummies);

@@ -26,6 +26,10 @@ public static class GameplayScene
         var t = root.transform;
         // The end screens belong to the menu layer; a level started straight into play needs it as well.
         MenuManager.Instance.EnsureCanvas();
+        State.SoundManagerNew.Ensure();
+        State.VibrationsManager.Ensure();
+        // The post and the bar still ring through the older manager, which belongs to this scene.
+        GameObject.Create(nameof(State.SoundManager), t).AddComponent<State.SoundManager>();
 
         var environments = EnvironmentSet.Build(t);
         var camManager = ShotCamera(t);
@@ -42,6 +46,7 @@ public static class GameplayScene
         shooter.GoalPost = goal.gameObject;
         shooter.GoalDetermineComponents = detect;
         var wall = GameplayProps.Build(t, shooter, goal.Find("PostLeft"), goal.Find("PostRight"));
+        HurdleProps.Build(t, shooter.ParentLevelHurdles!, goal.Find("PostLeft"), goal.Find("PostRight"));
 
         var kickArea = GameObject.Create("KickAreaController", t).AddComponent<KickAreaController>();
         kickArea.KickAreaObject = shooter.KickBallArea!.GetComponent<Collider>();
@@ -51,7 +56,9 @@ public static class GameplayScene
         // The turn is the player's once the camera has settled behind the ball.
         camManager.AreaShootOn += shooter.enableTouch;
         Match.HudManager.Build(t);
-        var level = Match.LevelLoopRig.Build(t, wall: wall, environments: environments.Environment);
+        var level = Match.LevelLoopRig.Build(t, wall: wall.wall, environments: environments.Environment);
+        level.DefendersArray = wall.defenders;
+        level.DummyDefenders = wall.dummies;
         level.Environments = environments;
         level.GoalPost = goal.gameObject;
         level.FireParticle = FireballEffect.Flight(shooter.transform, BallRadius, shooter._effect);

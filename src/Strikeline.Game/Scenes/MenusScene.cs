@@ -3,6 +3,7 @@ using Strikeline.Engine;
 using Strikeline.Game.Content;
 using Strikeline.Game.Menus;
 using Strikeline.Game.Services;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Scenes;
 
@@ -31,6 +32,8 @@ public static class MenusScene
     /// <summary>The advert service, its reward routing and the advert panel; the start-up scene normally makes them.</summary>
     public static void EnsureServices()
     {
+        SoundManagerNew.Ensure();
+        VibrationsManager.Ensure();
         if (PluginCallBackManager.instance is null) new GameObject(nameof(PluginCallBackManager)).AddComponent<PluginCallBackManager>();
         if (AdController.instance is null) AdController.Create();
         AdPanel.Ensure();
@@ -62,9 +65,11 @@ public static class MenusScene
 
         var light1 = Material.Lit(new Color(0.31f, 0.6f, 0.24f), "menu-grass-light");
         var dark1 = Material.Lit(new Color(0.25f, 0.5f, 0.19f), "menu-grass-dark");
+        // The stripes of a tone are one mesh: drawn one by one they would be instanced, a shader the menu uses for
+        // nothing else, and the first frame would wait for the driver to compile it.
         var band = Primitives.Plane(80f, 5f);
-        for (int i = -3; i < 10; i++)
-            Scenery.Visual("Stripe" + i, parent, band, (i & 1) == 0 ? light1 : dark1, new Vector3(0f, 0f, -i * 5f - 2.5f));
+        Scenery.Visual("StripesLight", parent, Stripes(band, 0), light1);
+        Scenery.Visual("StripesDark", parent, Stripes(band, 1), dark1);
         var white = Material.Lit(new Color(0.96f, 0.97f, 0.95f), "menu-line");
         const float w = PitchBuilder.LineWidth, box = PitchBuilder.PenaltyAreaHalfWidth, boxDepth = PitchBuilder.PenaltyAreaDepth,
             area = PitchBuilder.GoalAreaHalfWidth, areaDepth = PitchBuilder.GoalAreaDepth;
@@ -100,6 +105,26 @@ public static class MenusScene
         var ball = new Material("menu-ball") { mainTexture = BallTexture.Create(256, 128) };
         var b = Scenery.Visual("Ball", parent, Primitives.Sphere(0.11f, 16, 24), ball, new Vector3(0f, 0.11f, -11f));
         b.transform.rotation = Quaternion.Euler(20f, 35f, 0f);
+    }
+
+    /// <summary>Copies of <paramref name="band"/> every other 5 m along z, from the stripe of parity <paramref name="odd"/> on.</summary>
+    static Mesh Stripes(Mesh band, int odd)
+    {
+        var v = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var t = new List<int>();
+        for (int i = -3; i < 10; i++)
+        {
+            if ((i & 1) != odd) continue;
+            int first = v.Count;
+            var offset = new Vector3(0f, 0f, -i * 5f - 2.5f);
+            foreach (var p in band.vertices) v.Add(p + offset);
+            n.AddRange(band.normals);
+            uv.AddRange(band.uv);
+            foreach (int k in band.triangles) t.Add(first + k);
+        }
+        return new Mesh(odd == 0 ? "StripesLight" : "StripesDark") { vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), triangles = t.ToArray() };
     }
 
 }

@@ -1,4 +1,5 @@
 using Strikeline.Engine;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Shot;
 
@@ -16,6 +17,7 @@ public sealed class Pole : Component
             gd._contactPointWithPole = collision.GetContact(0).point;
             gd._poleArea = _myPole;
         }
+        SoundManager.share?.playSoundSFX(SOUND_NAME.Ball_Hit_Bar);
         GoalKeeper.share?.poleHit();
     }
 }

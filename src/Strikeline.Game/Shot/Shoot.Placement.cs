@@ -120,7 +120,7 @@ public partial class Shoot
             case PlacementStep.MovingDartboard: MovingDartboard(); break;
             case PlacementStep.Blocks: Spawn(a < BlocksArray.Length ? BlocksArray[a] : Missing("BlocksArray", a), 0, false); break;
             case PlacementStep.Wall: RaiseWall(); break;
-            case PlacementStep.Hurdles: break; // no hurdle layouts in this scene: nothing to place round the ball
+            case PlacementStep.Hurdles: HurdlesSetter.instance?.SetHurdles(_cachedTrans.position); break;
         }
     }
 

@@ -183,6 +183,7 @@ public partial class Shoot : Component
     void FlightStep()
     {
         PlayerScript.instance?.ApplyShootAnim();
+        DefenderScript.instance?.PlayJumpAnimation();
         BallShot = true;
         BallRenderObject?.Rotate(0f, 1000f * Time.deltaTime, 0f, Space.Self);
     }

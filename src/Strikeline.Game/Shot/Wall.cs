@@ -16,7 +16,11 @@ public class Wall : Component
     /// <summary>The players of the current wall.</summary>
     public List<GameObject> _bodies = new();
     public Transform? _poleLeft, _poleRight;
+    /// <summary>Position nodes no code reads.</summary>
+    public Transform? _sphere, _sphere1;
     public bool _isWall;
+    /// <summary>The players' shirts: their kit and their numbers.</summary>
+    public MeshRenderer[] _renderers = [];
 
     public bool IsWall
     {
@@ -46,6 +50,35 @@ public class Wall : Component
 
     public void OnToggle_Wall(bool val) => SetActiveWall(val);
 
+    /// <summary>The ball's position, or the origin when there is no ball.</summary>
+    public Vector3 getPos() => GameObject.FindWithTag("Ball")?.transform.position ?? Vector3.Zero;
+
+    /// <summary>Solid from the front, see-through (0.4) seen from behind the goal.</summary>
+    public void setWallAlpha(bool isFront)
+    {
+        float alpha = isFront ? 1f : 0.4f;
+        for (int i = 0; i < _renderers.Length; i++)
+        {
+            // Each player's own copy: the kit's material is shared with every other defender.
+            var m = _renderers[i].material;
+            m.transparent = !isFront;
+            m.color = m.color.WithAlpha(alpha);
+        }
+    }
+
+    /// <summary>Dresses the players in the kit of <paramref name="country"/> (their numbers are printed on the kit).</summary>
+    public void setWallUniform(Country country)
+    {
+        string kit = "Uniform/UniformFootball_" + country;
+        var texture = Strikeline.Engine.Resources.Load<Texture2D>(kit);
+        if (texture is null)
+        {
+            Log.WarningOnce("wall-kit:" + kit, "The wall's kit \"" + kit + "\" is missing; the players keep the one they wear.");
+            return;
+        }
+        for (int i = 0; i < _renderers.Length; i++) _renderers[i].material.mainTexture = texture;
+    }
+
     /// <summary>Players in the wall for a ball seen at this many degrees off the centre line.</summary>
     public static int PlayersFor(float bearing)
     {
@@ -74,6 +107,8 @@ public class Wall : Component
         for (int i = 0; i < _bodies.Count; i++) _bodiesEditor.Add(_bodies[i]);
         _bodies.Clear();
         for (int i = 0; i < _bodiesEditor.Count; i++) _bodiesEditor[i].SetActive(false);
+        if (_bodiesEditor.Count < n)
+            Log.WarningOnce("wall-pool", "The wall needs " + n + " players and its pool holds " + _bodiesEditor.Count + "; it stands with those.");
         for (int i = 0; i < n && _bodiesEditor.Count > 0; i++)
         {
             int k = Random.Range(0, _bodiesEditor.Count);
@@ -87,9 +122,7 @@ public class Wall : Component
         var wallPoint = d.Z != 0f ? ballPosition + d * (11f / d.Z) : Vector3.Zero;
         wallPoint.Y = 0f;
 
-        var ball = GameObject.FindWithTag("Ball");
-        var g = ball?.transform.position ?? Vector3.Zero;
-        transform.LookAt(-g);
+        transform.LookAt(-getPos());
 
         float s = a >= 0f ? 1f : -1f;
         float x = wallPoint.X - 0.5f * s;

@@ -102,6 +102,12 @@ public static partial class GameConstants
     static readonly IntPref languageIndex = new("Selected_Language_Index", 1, nameof(GetlanguageIndex), nameof(SetlanguageIndex));
     static readonly IntPref wckSounds = new("WCKSounds", 1, nameof(GetSound), nameof(setSound));
     static readonly IntPref collectedCoins = new("Coins", 0, nameof(getCollectedCoins));
+    // The player's sound, music and vibration switches and the two volumes; a volume never saved is the settings asset's.
+    static readonly TextPref soundOn = new("SoundOn", Yes, nameof(GetSoundOn), nameof(SetSoundOn));
+    static readonly TextPref musicOn = new("MusicOn", Yes, nameof(GetMusicOn), nameof(SetMusicOn));
+    static readonly TextPref vibrationOn = new("VibrationOn", Yes, nameof(GetVibrationOn), nameof(SetVibrationOn));
+    static readonly FloatPref musicVolume = new("MusicVolume", 1f, nameof(GetMusicVolume), nameof(SetMusicVolume));
+    static readonly FloatPref sfxVolume = new("SFXVolume", 1f, nameof(GetSFXVolume), nameof(SetSFXVolume));
 
     /// <summary>Every key read or written here, in the order of the accessors below.</summary>
     public static readonly IReadOnlyList<PrefKey> Keys =
@@ -118,7 +124,7 @@ public static partial class GameConstants
         trophyUnlockedNumber, collectedRewardKeys, rewardProgressBar, gameOverRewardNumber, gameOverRewardClaim,
         notificationCustomizationMenu, notificationShirtMenu, notificationShortMenu, notificationFootballMenu,
         notificationCelebrationMenu, notificationMultiplayerInGameplay, notificationCustomizationInGameplay,
-        languageIndex, wckSounds, collectedCoins,
+        languageIndex, wckSounds, collectedCoins, soundOn, musicOn, vibrationOn, musicVolume, sfxVolume,
     ];
 
     public const string Yes = "Yes";
@@ -248,6 +254,19 @@ public static partial class GameConstants
     public static void SetlanguageIndex(int index) => languageIndex.Set(index);
     public static int GetSound() => wckSounds.Get();
     public static void setSound(int on) => wckSounds.Set(on);
+    public static string GetSoundOn() => soundOn.Get();
+    public static void SetSoundOn(string on) => soundOn.Set(on);
+    public static string GetMusicOn() => musicOn.Get();
+    public static void SetMusicOn(string on) => musicOn.Set(on);
+    public static string GetVibrationOn() => vibrationOn.Get();
+    public static void SetVibrationOn(string on) => vibrationOn.Set(on);
+    public static float GetMusicVolume() => musicVolume.Get();
+    public static void SetMusicVolume(float volume) => musicVolume.Set(volume);
+    public static float GetSFXVolume() => sfxVolume.Get();
+    public static void SetSFXVolume(float volume) => sfxVolume.Set(volume);
+    /// <summary>Whether the player's volumes were ever saved (else the settings asset's stand).</summary>
+    public static bool MusicVolumeSaved() => musicVolume.Saved;
+    public static bool SFXVolumeSaved() => sfxVolume.Saved;
     /// <summary>The coin balance, owned by <see cref="GenericVariables"/>.</summary>
     public static int getCollectedCoins() => GenericVariables.GetCoins();
 }

@@ -28,6 +28,9 @@ public abstract class PrefKey
 
     public abstract object DefaultValue { get; }
 
+    /// <summary>Whether the store holds this (single) key at all.</summary>
+    public bool Saved => Prefs.HasKey(Key);
+
     public string KeyFor(int n) => Key + n.ToString(CultureInfo.InvariantCulture);
 
     public override string ToString() => PerItem ? $"\"{Key}\"+N" : $"\"{Key}\"";

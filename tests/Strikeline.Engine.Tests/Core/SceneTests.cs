@@ -26,6 +26,33 @@ public class SceneTests
         Assert.Equal(new[] { "B" }, loaded);
     }
 
+    sealed class EveryCall : Component
+    {
+        protected internal override void Update() { }
+        protected internal override void FixedUpdate() { }
+        protected internal override void LateUpdate() { }
+    }
+
+    [Fact]
+    public void The_old_scene_is_garbage_by_the_time_the_new_one_is_built()
+    {
+        using var host = new TestHost();
+        var old = new WeakReference<EveryCall>(null!);
+        bool? aliveDuringBuild = null;
+        SceneManager.Register("A", 0, () => old.SetTarget(new GameObject("fromA").AddComponent<EveryCall>()));
+        SceneManager.Register("B", 1, () =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            aliveDuringBuild = old.TryGetTarget(out _);
+        });
+        host.Loop.Boot("A");
+        host.Frames(2);
+        SceneManager.LoadScene("B");
+        host.Frames(1);
+        Assert.False(aliveDuringBuild);
+    }
+
     static void DontDestroyOnLoad(GameObject g) => EngineObject.DontDestroyOnLoad(g);
 
     [Fact]

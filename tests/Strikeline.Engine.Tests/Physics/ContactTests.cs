@@ -86,6 +86,30 @@ public class ContactTests
         if (!ball.isKinematic) Assert.Equal(10f, ball.velocity.Z, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ball_deep_inside_a_trigger_stays_in_it_until_it_leaves(bool zoneOnKinematicBody)
+    {
+        using var host = new TestHost();
+        var zone = Make.Box(new Vector3(0f, 1f, 0f), new Vector3(0.7f, 0.7f, 0.7f), "Zone");
+        zone.isTrigger = true;
+        if (zoneOnKinematicBody) zone.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        var ball = Make.Ball(new Vector3(0f, 1f, 0f));
+        ball.useGravity = false;
+        var log = Make.Listen<EventLog>(ball);
+
+        host.Frames(20);
+        Assert.Equal(1, log.Count("TriggerEnter Zone"));
+        Assert.True(log.Count("TriggerStay Zone") >= 10);
+        Assert.Equal(0, log.Count("TriggerExit Zone"));
+
+        host.Step("roll it out", () => ball.velocity = new Vector3(3f, 0f, 0f));
+        host.RunUntil("it leaves the zone", () => log.Count("TriggerExit Zone") == 1, 1f);
+        Assert.Equal(1, log.Count("TriggerEnter Zone"));
+        Assert.Equal(3f, ball.velocity.X, 3);
+    }
+
     [Fact]
     public void Static_trigger_against_static_collider_says_nothing()
     {

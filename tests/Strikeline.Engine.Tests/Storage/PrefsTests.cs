@@ -27,6 +27,22 @@ public class PrefsTests
         Assert.Equal(0, Prefs.Count);
     }
 
+    [Fact]
+    public void A_warm_up_between_saves_leaves_the_next_save_whole()
+    {
+        using var host = new TestHost();
+        Prefs.SetInt("Coins", 120);
+        host.Frames(1);
+        Prefs.WarmUp();
+        Prefs.SetString("Sound", "Yes");
+        host.Frames(1);
+        Prefs.WarmUp();
+        host.Restart();
+        Assert.Equal(120, Prefs.GetInt("Coins"));
+        Assert.Equal("Yes", Prefs.GetString("Sound"));
+        Assert.Empty(host.Problems());
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]

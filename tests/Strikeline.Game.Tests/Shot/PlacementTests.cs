@@ -122,8 +122,16 @@ public sealed class PlacementTests
         AllHidden(s.BlocksArray);
         Assert.False(s.PoleGlow!.activeSelf);
         Assert.False(s.RewardKickItemPanel!.activeSelf);
+        // The kind's hurdle layout shares the container; what it stands now is its own to count.
+        var layout = HurdlesSetter.instance!;
+        var hurdles = new List<GameObject?>(layout.HurdleInstanceArray)
+            { layout.HurdleInstance, layout.HurdleInstance2, layout.HurdleInstance3, layout.HurdleInstance4, layout.MoveTowardsObjForDummy1, layout.MoveTowardsObjForDummy2 };
         int underContainer = 0;
-        for (int i = 0; i < s.ParentLevelHurdles!.childCount; i++) if (s.ParentLevelHurdles.GetChild(i).gameObject.IsAlive) underContainer++;
+        for (int i = 0; i < s.ParentLevelHurdles!.childCount; i++)
+        {
+            var child = s.ParentLevelHurdles.GetChild(i).gameObject;
+            if (child.IsAlive && !hurdles.Contains(child)) underContainer++;
+        }
         Assert.Equal(kind is 48 or 49 ? 0 : live.Count, underContainer);
 
         Assert.Equal(!keeperOff, s.GoalKeeperObject!.activeSelf);
