@@ -135,9 +135,12 @@ public class ShootAI : Shoot
             _isShootByAI = false;
             return;
         }
-        var ballPos = _cachedTrans.position;
-        while (_index >= 1 && ballPos.Z > _ballPath[_index].Z) _index--;
-        if (ballPos.Z > _ballPath[_index].Z)
+        // Depths, aim and time to the way point are all taken along the ball parent's forward axis (towards the goal's
+        // centre): measured along world z instead, a ball off the centre line can find a way point still ahead in z
+        // but level with it along its aim, where the sideways aim has no bound.
+        var ball = WorldToParentPoint(_cachedTrans.position);
+        while (_index >= 1 && ball.Z > WorldToParentPoint(_ballPath[_index]).Z) _index--;
+        if (ball.Z > WorldToParentPoint(_ballPath[_index]).Z)
         {
             _index--;
             if (_index < 0)
@@ -148,19 +151,18 @@ public class ShootAI : Shoot
             }
         }
 
-        var w = _ballPath[_index];
-        var d = WorldToParentPoint(w) - WorldToParentPoint(ballPos);
+        var w = WorldToParentPoint(_ballPath[_index]);
+        var d = w - ball;
         float length = d.Length();
         var n = length > 1e-5f ? d / length : Vector3.Zero;
         float alpha = MathF.Atan2(n.X, n.Z), beta = MathF.Atan2(n.Y, n.Z);
         float v = _zVelocity;
         yVelocityTarget = v * MathF.Tan(beta);
 
-        var world = body.velocity;
-        _remainTimeToNextPointZ = MathF.Abs(w.Z - ballPos.Z) / world.Z;
+        var u = WorldToParent(body.velocity);
+        _remainTimeToNextPointZ = MathF.Abs(w.Z - ball.Z) / u.Z;
         // A ball at rest on the way point itself gives 0/0: aim fully, as at rest.
         float k = float.IsNaN(_remainTimeToNextPointZ) ? 1f : Mathf.Clamp01(_remainTimeToNextPointZ);
-        var u = WorldToParent(world);
         body.velocity = ParentToWorld(new Vector3(u.X + (v * MathF.Tan(alpha) - u.X) * k, u.Y + (yVelocityTarget - u.Y) * k, v));
 
         BallRenderObject?.Rotate(0f, 1000f * Time.deltaTime, 0f, Space.Self);
