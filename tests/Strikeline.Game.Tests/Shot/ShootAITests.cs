@@ -226,7 +226,6 @@ public sealed class ShootAITests(ITestOutputHelper output)
         Assert.True(ai._isShootByAI);
         rig.host.Step("the turn reset keeps the spot", () => DemoShoot.share!.Reset(false));
         Assert.False(ai._isShootByAI);
-        rig.allowWarnings = true;   // the second kick is left where it stands
     }
 
     [Fact]
@@ -243,6 +242,5 @@ public sealed class ShootAITests(ITestOutputHelper output)
         rig.host.Frames(20);
         Assert.True(Vector3.Distance(spot, rig.ball) < 0.01f, $"the ball moved to {rig.ball}");
         Assert.True(ai._isShootByAI);
-        rig.allowWarnings = true;   // the kick that never left ends as it can
     }
 }
