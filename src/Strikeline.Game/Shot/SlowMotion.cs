@@ -27,6 +27,8 @@ public class SlowMotion : Component
     // What the clock ran at when the game was paused; 1 until then, so an unpause alone never freezes it.
     public float _currentTimeScale = 1f;
     bool _paused;
+    // This component set the clock to the slowed scale in its last step.
+    bool _slowing;
 
     // The count grows in float steps; this keeps 75 steps of 0.08 from ending one step late on rounding.
     const float CountSlack = 1e-4f;
@@ -68,7 +70,10 @@ public class SlowMotion : Component
 
     protected override void FixedUpdate()
     {
+        // A pause or a menu that stopped the clock since the frame began owns it; it is not undone here.
+        if (Time.timeScale != 1f && !OwnsClock) return;
         Time.timeScale = 1f;
+        _slowing = false;
         if (!_slowMotion || AttemptOver()) return;
         if (!_slowMotionActive)
         {
@@ -80,13 +85,16 @@ public class SlowMotion : Component
         {
             _slowMotionTimeCount += Time.fixedDeltaTime / _slowMotionTimeScale;
             Time.timeScale = _slowMotionTimeScale;
+            _slowing = true;
         }
     }
+
+    bool OwnsClock => _slowing && Time.timeScale == _slowMotionTimeScale;
 
     // An attempt that ends mid-slow-motion hands its end screens a clock at full speed.
     protected override void Update()
     {
-        if (_slowMotionActive && !_paused && AttemptOver()) Stop();
+        if (_slowMotionActive && AttemptOver()) Stop();
     }
 
     /// <summary>Ends this kick's slow motion and lets the clock run again.</summary>
@@ -95,6 +103,7 @@ public class SlowMotion : Component
         _slowMotionActive = false;
         enabled = true;
         _paused = false;
+        _slowing = false;
         Time.timeScale = 1f;
     }
 
@@ -119,19 +128,14 @@ public class SlowMotion : Component
     public void onChanged_SlowMotion() { }
 
     // A ball placed for a new turn or a restarted attempt is no longer the slowed kick's.
-    void BallPlaced(float _)
-    {
-        bool slowing = _slowMotionActive && !_paused;
-        _slowMotion = false;
-        _slowMotionActive = false;
-        if (slowing) Time.timeScale = 1f;
-    }
+    void BallPlaced(float _) => Stop();
 
     void Stop()
     {
         _slowMotion = false;
         _slowMotionActive = false;
-        Time.timeScale = 1f;
+        if (OwnsClock) Time.timeScale = 1f;
+        _slowing = false;
     }
 
     static bool AttemptOver() => Shoot.LevelHasEnded(GamePlayManager.instance);

@@ -103,6 +103,14 @@ public class SlowMotionTests
         rig.host.Frames(120);
         slow.unPause();
         Assert.Equal(0.1f, Time.timeScale);
+        // A menu that stops the clock between steps keeps it stopped until it lets go.
+        rig.host.Frames(10);
+        Time.timeScale = 0f;
+        rig.host.Frames(30);
+        Assert.Equal(0f, Time.timeScale);
+        Time.timeScale = 1f;
+        rig.host.Frames(6);
+        Assert.Equal(0.1f, Time.timeScale);
         rig.host.RunUntil("slow motion ended", () => Time.timeScale == 1f, 10f);
         Assert.Equal(75, probe.SlowedSince(0));
         // An unpause with no pause before it leaves the clock alone.
@@ -128,19 +136,32 @@ public class SlowMotionTests
         Assert.Equal(1f, Time.timeScale);
     }
 
-    [Fact]
-    public void Leaving_the_level_mid_slow_motion_opens_the_menus_at_full_speed()
+    [Theory]
+    [InlineData("left for the menus")]
+    [InlineData("restarted in place")]
+    public void A_level_left_or_restarted_mid_slow_motion_goes_on_at_full_speed(string how)
     {
         using var rig = new GameplayRig(1, keeper: false);
-        rig.allowWarnings = true; // the menus scene is opened without its start-up
         SlowMotion.share!._slowMotionAfterCount = 0;
         rig.Kick(Near, GameplayRig.Aim(Near, 0f, 1f));
         rig.host.RunUntil("slow motion began", () => Time.timeScale < 1f, 2f);
-        GamePlayManager.instance!.mainMenuClicked();
-        rig.host.RunUntil("the menus are open", () => SceneManager.GetActiveScene().name == "Menus", 2f);
+        if (how == "left for the menus")
+        {
+            GamePlayManager.instance!.mainMenuClicked();
+            rig.host.RunUntil("the menus are open", () => SceneManager.GetActiveScene().name == "Menus", 2f);
+        }
+        else
+        {
+            if (GenericVariables.GetEnergy() < 1) GenericVariables.AddEnergy(1);
+            MenuManager.Instance.LevelFailedRestartGame();
+            rig.host.Frames(1);
+        }
         Assert.Equal(1f, Time.timeScale);
-        rig.host.Frames(60);
-        Assert.Equal(1f, Time.timeScale);
+        for (int i = 0; i < 120; i++)
+        {
+            rig.host.Frames(1);
+            Assert.True(Time.timeScale == 1f, $"{how}: the clock ran at {Time.timeScale} {i + 1} frames later");
+        }
     }
 
     [Fact]
