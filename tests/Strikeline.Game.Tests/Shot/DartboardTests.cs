@@ -120,17 +120,17 @@ public class DartboardTests
     }
 
     [Theory]
-    [InlineData("Coin500", false, "Coin500", "BrokenCoin", true)]          // the item the kick takes breaks, whichever hears the ball first
-    [InlineData("Coin100Corner", false, "Coin100Corner", "BrokenCoin", true)]
-    [InlineData("Coin100Corner", true, "Coin100Corner", "BrokenDartBoardCorner", false)]
-    [InlineData("Diamond10", true, "Diamond10", null, false)]               // after an item is taken the others stand
-    public void A_reward_item_breaks_as_its_kind_until_one_is_taken_then_only_a_corner_breaks(string name, bool taken, string renamed, string? broken, bool topLevel)
+    [InlineData("Coin500", "Coin500", false, "BrokenCoin", true)]          // the item the kick takes breaks, whichever hears the ball first
+    [InlineData("Coin100", "Coin100Corner", false, "BrokenCoin", true)]
+    [InlineData("Coin100", "Coin100Corner", true, "BrokenDartBoardCorner", false)]
+    [InlineData("Diamond10", "Diamond10", true, null, false)]               // after an item is taken the others stand
+    public void A_reward_item_breaks_as_its_kind_until_one_is_taken_then_only_a_corner_breaks(string name, string renamed, bool taken, string? broken, bool topLevel)
     {
         using var rig = new GameplayRig(1, GameModes.RewardShot2, keeper: false);
         rig.allowWarnings = true; // the level loop does not score reward shots
         rig.WaitForTurn();
         var panel = rig.shooter.HurdleInstance[0]!;
-        var item = panel.transform.Find(name == renamed && name.StartsWith("Coin100") ? "Coin100" : name)!;
+        var item = panel.transform.Find(name)!;
         item.gameObject.name = renamed;
         GamePlayManager.instance!.RewardKickItemPicked = taken;
         var spot = item.position;
