@@ -4,7 +4,7 @@
 // --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler; with --gameplay or --menu, ours is
 // that scene's whole frames),
 // --gameplay LEVEL (times whole frames of the real gameplay scene at that level, interface included, against the bare
-// scene in the same run), --menu (the same for the menu scene), --scenes (the menu and one level of each environment),
+// scene in the same run), --boards (the same on a board level with a broken board's pieces always flying), --menu (the same for the menu scene), --scenes (the menu and one level of each environment),
 // --level-end (the won, lost and trophy celebrations of a level through to their end screens; with --shots, pictures
 // along each),
 // --startup [RUNS] [--against DLL] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty
@@ -49,7 +49,7 @@ static partial class Program
         bool? msaaFlag = null;
         string? shots = null, only = null;
         int onlyFrames = 0, gameplayLevel = -1;
-        bool menu = false, scenes = false, levelEnd = false;
+        bool menu = false, scenes = false, levelEnd = false, boards = false;
         for (int i = 0; i + 1 < args.Length; i++)
             switch (args[i])
             {
@@ -74,6 +74,7 @@ static partial class Program
             if (args[i] == "--menu") menu = true;
             if (args[i] == "--scenes") scenes = true;
             if (args[i] == "--level-end") levelEnd = true;
+            if (args[i] == "--boards") boards = true;
         }
         bool msaa = HostOptions.ResolveMsaa(msaaFlag, Environment.GetEnvironmentVariable, Directory.Exists);
         string data = Path.Combine(Path.GetTempPath(), "strikeline-hostbench-" + Environment.ProcessId);
@@ -88,7 +89,7 @@ static partial class Program
         if (levelEnd) return RealScenes(LevelEnds(), data, only == "ours" ? onlyFrames : 0, shots);
         int levelComplete = Array.IndexOf(args, "--level-complete");
         if (levelComplete >= 0) return LevelEnd(data, levelComplete + 1 < args.Length ? Path.GetFullPath(args[levelComplete + 1]) : null);
-        if (gameplayLevel >= 0 || menu || scenes) return RealScenes(Targets(gameplayLevel, menu, scenes), data, only == "ours" ? onlyFrames : 0, shots);
+        if (gameplayLevel >= 0 || menu || scenes || boards) return RealScenes(Targets(gameplayLevel, menu, scenes, boards), data, only == "ours" ? onlyFrames : 0, shots);
 
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
         using (var host = new HostRenderer())
@@ -149,9 +150,10 @@ static partial class Program
 
     /// <summary>
     /// A scene to time: its label and how to load it; for a level end, how the level ends ("won", "lost", "trophy") and
-    /// the seconds after the end at which pictures are taken, the timing starting after the first.
+    /// the seconds after the end at which pictures are taken, the timing starting after the first; whether a broken board's
+    /// pieces are kept flying.
     /// </summary>
-    readonly record struct Target(string label, string scene, int level, string? end = null, float[]? pictures = null);
+    readonly record struct Target(string label, string scene, int level, string? end = null, float[]? pictures = null, bool pieces = false);
 
     /// <summary>The three celebrations, timed from the moment they are staged through to their end screens.</summary>
     static List<Target> LevelEnds() =>
@@ -162,7 +164,7 @@ static partial class Program
     ];
 
     /// <summary>The level asked for, the menu, or with --scenes the menu and the first level of each environment in the level table.</summary>
-    static List<Target> Targets(int level, bool menu, bool scenes)
+    static List<Target> Targets(int level, bool menu, bool scenes, bool boards)
     {
         var list = new List<Target>();
         // The menu first, as a player comes to a level: what the menu service leaves alive is there in gameplay too.
@@ -178,6 +180,7 @@ static partial class Program
                     }
         }
         else if (level >= 0) list.Add(new Target($"level {level}", "Gameplay", level));
+        if (boards) list.Add(new Target($"pieces (level {BoardLevel})", "Gameplay", BoardLevel, pieces: true));
         return list;
     }
 
@@ -226,6 +229,7 @@ static partial class Program
                     for (int i = 0; i < Warmup + Measured; i++)
                     {
                         long t0 = Stopwatch.GetTimestamp();
+                        if (target.pieces) KeepPiecesFlying();
                         var a = Ours(loop, host);
                         double whole = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                         var b = Bare(bare);
@@ -261,6 +265,21 @@ static partial class Program
         CloseWindow();
         try { Directory.Delete(data, true); } catch (IOException) { }
         return 0;
+    }
+
+    const int BoardLevel = 52;
+    static GameObject? flying;
+
+    /// <summary>A broken board in the goal, made anew as soon as the last one has cleared itself away.</summary>
+    static void KeepPiecesFlying()
+    {
+        if (flying.Exists()) return;
+        var shooter = Strikeline.Game.Shot.Shoot.share;
+        var board = shooter?.DartBoardMoving?.GetComponent<Strikeline.Game.Shot.DartboardDestruction>();
+        if (shooter is null || board?.Circles[0] is not { } template) return;
+        template.transform.localPosition = new System.Numerics.Vector3(0f, 1.2f, 0.3f);
+        flying = EngineObject.Instantiate(template, shooter.ParentLevelHurdles);
+        flying.SetActive(true);
     }
 
     /// <summary>

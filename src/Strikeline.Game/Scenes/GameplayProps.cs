@@ -35,9 +35,10 @@ public static class GameplayProps
         var templates = GameObject.Create("Templates", props).transform;
         shooter.ParentLevelHurdles = GameObject.Create("LevelHurdles", props).transform;
         shooter.HurdleInstance = new GameObject?[2];
+        var broken = BrokenTargets.Build(templates, Board, Bull, kind => ItemMaterial((RewardShotEndMenu.RewardState)kind));
 
         shooter.DartboardArray = new GameObject[10];
-        for (int i = 0; i < 10; i++) shooter.DartboardArray[i] = DartboardSet(templates, i);
+        for (int i = 0; i < 10; i++) shooter.DartboardArray[i] = DartboardSet(templates, i, broken);
         shooter.BrickwallArray = new GameObject[6];
         for (int i = 0; i < 6; i++) shooter.BrickwallArray[i] = Brickwall(templates, i);
         shooter.PillarsVariations = new GameObject[17];
@@ -46,7 +47,7 @@ public static class GameplayProps
         shooter.DrumSet = [StackSet(templates, "Drums", 0), StackSet(templates, "Drums", 1)];
         shooter.BlocksArray = [Blocks(templates, 0), Blocks(templates, 1)];
         shooter.PoleGlow = PoleGlowFrame(templates);
-        shooter.DartBoardMoving = Hidden(Dartboard(templates, "DartBoardMoving", Vector3.Zero, 0.45f));
+        shooter.DartBoardMoving = Hidden(Dartboard(templates, "DartBoardMoving", Vector3.Zero, 0.45f, broken));
         shooter.DartBoardMovingPoint =
         [
             GameObject.Create("DartBoardMovingPoint0", props, new Vector3(-2.7f, 1.75f, TargetZ)).transform,
@@ -54,7 +55,7 @@ public static class GameplayProps
             GameObject.Create("DartBoardMovingPoint2", props, new Vector3(-2.7f, 0.7f, TargetZ)).transform,
             GameObject.Create("DartBoardMovingPoint3", props, new Vector3(2.7f, 0.7f, TargetZ)).transform,
         ];
-        shooter.RewardKickItemPanel = RewardItems(templates);
+        shooter.RewardKickItemPanel = RewardItems(templates, broken);
         shooter.FloatingText = FloatingText(templates);
         return WallPlayers(parent, poleLeft, poleRight);
     }
@@ -81,13 +82,14 @@ public static class GameplayProps
         Solid(name, parent, SharedMeshes.Box(size), material, position, size, tag);
 
     /// <summary>A round target facing the kicker, a trigger the ball passes through.</summary>
-    static GameObject Dartboard(Transform parent, string name, Vector3 at, float radius)
+    static GameObject Dartboard(Transform parent, string name, Vector3 at, float radius, GameObject[] broken)
     {
         var go = GameObject.Create(name, parent, at);
         go.tag = "DartBoard";
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(2f * radius, 2f * radius, 0.3f);
+        go.AddComponent<DartboardDestruction>().Circles = broken;
         // Discs turned so their faces look down the pitch.
         Disc(go.transform, "Board", radius, 0.04f, Board);
         Disc(go.transform, "Bull", radius * 0.4f, 0.06f, Bull);
@@ -119,12 +121,16 @@ public static class GameplayProps
         [new(-2.8f, 1.9f), new(0f, 0.6f), new(2.8f, 1.9f)],
     ];
 
-    static GameObject DartboardSet(Transform parent, int index)
+    static GameObject DartboardSet(Transform parent, int index, GameObject[] broken)
     {
         var set = GameObject.Create("DartboardSet" + index, parent).transform;
         var spots = BoardLayouts[index];
         for (int i = 0; i < spots.Length; i++)
-            Dartboard(set, "DartBoard", new Vector3(spots[i].X, spots[i].Y, TargetZ), 0.45f);
+        {
+            // Boards up in the goal's top corners break as corner boards.
+            bool corner = MathF.Abs(spots[i].X) > 2.46f && spots[i].Y > 1.44f;
+            Dartboard(set, corner ? "DartBoardCorner" : "DartBoard", new Vector3(spots[i].X, spots[i].Y, TargetZ), 0.45f, broken);
+        }
         return Hidden(set.gameObject);
     }
 
@@ -222,7 +228,7 @@ public static class GameplayProps
     }
 
     /// <summary>Ten reward items across the goal mouth, two rows of five, each a trigger named for its reward.</summary>
-    static GameObject RewardItems(Transform parent)
+    static GameObject RewardItems(Transform parent, GameObject[] broken)
     {
         var panel = GameObject.Create("RewardKickItemPanel", parent).transform;
         var names = RewardItemTable.Panel;
@@ -231,18 +237,23 @@ public static class GameplayProps
             int col = i % 5, row = i / 5;
             var name = names[i];
             RewardItemTable.TryFind(name, out var item);
-            var colour = item.kind switch
-            {
-                RewardShotEndMenu.RewardState.coin => new Color(0.98f, 0.80f, 0.20f),
-                RewardShotEndMenu.RewardState.diamond => new Color(0.35f, 0.80f, 0.98f),
-                RewardShotEndMenu.RewardState.fire => new Color(0.98f, 0.40f, 0.15f),
-                _ => new Color(0.45f, 0.90f, 0.35f),
-            };
             var at = new Vector3(-2.9f + col * 1.45f, 0.65f + row * 1.15f, TargetZ);
-            Solid(name, panel, SharedMeshes.Box(1.3f, 1.05f, 0.05f), Material.Lit(colour, "reward-" + name), at, new Vector3(1.4f, 1.1f, 0.3f), "Untagged", trigger: true);
+            Solid(name, panel, SharedMeshes.Box(1.3f, 1.05f, 0.05f), ItemMaterial(item.kind), at, new Vector3(1.4f, 1.1f, 0.3f), "Untagged", trigger: true)
+                .AddComponent<DartboardDestruction>().Circles = broken;
         }
         return Hidden(panel.gameObject);
     }
+
+    static readonly Material[] ItemMaterials =
+    [
+        Material.Lit(new Color(0.98f, 0.80f, 0.20f), "reward-coin"),
+        Material.Lit(new Color(0.35f, 0.80f, 0.98f), "reward-diamond"),
+        Material.Lit(new Color(0.98f, 0.40f, 0.15f), "reward-fire"),
+        Material.Lit(new Color(0.45f, 0.90f, 0.35f), "reward-energy"),
+    ];
+
+    /// <summary>One material per kind of reward item, shared by the items and their broken tiles.</summary>
+    static Material ItemMaterial(RewardShotEndMenu.RewardState kind) => ItemMaterials[Math.Clamp((int)kind, 0, ItemMaterials.Length - 1)];
 
     static GameObject FloatingText(Transform parent)
     {

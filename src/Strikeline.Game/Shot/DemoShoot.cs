@@ -20,7 +20,9 @@ public class DemoShoot : Component
             if (shouldRandomNewPos) shooter.reset();
             else shooter.reset(shooter.BallPositionX, shooter.BallPositionZ);
         }
-        Time.timeScale = 1f;
+        // Slow motion: the kick's is over and the clock runs at full speed again.
+        if (SlowMotion.share is { } slow) slow.reset();
+        else Time.timeScale = 1f;
         GoalKeeperHorizontalFly.share?.reset();
         bool ended = Shoot.LevelHasEnded(Match.GamePlayManager.instance);
         if (!ended) GoalKeeper.share?.reset();

@@ -25,6 +25,8 @@ sealed class ComputerShotRig : IDisposable
     {
         rig = new GameplayRig(mode, flow, seed, keeper);
         ai.willBeShootByUser = false;
+        // The aim is judged at full speed, every kick alike; slow motion has tests of its own.
+        SlowMotion.share!._mode = "";
     }
 
     /// <summary>One kick from the spot the turn placed, played to its end; the ball's distance from the plan is taken
