@@ -25,7 +25,6 @@ public sealed class SplashAnimation : Component
     public Image? lineImage;
 
     public bool isPrepared { get; private set; }
-    public bool isPlaying => film is not null && film.IsActive();
     /// <summary>The film's last time shown, 0 to <see cref="Length"/>.</summary>
     public float time { get; private set; }
     /// <summary>The backdrop the film plays on.</summary>

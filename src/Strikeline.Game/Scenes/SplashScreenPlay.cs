@@ -20,9 +20,6 @@ public sealed class SplashScreenPlay : Component
     public RawImage? rawImage;
     public SplashAnimation? videoPlayer;
 
-    /// <summary>The loading screen made when the splash ended; null before.</summary>
-    public GameObject? loadingScreen { get; private set; }
-
     protected override void Start() => StartCoroutine(Play());
 
     IEnumerator Play()
@@ -41,8 +38,7 @@ public sealed class SplashScreenPlay : Component
 
     public void bye()
     {
-        var holder = transform.parent;
-        loadingScreen = loadingMenu?.Instantiate(holder);
+        var loadingScreen = loadingMenu?.Instantiate(transform.parent);
         var load = SceneManager.LoadSceneAsync(MenusScene.BuildIndex);
         // Held for one frame, so the loading screen is drawn before the menu's build keeps the frame busy.
         load.allowSceneActivation = false;

@@ -80,7 +80,6 @@ public class StartFlowTests
             AdController.instance!.showNativeBannerAd();
         });
         Assert.True(AdController.instance!.isMRecShowing);
-        run.advertsAt = null;
         run.RunToMenus();
 
         Assert.InRange(run.filmDoneAt ?? -1f, SplashAnimation.Length - Frame, SplashAnimation.Length + 2 * Frame);
@@ -99,7 +98,7 @@ public class StartFlowTests
     }
 
     [Fact]
-    public void The_loader_wakes_the_advert_service_half_a_second_in_and_the_loading_screen_shows_the_title()
+    public void The_timed_loader_wakes_the_advert_service_half_a_second_in()
     {
         using var run = new Launch();
         run.RunToMenus();
