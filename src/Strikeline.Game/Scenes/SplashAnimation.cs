@@ -21,8 +21,9 @@ public sealed class SplashAnimation : Component
 
     /// <summary>Game seconds that preparing takes: none, the picture is made in code, unless set for a slow start.</summary>
     public float prepareSeconds;
-    public RectTransform? title, line, ball;
+    public RectTransform? title, line, ball, glow;
     public Image? lineImage;
+    public RawImage? glowImage;
 
     public bool isPrepared { get; private set; }
     /// <summary>The film's last time shown, 0 to <see cref="Length"/>.</summary>
@@ -30,7 +31,7 @@ public sealed class SplashAnimation : Component
     /// <summary>The backdrop the film plays on.</summary>
     public Texture2D texture => LoadingScreenScript.Backdrop().texture;
 
-    float readyAt = float.PositiveInfinity;
+    float readyAt = float.PositiveInfinity, lineHalf;
     bool playWhenReady;
     Sequence? film;
 
@@ -38,18 +39,28 @@ public sealed class SplashAnimation : Component
     public static SplashAnimation Build(RectTransform screen)
     {
         var film = screen.gameObject.AddComponent<SplashAnimation>();
+        film.glow = GameUi.Centre("Glow", screen, new Vector2(0f, LoadingScreenScript.TitleY - 40f), new Vector2(1000f, 1000f));
+        film.glowImage = Picture(film.glow, SoftTextures.Glow(), GameUi.Sky);
         film.title = LoadingScreenScript.Title(screen, new Vector2(0f, LoadingScreenScript.TitleY));
         film.line = GameUi.Centre("Line", screen, new Vector2(0f, LineY), new Vector2(0f, LineThickness));
         film.lineImage = GameUi.Panel(film.line, GameUi.Gold, 8);
         film.lineImage.type = Image.Type.Filled;
         film.lineImage.fillMethod = Image.FillMethod.Horizontal;
         var ball = GameUi.Centre("Ball", screen, Vector2.Zero, new Vector2(2f * BallRadius, 2f * BallRadius));
-        var picture = ball.gameObject.AddComponent<RawImage>();
-        picture.texture = BallTexture.Disc();
-        picture.raycastTarget = false;
+        Picture(ball, BallTexture.Disc(), Color.white);
         film.ball = ball;
+        film.MeasureTitle();
         film.Show(0f);
         return film;
+    }
+
+    static RawImage Picture(RectTransform rt, Texture2D texture, Color color)
+    {
+        var picture = rt.gameObject.AddComponent<RawImage>();
+        picture.texture = texture;
+        picture.color = color;
+        picture.raycastTarget = false;
+        return picture;
     }
 
     public void Prepare()
@@ -75,6 +86,7 @@ public sealed class SplashAnimation : Component
     void Roll()
     {
         playWhenReady = false;
+        MeasureTitle();
         film = Tween.Sequence();
         film.Insert(0f, Tween.Float(0f, Length, Length, Show).SetEase(Ease.Linear));
         film.InsertCallback(KickAt, static () => SoundManagerNew.Instance?.playSound("Shoot"));
@@ -87,14 +99,14 @@ public sealed class SplashAnimation : Component
     public void Show(float t)
     {
         time = t;
-        if (title is null || line is null || ball is null || lineImage is null) return;
+        if (title is null || line is null || ball is null || lineImage is null || glow is null) return;
         // The title's two parts pop up one after the other, and bounce once when the ball comes to rest.
         for (int i = 0; i < title.transform.childCount; i++)
             title.transform.GetChild(i).localScale = new Vector3(Easing.Evaluate(Ease.OutBack, (t - 0.15f - 0.2f * i) / 0.4f));
         float punch = 1f + 0.06f * MathF.Sin(MathF.PI * Math.Clamp((t - 1.55f) / 0.4f, 0f, 1f));
         title.transform.localScale = new Vector3(punch);
 
-        float half = TitleWidth() * 0.5f + 20f;
+        float half = lineHalf;
         line.sizeDelta = new Vector2(2f * half, LineThickness);
         float screenHalf = ball.parentRectTransform is { } parent ? parent.rect.width * 0.5f : 960f;
         float start = -screenHalf - 2f * BallRadius, kicked = -half - BallRadius * 0.6f, end = half;
@@ -113,13 +125,19 @@ public sealed class SplashAnimation : Component
         ball.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -(x - start) / BallRadius);
         lineImage.fillAmount = Math.Clamp((x + half) / (2f * half), 0f, 1f);
         if (t >= 1.1f) lineImage.fillAmount = 1f;
+
+        // A soft light opens behind the title.
+        float g = Easing.Evaluate(Ease.OutCubic, (t - 0.15f) / 0.8f);
+        glow.transform.localScale = new Vector3(0.6f + 0.4f * g);
+        if (glowImage is not null) glowImage.color = new Color(GameUi.Sky.r, GameUi.Sky.g, GameUi.Sky.b, 0.22f * g);
     }
 
-    float TitleWidth()
+    /// <summary>Half the line's length: the title's width, measured once the title is written, and a little more.</summary>
+    void MeasureTitle()
     {
         float w = 0f;
         for (int i = 0; i < title!.transform.childCount; i++)
             if (title.transform.GetChild(i).GetComponent<Text>() is { } text) w += text.preferredWidth;
-        return w;
+        lineHalf = w * 0.5f + 20f;
     }
 }
