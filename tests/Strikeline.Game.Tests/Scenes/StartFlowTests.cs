@@ -226,6 +226,8 @@ public class StartFlowTests
         host.Frames(1);
         Assert.Equal(0, SceneManager.GetActiveScene().buildIndex);
         Assert.Equal(0, (int)GameConstants.score);
+        var splashCanvas = Launch.Splash.GetComponentInParent<Canvas>()!;
+        Assert.True(splashCanvas.sortingOrder > rig.Menu.menuCanvas!.sortingOrder, "the splash covers the menu layer that stayed");
         host.RunUntil("the menus are back", () => SceneManager.GetActiveScene().name == MenusScene.Name, SplashScreenPlay.PlaySeconds + 1f);
         Assert.Empty(host.Problems());
     }
