@@ -19,6 +19,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Runtime.Loader;
 using Strikeline.Desktop;
 using Strikeline.Engine;
 using Rl = Raylib_cs;
@@ -387,11 +388,11 @@ static partial class Program
         double e = Median(empty, r => r.seconds);
         Console.WriteLine($"launch to the first drawn frame, median of {runs}, load {LoadAverage()}: an empty window {e:F3} s");
         Console.WriteLine($"    milestones in ms of its own clock: {Milestones(empty)}");
-        double wait = Strikeline.Game.Scenes.GameScenes.SplashSeconds;
         for (int g = 0; g < games.Count; g++)
         {
+            double wait = SplashWait(games[g]);
             Console.WriteLine($"the game from {games[g]}");
-            foreach (var (name, set, before) in new[] { ("straight into \"Menus\"", Row(straight, g), 0.0), ("through the splash", Row(splash, g), wait) })
+            foreach (var (name, set, before) in new[] { ("straight into \"Menus\"", Row(straight, g), 0.0), ("through the splash", Row(splash, g), double.IsNaN(wait) ? 0.0 : wait) })
             {
                 double m = Median(set, r => r.seconds);
                 // The splash's wait is the game's choice, not start-up work: the second ratio leaves it out.
@@ -401,6 +402,27 @@ static partial class Program
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The splash's wait of the build beside <paramref name="gameDll"/>, read from its game assembly (builds differ in it);
+    /// NaN where it cannot be read.
+    /// </summary>
+    static double SplashWait(string gameDll)
+    {
+        string game = Path.Combine(Path.GetDirectoryName(gameDll)!, "Strikeline.Game.dll");
+        var context = new AssemblyLoadContext("splash wait", isCollectible: true);
+        try
+        {
+            var field = context.LoadFromAssemblyPath(game).GetType("Strikeline.Game.Scenes.GameScenes")?.GetField("SplashSeconds");
+            return field?.GetRawConstantValue() is float seconds ? seconds : double.NaN;
+        }
+        catch (Exception e) when (e is IOException or BadImageFormatException or TypeLoadException or InvalidOperationException)
+        {
+            Console.WriteLine($"the splash's wait of {game} could not be read ({e.Message})");
+            return double.NaN;
+        }
+        finally { context.Unload(); }
     }
 
     static Launched[] Row(Launched[,] all, int row)

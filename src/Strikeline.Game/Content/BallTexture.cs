@@ -105,4 +105,37 @@ public static class BallTexture
         tex.Apply();
         return tex;
     }
+
+    static Texture2D? disc;
+
+    /// <summary>
+    /// The ball as a flat picture, lit from the upper left, on a transparent square of <paramref name="size"/> pixels
+    /// (for the interface; made once).
+    /// </summary>
+    public static Texture2D Disc(int size = 160)
+    {
+        if (disc is not null && disc.width == size) return disc;
+        var tex = new Texture2D(size, size, "football-disc");
+        var turn = Quaternion.CreateFromYawPitchRoll(0.6f, 0.35f, 0.2f);
+        var light = Vector3.Normalize(new Vector3(-0.45f, 0.55f, 0.7f));
+        tex.PaintLater(px =>
+        {
+            float r = size * 0.5f;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float nx = (x + 0.5f - r) / r, ny = (y + 0.5f - r) / r, d2 = nx * nx + ny * ny;
+                    // A pixel and a half of soft edge.
+                    float alpha = Math.Clamp((1f - MathF.Sqrt(d2)) * r / 1.5f, 0f, 1f);
+                    if (alpha <= 0f) { px[y * size + x] = default; continue; }
+                    var n = new Vector3(nx, ny, MathF.Sqrt(MathF.Max(0f, 1f - d2)));
+                    var c = ColorAt(Vector3.Transform(n, turn));
+                    float lit = 0.5f + 0.5f * MathF.Max(0f, Vector3.Dot(n, light));
+                    float shine = MathF.Pow(MathF.Max(0f, Vector3.Dot(Vector3.Normalize(light + Vector3.UnitZ), n)), 24f) * 0.35f;
+                    px[y * size + x] = new Color(MathF.Min(1f, c.r * lit + shine), MathF.Min(1f, c.g * lit + shine), MathF.Min(1f, c.b * lit + shine), alpha).ToColor32();
+                }
+        });
+        tex.Apply();
+        return disc = tex;
+    }
 }

@@ -39,7 +39,7 @@ public static class GameUi
         canvas.sortingOrder = sortingOrder;
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1920f, 1080f);
+        go.AddComponent<ResolutionManager>();
         go.AddComponent<AdaptiveScaler>();
         return canvas;
     }

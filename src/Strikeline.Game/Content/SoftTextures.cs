@@ -6,9 +6,14 @@ namespace Strikeline.Game.Content;
 public static class SoftTextures
 {
     /// <summary>A dark round blob fading to nothing at its rim.</summary>
-    public static Texture2D BlobShadow(int size = 64, float darkness = 0.55f)
+    public static Texture2D BlobShadow(int size = 64, float darkness = 0.55f) => Soft(size, darkness, new Color(0f, 0f, 0f), "blob-shadow");
+
+    /// <summary>A white disc that fades out from its middle, for a soft light behind something; tint it with the image's colour.</summary>
+    public static Texture2D Glow(int size = 128) => Soft(size, 1f, Color.white, "glow");
+
+    static Texture2D Soft(int size, float peak, Color color, string name)
     {
-        var tex = new Texture2D(size, size, "blob-shadow");
+        var tex = new Texture2D(size, size, name);
         var px = tex.MutablePixels;
         float c = (size - 1) / 2f;
         for (int y = 0; y < size; y++)
@@ -16,8 +21,8 @@ public static class SoftTextures
             {
                 float dx = (x - c) / c, dy = (y - c) / c;
                 float r = MathF.Sqrt(dx * dx + dy * dy);
-                float a = darkness * (1f - Mathf.SmoothStep(0f, 1f, (r - 0.35f) / 0.65f));
-                px[y * size + x] = new Color(0f, 0f, 0f, r >= 1f ? 0f : a).ToColor32();
+                float a = peak * (1f - Mathf.SmoothStep(0f, 1f, (r - 0.35f) / 0.65f));
+                px[y * size + x] = new Color(color.r, color.g, color.b, r >= 1f ? 0f : a).ToColor32();
             }
         tex.Apply();
         return tex;

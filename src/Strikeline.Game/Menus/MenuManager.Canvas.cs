@@ -285,22 +285,10 @@ public sealed partial class MenuManager
         NoRewardAdDialog?.SetActive(false);
     }
 
-    GameObject BuildLoading(RectTransform root)
+    static GameObject BuildLoading(RectTransform root)
     {
-        var screen = GameUi.Stretch("LoadingScreen", root);
-        var bg = screen.gameObject.AddComponent<Image>();
-        bg.sprite = SpriteFactory.Gradient(GameUi.Navy, GameUi.Blue);
-        GameUi.LabelAt("Name", screen, "STRIKELINE", 110, Color.white, new Vector2(0.5f), new Vector2(0f, 150f), new Vector2(1000f, 140f));
-        var ring = GameUi.Centre("Spinner", screen, new Vector2(0f, -60f), new Vector2(150f, 150f));
-        var img = ring.gameObject.AddComponent<Image>();
-        img.sprite = SpriteFactory.Ring(128, 18);
-        img.type = Image.Type.Filled;
-        img.fillMethod = Image.FillMethod.Radial360;
-        img.fillAmount = 0.7f;
-        img.color = GameUi.Gold;
-        img.raycastTarget = false;
-        ring.gameObject.AddComponent<Spin>();
-        GameUi.LabelAt("Text", screen, "LOADING...", 50, new Color(0.85f, 0.9f, 1f), new Vector2(0.5f), new Vector2(0f, -220f), new Vector2(800f, 70f));
-        return screen.gameObject;
+        var screen = LoadingScreenScript.Build();
+        screen.transform.SetParent(root.transform, false);
+        return screen;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Strikeline.Engine;
 using Strikeline.Game.Menus;
 using Strikeline.Game.State;
@@ -9,17 +8,16 @@ namespace Strikeline.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene a plain launch opens.</summary>
-    public const string StartScene = "Splash";
+    public const string StartScene = SplashScene.Name;
 
-    /// <summary>How long the start scene waits before the menu, in game seconds.</summary>
-    public const float SplashSeconds = 0.5f;
+    /// <summary>How long the start scene waits before it loads the menu, in game seconds.</summary>
+    public const float SplashSeconds = SplashScreenPlay.PlaySeconds;
 
     public static void RegisterAll()
     {
         Content.GameSounds.RegisterResources();
         Content.GameSounds.WarmUp();
-        // Start-up has its own builder; this stand-in only keeps the chain of scenes going.
-        if (!SceneManager.Exists("Splash")) SceneManager.Register("Splash", 0, () => Placeholder("Splash", "Menus"));
+        SceneManager.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         SceneManager.Register(MenusScene.Name, MenusScene.BuildIndex, MenusScene.Build);
         SceneManager.Register("Gameplay", 2, GameplayScene.Build);
     }
@@ -30,21 +28,5 @@ public static class GameScenes
         GameConstants.SetLevelNumber(level);
         new PopUpLevelDetailsSetter().LevelDetailsSetter();
         GameConstants.SetGameMode(GameModes.Classic);
-    }
-
-    static void Placeholder(string name, string next) => new GameObject(name).AddComponent<LoadAfter>().next = next;
-
-    /// <summary>Moves on to the next scene after a short moment.</summary>
-    sealed class LoadAfter : Component
-    {
-        public string next = "";
-
-        protected override void Start() => StartCoroutine(Go());
-
-        IEnumerator Go()
-        {
-            yield return new WaitForSeconds(SplashSeconds);
-            SceneManager.LoadScene(next);
-        }
     }
 }

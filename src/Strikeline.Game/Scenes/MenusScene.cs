@@ -34,9 +34,7 @@ public static class MenusScene
     {
         SoundManagerNew.Ensure();
         VibrationsManager.Ensure();
-        if (PluginCallBackManager.instance is null) new GameObject(nameof(PluginCallBackManager)).AddComponent<PluginCallBackManager>();
-        if (AdController.instance is null) AdController.Create();
-        AdPanel.Ensure();
+        AdsInitializer.StartService();
     }
 
     static void Backdrop(Transform parent)

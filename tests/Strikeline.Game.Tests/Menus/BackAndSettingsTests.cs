@@ -2,6 +2,7 @@ using Strikeline.Engine;
 using Strikeline.Game.Match;
 using Strikeline.Game.Menus;
 using Strikeline.Game.Services;
+using Strikeline.Game.Scenes;
 using Strikeline.Game.Shot;
 using Strikeline.Game.State;
 
@@ -311,7 +312,8 @@ public class BackAndSettingsTests
         rig.Tap("HOME", SettingsButton(rig, "HomeButton"));
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0, (int)GameConstants.score);
-        host.RunUntil("the menus are back", () => SceneManager.GetActiveScene().name == "Menus", 4f);
+        // Home goes through the start scene, whose splash plays again.
+        host.RunUntil("the menus are back", () => SceneManager.GetActiveScene().name == "Menus", SplashScreenPlay.PlaySeconds + 2f);
         host.RunUntil("the loading screen went", () => !rig.Menu.LoadingScreen!.activeSelf, 3f);
         Assert.False(Settings(rig).activeSelf);
         Assert.True(rig.Menu.homePlayButton!.gameObject.activeInHierarchy, "the home screen shows");
