@@ -30,8 +30,7 @@ public static class LevelLoopRig
             view.SetActive(false);
             celebration.Camera = view;
         }
-        Ensure<TutorialManager>(parent, "TutorialManager");
-        Ensure<UITutorialManager>(parent, "UITutorialManager");
+        var tutorial = root.GetComponentInChildren<TutorialManager>(true) ?? TutorialCanvas.Build(parent);
         Ensure<ExtraBallScoreMultiScript>(parent, "ExtraBallScoreMultiScript");
         Ensure<TimelineCutscene>(parent, "TimelineCutscene");
         Ensure<GoalDetermine>(parent, "GoalDetermine");
@@ -58,6 +57,7 @@ public static class LevelLoopRig
         gpm.wall = wall;
         gpm.Environment = environments;
         gpm.AreaShoot = GameObject.Create("AreaShoot", parent);
+        tutorial.AreaShoot = gpm.AreaShoot;
         return gpm;
     }
 
