@@ -143,7 +143,7 @@ public static class TutorialHand
     {
         var c = new AnimatorController("TutorialFireHand");
         var clip = new AnimationClip(state) { length = 1f, wrapMode = WrapMode.Loop };
-        Move(clip, "Hand", (0f, 40f, -70f), (0.3f, 20f, -30f), (0.45f, 20f, -30f), (1f, 40f, -70f));
+        Move(clip, "Hand", (0f, -70f, -80f), (0.3f, -25f, -30f), (0.45f, -25f, -30f), (1f, -70f, -80f));
         Scale(clip, "Hand", (0f, 1f), (0.3f, 0.86f), (0.45f, 0.86f), (0.7f, 1f));
         Scale(clip, "Ring", (0f, 1f), (0.3f, 1f), (1f, 1.6f));
         Fade(clip, "Ring", (0f, 0f), (0.3f, 0.9f), (1f, 0f));

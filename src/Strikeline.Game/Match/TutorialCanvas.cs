@@ -108,7 +108,8 @@ public static class TutorialCanvas
         TutorialHand.Fadable(ring);
         if (animated)
         {
-            TutorialHand.Hand("Hand", pointer);
+            // Tilted so the hand stays on screen beside a button in the corner.
+            TutorialHand.Hand("Hand", pointer).transform.localEulerAngles = new Vector3(0f, 0f, -35f);
             var caption = GameUi.Rect("Caption", pointer, Mid, Mid, new Vector2(1f, 0.5f), new Vector2(-150f, 150f), new Vector2(520f, 110f));
             GameUi.Panel(caption, CaptionColor, 36);
             GameUi.Label("Text", caption, "TAP THE FIREBALL FIRST!", 42, Color.white);
@@ -118,9 +119,13 @@ public static class TutorialCanvas
         return pointer.gameObject;
     }
 
+    /// <summary>Landscape has the goal where portrait has sky: the captions go to the bottom there.</summary>
+    static readonly Vector2 LandscapeCaption = new(0f, -960f);
+
     static void Caption(RectTransform parent, string name, string text, Vector2 at, int size = 42)
     {
         var card = GameUi.At(name, parent, Top, at, new Vector2(960f, 110f));
+        OrientationPlace.Add(card, at, LandscapeCaption + (at - new Vector2(0f, -340f)));
         GameUi.Panel(card, CaptionColor, 36);
         GameUi.Label("Text", card, text, size, Color.white);
     }

@@ -20,7 +20,7 @@ public sealed class TutorialShade : Component
     /// <summary>A shade made to lead to a button: without one it is not shown, or it would leave nothing to tap.</summary>
     public bool needsHole;
     public Image? top, bottom, left, right;
-    /// <summary>The gold frame that pulses around the hole.</summary>
+    /// <summary>The gold frame around the hole.</summary>
     public RectTransform? frame;
 
     readonly Vector3[] corners = new Vector3[4];
@@ -40,13 +40,45 @@ public sealed class TutorialShade : Component
         if (needsHole)
         {
             var frame = GameUi.Rect("Frame", rt, Vector2.Zero, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-            var img = GameUi.Panel(frame, GameUi.Gold, 30);
-            img.sprite = SpriteFactory.RoundedRectOutline(30, 8);
-            frame.gameObject.AddComponent<Menus.Pulse>().amount = 0.05f;
+            var img = frame.gameObject.AddComponent<Image>();
+            img.sprite = HoleFrame;
+            img.type = Image.Type.Sliced;
+            img.raycastTarget = false;
             shade.frame = frame;
         }
         shade.Layout();
         return shade;
+    }
+
+    const int FrameRadius = 34, FrameBand = 8;
+    static Sprite? holeFrame;
+
+    /// <summary>The hole's edge, sliced: shade in the corners outside its rounding, then a gold band, clear inside.</summary>
+    static Sprite HoleFrame => holeFrame ??= MakeHoleFrame();
+
+    static Sprite MakeHoleFrame()
+    {
+        const int r = FrameRadius, size = 2 * r + 2;
+        var t = new Texture2D(size, size, "TutorialHoleFrame");
+        var shade = ShadeColor;
+        var gold = GameUi.Gold;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float dx = px < r ? r - px : px > size - r ? px - (size - r) : 0f;
+                float dy = py < r ? r - py : py > size - r ? py - (size - r) : 0f;
+                // Distance inside the rounded edge (negative outside it).
+                float inside = r - MathF.Sqrt(dx * dx + dy * dy);
+                if (dx == 0f && dy == 0f) inside = MathF.Min(MathF.Min(px, size - px), MathF.Min(py, size - py));
+                float outside = Mathf.Clamp01(0.5f - inside);
+                float band = Mathf.Clamp01(inside + 0.5f) * Mathf.Clamp01(FrameBand - inside + 0.5f);
+                var c = Color.Lerp(shade, gold, band / MathF.Max(1e-4f, band + outside));
+                c.a = band + outside * shade.a;
+                t.SetPixel(x, y, c);
+            }
+        t.Apply();
+        return Sprite.Create(t, new System.Numerics.Vector4(r, r, r, r), "TutorialHoleFrame");
     }
 
     static Image Strip(string name, RectTransform parent)

@@ -137,14 +137,20 @@ public sealed class UITutorialManager : Component
 
     public void DisableBlackShader()
     {
+        HideFirstStartShades();
+        GameConstants.setFirstStartUITutorial(GameConstants.No);
+    }
+
+    /// <summary>The shades of <see cref="EnableBlackShader"/> and the wheel's hand go; the claim button goes home.</summary>
+    void HideFirstStartShades()
+    {
         Hide(BlackShaderMainMenu);
         Hide(BlackShaderLevelMenu);
         Hide(BlackShaderLevelPopUp);
         Hide(BlackShaderUpperPanel);
         Hide(BlackShaderBottomPanel);
         Hide(HandFortuneWheel);
-        ClaimButtonBack();
-        GameConstants.setFirstStartUITutorial(GameConstants.No);
+        if (ClaimButton is not null && StatPanel is not null) ClaimButton.transform.SetParent(StatPanel.transform, false);
     }
 
     public void EnableALLGameBlackShader()
@@ -159,7 +165,6 @@ public sealed class UITutorialManager : Component
 
     public void DisableALLGameBlackShader()
     {
-        Hide(BlackShaderMainMenu);
         Hide(BlackShaderMultiplayerReward);
         Hide(BlackShaderSettingButton);
         Hide(BlackShaderMainMenu2);
@@ -167,18 +172,8 @@ public sealed class UITutorialManager : Component
         Hide(BlackShaderKitTutorial);
         Hide(BlackShaderKitButtonTutorial);
         Hide(BlackShaderHomeButton);
-        Hide(BlackShaderLevelMenu);
-        Hide(BlackShaderLevelPopUp);
-        Hide(BlackShaderUpperPanel);
-        Hide(BlackShaderBottomPanel);
-        Hide(HandFortuneWheel);
-        ClaimButtonBack();
+        HideFirstStartShades();
         GameConstants.setFirstTimeShowTutorial(GameConstants.Yes);
-    }
-
-    void ClaimButtonBack()
-    {
-        if (ClaimButton is not null && StatPanel is not null) ClaimButton.transform.SetParent(StatPanel.transform, false);
     }
 
     public void FortuneWheelClaimTutorial() => HandFortuneWheel?.SetActive(true);
