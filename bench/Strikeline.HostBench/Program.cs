@@ -5,9 +5,13 @@
 // that scene's whole frames),
 // --gameplay LEVEL (times whole frames of the real gameplay scene at that level, interface included, against the bare
 // scene in the same run), --menu (the same for the menu scene), --scenes (the menu and one level of each environment),
+// --level-end (the won, lost and trophy celebrations of a level through to their end screens; with --shots, pictures
+// along each),
 // --startup [RUNS] [--against DLL] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty
 // window's first frame, median of RUNS, default 7; the splash also past its own wait; --against launches another build's
 // Strikeline.dll too in each run, an older one say, to compare both under the same load),
+// --level-complete [DIR] (the level complete screen after a win: timed frames of the celebration and of the screen, and
+// with DIR pictures of one and three stars, the coins in flight and the full reward bar),
 // --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold),
 // --scene-load (no window: a scene of 100, 1,000 and 10,000 plain objects loaded over itself, as roots and under one
 // parent, with the time per object and the collectors' pause, to read off whether it grows linearly).
@@ -22,7 +26,7 @@ using static Raylib_cs.Raylib;
 
 namespace Strikeline.HostBench;
 
-static class Program
+static partial class Program
 {
     const int Warmup = 30, Measured = 300, AllocFrames = 200;
     const float Step = 1f / 60f;
@@ -45,7 +49,7 @@ static class Program
         bool? msaaFlag = null;
         string? shots = null, only = null;
         int onlyFrames = 0, gameplayLevel = -1;
-        bool menu = false, scenes = false;
+        bool menu = false, scenes = false, levelEnd = false;
         for (int i = 0; i + 1 < args.Length; i++)
             switch (args[i])
             {
@@ -69,6 +73,7 @@ static class Program
         {
             if (args[i] == "--menu") menu = true;
             if (args[i] == "--scenes") scenes = true;
+            if (args[i] == "--level-end") levelEnd = true;
         }
         bool msaa = HostOptions.ResolveMsaa(msaaFlag, Environment.GetEnvironmentVariable, Directory.Exists);
         string data = Path.Combine(Path.GetTempPath(), "strikeline-hostbench-" + Environment.ProcessId);
@@ -80,6 +85,9 @@ static class Program
         SetTargetFPS(0);
         Log.ToConsole = false;
 
+        if (levelEnd) return RealScenes(LevelEnds(), data, only == "ours" ? onlyFrames : 0, shots);
+        int levelComplete = Array.IndexOf(args, "--level-complete");
+        if (levelComplete >= 0) return LevelEnd(data, levelComplete + 1 < args.Length ? Path.GetFullPath(args[levelComplete + 1]) : null);
         if (gameplayLevel >= 0 || menu || scenes) return RealScenes(Targets(gameplayLevel, menu, scenes), data, only == "ours" ? onlyFrames : 0, shots);
 
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
@@ -139,8 +147,19 @@ static class Program
         return 0;
     }
 
-    /// <summary>A scene to time: its label and how to load it.</summary>
-    readonly record struct Target(string label, string scene, int level);
+    /// <summary>
+    /// A scene to time: its label and how to load it; for a level end, how the level ends ("won", "lost", "trophy") and
+    /// the seconds after the end at which pictures are taken, the timing starting after the first.
+    /// </summary>
+    readonly record struct Target(string label, string scene, int level, string? end = null, float[]? pictures = null);
+
+    /// <summary>The three celebrations, timed from the moment they are staged through to their end screens.</summary>
+    static List<Target> LevelEnds() =>
+    [
+        new("won (level 17)", "Gameplay", 17, "won", [1.6f, 2.6f, 4.5f]),
+        new("lost (level 17)", "Gameplay", 17, "lost", [1.6f, 4.5f]),
+        new("trophy (level 12)", "Gameplay", 12, "trophy", [2.4f, 5.5f, 7.5f, 9.5f, 12.3f, 13.6f]),
+    ];
 
     /// <summary>The level asked for, the menu, or with --scenes the menu and the first level of each environment in the level table.</summary>
     static List<Target> Targets(int level, bool menu, bool scenes)
@@ -200,6 +219,7 @@ static class Program
                     for (int i = 0; i < 3; i++) Ours(loop, host);
                     bare.Prepare(loop.Ui, GetScreenHeight());
                     Enter(loop, target);
+                    if (target.end is not null) EndLevel(loop, host, target, shots);
                     var ours = new Sample[Measured];
                     var draw = new Sample[Measured];
                     var plain = new Sample[Measured];
@@ -259,6 +279,44 @@ static class Program
         // The loading screen stays up for 0.8 s of the level.
         for (int i = 0; i < 90; i++) loop.Frame(Step);
         if (Strikeline.Engine.SceneManager.GetActiveScene().name != target.scene) Console.WriteLine($"{target.label}: the menu did not start the level.");
+    }
+
+    /// <summary>Ends the level as the target says and plays it to its first picture time, saving the pictures before the timing.</summary>
+    static void EndLevel(GameLoop loop, HostRenderer host, Target target, string? shots)
+    {
+        var level = Strikeline.Game.Match.GamePlayManager.instance;
+        if (level is null) { Console.WriteLine($"{target.label}: no level loop."); return; }
+        var targets = level.TargetsArray;
+        switch (target.end)
+        {
+            case "lost":
+                level.timerbool = false;
+                Strikeline.Game.State.GameConstants.hitsRemaining = 0f;
+                Strikeline.Game.State.GameConstants.score = 0f;
+                break;
+            default:
+                Strikeline.Game.State.GameConstants.score = targets[^1];
+                break;
+        }
+        // The trophy plays on the first clear of the furthest level.
+        if (target.end == "trophy") Strikeline.Game.State.GenericVariables.setTotalLevelsPassed(target.level);
+        level.LevelCompleteCheck();
+        var pictures = target.pictures ?? [0f];
+        float t = 0f;
+        for (int p = 0; p < pictures.Length; p++)
+        {
+            while (t < pictures[p]) { Ours(loop, host); t += Step; }
+            if (shots is null) break;
+            Directory.CreateDirectory(shots);
+            Save(Path.Combine(shots, $"{target.end}-{GetScreenWidth()}x{GetScreenHeight()}-{pictures[p]:F1}s.png"));
+        }
+        // The timing begins at the scene's first picture, the celebration staged.
+        if (shots is not null)
+        {
+            loop.Boot(BenchScene.Name);
+            Enter(loop, target);
+            EndLevel(loop, host, target with { pictures = [pictures[0]] }, null);
+        }
     }
 
     /// <summary>The least a window costs: open it, draw one frame, close it.</summary>

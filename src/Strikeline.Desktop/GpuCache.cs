@@ -13,7 +13,7 @@ namespace Strikeline.Desktop;
 sealed unsafe class GpuCache : IDisposable
 {
     sealed class MeshEntry { public Rl.Mesh gpu; public int version, layoutVersion; public int lastUsed; public bool valid; }
-    sealed class TextureEntry { public Rl.Texture2D gpu; public int version; public int lastUsed; }
+    sealed class TextureEntry { public Rl.Texture2D gpu; public int version; public int lastUsed; public bool opaque; }
 
     const int EvictAfterFrames = 600;
 
@@ -124,16 +124,20 @@ sealed unsafe class GpuCache : IDisposable
         return m;
     }
 
-    public Rl.Texture2D GetTexture(E.Texture2D tex)
+    public Rl.Texture2D GetTexture(E.Texture2D tex) => GetTexture(tex, out _);
+
+    /// <summary>The texture on the GPU, and whether every texel of it is fully opaque.</summary>
+    public Rl.Texture2D GetTexture(E.Texture2D tex, out bool opaque)
     {
         if (!textures.TryGetValue(tex, out var e))
         {
-            e = new TextureEntry { gpu = UploadNew(tex), version = tex.version };
+            e = new TextureEntry { gpu = UploadNew(tex), version = tex.version, opaque = Opaque(tex.Pixels) };
             textures[tex] = e;
         }
         else if (e.version != tex.version)
         {
             e.version = tex.version;
+            e.opaque = Opaque(tex.Pixels);
             if (e.gpu.Width == tex.width && e.gpu.Height == tex.height && !tex.mipmaps)
                 fixed (E.Color32* p = tex.Pixels) UpdateTexture(e.gpu, p);
             else
@@ -143,7 +147,15 @@ sealed unsafe class GpuCache : IDisposable
             }
         }
         e.lastUsed = frame;
+        opaque = e.opaque;
         return e.gpu;
+    }
+
+    static bool Opaque(ReadOnlySpan<E.Color32> pixels)
+    {
+        for (int i = 0; i < pixels.Length; i++)
+            if (pixels[i].a != 255) return false;
+        return true;
     }
 
     static Rl.Texture2D UploadNew(E.Texture2D tex)

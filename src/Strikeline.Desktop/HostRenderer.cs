@@ -42,6 +42,7 @@ sealed class HostRenderer : IDisposable
     public void Dispose()
     {
         world.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         cache.Dispose();
     }

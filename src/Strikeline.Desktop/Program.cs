@@ -42,6 +42,7 @@ public static class Program
         GameScenes.RegisterAll();
         EngineTestScene.Register();
         StadiumPreview.Register(LaunchLevel);
+        ComputerShotPreview.Register(LaunchLevel);
     }
 
     static int Run(HostOptions options)

@@ -7,9 +7,26 @@ using static Raylib_cs.Raylib;
 namespace Strikeline.Desktop;
 
 /// <summary>Draws the canvas list in order over the world: rectangles, sprites, radial fills, text, nested clips.</summary>
-sealed class UiRenderer(GpuCache cache, Fonts fonts)
+sealed class UiRenderer(GpuCache cache, Fonts fonts) : IDisposable
 {
     const int RlQuads = 7;
+    // Above this many pixels a ramp is worth a batch of its own through the shader that samples no texture.
+    const float LargeRamp = 16384f;
+
+    // The one-texel white texture reads as 1: leaving the read out leaves every pixel as it was.
+    readonly Rl.Shader plain = LoadShaderFromMemory("""
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """, """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """);
     readonly E.Rect[] clips = new E.Rect[32];
     int clipDepth;
     int screenH;
@@ -32,6 +49,7 @@ sealed class UiRenderer(GpuCache cache, Fonts fonts)
                 case E.UiDrawKind.Text: Text(c); break;
                 case E.UiDrawKind.PushClip: PushClip(c.rect); break;
                 case E.UiDrawKind.PopClip: PopClip(); break;
+                case E.UiDrawKind.Gradient: Gradient(c); break;
             }
         }
         if (clipDepth > 0) { EndScissorMode(); clipDepth = 0; }
@@ -58,6 +76,42 @@ sealed class UiRenderer(GpuCache cache, Fonts fonts)
             DrawRectangleRounded(r, roundness, Math.Clamp((int)(c.radius / 2f), 4, 16), col);
         }
         else DrawRectangleRec(r, col);
+    }
+
+    /// <summary>A quad with a colour at each end; it samples raylib's one-texel white texture like the plain rectangles, so they batch.</summary>
+    void Gradient(in E.UiDrawCommand c)
+    {
+        var r = c.rect;
+        if ((c.color.a <= 0f && c.colorEnd.a <= 0f) || r.width <= 0f || r.height <= 0f) return;
+        var from = c.color.ToColor32();
+        var to = c.colorEnd.ToColor32();
+        float rad = c.rotation * MathF.PI / 180f, cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        var pivot = new Vector2(r.x + c.pivot.X * r.width, r.y + c.pivot.Y * r.height);
+        var shapes = GetShapesTexture();
+        var texel = GetShapesTextureRectangle();
+        var uv = new Vector2((texel.X + texel.Width * 0.5f) / shapes.Width, (texel.Y + texel.Height * 0.5f) / shapes.Height);
+        bool large = r.width * r.height >= LargeRamp && IsShaderValid(plain);
+        if (large) BeginShaderMode(plain);
+        Rlgl.CheckRenderBatchLimit(4);
+        // Naming the texture matters: SetTexture(0) keeps whichever texture the batch last drew with.
+        Rlgl.SetTexture(shapes.Id);
+        Rlgl.Begin(RlQuads);
+        // Bottom left, bottom right, top right, top left: the start colour on the bottom (or left) edge.
+        GradientVertex(r.xMin, r.yMin, pivot, cos, sin, uv, from);
+        GradientVertex(r.xMax, r.yMin, pivot, cos, sin, uv, c.horizontal ? to : from);
+        GradientVertex(r.xMax, r.yMax, pivot, cos, sin, uv, to);
+        GradientVertex(r.xMin, r.yMax, pivot, cos, sin, uv, c.horizontal ? from : to);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (large) EndShaderMode();
+    }
+
+    void GradientVertex(float x, float y, Vector2 pivot, float cos, float sin, Vector2 uv, E.Color32 col)
+    {
+        float dx = x - pivot.X, dy = y - pivot.Y;
+        Rlgl.Color4ub(col.r, col.g, col.b, col.a);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(pivot.X + dx * cos - dy * sin, screenH - (pivot.Y + dx * sin + dy * cos));
     }
 
     void Sprite(in E.UiDrawCommand c)
@@ -162,6 +216,8 @@ sealed class UiRenderer(GpuCache cache, Fonts fonts)
         BeginScissorMode((int)MathF.Floor(f.X), (int)MathF.Floor(f.Y), Math.Max(0, (int)MathF.Ceiling(f.Width)), Math.Max(0, (int)MathF.Ceiling(f.Height)));
     }
 
+    public void Dispose() => UnloadShader(plain);
+
     /// <summary>A world-space text, drawn over its camera's picture at its projected point, with a dark rim to read on any ground.</summary>
     public void WorldText(E.TextMesh t, E.CameraPass pass)
     {
@@ -170,9 +226,11 @@ sealed class UiRenderer(GpuCache cache, Fonts fonts)
         var font = fonts.For(size);
         float spacing = Fonts.Spacing(size);
         float rim = MathF.Max(1.5f, size * 0.06f);
-        var shade = GpuCache.ToRl(new E.Color(0.02f, 0.04f, 0.12f, 0.85f * t.color.a));
-        for (int i = 0; i < 4; i++)
-            DrawTextEx(font, t.text, at + new Vector2((i & 1) == 0 ? -rim : rim, (i & 2) == 0 ? -rim : rim), size, spacing, shade);
+        // Two copies at opposite corners rim every side of a stroke; each is as dark as two of four used to be.
+        float a = 0.85f * t.color.a;
+        var shade = GpuCache.ToRl(new E.Color(0.02f, 0.04f, 0.12f, 1f - (1f - a) * (1f - a)));
+        DrawTextEx(font, t.text, at + new Vector2(-rim, -rim), size, spacing, shade);
+        DrawTextEx(font, t.text, at + new Vector2(rim, rim), size, spacing, shade);
         DrawTextEx(font, t.text, at, size, spacing, GpuCache.ToRl(t.color));
     }
 }

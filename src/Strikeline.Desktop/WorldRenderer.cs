@@ -11,7 +11,7 @@ namespace Strikeline.Desktop;
 sealed unsafe class WorldRenderer : IDisposable
 {
     const int RlQuads = 7;
-    const uint GlDepthBufferBit = 0x100, GlColorBufferBit = 0x4000;
+    const uint GlDepthBufferBit = 0x100, GlStencilBufferBit = 0x400, GlColorBufferBit = 0x4000;
     const int MinInstances = 4;
 
     [DllImport("libGL.so.1")] static extern void glClear(uint mask);
@@ -134,12 +134,14 @@ sealed unsafe class WorldRenderer : IDisposable
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(x, y, w, h);
         }
-        if (pass.clearFlags == E.CameraClearFlags.Depth) glClear(GlDepthBufferBit);
+        // Nothing uses the stencil, but clearing depth alone makes the driver keep it: a read and a write per pixel
+        // where clearing both is a plain fill.
+        if (pass.clearFlags == E.CameraClearFlags.Depth) glClear(GlDepthBufferBit | GlStencilBufferBit);
         else
         {
             var c = pass.clearFlags == E.CameraClearFlags.Skybox ? frame.skyHorizonColor : pass.backgroundColor;
             glClearColor(c.r, c.g, c.b, 1f);
-            glClear(GlColorBufferBit | GlDepthBufferBit);
+            glClear(GlColorBufferBit | GlDepthBufferBit | GlStencilBufferBit);
         }
         if (!full) Rlgl.DisableScissorTest();
     }
@@ -181,6 +183,8 @@ sealed unsafe class WorldRenderer : IDisposable
             if (programs[i].made) SetShaderValue(programs[i].shader, programs[i].locs.viewPos, eye, Rl.ShaderUniformDataType.Vec3);
 
         var opaque = pass.opaque;
+        // Opaque surfaces replace what is under them: without blending the driver need not read the screen back.
+        Blend(false);
         for (int i = 0; i < opaque.Count;)
         {
             int run = 1;
@@ -191,6 +195,7 @@ sealed unsafe class WorldRenderer : IDisposable
             i += run;
         }
         if (pass.clearFlags == E.CameraClearFlags.Skybox) DrawSky(pass, frame);
+        Blend(true);
 
         if (pass.transparent.Count > 0)
         {
@@ -214,12 +219,32 @@ sealed unsafe class WorldRenderer : IDisposable
         EndMode3D();
     }
 
+    bool blending = true;
+
+    /// <summary>
+    /// Turns colour blending on or off. Opaque meshes with any see-through texel or tint (cut-outs, soft-edged
+    /// cards) keep it, so they look as before.
+    /// </summary>
+    void Blend(bool on)
+    {
+        if (on == blending) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+        blending = on;
+    }
+
+    bool seeThrough;
+
+    static bool NeedsBlend(E.Material m, E.Color c, bool opaqueTexture) => !opaqueTexture || m.alphaCutoff > 0f || c.a < 1f;
+
     /// <summary>Picks the material's variant and sends what differs from its last draw; returns the material to draw with.</summary>
     Rl.Material Bind(E.Material mat, E.Color color, bool instanced)
     {
         ref var p = ref Made(VariantOf(mat, instanced));
         var tex = mat.mainTexture ?? E.Texture2D.whiteTexture;
-        p.material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = cache.GetTexture(tex);
+        p.material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = cache.GetTexture(tex, out bool opaqueTexture);
+        // The plain variants sample nothing, whatever texture is bound.
+        seeThrough = NeedsBlend(mat, color, opaqueTexture || mat.mainTexture is null);
         p.material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = GpuCache.ToRl(color);
         var st = new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y);
         if (!p.sent.valid || p.sent.uv != st) SetShaderValue(p.shader, p.locs.uvTransform, st, Rl.ShaderUniformDataType.Vec4);
@@ -233,6 +258,7 @@ sealed unsafe class WorldRenderer : IDisposable
     {
         if (!cache.TryGetMesh(item.mesh, out var gpu)) return;
         var m = Bind(item.material, item.color, false);
+        if (!item.material.transparent) Blend(seeThrough);
         if (item.material.doubleSided) Rlgl.DisableBackfaceCulling();
         DrawMesh(gpu, m, Matrix4x4.Transpose(item.localToWorld));
         if (item.material.doubleSided) Rlgl.EnableBackfaceCulling();
@@ -245,6 +271,7 @@ sealed unsafe class WorldRenderer : IDisposable
         if (instanceBuffer.Length < count) instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
         for (int k = 0; k < count; k++) instanceBuffer[k] = Matrix4x4.Transpose(items[start + k].localToWorld);
         var m = Bind(first.material, first.color, true);
+        Blend(seeThrough);
         if (first.material.doubleSided) Rlgl.DisableBackfaceCulling();
         DrawMeshInstanced(gpu, m, instanceBuffer, count);
         if (first.material.doubleSided) Rlgl.EnableBackfaceCulling();

@@ -134,6 +134,10 @@ public sealed class Sprite
     public Vector4 border { get; }
     /// <summary>Texture pixels per unit, 100 by default; the canvas sizes sprites in texture pixels and does not read it.</summary>
     public float pixelsPerUnit { get; }
+    /// <summary>Opaque everywhere but outside its rounded corners, so a sliced copy shifted under it shows only below its bottom border.</summary>
+    internal bool solidInside { get; init; }
+    /// <summary>The picture is a plain colour ramp (a flat one when both ends match), drawn as shaded corners rather than sampled.</summary>
+    internal (Color from, Color to, bool vertical)? ramp { get; set; }
 
     /// <summary>A sprite from an area of a texture.</summary>
     public Sprite(Texture2D texture, Rect rect, Vector4 border = default, float pixelsPerUnit = 100f, string? name = null)

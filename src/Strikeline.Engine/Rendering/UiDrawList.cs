@@ -17,6 +17,8 @@ public enum UiDrawKind : byte
     PushClip,
     /// <summary>Ends the innermost clip that <see cref="PushClip"/> started.</summary>
     PopClip,
+    /// <summary>A rectangle shaded from <see cref="UiDrawCommand.color"/> at its bottom (left when <see cref="UiDrawCommand.horizontal"/>) to <see cref="UiDrawCommand.colorEnd"/> at its top (right).</summary>
+    Gradient,
 }
 
 /// <summary>
@@ -31,6 +33,10 @@ public struct UiDrawCommand
     public Rect rect;
     /// <summary>Tint multiplied with the texture, or the fill and text colour.</summary>
     public Color color;
+    /// <summary>The colour at the top (or right) edge of a gradient.</summary>
+    public Color colorEnd;
+    /// <summary>A gradient runs from left to right rather than from bottom to top.</summary>
+    public bool horizontal;
     /// <summary>Corner radius in pixels of a filled rectangle; 0 keeps square corners.</summary>
     public float radius;
     /// <summary>Degrees counter-clockwise around <see cref="pivot"/>.</summary>

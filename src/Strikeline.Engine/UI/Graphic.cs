@@ -199,6 +199,8 @@ public class Image : Graphic
             case Type.Sliced when hasBorder: EmitSliced(ref e, r, c, offset, tex, src, spr.border * pixelsPerUnitMultiplier, spr.border); break;
             case Type.Tiled: EmitTiled(ref e, r, c, offset, tex, src); break;
             case Type.Filled: EmitFilled(ref e, AspectFit(r, src), c, offset, tex, src); break;
+            // A ramp shades the same without sampling a texture, and batches with the plain rectangles.
+            case Type.Simple or Type.Sliced when spr.ramp is { } ramp: e.Gradient(AspectFit(r, src), c * ramp.from, c * ramp.to, !ramp.vertical, offset); break;
             default: e.Sprite(AspectFit(r, src), tex, src, c, offset); break;
         }
     }
@@ -216,7 +218,22 @@ public class Image : Graphic
         return new Rect(r.x, r.y + (r.height - h) * 0.5f, r.width, h);
     }
 
-    void EmitSliced(ref UiEmitter e, Rect r, Color c, Vector2 offset, Texture2D tex, Rect src, Vector4 b, Vector4 texB)
+    /// <summary>
+    /// A drop shadow straight down under this opaque rounded panel: only the band below the face's bottom border
+    /// can show, so the rest is not drawn. False when the shadow needs drawing whole.
+    /// </summary>
+    internal bool EmitShadowBand(ref UiEmitter e, Rect r, Color c, Vector2 offset)
+    {
+        if (spr is null || type != Type.Sliced || !fillCenter || !spr.solidInside || !hasBorder || offset.X != 0f || offset.Y >= 0f) return false;
+        var b = spr.border * pixelsPerUnitMultiplier;
+        float ky = b.Y + b.W > r.height && b.Y + b.W > 0 ? r.height / (b.Y + b.W) : 1f;
+        float cut = r.yMin + b.Y * ky - offset.Y;
+        if (cut > r.yMax - b.W * ky) return false;
+        EmitSliced(ref e, r, c, offset, spr.texture, spr.rect, b, spr.border, cut);
+        return true;
+    }
+
+    void EmitSliced(ref UiEmitter e, Rect r, Color c, Vector2 offset, Texture2D tex, Rect src, Vector4 b, Vector4 texB, float cut = float.PositiveInfinity)
     {
         // Borders shrink together when the rect is smaller than they are.
         float kx = b.X + b.Z > r.width && b.X + b.Z > 0 ? r.width / (b.X + b.Z) : 1f;
@@ -230,7 +247,9 @@ public class Image : Graphic
             for (int i = 0; i < 3; i++)
             {
                 if (i == 1 && j == 1 && !fillCenter) continue;
-                float w = xs[i + 1] - xs[i], h = ys[j + 1] - ys[j];
+                // Rows above the cut are left out; the middle row's texture is the same all the way up, so it may be cut short.
+                if (ys[j] >= cut) continue;
+                float w = xs[i + 1] - xs[i], h = MathF.Min(ys[j + 1], cut) - ys[j];
                 if (w <= 0.001f || h <= 0.001f) continue;
                 e.Sprite(new Rect(xs[i], ys[j], w, h), tex, Rect.MinMax(us[i], vs[j], us[i + 1], vs[j + 1]), c, offset);
             }
@@ -335,7 +354,10 @@ public class Shadow : Component
 
     internal virtual void Emit(ref UiEmitter e, Graphic g, Rect r, Color graphicColor, float groupAlpha)
     {
-        g.Emit(ref e, r, ShadowColor(graphicColor, groupAlpha), effectDistance);
+        var c = ShadowColor(graphicColor, groupAlpha);
+        // An opaque face hides most of its own shadow.
+        if (graphicColor.a >= 0.999f && g is Image img && img.EmitShadowBand(ref e, r, c, effectDistance)) return;
+        g.Emit(ref e, r, c, effectDistance);
     }
 
     internal Color ShadowColor(Color graphicColor, float groupAlpha)
@@ -346,16 +368,18 @@ public class Shadow : Component
     }
 }
 
-/// <summary>Draws its graphic four times around it: an outline for text on busy backgrounds.</summary>
+/// <summary>
+/// Draws its graphic twice behind it, shifted to opposite corners: an outline for text on busy backgrounds. Each
+/// side of a stroke gets one copy, as dark as two copies of <see cref="Shadow.effectColor"/> over each other.
+/// </summary>
 public sealed class Outline : Shadow
 {
     internal override void Emit(ref UiEmitter e, Graphic g, Rect r, Color graphicColor, float groupAlpha)
     {
         var c = ShadowColor(graphicColor, groupAlpha);
+        c.a = 1f - (1f - c.a) * (1f - c.a);
         var d = effectDistance;
         g.Emit(ref e, r, c, new Vector2(d.X, d.Y));
-        g.Emit(ref e, r, c, new Vector2(d.X, -d.Y));
-        g.Emit(ref e, r, c, new Vector2(-d.X, d.Y));
         g.Emit(ref e, r, c, new Vector2(-d.X, -d.Y));
     }
 }

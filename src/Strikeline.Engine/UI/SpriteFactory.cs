@@ -75,7 +75,9 @@ public static class SpriteFactory
         var t = new Texture2D(4, 4, "solid");
         t.Fill(Color.white);
         t.Apply();
-        return Sprite.Create(t);
+        var s = Sprite.Create(t);
+        s.ramp = (Color.white, Color.white, true);
+        return s;
     });
 
     /// <summary>A rounded rectangle for sliced images: corners of <paramref name="radius"/> pixels with a smooth edge.</summary>
@@ -106,7 +108,7 @@ public static class SpriteFactory
                     t.SetPixel32(x, y, new Color32(255, 255, 255, (byte)(a * 255f + 0.5f)));
                 }
             t.Apply();
-            return Sprite.Create(t, new Vector4(radius, radius, radius, radius));
+            return new Sprite(t, new Rect(0, 0, size, size), new Vector4(radius, radius, radius, radius)) { solidInside = thickness == 0 };
         });
     }
 
@@ -149,7 +151,9 @@ public static class SpriteFactory
                 if (vertical) t.SetPixel(0, i, c); else t.SetPixel(i, 0, c);
             }
             t.Apply();
-            return Sprite.Create(t);
+            var s = Sprite.Create(t);
+            s.ramp = (from, to, vertical);
+            return s;
         });
     }
 

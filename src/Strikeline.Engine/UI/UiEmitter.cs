@@ -39,6 +39,15 @@ internal struct UiEmitter
         list.Add(c);
     }
 
+    /// <summary>A rectangle shaded from <paramref name="from"/> to <paramref name="to"/>; a flat one when they match.</summary>
+    public void Gradient(Rect r, Color from, Color to, bool horizontal, Vector2 offset)
+    {
+        if (from == to) { Rect(r, from, offset); return; }
+        var c = new UiDrawCommand { kind = UiDrawKind.Gradient, color = from, colorEnd = to, horizontal = horizontal };
+        Place(ref c, r, offset);
+        list.Add(c);
+    }
+
     public void Sprite(Rect r, Texture2D tex, Rect source, Color color, Vector2 offset)
     {
         if (r.width <= 0f || r.height <= 0f) return;

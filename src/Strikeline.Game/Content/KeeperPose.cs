@@ -222,6 +222,23 @@ public static class KeeperPose
         return j;
     }
 
+    /// <summary>Bent over, gloves on the knees, head down, breathing hard.</summary>
+    public static KeeperJoints Dejected(float seconds)
+    {
+        float breath = 0.015f * MathF.Sin(seconds * MathF.Tau / 1.2f);
+        var j = new KeeperJoints
+        {
+            hips = new Vector3(0f, HipHeight - 0.1f, 0.06f),
+            up = Vector3.Normalize(new Vector3(0f, 1f, -0.75f - breath * 4f)),
+            side = Vector3.UnitX,
+        };
+        j.ankleL = new Vector3(0.17f, Ankle, -0.02f);
+        j.ankleR = new Vector3(-0.17f, Ankle, -0.02f);
+        j.gloveL = new Vector3(0.16f, 0.5f + breath, -0.18f);
+        j.gloveR = new Vector3(-0.16f, 0.5f + breath, -0.18f);
+        return j;
+    }
+
     /// <summary>The pose of a state at its normalised time, with the current blend parameters.</summary>
     public static KeeperJoints ForState(in AnimatorStateInfo state, float height, float distance, float direction,
         float ready, float seconds, bool lastDiveCentre)
@@ -239,7 +256,9 @@ public static class KeeperPose
                 var stretch = lastDiveCentre ? Centre(height, distance, direction, 1f) : Dive(height, distance, direction, 1f);
                 return Fall(stretch, lastDiveCentre, state.name == KeeperController.Catch, t * state.length);
             }
-            case KeeperController.Celebrate: return Celebrate(t * state.length);
+            case KeeperController.Celebrate:
+            case KeeperController.Win: return Celebrate(t * state.length);
+            case KeeperController.Lose: return Dejected(t * state.length);
             default: return Stand(ready, seconds);
         }
     }

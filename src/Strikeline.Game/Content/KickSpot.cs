@@ -49,6 +49,8 @@ public sealed class KickSpot : Component
     {
         if (shooter is null || shooter._isShoot) return;
         Place(shooter.BallPositionX, shooter.BallPositionZ);
+        // At the level end the kicker stands where the celebration put him.
+        if (Shoot.LevelHasEnded(Match.GamePlayManager.instance)) return;
         var kicker = PlayerScript.instance;
         if (kicker is not null && !kicker.isOpponent) kicker.transform.SetPositionAndRotation(transform.position, transform.rotation);
     }

@@ -40,7 +40,7 @@ public static class KickerFigure
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = Strikeline.Engine.Resources.Load<RuntimeAnimatorController>("Player1");
         root.AddComponent<PlayerScript>().TargetBall = spot.transform;
-        var rig = BuildRig(root, kit);
+        var rig = BuildRig(root, kit, GenericVariables.getcurrSkin());
         rig.animator = animator;
         rig.Apply(KickerPose.Stand(KickerController.StyleOf(animator.runtimeAnimatorController), 0f));
 
@@ -54,7 +54,23 @@ public static class KickerFigure
         return root;
     }
 
-    static KickerRig BuildRig(GameObject root, OutfieldKit kit)
+    /// <summary>
+    /// An outfield player with no part in play (no kicking spot, no shot cycle): the figure and its animator on the
+    /// first "Player" set, standing at the origin of <paramref name="parent"/>. The cutscenes' opponents are these.
+    /// </summary>
+    public static GameObject BuildFigure(Transform? parent, string name, OutfieldKit kit, int skinTone)
+    {
+        KickerController.Register();
+        var root = GameObject.Create(name, parent);
+        var animator = root.AddComponent<Animator>();
+        animator.runtimeAnimatorController = Strikeline.Engine.Resources.Load<RuntimeAnimatorController>("Player1");
+        var rig = BuildRig(root, kit, skinTone);
+        rig.animator = animator;
+        rig.Apply(KickerPose.Stand(KickerController.StyleOf(animator.runtimeAnimatorController), 0f));
+        return root;
+    }
+
+    static KickerRig BuildRig(GameObject root, OutfieldKit kit, int skinTone)
     {
         var body = FigureRig.Body(root);
         var rig = root.AddComponent<KickerRig>();
@@ -67,7 +83,7 @@ public static class KickerFigure
         rig.thighL = Bone("Thigh.L"); rig.shinL = Bone("Shin.L"); rig.footL = Bone("Foot.L");
         rig.thighR = Bone("Thigh.R"); rig.shinR = Bone("Shin.R"); rig.footR = Bone("Foot.R");
 
-        int tone = Math.Clamp(GenericVariables.getcurrSkin(), 0, KeeperKits.SkinTones.Length - 1);
+        int tone = Math.Clamp(skinTone, 0, KeeperKits.SkinTones.Length - 1);
         var shirt = Textured(ShirtTexture(kit, kit.number), "KickerShirt");
         var sleeve = Textured(ShirtTexture(kit, null), "KickerSleeve");
         var shorts = Textured(Solid(kit.shorts, "KickerShorts"), "KickerShorts");

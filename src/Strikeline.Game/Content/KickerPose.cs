@@ -210,6 +210,105 @@ public static class KickerPose
         return j;
     }
 
+    /// <summary>How many celebrations <see cref="Celebrate"/> knows; the numbers past it start over.</summary>
+    public const int CelebrationCount = 8;
+
+    /// <summary>
+    /// Celebration <paramref name="number"/> of the shop's list: the cheer, the aeroplane, the fist pump, the knee
+    /// slide, pointing to the sky, the applause, the salute and the dance.
+    /// </summary>
+    public static KickerJoints Celebrate(int number, float seconds)
+    {
+        float s = seconds;
+        switch (((number % CelebrationCount) + CelebrationCount) % CelebrationCount)
+        {
+            case 1: // arms spread like wings, banking from side to side
+            {
+                float bank = MathF.Sin(s * MathF.Tau / 1.6f);
+                var j = Body(new Vector3(0.05f * bank, HipHeight - 0.06f, 0f), Flat(25f * bank), 0.12f, 0.22f * bank);
+                Feet(ref j, 0.17f, 0.06f * bank);
+                j.handL = Shoulder(j, -1f) - j.side * 0.62f + j.up * 0.06f;
+                j.handR = Shoulder(j, 1f) + j.side * 0.62f + j.up * 0.06f;
+                j.look = j.hips + j.forward * 4f + Up * 1.2f;
+                return j;
+            }
+            case 2: // the right fist punches the air, knees bent
+            {
+                float pump = MathF.Abs(MathF.Sin(s * MathF.PI * 1.6f));
+                var j = Body(new Vector3(0f, HipHeight - 0.16f + 0.05f * pump, 0f), Vector3.UnitZ, 0.18f);
+                Feet(ref j, 0.24f, 0f);
+                j.handR = Shoulder(j, 1f) + new Vector3(0.08f, 0.22f + 0.34f * pump, 0.06f);
+                j.handL = j.hips + j.up * 0.32f - j.side * 0.05f + j.forward * 0.24f;
+                j.look = new Vector3(0f, 2.2f, 6f);
+                return j;
+            }
+            case 3: // on both knees, leaning back, arms wide
+            {
+                float lean = 0.04f * MathF.Sin(s * MathF.Tau / 2f);
+                var j = Body(new Vector3(0f, 0.6f, 0f), Vector3.UnitZ, -0.28f + lean);
+                j.ankleL = new Vector3(-0.15f, Ankle, -0.5f);
+                j.ankleR = new Vector3(0.15f, Ankle, -0.5f);
+                j.toeL = j.toeR = Vector3.Normalize(new Vector3(0f, -0.6f, -1f));
+                j.handL = Shoulder(j, -1f) + new Vector3(-0.42f, 0.38f, 0.05f);
+                j.handR = Shoulder(j, 1f) + new Vector3(0.42f, 0.38f, 0.05f);
+                j.look = new Vector3(0f, 6f, 6f);
+                return j;
+            }
+            case 4: // both hands point to the sky, a slow turn
+            {
+                var j = Body(new Vector3(0f, HipHeight - 0.03f, 0f), Flat(15f * MathF.Sin(s * MathF.Tau / 3f)), -0.08f);
+                Feet(ref j, 0.15f, 0f);
+                float reach = 0.03f * MathF.Sin(s * MathF.Tau / 1.5f);
+                j.handL = Shoulder(j, -1f) + j.up * (0.6f + reach) - j.side * 0.12f + j.forward * 0.08f;
+                j.handR = Shoulder(j, 1f) + j.up * (0.6f - reach) + j.side * 0.12f + j.forward * 0.08f;
+                j.look = new Vector3(0f, 12f, 4f);
+                return j;
+            }
+            case 5: // applause to the crowd
+            {
+                float clap = MathF.Abs(MathF.Sin(s * MathF.PI * 2.6f));
+                float hop = 0.03f * clap;
+                var j = Body(new Vector3(0f, HipHeight - 0.05f + hop, 0f), Vector3.UnitZ, 0.06f);
+                Feet(ref j, 0.16f, 0f);
+                var chest = j.hips + j.up * (Torso - 0.06f) + j.forward * 0.3f;
+                j.handL = chest - j.side * (0.02f + 0.14f * clap);
+                j.handR = chest + j.side * (0.02f + 0.14f * clap);
+                j.look = new Vector3(0f, 2.5f, 10f);
+                return j;
+            }
+            case 6: // a salute, standing tall
+            {
+                var j = Body(new Vector3(0f, HipHeight, 0f), Vector3.UnitZ, -0.03f);
+                Feet(ref j, 0.1f, 0f);
+                float hold = 0.01f * MathF.Sin(s * MathF.Tau / 2f);
+                j.handR = j.hips + j.up * (Torso + 0.2f + hold) + j.side * 0.1f + j.forward * 0.12f;
+                j.handL = Shoulder(j, -1f) - j.up * 0.56f - j.side * 0.04f;
+                j.look = new Vector3(0f, 1.6f, 10f);
+                return j;
+            }
+            case 7: // a dance: hips swing, arms pump in turn
+            {
+                float beat = MathF.Sin(s * MathF.Tau / 0.9f);
+                var j = Body(new Vector3(0.08f * beat, HipHeight - 0.1f + 0.03f * MathF.Abs(beat), 0f), Flat(12f * beat), 0.1f, -0.1f * beat);
+                Feet(ref j, 0.2f, 0f);
+                j.handL = Shoulder(j, -1f) + new Vector3(-0.15f, 0.05f + 0.3f * MathF.Max(0f, beat), 0.2f);
+                j.handR = Shoulder(j, 1f) + new Vector3(0.15f, 0.05f + 0.3f * MathF.Max(0f, -beat), 0.2f);
+                j.look = new Vector3(0f, 1.8f, 10f);
+                return j;
+            }
+            default:
+                return Cheer(s);
+        }
+    }
+
+    static void Feet(ref KickerJoints j, float apart, float shift)
+    {
+        j.ankleL = new Vector3(-apart + shift, Ankle, 0f);
+        j.ankleR = new Vector3(apart + shift, Ankle, 0f);
+        j.toeL = Vector3.Normalize(new Vector3(-0.15f, 0f, 1f));
+        j.toeR = Vector3.Normalize(new Vector3(0.15f, 0f, 1f));
+    }
+
     /// <summary>Hands on the head, head down, a slow sway.</summary>
     public static KickerJoints Dismay(float seconds)
     {

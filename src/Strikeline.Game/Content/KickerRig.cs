@@ -19,6 +19,8 @@ public sealed class KickerRig : Component
     float blendLeft, blendLength;
     Vector3 lastRoot;
     bool posed;
+    int celebration;
+    RuntimeAnimatorController? celebrationSet;
 
     protected override void LateUpdate()
     {
@@ -45,6 +47,12 @@ public sealed class KickerRig : Component
             blendLeft = moved || !posed ? 0f : blendLength;
         }
         if (moved) blendLeft = 0f;
+        // The set that carries the chosen celebration is given for each win; read its slot once per set.
+        if (info.IsName(KickerController.Celebration) && animator.runtimeAnimatorController != celebrationSet)
+        {
+            celebrationSet = animator.runtimeAnimatorController;
+            celebration = KickerController.CelebrationOf(celebrationSet);
+        }
 
         var j = Pose(info, style);
         if (blendLeft > 0f)
@@ -61,7 +69,8 @@ public sealed class KickerRig : Component
         float t = info.normalizedTime;
         if (info.IsName(KickerController.Kick)) return KickerPose.Kick(style, t, seconds);
         if (info.IsName(KickerController.Watch)) return KickerPose.Watch(style, seconds);
-        if (info.IsName(KickerController.Celebration) || info.IsName(KickerController.Win)) return KickerPose.Cheer(seconds);
+        if (info.IsName(KickerController.Celebration)) return KickerPose.Celebrate(celebration, seconds);
+        if (info.IsName(KickerController.Win)) return KickerPose.Cheer(seconds);
         if (info.IsName(KickerController.Lose)) return KickerPose.Dismay(seconds);
         if (info.IsName(KickerController.Return))
             return KickerPose.Walk(returnFrom, KickerPose.Stand(style, seconds), t, StepsBack(returnFrom), 0.09f);

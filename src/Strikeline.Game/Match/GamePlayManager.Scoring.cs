@@ -262,6 +262,9 @@ public sealed partial class GamePlayManager
 
     bool levelWonSaved;
 
+    /// <summary>The furthest level reached before this attempt's win unlocked the next one; 0 before a win.</summary>
+    public int LevelsPassedAtWin;
+
     /// <summary>The win of this attempt is in the save: its stars, coins and unlock.</summary>
     public bool LevelWonSaved => levelWonSaved;
 
@@ -286,6 +289,7 @@ public sealed partial class GamePlayManager
             GameConstants.BonusCoinsCount = 0;
         }
         int level = GameConstants.GetLevelNumber();
+        LevelsPassedAtWin = GenericVariables.getTotalLevelsPassed();
         GenericVariables.setRating(level, StarsCollected);
         BonusLevel = Array.IndexOf(GameConstants.BonusLevelList, level) >= 0;
         if (!BonusLevel) UnlockNextLevel();

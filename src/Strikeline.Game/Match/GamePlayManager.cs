@@ -249,17 +249,19 @@ public sealed partial class GamePlayManager : Component
 
     /// <summary>
     /// A new attempt: the score and ended flags as <see cref="ResetScore"/> clears them, and what would otherwise
-    /// outlive the attempt: its stars, an armed fireball and the last kick's contact flags.
+    /// outlive the attempt: its stars, an armed fireball, the last kick's contact flags and a continue already used.
     /// </summary>
     public void ResetAttempt()
     {
         ResetScore();
         StarsCollected = 0;
         levelWonSaved = false;
+        LevelsPassedAtWin = 0;
         if (FireBallActive) restoreGKDifficulty();
         Shoot.DartBoardHitBool = Shoot.TrampolineHitBool = Shoot.GoalCircle = false;
         Shoot.GoalCircleNum = 0f;
         Shoot.CircleMultiplier = 1f;
+        LevelFailManager.ContinueAdWatched = false;
     }
 
     public void mainMenuClicked()

@@ -65,7 +65,7 @@ public static class HudCanvas
     }
 
     /// <summary>A football drawn from circles: white with dark patches.</summary>
-    static void BallIcon(Component parent, Vector2 anchor, Vector2 position, float size)
+    internal static Image BallIcon(Component parent, Vector2 anchor, Vector2 position, float size)
     {
         var ball = Flat("Ball", parent, SpriteFactory.Circle(128), Color.white, anchor, position, new Vector2(size, size));
         Flat("Patch", ball, SpriteFactory.Circle(64), GameUi.Ink, Mid, Vector2.Zero, new Vector2(size * 0.34f, size * 0.34f));
@@ -75,6 +75,7 @@ public static class HudCanvas
             Flat("Patch" + i, ball, SpriteFactory.Circle(64), GameUi.Ink, Mid, new Vector2(MathF.Cos(a), MathF.Sin(a)) * size * 0.4f, new Vector2(size * 0.2f, size * 0.2f));
         }
         Flat("Rim", ball, SpriteFactory.Ring(128, 8), GameUi.Ink.WithAlpha(0.7f), Mid, Vector2.Zero, new Vector2(size, size));
+        return ball;
     }
 
     // Shots left and countdown: one place at the top left, one or the other shown.

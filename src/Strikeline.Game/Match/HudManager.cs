@@ -602,13 +602,10 @@ public sealed class HudManager : Component
     {
         Time.timeScale = 1f;
         GenericVariables.RewardAdIndex = -1;
+        LevelFailManager.SkipLevelAdWatched = true;
         yield return waitOne;
         int level = GameConstants.GetLevelNumber();
-        if (Array.IndexOf(GameConstants.TrophiesLevelList, level) >= 0 && level == GenericVariables.getTotalLevelsPassed())
-        {
-            GameConstants.SetTrophyUnlockedNumber(GameConstants.GetTrophyUnlockedNumber() + 1);
-            GameConstants.SetSeasonCompleted(GameConstants.Yes);
-        }
+        if (level == GenericVariables.getTotalLevelsPassed()) GameConstants.CountTrophy(level);
         GamePlayManager.instance?.UnlockNextLevel();
         MenuManager.Instance.levelSuccessTakeToLevelMenu();
     }

@@ -19,17 +19,6 @@ public static class LevelLoopRig
         Ensure<HudManager>(parent, "HudManager");
         Ensure<LevelEndCelebrationManager>(parent, "LevelEndCelebrationManager");
         var celebration = root.GetComponentInChildren<LevelEndCelebrationManager>(true)!;
-        if (celebration.Camera is null)
-        {
-            // Drawn over the shot camera while it is shown.
-            var view = GameObject.Create("CelebrationCamera", parent);
-            var lens = view.AddComponent<Camera>();
-            lens.depth = 1f;
-            lens.nearClipPlane = 0.1f;
-            lens.farClipPlane = 400f;
-            view.SetActive(false);
-            celebration.Camera = view;
-        }
         var tutorial = root.GetComponentInChildren<TutorialManager>(true) ?? TutorialCanvas.Build(parent);
         Ensure<ExtraBallScoreMultiScript>(parent, "ExtraBallScoreMultiScript");
         Ensure<TimelineCutscene>(parent, "TimelineCutscene");
@@ -58,6 +47,8 @@ public static class LevelLoopRig
         gpm.Environment = environments;
         gpm.AreaShoot = GameObject.Create("AreaShoot", parent);
         tutorial.AreaShoot = gpm.AreaShoot;
+        if (celebration.Camera is null) Content.LevelEndStage.Build(parent, celebration, gpm);
+        celebration.Wall ??= wall;
         return gpm;
     }
 

@@ -35,9 +35,19 @@ public sealed partial class MenuManager
         if (quitConfirmShown) { CloseQuitConfirm(); return; }
         if (noRewardAdDialogShown) { CloseNoRewardAdDialog(); return; }
         if (settingsShown) { settingBackbutton(); return; }
-        // What each card's own way out does: on to the level menu after a win, to the menu after a loss.
-        if (popUpShown[PopUpLevelComplete]) { levelSuccessTakeToLevelMenu(); return; }
-        if (popUpShown[PopUpLevelFailed]) { sceneChange(); return; }
+        // What each card's own way out does: the claim after a win, on to the level menu after a loss.
+        if (popUpShown[PopUpLevelComplete])
+        {
+            if (Match.LevelCompleteMenu.Instance is { } complete) complete.BackPressed();
+            else levelSuccessTakeToLevelMenu();
+            return;
+        }
+        if (popUpShown[PopUpLevelFailed])
+        {
+            if (Match.LevelFailManager.instance is { } failed) failed.HomeButtonClicked();
+            else sceneChange();
+            return;
+        }
         for (int i = 0; i < PopUpCount; i++)
         {
             // The settings were handled above; still shown, they are fading out.

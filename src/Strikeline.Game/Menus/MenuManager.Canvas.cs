@@ -52,8 +52,8 @@ public sealed partial class MenuManager
         headers[0] = BuildTopBar(root);
 
         popUps[PopUpBackdrop] = GameUi.Stretch("PopUpBackdrop", root).gameObject;
-        popUps[PopUpLevelComplete] = BuildLevelComplete(root);
-        popUps[PopUpLevelFailed] = BuildLevelFailed(root);
+        popUps[PopUpLevelComplete] = Match.LevelCompleteMenu.Build(root, this);
+        popUps[PopUpLevelFailed] = Match.LevelFailManager.Build(root);
         popUps[PopUpLevelDetails] = BuildLevelPanel(root);
         popUps[PopUpTournamentEntry] = BuildTournamentPanel(root);
         popUps[PopUpSettings] = BuildSettings(root);
@@ -268,41 +268,6 @@ public sealed partial class MenuManager
         TargetCoinsTournamentText = GameUi.LabelAt("Coins", prize, "0", 60, GameUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(260f, 90f));
         tournamentPlayButton = GameUi.Button("PlayButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(520f, 150f),
             GameUi.Green, "PLAY", 76, PlayFromPanel, IconShape.Play);
-        return card.transform.parent!.parent!.gameObject;
-    }
-
-    GameObject BuildLevelComplete(RectTransform root)
-    {
-        var card = GameUi.PopUp("LevelComplete", root, "LEVEL COMPLETE", new Vector2(840f, 960f), GameUi.Green, null, out _);
-        var top = new Vector2(0.5f, 1f);
-        var screen = card.transform.parent!.parent!.gameObject.AddComponent<LevelEndScreen>();
-        screen.won = true;
-        screen.levelText = GameUi.LabelAt("Level", card, "LEVEL 1", 56, GameUi.InkSoft, top, new Vector2(0f, -130f), new Vector2(780f, 70f));
-        screen.stars = GameUi.Stars("Stars", card, top, new Vector2(0f, -300f), 170f, 26f);
-        var coins = GameUi.At("Coins", card, top, new Vector2(0f, -510f), new Vector2(420f, 110f));
-        GameUi.Panel(coins, GameUi.CardRow, 55);
-        GameUi.Icon("Coin", coins, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(64f, 0f), 84f);
-        var amount = GameUi.LabelAt("Amount", coins, "0", 66, GameUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(280f, 100f));
-        screen.coins = amount.gameObject.AddComponent<CountUpText>();
-        screen.scoreText = GameUi.LabelAt("Score", card, "", 36, GameUi.InkSoft, top, new Vector2(0f, -600f), new Vector2(780f, 50f));
-        GameUi.Button("ContinueButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(560f, 150f),
-            GameUi.Orange, "CONTINUE", 70, levelSuccessTakeToLevelMenu, IconShape.ArrowRight);
-        return card.transform.parent!.parent!.gameObject;
-    }
-
-    GameObject BuildLevelFailed(RectTransform root)
-    {
-        var card = GameUi.PopUp("LevelFailed", root, "LEVEL FAILED", new Vector2(840f, 800f), GameUi.Red, null, out _);
-        var top = new Vector2(0.5f, 1f);
-        var screen = card.transform.parent!.parent!.gameObject.AddComponent<LevelEndScreen>();
-        screen.levelText = GameUi.LabelAt("Level", card, "LEVEL 1", 56, GameUi.InkSoft, top, new Vector2(0f, -130f), new Vector2(780f, 70f));
-        screen.stars = GameUi.Stars("Stars", card, top, new Vector2(0f, -270f), 130f, 22f);
-        GameUi.LabelAt("Caption", card, "So close! Try again.", 50, GameUi.Ink, top, new Vector2(0f, -400f), new Vector2(780f, 70f));
-        screen.scoreText = GameUi.LabelAt("Score", card, "", 38, GameUi.InkSoft, top, new Vector2(0f, -465f), new Vector2(780f, 50f));
-        GameUi.Button("RetryButton", card, new Vector2(0.5f, 0f), new Vector2(-190f, 110f), new Vector2(350f, 150f),
-            GameUi.Orange, "RETRY", 64, LevelFailedRestartGame, IconShape.Bolt);
-        GameUi.Button("MenuButton", card, new Vector2(0.5f, 0f), new Vector2(190f, 110f), new Vector2(350f, 150f),
-            GameUi.Blue, "MENU", 64, sceneChange, IconShape.Home);
         return card.transform.parent!.parent!.gameObject;
     }
 

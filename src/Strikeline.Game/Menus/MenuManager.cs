@@ -179,6 +179,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
         // A level won in play saved its unlock when it was won; a tournament's win comes through here unsaved.
         if (!level.LevelWonSaved)
         {
+            level.LevelsPassedAtWin = GenericVariables.getTotalLevelsPassed();
             level.BonusLevel = Array.IndexOf(GameConstants.BonusLevelList, GameConstants.GetLevelNumber()) >= 0;
             if (!level.BonusLevel) level.UnlockNextLevel();
         }
@@ -288,11 +289,12 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
 
     // Restarts ------------------------------------------------------------------------------------------
 
-    /// <summary>The restart button of the level failed screen: costs one energy.</summary>
-    public void LevelFailedRestartGame()
+    /// <summary>The restart button of the level failed screen: costs one energy; false when there was none to take.</summary>
+    public bool LevelFailedRestartGame()
     {
         GameConstants.NumberOfRestarts++;
-        if (GenericVariables.RemoveEnergy(1))
+        bool restarted = GenericVariables.RemoveEnergy(1);
+        if (restarted)
         {
             var level = GamePlayManager.instance;
             if (level is not null) level.LevelRestart = true;
@@ -331,6 +333,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
             GoalKeeper.share?.reset();
         }
         StartEnergyReloadWhenEmpty();
+        return restarted;
     }
 
     /// <summary>The restart button of the mission failed screen: costs one energy.</summary>
@@ -491,6 +494,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
         for (float t = 0f; t <= 1f; t += 0.4f)
         {
             flyInsStarted++;
+            if (popUpShown[PopUpLevelComplete] && flyInKind == "coins") LevelCompleteMenu.Instance?.FlyCoin(flyInStart);
             yield return new WaitForSeconds(0.4f);
         }
     }

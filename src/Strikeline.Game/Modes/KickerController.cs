@@ -62,6 +62,30 @@ public static class KickerController
     static AnimationClip Clip(string name, float length, bool loop) =>
         new(name) { length = length, wrapMode = loop ? WrapMode.Loop : WrapMode.Once };
 
+    static AnimationClip[]? celebrations;
+
+    /// <summary>
+    /// The celebrations of the shop, one clip per celebration number, for the slot "Celebrate". Like the other clips
+    /// they carry no curves: the figure knows each move by the clip's place in this list.
+    /// </summary>
+    public static AnimationClip[] Celebrations => celebrations ??= CreateCelebrations();
+
+    static AnimationClip[] CreateCelebrations()
+    {
+        var list = new AnimationClip[KickerPose.CelebrationCount];
+        for (int i = 0; i < list.Length; i++) list[i] = Clip(Celebration + i, 2f, true);
+        return list;
+    }
+
+    /// <summary>The celebration number of the clip a set plays in the slot "Celebrate"; 0 for any other clip.</summary>
+    public static int CelebrationOf(RuntimeAnimatorController? controller)
+    {
+        if (controller is not AnimatorOverrideController set) return 0;
+        var clip = set[CelebrateSlot];
+        int i = clip is null ? -1 : Array.IndexOf(Celebrations, clip);
+        return Math.Max(0, i);
+    }
+
     /// <summary>One set: the shared states with that set's clip lengths.</summary>
     public static RuntimeAnimatorController CreateSet(int number)
     {

@@ -63,7 +63,12 @@ public sealed class MultiplayerMatchLogic : Component
         DoShootAI();
     }
 
-    public void DoShootAI() => PlayerScript.instance?.ApplyShootAnim();
+    /// <summary>The opponent's kick: the kicker's animation first, since a computer shot runs no flight step of the swipe.</summary>
+    public void DoShootAI()
+    {
+        PlayerScript.instance?.ApplyShootAnim();
+        ShootAI.shareAI?.shoot(Direction.Both, curveLevel, difficultyShootLevel);
+    }
 
     /// <summary>Restarts the 10-second turn timer.</summary>
     public void Reset() => turnTimer = 10f;

@@ -301,7 +301,10 @@ public static class GameplayScene
         marker._ball = ball.transform;
         marker._endPoint = plane.transform;
 
-        var shooter = ball.AddComponent<Strikeline.Game.Shot.Shoot>();
+        // The one shooter is the computer's too: it plays the user's swipe whenever the user is to shoot.
+        ball.AddComponent<MyMultiSelection>();
+        var shooter = ball.AddComponent<ShootAI>();
+        shooter._animationCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
         shooter._ball = body;
         shooter.KickBallArea = areaBody;
         shooter._ballShadow = shadow;

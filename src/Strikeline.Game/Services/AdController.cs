@@ -177,7 +177,7 @@ public sealed class AdController : Component, IAdNetworkListener
         if (!Configured(RewardedAdUnitId)) return;
         if (IsRewardedAdAvailable())
         {
-            network!.Show(RewardedAdUnitId, rewarded: true);
+            ShowRewarded(RewardedAdUnitId);
             return;
         }
         Log.Trace("-------- Rewarded Ad is not ready yet --------");
@@ -190,12 +190,46 @@ public sealed class AdController : Component, IAdNetworkListener
         if (!Configured(RewardedInterstitialAdUnitId)) return;
         if (IsRewardedInterstitialAdAvailable())
         {
-            network!.Show(RewardedInterstitialAdUnitId, rewarded: true);
+            ShowRewarded(RewardedInterstitialAdUnitId);
             return;
         }
         Log.Trace("-------- Rewarded interstitial Ad is not ready yet --------");
         NoAdAvailable();
         LoadRewardedInterstitialAd();
+    }
+
+    /// <summary>Real seconds a rewarded advert may take to come on screen before the player is told there is none.</summary>
+    public float rewardedAnswerSeconds = 5f;
+    // The rewarded unit asked for and not yet closed, and whether it has come on screen.
+    string? rewardedAsked;
+    bool rewardedDisplayed;
+    int rewardedRequests;
+
+    /// <summary>A rewarded advert has been asked for and has not closed yet (nor given up on).</summary>
+    public bool rewardedOnItsWay => rewardedAsked is not null;
+
+    void ShowRewarded(string unit)
+    {
+        rewardedAsked = unit;
+        rewardedDisplayed = false;
+        StartCoroutine(WaitForRewardedAnswer(unit, ++rewardedRequests));
+        network!.Show(unit, rewarded: true);
+    }
+
+    /// <summary>A network that never answers must not leave the player waiting: after a while it counts as no advert.</summary>
+    IEnumerator WaitForRewardedAnswer(string unit, int request)
+    {
+        yield return new WaitForSecondsRealtime(rewardedAnswerSeconds);
+        if (request != rewardedRequests || rewardedAsked != unit || rewardedDisplayed) yield break;
+        Log.Info($"The rewarded advert ({unit}) did not come on screen within {rewardedAnswerSeconds:0} s; the player is told none is available and nothing is paid.");
+        rewardedAsked = null;
+        NoAdAvailable();
+        network?.Load(unit);
+    }
+
+    void RewardedAnswered(string unit)
+    {
+        if (rewardedAsked == unit) rewardedAsked = null;
     }
 
     public void NoAdAvailable()
@@ -341,6 +375,7 @@ public sealed class AdController : Component, IAdNetworkListener
     {
         if (unit == RewardedAdUnitId || unit == RewardedInterstitialAdUnitId)
         {
+            RewardedAnswered(unit);
             string what = unit == RewardedAdUnitId ? "Rewarded ad" : "Rewarded interstitial ad";
             Log.Trace($"-------- {what} failed to display with error code: {errorCode} --------");
             NoAdAvailable();
@@ -349,7 +384,11 @@ public sealed class AdController : Component, IAdNetworkListener
         else network?.Load(unit);
     }
 
-    void IAdNetworkListener.OnAdDisplayed(string unit) => AdConstants.IsAdWasShowing = true;
+    void IAdNetworkListener.OnAdDisplayed(string unit)
+    {
+        AdConstants.IsAdWasShowing = true;
+        if (unit == rewardedAsked) rewardedDisplayed = true;
+    }
 
     void IAdNetworkListener.OnAdHidden(string unit)
     {
@@ -357,6 +396,7 @@ public sealed class AdController : Component, IAdNetworkListener
         if (unit == RewardedAdUnitId || unit == RewardedInterstitialAdUnitId)
         {
             Log.Trace(unit == RewardedAdUnitId ? "-------- Rewarded ad dismissed --------" : "-------- Rewarded interstitial ad dismissed --------");
+            RewardedAnswered(unit);
             DecideForReward();
         }
         else ResetTimeforAd();

@@ -143,6 +143,9 @@ public sealed class PluginCallBackManager : Component
             case 27: NewUserReward_?.Invoke(); break;
             case 28: MultiplierReward_?.Invoke(); break;
             case 29: FutsalModeClaim2xReward_?.Invoke(); break;
+            default:
+                Log.Warning($"A rewarded advert paid out for reward number {index}, which no screen pays; nothing is given.");
+                break;
         }
     }
 

@@ -10,6 +10,8 @@ public static class KeeperController
 {
     public const string Idle = "idle", MoveLeft = "move left", MoveRight = "move right",
         Save = "save", SaveCenter = "save center", Land = "land", Catch = "catch", Celebrate = "celebrate";
+    /// <summary>The level-end states: the keeper cheers when the kicker lost, hangs its head when the kicker won.</summary>
+    public const string Win = "Win", Lose = "Lose";
 
     /// <summary>Seconds from the kick-off of a side dive to full stretch.</summary>
     public const float DiveLength = 0.65f;
@@ -52,6 +54,9 @@ public static class KeeperController
         var land = c.AddState(Land, Ending("Fall", 0.9f));
         c.AddState(Catch, Ending("FallHolding", 0.9f));
         c.AddState(Celebrate, Ending("Celebrate", 1.6f));
+        // Played by the level end only, and held until the next level starts.
+        c.AddState(Win, Clip("Win", 1.6f, true));
+        c.AddState(Lose, Clip("Lose", 2.4f, true));
 
         // "move" -1 walks to the keeper's left (+x), +1 to its right.
         idle.AddTransition(left).WhenLess("move", -0.5f);

@@ -314,8 +314,12 @@ public partial class Shoot : Component
         return new Ray(_launchViewPosition + Vector3.Transform(now.origin - cam.position, turn), Vector3.Transform(now.direction, turn));
     }
 
-    Vector3 ParentToWorld(Vector3 v) => _ballParent is null ? v : _ballParent.TransformDirection(v);
-    Vector3 WorldToParent(Vector3 v) => _ballParent is null ? v : _ballParent.InverseTransformDirection(v);
+    protected Vector3 ParentToWorld(Vector3 v) => _ballParent is null ? v : _ballParent.TransformDirection(v);
+    protected Vector3 WorldToParent(Vector3 v) => _ballParent is null ? v : _ballParent.InverseTransformDirection(v);
+    protected Vector3 WorldToParentPoint(Vector3 p) => _ballParent is null ? p : _ballParent.InverseTransformPoint(p);
+
+    /// <summary>Raises the kick event for a shooter that launches the ball another way than by a swipe.</summary>
+    protected static void RaiseEventShoot() => EventShoot();
 
     /// <summary>Places the ball at (x, z) and arms the shot.</summary>
     public virtual void reset(float x, float z)

@@ -136,6 +136,60 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Colour_ramps_are_drawn_as_shaded_rectangles_tinted_by_the_image()
+    {
+        using var host = new TestHost();
+        var canvas = UiKit.Canvas(scaleWithScreen: false);
+        var shade = UiKit.Image("Shade", canvas, Vector2.Zero, new Vector2(200, 100), new Color(1f, 1f, 1f, 0.5f));
+        shade.sprite = SpriteFactory.Gradient(new Color(1f, 0f, 0f, 0.8f), new Color(0f, 0f, 1f, 0f), vertical: false);
+        var flat = UiKit.Image("Flat", canvas, Vector2.Zero, new Vector2(50, 50), new Color(0f, 1f, 0f));
+        flat.sprite = SpriteFactory.Solid();
+        host.Frames(1);
+
+        var cmds = Commands(host);
+        Assert.Equal(UiDrawKind.Gradient, cmds[0].kind);
+        Assert.True(cmds[0].horizontal);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.4f), cmds[0].color);
+        Assert.Equal(new Color(0f, 0f, 1f, 0f), cmds[0].colorEnd);
+        Assert.Equal(new Rect(170, 430, 200, 100), cmds[0].rect);
+        Assert.Equal(UiDrawKind.Rect, cmds[1].kind);
+        Assert.Equal(new Color(0f, 1f, 0f), cmds[1].color);
+    }
+
+    // An opaque rounded face hides its shadow above its own bottom border: only that band is drawn. A face that lets
+    // the shadow through (fading, or a frame with an empty middle) keeps its shadow whole.
+    [Theory]
+    [InlineData(1f, false, 6, 450f)]
+    [InlineData(0.5f, false, 9, 520f)]
+    [InlineData(1f, true, 8, 520f)]
+    public void A_drop_shadow_under_an_opaque_panel_draws_only_the_band_that_shows(float groupAlpha, bool frameOnly, int pieces, float shadowTop)
+    {
+        using var host = new TestHost();
+        var canvas = UiKit.Canvas(scaleWithScreen: false);
+        var panel = UiKit.Image("Panel", canvas, Vector2.Zero, new Vector2(200, 100));
+        panel.sprite = frameOnly ? SpriteFactory.RoundedRectOutline(20, 6) : SpriteFactory.RoundedRect(20);
+        panel.type = Image.Type.Sliced;
+        if (frameOnly) panel.fillCenter = false;
+        panel.gameObject.AddComponent<CanvasGroup>().alpha = groupAlpha;
+        panel.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0, -10);
+        host.Frames(1);
+
+        var cmds = Commands(host);
+        int face = frameOnly ? 8 : 9;
+        Assert.Equal(pieces + face, cmds.Count);
+        float bottom = float.MaxValue, top = float.MinValue, left = float.MaxValue, right = float.MinValue;
+        for (int i = 0; i < pieces; i++)
+        {
+            var r = cmds[i].rect;
+            bottom = MathF.Min(bottom, r.yMin); top = MathF.Max(top, r.yMax);
+            left = MathF.Min(left, r.xMin); right = MathF.Max(right, r.xMax);
+        }
+        Assert.Equal(new Rect(170, 420, 200, shadowTop - 420), Rect.MinMax(left, bottom, right, top));
+        // The face is drawn whole, over the shadow.
+        Assert.Equal(430f, cmds[pieces].rect.yMin, 3);
+    }
+
+    [Fact]
     public void Sprites_from_code_are_cached_and_icons_have_their_shape()
     {
         Assert.Same(SpriteFactory.Icon(IconShape.Star, 64), SpriteFactory.Icon(IconShape.Star, 64));

@@ -33,17 +33,33 @@ public class LevelChainTests
         Assert.Equal(won ? LevelCompleteStatus.win : LevelCompleteStatus.lose, gpm.LevelStatus);
         rig.Host.RunUntil("the end card opens", () => play.CardShown, 16f);
         Assert.Equal(won, play.WonCard.activeSelf);
-        var card = (won ? play.WonCard : play.FailedCard).GetComponent<LevelEndScreen>()!;
-        Assert.Equal(SwipedLevel.StarsFor(play.OwnScore, gpm.TargetsArray), card.stars!.lit);
-        if (won) Assert.Equal(SwipedLevel.StarsFor(play.OwnScore, gpm.TargetsArray), gpm.StarsCollected);
+        int stars = SwipedLevel.StarsFor(play.OwnScore, gpm.TargetsArray);
+        if (won)
+        {
+            var card = play.WonCard.GetComponent<LevelCompleteMenu>()!;
+            rig.Host.RunUntil($"{stars} stars filled in", () => card.StarsImage!.lit == stars, 2.5f);
+            Assert.Equal(stars, gpm.StarsCollected);
+        }
+        else
+        {
+            Assert.Equal(0, stars);
+            Assert.Equal("LEVEL " + GameConstants.GetLevelNumber(), play.FailedCard.GetComponent<LevelFailManager>()!.LevelNumberText!.text);
+        }
     }
 
-    static void Continue(MenusRig rig, SwipedLevel play)
+    /// <summary>The first two levels' claim leads on by itself: into level 2, then to the wheel's panel, whose button starts level 3.</summary>
+    static void Claim(MenusRig rig, SwipedLevel play, int next)
     {
-        var button = play.WonCard.transform.Find("Fit")!.Find("Card")!.Find("ContinueButton")!.GetComponent<Button>()!;
-        rig.Tap("CONTINUE", button);
-        rig.Host.RunUntil("back in the menus", () => SceneManager.GetActiveScene().name == "Menus");
-        rig.Host.RunUntil("the loading screen went", () => !rig.Menu.LoadingScreen!.activeSelf, 3f);
+        var card = play.WonCard.GetComponent<LevelCompleteMenu>()!;
+        rig.Tap("CLAIM", card.ClaimButtonForTutorialLevels!);
+        if (next == 3)
+        {
+            var panel = rig.Menu.MainPanels[MenuManager.PanelFortuneWheelTutorial]!;
+            rig.Host.RunUntil("the wheel's panel, its advert gone", () => panel.activeSelf && !play.WonCard.activeSelf && !Strikeline.Game.Services.AdPanel.instance!.advertUp, 6f);
+            rig.Tap("CONTINUE", panel.GetComponentInChildren<Button>()!);
+        }
+        rig.Host.RunUntil($"level {next} is running", () =>
+            GameConstants.GetLevelNumber() == next && SceneManager.GetActiveScene().name == "Gameplay" && !rig.Menu.LoadingScreen!.activeSelf && !play.WonCard.activeSelf, 8f);
     }
 
     [Fact]
@@ -55,7 +71,7 @@ public class LevelChainTests
         // From the menu's PLAY, the newest level: its first kick alone counts, and does not end it.
         void EnterAndKick(int level, string how, string kick, float points)
         {
-            rig.EnterLevel();
+            if (level == 1) rig.EnterLevel();
             AssertFreshStart(level, how);
             play.Begin();
             play.Kick(kick);
@@ -67,13 +83,13 @@ public class LevelChainTests
         play.PlayToTheEnd("corner", "corner", "corner", "corner");
         Assert.True(GameConstants.score >= 200f, $"level 1 was meant to end on three stars, it ended at {GameConstants.score}");
         AssertJudgedOnItsOwn(play, rig);
-        Continue(rig, play);
+        Claim(rig, play, 2);
 
         // 30 points of 50/125/150.
         EnterAndKick(2, "the next level", "side", 30f);
         play.PlayToTheEnd("corner", "corner", "corner", "corner");
         AssertJudgedOnItsOwn(play, rig);
-        Continue(rig, play);
+        Claim(rig, play, 3);
 
         EnterAndKick(3, "the next level", "miss", 0f);
         Assert.Equal(19f, GameConstants.hitsRemaining);
@@ -95,8 +111,8 @@ public class LevelChainTests
         AssertJudgedOnItsOwn(play, rig);
         Assert.True(play.FailedCard.activeSelf, "one side goal in sixteen kicks lost level 1");
 
-        var retry = play.FailedCard.transform.Find("Fit")!.Find("Card")!.Find("RetryButton")!.GetComponent<Button>()!;
-        rig.Tap("RETRY", retry);
+        var restart = play.FailedCard.transform.Find("Fit")!.Find("Card")!.Find("RestartButton")!.GetComponent<Button>()!;
+        rig.Tap("RESTART", restart);
         rig.Host.RunUntil("the failed card closed", () => !play.FailedCard.activeSelf, 1f);
         AssertFreshStart(1, "a retry");
         Assert.Equal(16f, GameConstants.hitsRemaining);

@@ -148,7 +148,8 @@ public class LevelLoopTests
         Assert.Equal(1, LevelPlay.CountOf(play.Menu.opened, "pop-up " + MenuManager.PopUpLevelComplete));
         Assert.DoesNotContain("pop-up " + MenuManager.PopUpLevelFailed, play.Menu.opened);
         Assert.Equal(1, LevelPlay.CountOf(play.Sound.played, "sound LevelWin"));
-        Assert.Equal("won", LevelEndCelebrationManager.instance!.playing);
+        var celebration = LevelEndCelebrationManager.instance!;
+        Assert.True(celebration.LevelWon && celebration.Camera!.activeSelf, "the won scene is not the one on show");
         Assert.Equal(3, GenericVariables.getRating(13));
         Assert.Equal(14, GenericVariables.getTotalLevelsPassed());
     }
@@ -177,7 +178,7 @@ public class LevelLoopTests
         using var play = new LevelPlay().Start(2, levelsPassed);
         play.Kick("G CornerLeft*2");
         Assert.True(play.Gpm.LevelEndBool, name);
-        Assert.Equal(celebration, LevelEndCelebrationManager.instance!.playing);
+        Assert.Equal(celebration == "trophy", GameConstants.GetSeasonCompleted() == GameConstants.Yes);
         Assert.Equal(GameConstants.No, GameConstants.getStartGamePlayTutorial());
 
         // The kick's own half second has passed already.
@@ -298,7 +299,8 @@ public class LevelRestartTests
         Assert.False(play.Gpm.LevelEndBool);
         Assert.Equal(0f, GameConstants.score);
         Assert.Equal(8f, GameConstants.hitsRemaining);
-        Assert.Null(LevelEndCelebrationManager.instance!.playing);
+        Assert.False(LevelEndCelebrationManager.instance!.Camera!.activeSelf);
+        Assert.False(LevelEndCelebrationManager.instance.Screen!.activeSelf);
 
         play.Kick("G CornerLeft*3");
         play.Kick("G Top*3");

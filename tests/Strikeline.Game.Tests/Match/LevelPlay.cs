@@ -29,8 +29,11 @@ public sealed class LevelPlay : IDisposable
 
     public MenuManager Menu => MenuManager.Instance;
 
-    /// <summary>Chooses <paramref name="level"/> in the menu (first play unless <paramref name="levelsPassed"/> says otherwise) and starts it.</summary>
-    public LevelPlay Start(int level, int? levelsPassed = null, Action? beforeScene = null)
+    /// <summary>
+    /// Chooses <paramref name="level"/> in the menu (first play unless <paramref name="levelsPassed"/> says otherwise) and starts it;
+    /// with <paramref name="loadScene"/> the scene manager loads "Gameplay" (the scenes must be registered), else it is built in place.
+    /// </summary>
+    public LevelPlay Start(int level, int? levelsPassed = null, Action? beforeScene = null, bool loadScene = false)
     {
         Level = level;
         Host.Step($"choose level {level} in the menu", () =>
@@ -43,8 +46,9 @@ public sealed class LevelPlay : IDisposable
         beforeScene?.Invoke();
         Host.Step("build the gameplay scene", () =>
         {
+            if (loadScene) Host.Loop.Boot("Gameplay");
             Sound = new GameObject("SoundManagerNew").AddComponent<SoundManagerNew>();
-            Strikeline.Game.Scenes.GameplayScene.Build();
+            if (!loadScene) Strikeline.Game.Scenes.GameplayScene.Build();
         });
         Host.Frames(1, 0f);
         Gpm = GamePlayManager.instance ?? throw new Xunit.Sdk.XunitException("the gameplay scene has no level loop");

@@ -54,4 +54,20 @@ public class SteadyFrameTests
         Assert.True(rig.finishes.Count == 1 && rig.ball.Y > 1f, "the ball is still in the air");
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void A_computer_kick_steered_along_its_curve_allocates_nothing()
+    {
+        using var c = new ComputerShotRig(seed: 3);
+        // The first kick plays every animation and effect of a kick once.
+        c.Kick(Strikeline.Game.Shot.Direction.Both, 0.5f, 0.5f);
+        c.rig.WaitForTurn();
+        c.host.Step("the computer kicks again", () => c.ai.shoot(Strikeline.Game.Shot.Direction.Both, 0.5f, 0.5f));
+        c.host.Step("let the flight settle", () => c.host.Frames(10));
+        Assert.True(c.ai._isShootByAI, "the ball is being steered");
+        // Short frames keep all of them inside the steered part of the flight.
+        long bytes = Allocated(c.host, Frames, 1f / 4000f);
+        Assert.True(c.ai._isShootByAI, "the ball is still being steered");
+        Assert.Equal(0, bytes);
+    }
 }

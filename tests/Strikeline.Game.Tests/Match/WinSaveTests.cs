@@ -1,5 +1,6 @@
 using Strikeline.Engine;
 using Strikeline.Game.Match;
+using Strikeline.Game.State;
 using Strikeline.Game.Tests.Menus;
 
 namespace Strikeline.Game.Tests.Match;
@@ -44,17 +45,17 @@ public class WinSaveTests
         host.RunUntil("the level complete screen", () => play.WonCard.activeSelf, 8f);
         host.Frames(120);
         var onCard = CopyOfSave(host, "on-card");
-        var button = play.WonCard.transform.Find("Fit")!.Find("Card")!.Find("ContinueButton")!.GetComponent<Button>()!;
-        rig.Tap("CONTINUE", button);
-        host.RunUntil("back in the menus", () => SceneManager.GetActiveScene().name == "Menus");
-        host.RunUntil("the loading screen went", () => !rig.Menu.LoadingScreen!.activeSelf, 3f);
-        Assert.Equal("LEVEL 2", rig.Menu.levelButtons!.LevelText!.text);
-        var afterContinue = CopyOfSave(host, "after-continue");
+        var button = play.WonCard.GetComponent<LevelCompleteMenu>()!.ClaimButtonForTutorialLevels!;
+        rig.Tap("CLAIM", button);
+        // The first level's claim leads straight into level 2.
+        host.RunUntil("level 2 is running", () => GameConstants.GetLevelNumber() == 2 && !play.WonCard.activeSelf && !rig.Menu.LoadingScreen!.activeSelf, 6f);
+        var afterClaim = CopyOfSave(host, "after-claim");
 
-        // Level 1 pays 30/40/50 coins for one, two and three stars.
+        // Level 1 pays 30/40/50 coins for one, two and three stars; the claim adds its fifth as a bonus.
         var expected = new Dictionary<string, int> { ["Level1"] = 3, ["LevelsPassed"] = 2, ["LevelsCleared"] = 1, ["Coins"] = 50 };
         Assert.Equal(expected, Read(atWin));
         Assert.Equal(expected, Read(onCard));
-        Assert.Equal(expected, Read(afterContinue));
+        expected["Coins"] = 60;
+        Assert.Equal(expected, Read(afterClaim));
     }
 }

@@ -173,6 +173,13 @@ public class BackAndSettingsTests
                 Assert.False(menu.QuitConfirmPanel!.activeSelf, "one step only: no quit question");
                 break;
             case "level complete card":
+                // The card's way out is its claim: the first level's leads straight into level 2.
+                host.RunUntil("level 2 is running", () =>
+                    GameConstants.GetLevelNumber() == 2 && GamePlayManager.instance is { LevelEndBool: false } && !menu.LoadingScreen!.activeSelf
+                    && !menu.popUps[MenuManager.PopUpLevelComplete]!.activeSelf, 6f);
+                Assert.Equal("Gameplay", SceneManager.GetActiveScene().name);
+                Assert.False(menu.popUps[MenuManager.PopUpLevelComplete]!.activeSelf);
+                break;
             case "level failed card":
                 host.RunUntil("the menus are back", () => SceneManager.GetActiveScene().name == "Menus", 3f);
                 Assert.False(menu.popUps[MenuManager.PopUpLevelComplete]!.activeSelf || menu.popUps[MenuManager.PopUpLevelFailed]!.activeSelf);

@@ -129,26 +129,29 @@ public class MenusSceneTests
     [Fact]
     public void Level_complete_shows_stars_and_coins_and_continue_returns_to_the_menus()
     {
-        using var rig = new MenusRig(before: () => GenericVariables.setTotalLevelsPassed(5));
+        // Level 4: not one that leads into the bonus level.
+        using var rig = new MenusRig(before: () => GenericVariables.setTotalLevelsPassed(4));
         var menu = rig.Menu;
         rig.EnterLevel();
 
         rig.Host.Step("win the level with 180 points and 150 coins", () =>
         {
-            GameConstants.score = 180f;   // targets 100/175/250: two stars
+            GameConstants.score = 180f;   // targets 100/150/200: two stars, stored as the win stores them
+            GenericVariables.setRating(4, 2);
             GameConstants.CoinsEarned = 150;
             menu.StartCoroutine(menu.ActiveLevelSuccessPanel());
         });
         rig.Host.Frames(3);
         var screen = menu.popUps[MenuManager.PopUpLevelComplete]!;
         Assert.True(screen.activeSelf, "the level complete screen opened");
-        var end = screen.GetComponent<LevelEndScreen>()!;
-        Assert.Equal("LEVEL 5", end.levelText!.text);
-        Assert.Equal(2, end.stars!.lit);
-        rig.Host.RunUntil("the coins counted up to 150", () => end.coins!.text.text == "150", 2f);
+        var end = screen.GetComponent<Strikeline.Game.Match.LevelCompleteMenu>()!;
+        Assert.Equal("4", end.LevelNumberTexts[1]!.text);
+        Assert.Equal("150", end.CoinsText!.text);
+        rig.Host.RunUntil("two stars filled in", () => end.StarsImage!.lit == 2, 2.5f);
 
-        var next = screen.transform.Find("Fit")!.Find("Card")!.Find("ContinueButton")!.GetComponent<Button>()!;
-        rig.Tap("continue", next);
+        var next = end.ClaimButton!;
+        rig.Host.RunUntil("the claim button shows", () => next.gameObject.activeInHierarchy, 2f);
+        rig.Tap("claim", next);
         rig.Host.RunUntil("back in the menus", () => SceneManager.GetActiveScene().name == "Menus");
         rig.Host.Frames(40);
         Assert.False(screen.activeSelf, "the level complete screen closed");
@@ -157,7 +160,7 @@ public class MenusSceneTests
     }
 
     [Fact]
-    public void Level_failed_offers_retry_and_menu()
+    public void Level_failed_offers_restart_and_home()
     {
         using var rig = new MenusRig(before: () => GenericVariables.AddEnergy(2));
         var menu = rig.Menu;
@@ -168,14 +171,15 @@ public class MenusSceneTests
         var screen = menu.popUps[MenuManager.PopUpLevelFailed]!;
         Assert.True(screen.activeSelf, "the level failed screen opened");
         var card = screen.transform.Find("Fit")!.Find("Card")!;
-        rig.Tap("retry", card.Find("RetryButton")!.GetComponent<Button>()!);
+        rig.Tap("restart", card.Find("RestartButton")!.GetComponent<Button>()!);
         Assert.Equal(1, GenericVariables.GetEnergy());
         rig.Host.RunUntil("the failed screen closed for the retry", () => !screen.activeSelf, 1f);
         rig.Host.RunUntil("the loading screen of the retry went", () => !menu.LoadingScreen!.activeSelf, 2f);
 
         rig.Host.Step("lose again", menu.ActiveLevelFailPanel);
         rig.Host.Frames(3);
-        rig.Tap("menu", card.Find("MenuButton")!.GetComponent<Button>()!);
+        rig.Host.RunUntil("home shows once the continue offer is over", () => card.Find("HomeButton")!.gameObject.activeSelf, 6f);
+        rig.Tap("home", card.Find("HomeButton")!.GetComponent<Button>()!);
         rig.Host.RunUntil("back in the menus", () => SceneManager.GetActiveScene().name == "Menus");
         rig.Host.Frames(2);
         Assert.False(screen.activeSelf);
