@@ -250,13 +250,15 @@ public class TutorialTests
     }
 
     [Fact]
-    public void The_keeper_hint_shows_for_one_second_and_not_again()
+    public void The_keeper_hint_shows_for_one_second_on_the_opponents_first_turn_only()
     {
         using var play = new LevelPlay().Start(5);
         var match = MultiplayerMatchLogic.instance ?? new GameObject("MultiplayerMatchLogic").AddComponent<MultiplayerMatchLogic>();
-        match.FirstTimeBeingGoalKeeper = true;
         var tutorial = Tutorial;
-        play.Host.Step("the opponent is about to shoot", () => tutorial.StartCoroutine(tutorial.TutorialGoalkeeperEnabler(true)));
+        match.aiShootDelay = 100f;
+        play.Host.Step("the match starts", match.OnStartMultiplayerMode);
+        Assert.True(match.FirstTimeBeingGoalKeeper);
+        play.Host.Step("the opponent is about to shoot", () => { GameConstants.MultiplayerIsOpponentShoot = false; match.NextTurn(); });
         play.Host.Frames(2, 0.05f);
         Assert.True(ScreenShown && tutorial.HandObject!.activeSelf);
         Assert.Equal(TutorialManager.HandKeeper, HandState);
@@ -265,7 +267,11 @@ public class TutorialTests
         Assert.True(tutorial.HandObject!.activeSelf, "still shown just under a second in");
         play.Host.Frames(3, 0.05f);
         Assert.False(ScreenShown || tutorial.HandObject!.activeSelf);
-        Assert.False(match.FirstTimeBeingGoalKeeper);
+
+        play.Host.Step("the player's turn, then the opponent's again", () => { match.NextTurn(); match.NextTurn(); });
+        play.Host.Frames(10, 0.05f);
+        Assert.True(GameConstants.MultiplayerIsOpponentShoot);
+        Assert.False(ScreenShown || tutorial.HandObject!.activeSelf);
     }
 
     [Theory]
