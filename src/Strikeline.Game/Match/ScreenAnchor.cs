@@ -18,13 +18,14 @@ public sealed class ScreenAnchor : Component
     public Vector3 worldPoint;
 
     readonly Vector3[] corners = new Vector3[4];
+    RectTransform? own;
 
     protected override void OnEnable() => Follow();
     protected override void LateUpdate() => Follow();
 
     void Follow()
     {
-        var own = GetComponent<RectTransform>();
+        own ??= GetComponent<RectTransform>();
         var parent = own?.parentRectTransform;
         if (own is null || parent is null) return;
         Vector2 screen;

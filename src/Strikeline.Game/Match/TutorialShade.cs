@@ -24,6 +24,7 @@ public sealed class TutorialShade : Component
     public RectTransform? frame;
 
     readonly Vector3[] corners = new Vector3[4];
+    RectTransform? own;
     Rect lastHole = new(float.NaN, 0f, 0f, 0f);
     Rect lastArea;
 
@@ -105,8 +106,7 @@ public sealed class TutorialShade : Component
     bool HoleRect(Rect area, out Rect r)
     {
         r = default;
-        if (hole is null || !hole.gameObject.IsAlive) return false;
-        var own = GetComponent<RectTransform>()!;
+        if (hole is null || own is null || !hole.gameObject.IsAlive) return false;
         hole.GetWorldCorners(corners);
         if (!own.ScreenPointToLocalPointInRectangle(new Vector2(corners[0].X, corners[0].Y), out var a)) return false;
         if (!own.ScreenPointToLocalPointInRectangle(new Vector2(corners[2].X, corners[2].Y), out var b)) return false;
@@ -119,7 +119,7 @@ public sealed class TutorialShade : Component
 
     void Layout()
     {
-        var own = GetComponent<RectTransform>();
+        own ??= GetComponent<RectTransform>();
         if (own is null || top is null || bottom is null || left is null || right is null) return;
         var area = own.rect;
         bool open = HoleRect(area, out var h);
