@@ -267,6 +267,8 @@ public sealed partial class GamePlayManager
             tutorial.TurnOffGameplayTutorial();
             AreaShoot?.SetActive(true);
             tutorial.FireTutorialBool = false;
+            // The settled camera held the turn back for the hint: it is the player's now.
+            if (CameraManager.share is { ForceReposition: true }) Shoot.share?.enableTouch();
         }
         if (FireBallActive || Shoot.share is { BallShot: true }) return;
         if (!GenericVariables.Removefire(1)) return;

@@ -19,8 +19,7 @@ public static class LevelLoopRig
         Ensure<HudManager>(parent, "HudManager");
         Ensure<LevelEndCelebrationManager>(parent, "LevelEndCelebrationManager");
         var celebration = root.GetComponentInChildren<LevelEndCelebrationManager>(true)!;
-        Ensure<TutorialManager>(parent, "TutorialManager");
-        Ensure<UITutorialManager>(parent, "UITutorialManager");
+        var tutorial = root.GetComponentInChildren<TutorialManager>(true) ?? TutorialCanvas.Build(parent);
         Ensure<ExtraBallScoreMultiScript>(parent, "ExtraBallScoreMultiScript");
         Ensure<TimelineCutscene>(parent, "TimelineCutscene");
         Ensure<GoalDetermine>(parent, "GoalDetermine");
@@ -47,6 +46,7 @@ public static class LevelLoopRig
         gpm.wall = wall;
         gpm.Environment = environments;
         gpm.AreaShoot = GameObject.Create("AreaShoot", parent);
+        tutorial.AreaShoot = gpm.AreaShoot;
         if (celebration.Camera is null) Content.LevelEndStage.Build(parent, celebration, gpm);
         celebration.Wall ??= wall;
         return gpm;

@@ -60,6 +60,7 @@ public sealed partial class MenuManager
         NoRewardAdDialog = BuildNoRewardAd(root);
         QuitConfirmPanel = BuildQuitConfirm(root);
         LoadingScreen = BuildLoading(root);
+        Match.UITutorialManager.Build(this);
 
         for (int i = 0; i < PopUpCount; i++) popUps[i]?.SetActive(false);
         NoRewardAdDialog.SetActive(noRewardAdDialogShown);

@@ -40,6 +40,7 @@ public sealed class MultiplayerMatchLogic : Component
     public void OnStartMultiplayerMode()
     {
         if (GameConstants.GetGameMode() == GameModes.Multiplayer1) { speedMin = 28f; speedMax = 35f; }
+        FirstTimeBeingGoalKeeper = true;
     }
 
     /// <summary>Alternates the turns: on the opponent's the player keeps goal and the computer shoots after a delay.</summary>
@@ -51,6 +52,8 @@ public sealed class MultiplayerMatchLogic : Component
         if (GameConstants.MultiplayerIsOpponentShoot)
         {
             Reset();
+            if (FirstTimeBeingGoalKeeper && Match.TutorialManager.instance is { } tutorial)
+                tutorial.StartCoroutine(tutorial.TutorialGoalkeeperEnabler(true));
             StopCoroutine(pendingShot);
             pendingShot = StartCoroutine(ShootLater());
         }

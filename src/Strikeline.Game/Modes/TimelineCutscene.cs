@@ -39,5 +39,9 @@ public sealed class TimelineCutscene : Component
         if (menu is null) return;
         menu.headerShown[0] = true;
         menu.setSettingsButton(true);
+        // A new player of the second game flow is shown how to shoot as the intro ends.
+        bool secondFlow = menu.GameFlowChecking.Length > 1 && menu.CheckGameFlowNum == menu.GameFlowChecking[1];
+        if (secondFlow && GameConstants.GetLevelNumber() == 1 && GameConstants.getStartGamePlayTutorial() == GameConstants.Yes)
+            Match.TutorialManager.instance?.TurnOnGameplayTutorial();
     }
 }

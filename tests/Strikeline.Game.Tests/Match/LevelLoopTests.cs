@@ -179,7 +179,7 @@ public class LevelLoopTests
         play.Kick("G CornerLeft*2");
         Assert.True(play.Gpm.LevelEndBool, name);
         Assert.Equal(celebration == "trophy", GameConstants.GetSeasonCompleted() == GameConstants.Yes);
-        Assert.True(TutorialManager.instance!.levelTwoTutorialOff);
+        Assert.Equal(GameConstants.No, GameConstants.getStartGamePlayTutorial());
 
         // The kick's own half second has passed already.
         play.Host.Frames((int)((wait - 0.5f) * 20) - 2, 0.05f);

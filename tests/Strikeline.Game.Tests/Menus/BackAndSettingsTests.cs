@@ -18,6 +18,8 @@ public class BackAndSettingsTests
         SimulatedAdNetwork? made = null;
         var rig = new MenusRig(before: () =>
         {
+            // A returning player: the first start's shades would keep every button but PLAY.
+            GameConstants.setFirstStartUITutorial(GameConstants.No);
             GenericVariables.setTotalLevelsPassed(newest);
             var go = new GameObject("AdNetwork");
             EngineObject.DontDestroyOnLoad(go);

@@ -197,7 +197,8 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void Sound_music_vibration_and_volumes_stay_as_the_player_left_them_after_a_restart()
     {
-        var rig = new MenusRig();
+        // Past the first start, whose shades leave only PLAY to press.
+        var rig = new MenusRig(before: () => GameConstants.setFirstStartUITutorial(GameConstants.No));
         try
         {
             var host = rig.Host;
