@@ -14,8 +14,10 @@ namespace Strikeline.Game.Scenes;
 public sealed class SplashAnimation : Component
 {
     /// <summary>Seconds the film runs.</summary>
-    public const float Length = 2f;
-    /// <summary>When the ball is struck.</summary>
+    public const float Length = 1.4f;
+    // The film's moments are written on a two-second story, played faster so the whole launch stays short.
+    const float Story = 2f;
+    /// <summary>When the ball is struck, in the story's seconds.</summary>
     public const float KickAt = 0.5f;
     public const float BallRadius = 50f, LineY = -50f, LineThickness = 16f;
 
@@ -88,17 +90,17 @@ public sealed class SplashAnimation : Component
         playWhenReady = false;
         MeasureTitle();
         film = Tween.Sequence();
-        film.Insert(0f, Tween.Float(0f, Length, Length, Show).SetEase(Ease.Linear));
-        film.InsertCallback(KickAt, static () => SoundManagerNew.Instance?.playSound("Shoot"));
+        film.Insert(0f, Tween.Float(0f, Story, Length, Show).SetEase(Ease.Linear));
+        film.InsertCallback(KickAt * Length / Story, static () => SoundManagerNew.Instance?.playSound("Shoot"));
         film.SetTarget(this);
     }
 
     protected override void OnDestroy() => film?.Kill();
 
-    /// <summary>Places every piece as the film stands <paramref name="t"/> seconds in.</summary>
+    /// <summary>Places every piece as the film stands <paramref name="t"/> seconds into its story (0 to 2).</summary>
     public void Show(float t)
     {
-        time = t;
+        time = t * Length / Story;
         if (title is null || line is null || ball is null || lineImage is null || glow is null) return;
         // The title's two parts pop up one after the other, and bounce once when the ball comes to rest.
         for (int i = 0; i < title.transform.childCount; i++)

@@ -5,14 +5,14 @@ using Strikeline.Game.Menus;
 namespace Strikeline.Game.Scenes;
 
 /// <summary>
-/// The splash: plays its film on its image, and five seconds later puts up the loading screen, starts loading the
-/// menu scene behind it and removes itself. A film that is not ready gets one two-second wait; the five seconds
-/// then run whether it plays or not.
+/// The splash: plays its film on its image, and a second and a half later puts up the loading screen, starts loading
+/// the menu scene behind it and removes itself. A film that is not ready gets one two-second wait; the splash's time
+/// then runs whether it plays or not. It is kept short so that a launch reaches the menu in under two seconds.
 /// </summary>
 public sealed class SplashScreenPlay : Component
 {
     /// <summary>Game seconds from the film's start to the menu load.</summary>
-    public const float PlaySeconds = 5f;
+    public const float PlaySeconds = 1.5f;
     /// <summary>The one wait a film that is not prepared yet gets.</summary>
     public const float PrepareWaitSeconds = 2f;
 

@@ -127,10 +127,10 @@ public class StartFlowTests
 
     [Theory]
     // seconds the film takes to prepare, when the menu load starts, whether the film had played to its end by then
-    [InlineData(0f, 5f, true)]
-    [InlineData(1f, 7f, true)]
-    [InlineData(30f, 7f, false)]
-    public void A_film_slow_to_prepare_gets_one_two_second_wait_and_the_five_seconds_run_regardless(float prepare, float loadAt, bool played)
+    [InlineData(0f, 1.5f, true)]
+    [InlineData(1f, 3.5f, true)]
+    [InlineData(30f, 3.5f, false)]
+    public void A_film_slow_to_prepare_gets_one_two_second_wait_and_the_splash_time_runs_regardless(float prepare, float loadAt, bool played)
     {
         using var run = new Launch(afterBuild: () => Launch.Splash.videoPlayer!.prepareSeconds = prepare);
         var film = Launch.Splash.videoPlayer!;
