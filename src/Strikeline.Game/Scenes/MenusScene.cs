@@ -114,7 +114,8 @@ public static class MenusScene
         var n = new List<Vector3>();
         var uv = new List<Vector2>();
         var t = new List<int>();
-        for (int i = -3; i < 10; i++)
+        // Nothing behind the boards shows (the stands hide it), so the stripes stop at the one under them.
+        for (int i = -2; i < 10; i++)
         {
             if ((i & 1) != odd) continue;
             int first = v.Count;
