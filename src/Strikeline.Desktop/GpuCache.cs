@@ -23,6 +23,24 @@ sealed unsafe class GpuCache : IDisposable
     readonly List<E.Texture2D> deadTextures = new();
     int frame;
 
+    /// <summary>
+    /// Colour from the vertices alone, for large flat fills (sky, ramps): raylib's default shader would read its
+    /// one-texel white texture at every pixel, which a software rasteriser pays for; that texel reads as 1.
+    /// </summary>
+    public readonly Rl.Shader Plain = LoadShaderFromMemory("""
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """, """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """);
+
     public void BeginFrame()
     {
         frame++;
@@ -226,5 +244,6 @@ sealed unsafe class GpuCache : IDisposable
         foreach (var e in textures.Values) UnloadTexture(e.gpu);
         meshes.Clear();
         textures.Clear();
+        UnloadShader(Plain);
     }
 }

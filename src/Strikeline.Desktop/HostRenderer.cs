@@ -42,7 +42,6 @@ sealed class HostRenderer : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        ui.Dispose();
         fonts.Dispose();
         cache.Dispose();
     }

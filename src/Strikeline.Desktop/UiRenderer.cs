@@ -7,26 +7,12 @@ using static Raylib_cs.Raylib;
 namespace Strikeline.Desktop;
 
 /// <summary>Draws the canvas list in order over the world: rectangles, sprites, radial fills, text, nested clips.</summary>
-sealed class UiRenderer(GpuCache cache, Fonts fonts) : IDisposable
+sealed class UiRenderer(GpuCache cache, Fonts fonts)
 {
     const int RlQuads = 7;
     // Above this many pixels a ramp is worth a batch of its own through the shader that samples no texture.
     const float LargeRamp = 16384f;
 
-    // The one-texel white texture reads as 1: leaving the read out leaves every pixel as it was.
-    readonly Rl.Shader plain = LoadShaderFromMemory("""
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """, """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor; }
-        """);
     readonly E.Rect[] clips = new E.Rect[32];
     int clipDepth;
     int screenH;
@@ -90,8 +76,8 @@ sealed class UiRenderer(GpuCache cache, Fonts fonts) : IDisposable
         var shapes = GetShapesTexture();
         var texel = GetShapesTextureRectangle();
         var uv = new Vector2((texel.X + texel.Width * 0.5f) / shapes.Width, (texel.Y + texel.Height * 0.5f) / shapes.Height);
-        bool large = r.width * r.height >= LargeRamp && IsShaderValid(plain);
-        if (large) BeginShaderMode(plain);
+        bool large = r.width * r.height >= LargeRamp && IsShaderValid(cache.Plain);
+        if (large) BeginShaderMode(cache.Plain);
         Rlgl.CheckRenderBatchLimit(4);
         // Naming the texture matters: SetTexture(0) keeps whichever texture the batch last drew with.
         Rlgl.SetTexture(shapes.Id);
@@ -215,8 +201,6 @@ sealed class UiRenderer(GpuCache cache, Fonts fonts) : IDisposable
         var f = Flip(r);
         BeginScissorMode((int)MathF.Floor(f.X), (int)MathF.Floor(f.Y), Math.Max(0, (int)MathF.Ceiling(f.Width)), Math.Max(0, (int)MathF.Ceiling(f.Height)));
     }
-
-    public void Dispose() => UnloadShader(plain);
 
     /// <summary>A world-space text, drawn over its camera's picture at its projected point, with a dark rim to read on any ground.</summary>
     public void WorldText(E.TextMesh t, E.CameraPass pass)

@@ -150,13 +150,15 @@ sealed unsafe class WorldRenderer : IDisposable
     // of them is: the depth test throws away what lies under the stands.
     const float SkyDepth = 0.999999f;
 
-    /// <summary>The sky over the view: the top colour fades into the horizon colour (the clear colour) by the middle.</summary>
+    /// <summary>The sky over the view: the top colour fades into the horizon colour (the clear colour) by the middle, through the shader that reads no texture.</summary>
     void DrawSky(E.CameraPass pass, E.RenderFrame frame)
     {
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         var top = frame.skyTopColor.ToColor32();
         var horizon = frame.skyHorizonColor.ToColor32();
+        bool plain = IsShaderValid(cache.Plain);
+        if (plain) BeginShaderMode(cache.Plain);
         Rlgl.SetTexture(0);
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(horizon.r, horizon.g, horizon.b, 255);
@@ -167,6 +169,7 @@ sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Vertex3f(-1f, 1f, SkyDepth);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (plain) EndShaderMode();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.worldToCamera));
     }

@@ -92,7 +92,7 @@ public static class MenusScene
         var boards = Material.Unlit(Color.white, "menu-boards");
         boards.mainTexture = SoftTextures.AdBoards();
         boards.mainTextureScale = new Vector2(6f, 1f);
-        Scenery.Visual("Boards", parent, Primitives.Box(90f, 0.9f, 0.15f), boards, new Vector3(0f, 0.45f, 6f));
+        Scenery.Visual("Boards", parent, Primitives.Box(90f, 0.9f, BoardsDepth), boards, new Vector3(0f, 0.45f, BoardsZ));
         var crowd = Material.Lit(Color.white, "menu-crowd");
         crowd.mainTexture = SoftTextures.Crowd();
         crowd.mainTextureScale = new Vector2(12f, 1f);
@@ -105,7 +105,10 @@ public static class MenusScene
         b.transform.rotation = Quaternion.Euler(20f, 35f, 0f);
     }
 
-    /// <summary>Copies of <paramref name="band"/> every other 5 m along z, from the stripe of parity <paramref name="odd"/> on.</summary>
+    // The boards stand on z = BoardsZ; the grass ends under their back.
+    const float BoardsZ = 6f, BoardsDepth = 0.15f, GrassEnd = BoardsZ + BoardsDepth * 0.5f;
+
+    /// <summary>Copies of the 5 m <paramref name="band"/> every other 5 m along z, from the stripe of parity <paramref name="odd"/> on, up to the boards.</summary>
     static Mesh Stripes(Mesh band, int odd)
     {
         var v = new List<Vector3>();
@@ -115,9 +118,11 @@ public static class MenusScene
         for (int i = -3; i < 10; i++)
         {
             if ((i & 1) != odd) continue;
-            int first = v.Count;
             var offset = new Vector3(0f, 0f, -i * 5f - 2.5f);
-            foreach (var p in band.vertices) v.Add(p + offset);
+            if (offset.Z - 2.5f >= GrassEnd) continue;
+            int first = v.Count;
+            // Nothing behind the boards shows (the stands hide it) but would be shaded all the same.
+            foreach (var p in band.vertices) v.Add(new Vector3(p.X + offset.X, p.Y + offset.Y, MathF.Min(p.Z + offset.Z, GrassEnd)));
             n.AddRange(band.normals);
             uv.AddRange(band.uv);
             foreach (int k in band.triangles) t.Add(first + k);
