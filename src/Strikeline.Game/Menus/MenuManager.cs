@@ -209,13 +209,16 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     {
         headerShown[0] = false;
         ShowPopUp(PopUpMissionSuccess);
+        TouchOff();
         MissionSuccessCoinsText = Coins.ToString(CultureInfo.InvariantCulture);
+        if (MissionSuccessMenu.instance?.CoinsText is { } text) text.text = MissionSuccessCoinsText;
     }
 
     public void ActiveMissionFailPanel()
     {
         headerShown[0] = false;
         ShowPopUp(PopUpMissionFail);
+        TouchOff();
     }
 
     public void ActiveRewardKickCompletePanel(int Coins)
@@ -334,18 +337,6 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
         }
         StartEnergyReloadWhenEmpty();
         return restarted;
-    }
-
-    /// <summary>The restart button of the mission failed screen: costs one energy.</summary>
-    public void MissionFailedRestartGame()
-    {
-        if (GenericVariables.RemoveEnergy(1))
-        {
-            AdController.instance?.ShowBannerAd();
-            DisablePopUps();
-            Loading(true);
-        }
-        StartEnergyReloadWhenEmpty();
     }
 
     void StartEnergyReloadWhenEmpty()
