@@ -67,14 +67,7 @@ public sealed class MissionFailedManager : Component
         DisableAll();
         if (SceneManager.GetActiveScene().buildIndex <= 0) return;
         leaving = true;
-        Time.timeScale = 1f;
-        LevelEndCelebrationManager.instance?.DisableLevelEnd();
-        var menu = MenuManager.Instance;
-        menu.DisableAll();
-        menu.LevelMenuLoadBool = false;
-        menu.EnableShopMenu();
-        menu.Loading(true);
-        menu.sceneChange();
+        MenuManager.Instance.ShopFromPlay();
     }
 
     /// <summary>The restart: the menu service's mission restart, once per showing; refused for want of energy, the button goes.</summary>

@@ -402,6 +402,18 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
 
     public void sceneChange() => SceneManager.LoadScene("Menus");
 
+    /// <summary>The shop button of an end screen: the level end goes and the menu scene opens on the shop.</summary>
+    public void ShopFromPlay()
+    {
+        Time.timeScale = 1f;
+        LevelEndCelebrationManager.instance?.DisableLevelEnd();
+        DisableAll();
+        LevelMenuLoadBool = false;
+        EnableShopMenu();
+        Loading(true);
+        sceneChange();
+    }
+
     // Panels of the level list ----------------------------------------------------------------------------
 
     public void ShowPenaltyPanel(int levelNo)

@@ -26,7 +26,7 @@ sealed class MissionRig : IDisposable
     public int SceneLoads;
 
     /// <summary>Plays <paramref name="mission"/> from the missions list; 0 plays the reward shot instead.</summary>
-    public MissionRig(int mission, int energy = 2, int lastLevelKind = 1, Action? before = null)
+    public MissionRig(int mission, int energy = 2, int lastLevelKind = 1, Action? before = null, int? savedMode = null)
     {
         Menus = new MenusRig(before: () =>
         {
@@ -43,6 +43,7 @@ sealed class MissionRig : IDisposable
                 Menu.LoadLevel();
             }
             else new GameObject("MissionsList").AddComponent<MissionMenuScript>().SetMission(mission);
+            if (savedMode is int mode) GameConstants.SetMissionMode(mode);
         });
         Host.RunUntil("the gameplay scene is running", () => SceneManager.GetActiveScene().name == "Gameplay" && GamePlayManager.instance is not null);
         Host.Frames(2);
@@ -51,13 +52,7 @@ sealed class MissionRig : IDisposable
     /// <summary>"G Area [dart] [xN]" a goal, "M" a miss; "*N" repeats it.</summary>
     public void Kick(string script)
     {
-        int repeat = 1;
-        int star = script.IndexOf('*');
-        if (star > 0)
-        {
-            repeat = int.Parse(script[(star + 1)..]);
-            script = script[..star].Trim();
-        }
+        (script, int repeat) = LevelPlay.Repeated(script);
         for (int i = 0; i < repeat; i++)
             Host.Step($"kick \"{script}\" ({i + 1} of {repeat})", () =>
             {
@@ -361,6 +356,18 @@ public class MissionTests
         rig.Host.Frames(5);
         Assert.True(rig.FailPanel.activeInHierarchy);
         Assert.True(rig.Gpm.MissionEndBool);
+    }
+
+    [Fact]
+    public void A_stale_mission_mode_is_not_read_by_the_display_or_the_scoring()
+    {
+        using var rig = new MissionRig(2, savedMode: 1);
+        var hud = HudManager.instance!;
+        Assert.Equal((true, false), (hud.ScorePanel!.activeSelf, hud.GoalScorePanel!.activeSelf));
+        Assert.Equal("300", hud.TargetGoals!.text);
+        rig.Kick("G Top");
+        Assert.Equal((60f, 0f), (GameConstants.score, GameConstants.goalScored));
+        Assert.Single(rig.Host.Problems());
     }
 
     [Theory]
