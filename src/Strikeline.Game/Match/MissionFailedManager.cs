@@ -44,7 +44,7 @@ public sealed class MissionFailedManager : Component
         var menu = MenuManager.Instance;
         menu.BarPanel?.SetActive(true);
         menu.UpperPanelBG?.SetActive(true);
-        DisableAll();
+        DisableButtons();
         StartCoroutine(DelayOnClickHomeButton());
     }
 
@@ -64,7 +64,7 @@ public sealed class MissionFailedManager : Component
     {
         if (leaving) return;
         // The restart too: a restart after the shop was chosen would play on under the loading menu.
-        DisableAll();
+        DisableButtons();
         if (SceneManager.GetActiveScene().buildIndex <= 0) return;
         leaving = true;
         MenuManager.Instance.ShopFromPlay();
@@ -77,14 +77,14 @@ public sealed class MissionFailedManager : Component
         if (MenuManager.Instance.MissionFailedRestartGame())
         {
             leaving = true;
-            DisableAll();
+            DisableButtons();
             return;
         }
         Log.Info("The mission failed screen's restart was refused: there is no energy left.");
         ShowRestart(false);
     }
 
-    void DisableAll()
+    void DisableButtons()
     {
         Enable(HomeButton, false);
         Enable(GoToShopButton, false);
