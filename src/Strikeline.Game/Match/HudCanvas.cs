@@ -248,20 +248,22 @@ public static class HudCanvas
         var row = GameUi.At("MissionsHud", screen, Top, new Vector2(0f, -Margin - 290f), new Vector2(ScoreCardWidth, 80f));
         TopCentre(row, 290f);
         hud.MissionsHud = row.gameObject;
-        var goals = Card("GoalScorePanel", row, Left, Left, Vector2.Zero, new Vector2(290f, 80f), GameUi.Green.WithAlpha(0.9f));
-        BallIcon(goals, Left, new Vector2(44f, 0f), 52f);
-        GameUi.LabelAt("Caption", goals, "GOALS", 32, Color.white, Left, new Vector2(150f, 0f), new Vector2(130f, 60f));
-        hud.GoalScored = GameUi.LabelAt("GoalScored", goals, "0", 52, Color.white, Right, new Vector2(-40f, 0f), new Vector2(90f, 70f));
+        // Two cards side by side within the row, each: icon, caption, number at its right end.
+        var card = new Vector2(ScoreCardWidth / 2f - 8f, 80f);
+        var goals = Card("GoalScorePanel", row, Left, Left, Vector2.Zero, card, GameUi.Green.WithAlpha(0.9f));
+        BallIcon(goals, Left, new Vector2(40f, 0f), 50f);
+        GameUi.LabelAt("Caption", goals, "GOALS", 28, Color.white, Left, new Vector2(76f, 0f), new Vector2(110f, 60f), TextAnchor.MiddleLeft);
+        hud.GoalScored = GameUi.LabelAt("GoalScored", goals, "0", 44, Color.white, Right, new Vector2(-20f, 0f), new Vector2(84f, 70f), TextAnchor.MiddleRight);
         hud.GoalScorePanel = goals.gameObject;
 
-        var target = Card("TargetGoalPanel", row, Right, Right, Vector2.Zero, new Vector2(290f, 80f), GameUi.Orange.WithAlpha(0.92f));
-        GameUi.Icon("Flag", target, IconShape.Star, Color.white, Left, new Vector2(44f, 0f), 48f);
-        GameUi.LabelAt("Caption", target, "TARGET", 32, Color.white, Left, new Vector2(150f, 0f), new Vector2(130f, 60f));
-        hud.TargetGoals = GameUi.LabelAt("TargetGoals", target, "0", 52, Color.white, Right, new Vector2(-40f, 0f), new Vector2(90f, 70f));
+        var target = Card("TargetGoalPanel", row, Right, Right, Vector2.Zero, card, GameUi.Orange.WithAlpha(0.92f));
+        GameUi.Icon("Flag", target, IconShape.Star, Color.white, Left, new Vector2(17f, 0f), 46f);
+        GameUi.LabelAt("Caption", target, "TARGET", 28, Color.white, Left, new Vector2(76f, 0f), new Vector2(110f, 60f), TextAnchor.MiddleLeft);
+        hud.TargetGoals = GameUi.LabelAt("TargetGoals", target, "0", 44, Color.white, Right, new Vector2(-20f, 0f), new Vector2(84f, 70f), TextAnchor.MiddleRight);
         hud.TargetGoalPanel = target.gameObject;
 
-        var score = Card("ScorePanel", row, Left, Left, Vector2.Zero, new Vector2(290f, 80f), GameUi.Blue.WithAlpha(0.92f));
-        GameUi.Label("Caption", score, "SCORE MISSION", 32, Color.white);
+        var score = Card("ScorePanel", row, Left, Left, Vector2.Zero, card, GameUi.Blue.WithAlpha(0.92f));
+        GameUi.Label("Caption", score, "SCORE MISSION", 30, Color.white);
         score.gameObject.SetActive(false);
         hud.ScorePanel = score.gameObject;
         row.gameObject.SetActive(false);

@@ -111,7 +111,7 @@ public sealed class HudManager : Component
         {
             case GameModes.Missions:
                 MenuBars(menu, false);
-                bool goals = GameConstants.GetMissionMode() is 1 or 3 or 5;
+                bool goals = GamePlayManager.MissionCountsGoals;
                 Show(MissionsHud, true);
                 Show(TournamentPanel, false);
                 Show(TargetScoringPanel, true);

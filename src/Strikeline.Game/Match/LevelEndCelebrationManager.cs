@@ -290,9 +290,13 @@ public sealed class LevelEndCelebrationManager : Component
     static bool Match => GameConstants.GetGameMode() is GameModes.Multiplayer1 or GameModes.Multiplayer2
         || GameConstants.GetGameModeMultiplayer() == GameModes.Multiplayer;
 
-    // Missions and the reward shot have no end routines yet: their skip only hides itself, as in futsal.
+    static bool MissionOrRewardShot => GameConstants.GetGameMode() is GameModes.Missions or GameModes.RewardShot2;
+
+    // Futsal has no end routine of its own here: its skip only hides itself.
     static readonly SkipOwner[] SkipOwners =
     [
+        new(true, static () => MissionOrRewardShot, static _ => Level?.OpenMissionEndNow()),
+        new(false, static () => MissionOrRewardShot, static _ => Level?.OpenMissionEndNow()),
         new(true, static () => Tournament, static m => m.OpenTournament(won: true)),
         new(true, static () => Classic, static m => m.OpenLevel(won: true)),
         new(true, static () => Match, static m => m.OpenMatch(won: true)),

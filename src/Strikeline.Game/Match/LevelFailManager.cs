@@ -155,14 +155,7 @@ public sealed partial class LevelFailManager : Component
     {
         if (SceneManager.GetActiveScene().buildIndex <= 0) return;
         leaving = true;
-        Time.timeScale = 1f;
-        LevelEndCelebrationManager.instance?.DisableLevelEnd();
-        var menu = MenuManager.Instance;
-        menu.DisableAll();
-        menu.LevelMenuLoadBool = false;
-        menu.EnableShopMenu();
-        menu.Loading(true);
-        menu.sceneChange();
+        MenuManager.Instance.ShopFromPlay();
         GamePlayManager.instance?.ResetScore();
     }
 

@@ -54,6 +54,8 @@ public sealed partial class MenuManager
         popUps[PopUpBackdrop] = GameUi.Stretch("PopUpBackdrop", root).gameObject;
         popUps[PopUpLevelComplete] = Match.LevelCompleteMenu.Build(root, this);
         popUps[PopUpLevelFailed] = Match.LevelFailManager.Build(root);
+        popUps[PopUpMissionSuccess] = Match.MissionSuccessMenu.Build(root);
+        popUps[PopUpMissionFail] = Match.MissionFailedManager.Build(root);
         popUps[PopUpLevelDetails] = BuildLevelPanel(root);
         popUps[PopUpTournamentEntry] = BuildTournamentPanel(root);
         popUps[PopUpSettings] = BuildSettings(root);

@@ -209,13 +209,16 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     {
         headerShown[0] = false;
         ShowPopUp(PopUpMissionSuccess);
+        TouchOff();
         MissionSuccessCoinsText = Coins.ToString(CultureInfo.InvariantCulture);
+        if (MissionSuccessMenu.instance?.CoinsText is { } text) text.text = MissionSuccessCoinsText;
     }
 
     public void ActiveMissionFailPanel()
     {
         headerShown[0] = false;
         ShowPopUp(PopUpMissionFail);
+        TouchOff();
     }
 
     public void ActiveRewardKickCompletePanel(int Coins)
@@ -339,18 +342,6 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
         return restarted;
     }
 
-    /// <summary>The restart button of the mission failed screen: costs one energy.</summary>
-    public void MissionFailedRestartGame()
-    {
-        if (GenericVariables.RemoveEnergy(1))
-        {
-            AdController.instance?.ShowBannerAd();
-            DisablePopUps();
-            Loading(true);
-        }
-        StartEnergyReloadWhenEmpty();
-    }
-
     void StartEnergyReloadWhenEmpty()
     {
         if (GenericVariables.GetEnergy() != 0 || RewardedTimeManager.ReloadEnengyTimerInProgress) return;
@@ -413,6 +404,18 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     }
 
     public void sceneChange() => SceneManager.LoadScene("Menus");
+
+    /// <summary>The shop button of an end screen: the level end goes and the menu scene opens on the shop.</summary>
+    public void ShopFromPlay()
+    {
+        Time.timeScale = 1f;
+        LevelEndCelebrationManager.instance?.DisableLevelEnd();
+        DisableAll();
+        LevelMenuLoadBool = false;
+        EnableShopMenu();
+        Loading(true);
+        sceneChange();
+    }
 
     // Panels of the level list ----------------------------------------------------------------------------
 

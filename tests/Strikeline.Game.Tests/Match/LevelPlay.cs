@@ -62,14 +62,15 @@ public sealed class LevelPlay : IDisposable
     /// </summary>
     public void Kick(string script)
     {
-        int repeat = 1;
-        int star = script.IndexOf('*');
-        if (star > 0)
-        {
-            repeat = int.Parse(script[(star + 1)..]);
-            script = script[..star].Trim();
-        }
+        (script, int repeat) = Repeated(script);
         for (int i = 0; i < repeat; i++) Host.Step($"kick \"{script}\" ({i + 1} of {repeat})", () => KickOnce(script));
+    }
+
+    /// <summary>A kick script without its "*N" and the N (1 without one).</summary>
+    public static (string script, int repeat) Repeated(string script)
+    {
+        int star = script.IndexOf('*');
+        return star > 0 ? (script[..star].Trim(), int.Parse(script[(star + 1)..])) : (script, 1);
     }
 
     void KickOnce(string script)

@@ -170,7 +170,6 @@ public sealed class TurnResetTests
     public void The_reward_kick_pays_the_first_item_the_ball_passes_only()
     {
         using var rig = new GameplayRig(1, GameModes.RewardShot2, keeper: false);
-        rig.allowWarnings = true; // the level loop does not score reward shots
         var panel = rig.shooter.HurdleInstance[0]!;
         var first = panel.transform.Find("Coin500")!;
         var from = new Vector3(first.position.X, 0.16f, -5f);
@@ -184,7 +183,8 @@ public sealed class TurnResetTests
         rig.shooter._ball.velocity = new Vector3(0f, 0f, 6f);
         rig.host.Frames(20);
         Assert.Equal(500, GameConstants.RewardShotPassCoins);
-        Assert.True(Strikeline.Game.Shot.Shoot.DartBoardHitBool);
+        // The item counts as the board: still pending, or already taken by the goal it flew into.
+        Assert.True(Strikeline.Game.Shot.Shoot.DartBoardHitBool || GameConstants.goalScored == 1f);
     }
 }
 
