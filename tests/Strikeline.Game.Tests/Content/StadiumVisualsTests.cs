@@ -21,20 +21,28 @@ public class StadiumVisualsTests
         return new Material("Sheet") { mainTexture = tex };
     }
 
-    [Fact]
-    public void The_crowd_sheet_plays_its_twelve_cells_in_order_and_starts_over()
+    /// <summary>Twelve cells at 10 frames a second of a sheet of <paramref name="columns"/> × <paramref name="rows"/>.</summary>
+    static UVScrollForCrowd Player(TestHost host, Material material, int columns, int rows)
     {
-        using var host = new TestHost();
-        var material = Sheet();
         UVScrollForCrowd sheet = null!;
         host.Step("add the sheet", () =>
         {
             sheet = new GameObject("Crowd").AddComponent<UVScrollForCrowd>();
             sheet.spriteSheetMaterial = material;
-            sheet.uvAnimationTileX = sheet.uvAnimationTileY = 4;
+            sheet.uvAnimationTileX = columns;
+            sheet.uvAnimationTileY = rows;
             sheet.spriteCount = 12;
             sheet.framesPerSecond = 10;
         });
+        return sheet;
+    }
+
+    [Fact]
+    public void The_crowd_sheet_plays_its_twelve_cells_in_order_and_starts_over()
+    {
+        using var host = new TestHost();
+        var material = Sheet();
+        var sheet = Player(host, material, 4, 4);
         host.Frames(1);
         sheet.startTime = Time.time;
         float first = sheet.startTime;
@@ -66,15 +74,7 @@ public class StadiumVisualsTests
     {
         using var host = new TestHost();
         var material = Sheet();
-        host.Step("add the sheet", () =>
-        {
-            var sheet = new GameObject("Crowd").AddComponent<UVScrollForCrowd>();
-            sheet.spriteSheetMaterial = material;
-            sheet.uvAnimationTileX = columns;
-            sheet.uvAnimationTileY = rows;
-            sheet.spriteCount = 12;
-            sheet.framesPerSecond = 10;
-        });
+        Player(host, material, columns, rows);
         host.Frames(60);
         int x = Math.Max(columns, 1), y = Math.Max(rows, 1);
         Assert.Equal(new Vector2(0f, 1f - 1f / y), material.mainTextureOffset);
