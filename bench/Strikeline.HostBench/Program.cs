@@ -4,7 +4,8 @@
 // --only ours|bare N (draws just that for N frames at 540x960, to run under a profiler; with --gameplay or --menu, ours is
 // that scene's whole frames),
 // --gameplay LEVEL (times whole frames of the real gameplay scene at that level, interface included, against the bare
-// scene in the same run), --boards (the same on a board level with a broken board's pieces always flying), --menu (the same for the menu scene), --scenes (the menu and one level of each environment),
+// scene in the same run), --crowd [LEVEL] (that level, default the first in the two-tier stadium, with its crowd and
+// with the crowd hidden, in the same run), --boards (the same on a board level with a broken board's pieces always flying), --menu (the same for the menu scene), --scenes (the menu and one level of each environment),
 // --level-end (the won, lost and trophy celebrations of a level through to their end screens; with --shots, pictures
 // along each),
 // --startup [RUNS] [--against DLL] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty
@@ -51,6 +52,7 @@ static partial class Program
         string? shots = null, only = null;
         int onlyFrames = 0, gameplayLevel = -1;
         bool menu = false, scenes = false, levelEnd = false, boards = false;
+        int crowdLevel = -1;
         for (int i = 0; i + 1 < args.Length; i++)
             switch (args[i])
             {
@@ -76,6 +78,8 @@ static partial class Program
             if (args[i] == "--scenes") scenes = true;
             if (args[i] == "--level-end") levelEnd = true;
             if (args[i] == "--boards") boards = true;
+            if (args[i] == "--crowd")
+                crowdLevel = i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int l) ? l : FirstLevelIn(0);
         }
         bool msaa = HostOptions.ResolveMsaa(msaaFlag, Environment.GetEnvironmentVariable, Directory.Exists);
         string data = Path.Combine(Path.GetTempPath(), "strikeline-hostbench-" + Environment.ProcessId);
@@ -90,6 +94,9 @@ static partial class Program
         if (levelEnd) return RealScenes(LevelEnds(), data, only == "ours" ? onlyFrames : 0, shots);
         int levelComplete = Array.IndexOf(args, "--level-complete");
         if (levelComplete >= 0) return LevelEnd(data, levelComplete + 1 < args.Length ? Path.GetFullPath(args[levelComplete + 1]) : null);
+        if (crowdLevel >= 0)
+            return RealScenes([new($"crowd (level {crowdLevel})", "Gameplay", crowdLevel, cheer: true), new($"no crowd (level {crowdLevel})", "Gameplay", crowdLevel, noCrowd: true)],
+                data, only == "ours" ? onlyFrames : 0, shots);
         if (gameplayLevel >= 0 || menu || scenes || boards) return RealScenes(Targets(gameplayLevel, menu, scenes, boards), data, only == "ours" ? onlyFrames : 0, shots);
 
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
@@ -152,9 +159,27 @@ static partial class Program
     /// <summary>
     /// A scene to time: its label and how to load it; for a level end, how the level ends ("won", "lost", "trophy") and
     /// the seconds after the end at which pictures are taken, the timing starting after the first; whether a broken board's
-    /// pieces are kept flying.
+    /// pieces are kept flying; whether the crowd is hidden, or cheers all along.
     /// </summary>
-    readonly record struct Target(string label, string scene, int level, string? end = null, float[]? pictures = null, bool pieces = false);
+    readonly record struct Target(string label, string scene, int level, string? end = null, float[]? pictures = null, bool pieces = false,
+        bool noCrowd = false, bool cheer = false);
+
+    /// <summary>The first level played in environment <paramref name="env"/>.</summary>
+    static int FirstLevelIn(int env)
+    {
+        for (int l = 2; l <= 300; l++)
+            if (Strikeline.Game.Match.LevelRulesTable.Row(l)?.Scene == env) return l;
+        return 2;
+    }
+
+    /// <summary>Hides the shown environment's spectators, so the same level is timed without them.</summary>
+    static void HideCrowd()
+    {
+        var crowd = EngineObject.FindObjectOfType<Strikeline.Game.Content.CrowdAnimator>();
+        if (crowd is null) { Console.WriteLine("no crowd to hide"); return; }
+        for (int i = 0; i < crowd.groups.Length; i++) crowd.groups[i].gameObject.SetActive(false);
+        crowd.enabled = false;
+    }
 
     /// <summary>The three celebrations, timed from the moment they are staged through to their end screens.</summary>
     static List<Target> LevelEnds() =>
@@ -223,6 +248,8 @@ static partial class Program
                     for (int i = 0; i < 3; i++) Ours(loop, host);
                     bare.Prepare(loop.Ui, GetScreenHeight());
                     Enter(loop, target);
+                    if (target.noCrowd) HideCrowd();
+                    if (target.cheer) EngineObject.FindObjectOfType<Strikeline.Game.Content.CrowdAnimator>()?.Cheer(float.MaxValue);
                     if (target.end is not null) EndLevel(loop, host, target, shots);
                     var ours = new Sample[Measured];
                     var draw = new Sample[Measured];

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Shot;
 
 namespace Strikeline.Game.Content;
 
 /// <summary>
 /// Makes the crowd bob: each group of spectators rises and falls on its own phase. <see cref="Cheer"/> makes
-/// them jump for a while (after a goal), on their feet with arms up (the sheet's second cell). Per frame it
+/// them jump for a while, on their feet with arms up (the sheet's second cell); every goal does. Per frame it
 /// only writes the groups' local positions and their materials' texture offsets.
 /// </summary>
 public sealed class CrowdAnimator : Component
@@ -21,6 +22,14 @@ public sealed class CrowdAnimator : Component
     float cheerLeft, excitement;
 
     protected override void Awake() => Capture();
+
+    protected override void OnEnable() => GoalDetermine.EventFinishShoot += OnShotEnd;
+    protected override void OnDisable() => GoalDetermine.EventFinishShoot -= OnShotEnd;
+
+    void OnShotEnd(bool isGoal, Area area)
+    {
+        if (isGoal) Cheer();
+    }
 
     /// <summary>Remembers where the groups rest; call again if they were moved.</summary>
     public void Capture()

@@ -102,9 +102,7 @@ public sealed class EnvironmentSet : Component
         var look = currentLook;
         if (look is null) return;
         RenderSettings.ambientLight = look.ambient;
-        RenderSettings.fog = look.fogDensity > 0f;
-        RenderSettings.fogColor = look.fogColor;
-        RenderSettings.fogDensity = look.fogDensity;
+        Environment[current].GetComponentInChildren<FogController>()?.SetFog();
         if (sun is not null)
         {
             sun.color = look.lightColor;

@@ -25,6 +25,7 @@ public static class KeeperFigure
         keeper._matGK = kit;
         root.AddComponent<GoalKeeperLevel>();
         root.AddComponent<GoalKeeperHorizontalFly>();
+        root.AddComponent<GkSwipeInputManager>();
         root.AddComponent<GoalKeeperRootMotion>();
         var look = root.AddComponent<GoalKeeperLookAtBall>();
         var rig = BuildRig(root, keeper, visible: true);

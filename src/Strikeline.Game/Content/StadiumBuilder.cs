@@ -97,6 +97,11 @@ public static class StadiumBuilder
         Lights(t, style);
         Beyond(t, style, index);
 
+        var fog = root.AddComponent<FogController>();
+        fog.isFogActive = style.look.fogDensity > 0f;
+        fog.fogColor = style.look.fogColor;
+        fog.fogDensity = style.look.fogDensity;
+
         if (crowdGroups.Count > 0)
         {
             parts.crowd = root.AddComponent<CrowdAnimator>();
