@@ -32,12 +32,16 @@ public sealed class ShootRecord : Component
     public (bool isGoal, Area area)? replayEnd { get; private set; }
     bool _replayGoal;
     Area _replayArea;
+    // After the hand-back the ball flies on by physics; its end is judged here, never by goal detection.
+    bool _judging;
+    float _judgeSeconds, _resetIn = -1f;
+    const float JudgeSeconds = 1.5f, ResetAfter = 0.5f;
 
     static readonly WaitForEndOfFrame EndOfFrame = new();
     static readonly WaitForSeconds OneSecond = new(1f);
 
     /// <summary>True from a replay's request to its end: touches and real kicks wait.</summary>
-    public static bool replaying => share is { } s && (s.shouldReplay || s._replayPending);
+    public static bool replaying => share is { } s && (s.shouldReplay || s._replayPending || s._judging || s._resetIn >= 0f);
 
     protected override void Awake() => share = this;
 
@@ -54,6 +58,8 @@ public sealed class ShootRecord : Component
     public void OnShoot()
     {
         if (shouldReplay) EndReplay(false);
+        _judging = false;
+        _resetIn = -1f;
         _body = Shoot.share?._ball;
         posBallReplay = _body is not null ? _body.position : Ball?.position ?? Vector3.Zero;
         ballRecordPosRot.Clear();
@@ -67,6 +73,8 @@ public sealed class ShootRecord : Component
         shouldCapture = false;
         if (shouldReplay) EndReplay(false);
         shouldReplay = false;
+        if (_judging) Settle();
+        _resetIn = -1f;
         _index = 0;
         if (Shoot.share is { } shooter) ballNearLimit = shooter._ballControlLimit * -0.5f;
         if (_unsaved && !_replayPending)
@@ -85,6 +93,8 @@ public sealed class ShootRecord : Component
             yield return EndOfFrame;
             if (shouldCapture) Capture();
             if (shouldReplay) ReplayStep();
+            else if (_judging) JudgeFlight();
+            else if (_resetIn >= 0f) WaitToReset();
         }
     }
 
@@ -205,7 +215,32 @@ public sealed class ShootRecord : Component
             }
         }
         if (!handBack) return;
+        _judging = true;
+        _judgeSeconds = 0f;
+        if (_replayGoal) Settle();
+    }
+
+    void JudgeFlight()
+    {
+        if (Ball is { } ball) Judge(ball.position);
+        _judgeSeconds += Time.deltaTime;
+        if (_replayGoal || _judgeSeconds >= JudgeSeconds) Settle();
+    }
+
+    void Settle()
+    {
+        _judging = false;
         replayEnd = (_replayGoal, _replayArea);
-        Log.Info(_replayGoal ? "The replay ended in a goal (" + _replayArea + "); replays never score." : "The replay ended without a goal.");
+        _resetIn = ResetAfter;
+        Log.Info(_replayGoal ? "The replay ended in a goal (" + _replayArea + "); a replay never scores." : "The replay ended without a goal.");
+    }
+
+    // The replayed ball lies where it ended: the turn is set up again on its spot.
+    void WaitToReset()
+    {
+        _resetIn -= Time.deltaTime;
+        if (_resetIn >= 0f) return;
+        _resetIn = -1f;
+        DemoShoot.ResetTurn(false);
     }
 }
