@@ -13,64 +13,101 @@ public static class LastShotFile
     /// <summary>Bytes: a long kick's record is far below; anything bigger is not ours.</summary>
     public const long MaxBytes = 8L << 20;
 
+    // Writes run one after another off the main thread, so a kick's end never waits for the disk.
+    static readonly object gate = new();
+    static Task pending = Task.CompletedTask;
+    static (string path, string message)? failure;
+
     public static string? FilePath => string.IsNullOrEmpty(Application.persistentDataPath)
         ? null : Path.Combine(Application.persistentDataPath, FileName);
 
-    /// <summary>Writes both records at once: a temp file, flushed, then renamed over the old one.</summary>
+    /// <summary>Writes both records at once, in the background: a temp file, flushed, then renamed over the old one.</summary>
     public static void Save(ShootRecord ball, GoalKeeperRecord? keeper)
     {
+        ReportFailure();
         if (FilePath is not { } path || ball.ballRecordPosRot.Count == 0) return;
+        var bytes = Serialize(ball, keeper);
+        lock (gate) pending = pending.ContinueWith(_ => Write(bytes, path), TaskScheduler.Default);
+    }
+
+    static byte[] Serialize(ShootRecord ball, GoalKeeperRecord? keeper)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(64 * 1024);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("format", Format);
+            w.WriteNumber("version", Version);
+            w.WriteStartObject("ball");
+            Floats(w, "start", ball.posBallReplay);
+            w.WriteStartArray("posRot");
+            foreach (var e in ball.ballRecordPosRot) { Vec(w, e.speed); Vec(w, e.angularSpeed); }
+            w.WriteEndArray();
+            w.WriteStartArray("speed");
+            foreach (var e in ball.ballRecordSpeed) { Vec(w, e.speed); Vec(w, e.angularSpeed); }
+            w.WriteEndArray();
+            w.WriteEndObject();
+            if (keeper is not null && keeper.positionGK.Count == keeper.boneLeftRecord.Count
+                && keeper.positionGK.Count == keeper.boneRightRecord.Count && keeper.positionGK.Count == keeper._deltaTimeRecord.Count)
+            {
+                w.WriteStartObject("keeper");
+                w.WriteNumber("stop", keeper.recordStopTime);
+                w.WriteStartArray("position");
+                foreach (var p in keeper.positionGK) Vec(w, p);
+                w.WriteEndArray();
+                Arms(w, "left", keeper.boneLeftRecord);
+                Arms(w, "right", keeper.boneRightRecord);
+                w.WriteStartArray("delta");
+                foreach (var d in keeper._deltaTimeRecord) w.WriteNumberValue(d);
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    static void Write(byte[] bytes, string path)
+    {
         string tmp = path + ".tmp";
         try
         {
-            var buffer = new System.Buffers.ArrayBufferWriter<byte>(64 * 1024);
-            using (var w = new Utf8JsonWriter(buffer))
-            {
-                w.WriteStartObject();
-                w.WriteString("format", Format);
-                w.WriteNumber("version", Version);
-                w.WriteStartObject("ball");
-                Floats(w, "start", ball.posBallReplay);
-                w.WriteStartArray("posRot");
-                foreach (var e in ball.ballRecordPosRot) { Vec(w, e.speed); Vec(w, e.angularSpeed); }
-                w.WriteEndArray();
-                w.WriteStartArray("speed");
-                foreach (var e in ball.ballRecordSpeed) { Vec(w, e.speed); Vec(w, e.angularSpeed); }
-                w.WriteEndArray();
-                w.WriteEndObject();
-                if (keeper is not null && keeper.positionGK.Count == keeper.boneLeftRecord.Count
-                    && keeper.positionGK.Count == keeper.boneRightRecord.Count && keeper.positionGK.Count == keeper._deltaTimeRecord.Count)
-                {
-                    w.WriteStartObject("keeper");
-                    w.WriteNumber("stop", keeper.recordStopTime);
-                    w.WriteStartArray("position");
-                    foreach (var p in keeper.positionGK) Vec(w, p);
-                    w.WriteEndArray();
-                    Arms(w, "left", keeper.boneLeftRecord);
-                    Arms(w, "right", keeper.boneRightRecord);
-                    w.WriteStartArray("delta");
-                    foreach (var d in keeper._deltaTimeRecord) w.WriteNumberValue(d);
-                    w.WriteEndArray();
-                    w.WriteEndObject();
-                }
-                w.WriteEndObject();
-            }
             using (var handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                RandomAccess.Write(handle, buffer.WrittenSpan, 0);
+                RandomAccess.Write(handle, bytes, 0);
                 RandomAccess.FlushToDisk(handle);
             }
             File.Move(tmp, path, overwrite: true);
         }
         catch (Exception e)
         {
-            Log.Info("The last kick could not be saved for replay (" + e.Message + "); the previous one stays.");
+            // The old file stands; the main thread says so.
+            lock (gate) failure = (path, e.Message);
         }
+    }
+
+    /// <summary>Waits for the writes under way, up to two seconds.</summary>
+    public static void Flush()
+    {
+        Task t;
+        lock (gate) t = pending;
+        t.Wait(TimeSpan.FromSeconds(2));
+        ReportFailure();
+    }
+
+    static void ReportFailure()
+    {
+        // Only this data folder's: another world's failed write is not ours to report.
+        string? f = null;
+        lock (gate)
+            if (failure is { } x && x.path == FilePath) { f = x.message; failure = null; }
+        if (f is not null) Log.Info("The last kick could not be saved for replay (" + f + "); the previous one stays.");
     }
 
     /// <summary>Reads the saved kick into both recorders; false, with one log line, when there is none or it is not ours.</summary>
     public static bool Load(ShootRecord ball, GoalKeeperRecord? keeper)
     {
+        Flush();
         if (FilePath is not { } path || !File.Exists(path))
         {
             Log.Info("There is no recorded kick to replay; nothing was replayed.");

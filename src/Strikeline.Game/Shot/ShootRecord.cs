@@ -58,6 +58,8 @@ public sealed class ShootRecord : Component
     public void OnShoot()
     {
         if (shouldReplay) EndReplay(false);
+        // A real kick while a replay waits to start: the kick wins.
+        _replayPending = false;
         _judging = false;
         _resetIn = -1f;
         _body = Shoot.share?._ball;

@@ -184,6 +184,7 @@ public sealed class ShotReplayTests
         var record = Ball.ballRecordPosRot.ConvertAll(e => e.speed);
         var spot = Ball.posBallReplay;
         string path = Path.Combine(rig.host.DataDir, LastShotFile.FileName);
+        LastShotFile.Flush();
         Assert.True(File.Exists(path));
         Assert.False(File.Exists(path + ".tmp"));
 
@@ -214,6 +215,7 @@ public sealed class ShotReplayTests
         var from = new Vector3(at.X, 0.16f, -9f);
         KickAndWait(rig, from, GameplayRig.Aim(from, at.X, 1.1f, 12f));
         string path = Path.Combine(rig.host.DataDir, LastShotFile.FileName);
+        LastShotFile.Flush();
         string good = File.ReadAllText(path);
         switch (kind)
         {
