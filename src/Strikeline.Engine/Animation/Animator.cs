@@ -11,6 +11,17 @@ public enum AnimatorUpdateMode
     UnscaledTime,
 }
 
+/// <summary>What an animator's recorder is doing.</summary>
+public enum AnimatorRecorderMode
+{
+    /// <summary>Neither recording nor playing back; the states play.</summary>
+    Offline,
+    /// <summary>Playing back a recording at the playback time.</summary>
+    Playback,
+    /// <summary>Recording each frame's states.</summary>
+    Record,
+}
+
 /// <summary>Where a layer's state stands: its name, progress and length.</summary>
 public readonly struct AnimatorStateInfo
 {
@@ -82,6 +93,20 @@ public sealed class Animator : Component
     readonly List<AnimationEvent> pendingEvents = new();
     bool everEnabled, noControllerWarned;
     int evaluation;
+
+    // Recorder: one time per frame, one snapshot per layer per frame, one value per parameter per frame.
+    struct RecordedLayer
+    {
+        public AnimatorState? current, next;
+        public float time, nextTime, fadeElapsed, fadeDuration, weight;
+    }
+    const int RecorderCapacity = 2048;
+    readonly List<float> recTimes = new();
+    readonly List<RecordedLayer> recLayers = new();
+    readonly List<float> recValues = new();
+    int recFrameLimit, recLayerCount, recValueCount;
+    float recClock, playTime;
+    float[] playValues = [];
 
     /// <summary>Multiplies the playback speed of every layer.</summary>
     public float speed { get; set; } = 1f;
@@ -289,12 +314,144 @@ public sealed class Animator : Component
     /// <summary>Advances the animator by <paramref name="deltaTime"/> seconds now and applies its pose.</summary>
     public void Update(float deltaTime) => Evaluate(deltaTime);
 
+    // Recorder ------------------------------------------------------------------
+
+    /// <summary>Offline, recording its own states each frame, or playing a recording back.</summary>
+    public AnimatorRecorderMode recorderMode { get; private set; }
+
+    /// <summary>Starts recording afresh; <paramref name="frameCount"/> 0 records without a limit, else the oldest frames are dropped past it.</summary>
+    public void StartRecording(int frameCount)
+    {
+        recTimes.Clear();
+        recLayers.Clear();
+        recValues.Clear();
+        recFrameLimit = Math.Max(0, frameCount);
+        // Room for a long kick at once, so recording frames allocate nothing; the lists keep it between recordings.
+        int frames = recFrameLimit > 0 ? recFrameLimit : RecorderCapacity;
+        if (recTimes.Capacity < frames) recTimes.Capacity = frames;
+        EnsureBound();
+        recLayerCount = runs.Length;
+        recValueCount = values.Length;
+        if (recLayers.Capacity < frames * recLayerCount) recLayers.Capacity = frames * recLayerCount;
+        if (recValues.Capacity < frames * recValueCount) recValues.Capacity = frames * recValueCount;
+        recClock = 0f;
+        recorderMode = AnimatorRecorderMode.Record;
+    }
+
+    /// <summary>Stops recording and keeps what was recorded for playback.</summary>
+    public void StopRecording()
+    {
+        if (recorderMode == AnimatorRecorderMode.Record) recorderMode = AnimatorRecorderMode.Offline;
+    }
+
+    /// <summary>Frames held by the recorder.</summary>
+    public int recordedFrameCount => recTimes.Count;
+    /// <summary>Recorder time, in seconds, of the first recorded frame (0); -1 when nothing was recorded.</summary>
+    public float recorderStartTime => recTimes.Count > 0 ? recTimes[0] : -1f;
+    /// <summary>Recorder time, in seconds, of the last recorded frame; -1 when nothing was recorded.</summary>
+    public float recorderStopTime => recTimes.Count > 0 ? recTimes[^1] : -1f;
+
+    /// <summary>Shows the recording instead of playing the states; stops a running recording first. Without a recording it logs once and stays as it is.</summary>
+    public void StartPlayback()
+    {
+        StopRecording();
+        if (recTimes.Count == 0)
+        {
+            Log.Info($"The animator on {name} has no recording to play back; it goes on playing its states.");
+            return;
+        }
+        playTime = recTimes[0];
+        recorderMode = AnimatorRecorderMode.Playback;
+    }
+
+    /// <summary>The recorder time shown during playback, clamped to the recording's start and stop times.</summary>
+    public float playbackTime
+    {
+        get => recorderMode == AnimatorRecorderMode.Playback ? playTime : -1f;
+        set
+        {
+            if (recTimes.Count == 0) return;
+            playTime = float.IsNaN(value) ? recTimes[0] : Math.Clamp(value, recTimes[0], recTimes[^1]);
+        }
+    }
+
+    /// <summary>Ends playback; the states go on from where they stood before it.</summary>
+    public void StopPlayback()
+    {
+        if (recorderMode == AnimatorRecorderMode.Playback) recorderMode = AnimatorRecorderMode.Offline;
+    }
+
+    void Capture(float dt)
+    {
+        if (runs.Length != recLayerCount || values.Length != recValueCount)
+        {
+            Log.Info($"The animator on {name} changed its controller while recording; the recording stopped there.");
+            recorderMode = AnimatorRecorderMode.Offline;
+            return;
+        }
+        if (recFrameLimit > 0 && recTimes.Count >= recFrameLimit)
+        {
+            recTimes.RemoveAt(0);
+            recLayers.RemoveRange(0, recLayerCount);
+            recValues.RemoveRange(0, recValueCount);
+        }
+        if (recTimes.Count > 0) recClock += dt;
+        recTimes.Add(recClock);
+        for (int i = 0; i < runs.Length; i++)
+        {
+            var r = runs[i];
+            recLayers.Add(new RecordedLayer
+            {
+                current = r.current, next = r.next, time = r.time, nextTime = r.nextTime,
+                fadeElapsed = r.fadeElapsed, fadeDuration = r.fadeDuration, weight = r.weight,
+            });
+        }
+        for (int i = 0; i < values.Length; i++) recValues.Add(values[i]);
+    }
+
+    void ShowPlayback()
+    {
+        // The last frame at or before the playback time.
+        int lo = 0, hi = recTimes.Count - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) >> 1;
+            if (recTimes[mid] <= playTime) lo = mid; else hi = mid - 1;
+        }
+        if (playValues.Length != recValueCount) playValues = new float[recValueCount];
+        for (int i = 0; i < recValueCount; i++) playValues[i] = recValues[lo * recValueCount + i];
+        var live = values;
+        values = playValues;
+        try
+        {
+            pose.BeginFrame();
+            for (int li = 0; li < recLayerCount; li++)
+            {
+                var r = recLayers[lo * recLayerCount + li];
+                pose.BeginLayer();
+                float fade = r.next is not null ? (r.fadeDuration > 0f ? Mathf.Clamp01(r.fadeElapsed / r.fadeDuration) : 1f) : 0f;
+                // The same time twice: a shown frame raises no clip events.
+                if (r.current is not null) AccumulateState(r.current, r.time, r.time, false, 1f - fade);
+                if (r.next is not null) AccumulateState(r.next, r.nextTime, r.nextTime, false, fade);
+                pose.EndLayer(li == 0 ? 1f : r.weight);
+            }
+            pose.Apply();
+            pendingEvents.Clear();
+        }
+        finally { values = live; }
+    }
+
     // Evaluation ----------------------------------------------------------------
 
     internal void Evaluate(float dt)
     {
         EnsureBound();
         if (source is null || runs.Length == 0) return;
+        if (recorderMode == AnimatorRecorderMode.Playback)
+        {
+            if (runs.Length == recLayerCount && values.Length == recValueCount) { ShowPlayback(); return; }
+            recorderMode = AnimatorRecorderMode.Offline;
+        }
         int myEvaluation = ++evaluation;
         var myRuns = runs;
         float step = dt * speed;
@@ -316,6 +473,7 @@ public sealed class Animator : Component
             pose.EndLayer(li == 0 ? 1f : r.weight);
         }
         pose.Apply();
+        if (recorderMode == AnimatorRecorderMode.Record) Capture(dt);
 
         for (int i = 0; i < pendingEvents.Count; i++)
         {

@@ -52,6 +52,8 @@ public static class GameplayScene
         kickArea.KickAreaObject = shooter.KickBallArea!.GetComponent<Collider>();
         GameObject.Create("AutoResetAfterShootFinish", t).AddComponent<AutoResetAfterShootFinish>();
         GameObject.Create("DemoShoot", t).AddComponent<DemoShoot>();
+        GameObject.Create("ShootRecord", t).AddComponent<ShootRecord>();
+        GameObject.Create("GoalKeeperRecord", t).AddComponent<GoalKeeperRecord>();
         GameObject.Create("SlowMotion", t).AddComponent<SlowMotion>();
 
         // The turn is the player's once the camera has settled behind the ball.

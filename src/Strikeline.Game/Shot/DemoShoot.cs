@@ -14,6 +14,8 @@ public class DemoShoot : Component
 
     internal static void ResetTurn(bool shouldRandomNewPos)
     {
+        GoalKeeperRecord.share?.OnPreparedNextTurn();
+        ShootRecord.share?.OnPreparedNextTurn();
         var shooter = Shoot.share;
         if (shooter is not null)
         {

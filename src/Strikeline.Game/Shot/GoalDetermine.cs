@@ -123,7 +123,7 @@ public class GoalDetermine : Component
 
         if (p.Z >= Line)
         {
-            if (p.Z <= Back && p.X < Right && p.X > Left && p.Y < Up && p.Y > 0f)
+            if (InsideGoal(p))
             {
                 _count1 = 0f;
                 _goalCheck = false;
@@ -159,6 +159,9 @@ public class GoalDetermine : Component
             if (_count2 > save) Miss();
         }
     }
+
+    /// <summary>True for a point inside the goal box, past the line.</summary>
+    public bool InsideGoal(Vector3 p) => p.Z >= Line && p.Z <= Back && p.X < Right && p.X > Left && p.Y < Up && p.Y > 0f;
 
     void Miss()
     {

@@ -149,7 +149,7 @@ public partial class Shoot : Component
     protected override void Update()
     {
         if (!_isShooting) return;
-        if (_enableTouch && !_isInTutorial)
+        if (_enableTouch && !_isInTutorial && !ShootRecord.replaying)
         {
             if (Input.GetMouseButtonDown(0)) mouseBegin(Input.mousePosition);
             else if (Input.GetMouseButton(0)) mouseMove(Input.mousePosition);

@@ -60,6 +60,46 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void The_recorder_plays_back_each_recorded_frame_at_its_time_without_clip_events()
+    {
+        using var host = new TestHost();
+        var (_, leg, anim, kicker) = Figure(ShotController(out _));
+        host.Frames(2);
+        anim.StartPlayback();
+        Assert.Equal(AnimatorRecorderMode.Offline, anim.recorderMode);
+        Assert.Equal(-1f, anim.recorderStopTime);
+
+        anim.StartRecording(0);
+        anim.SetBool("Shoot", true);
+        var legs = new List<float>();
+        for (int i = 0; i < 40; i++) { host.Frames(1); legs.Add(leg.localPosition.Y); }
+        anim.StopRecording();
+        Assert.Equal(40, anim.recordedFrameCount);
+        Assert.Equal(0f, anim.recorderStartTime);
+        Assert.Equal(39f / 60f, anim.recorderStopTime, 4);
+        int events = kicker.calls.Count;
+        Assert.True(events >= 2, "the kick's events fired while it was recorded");
+
+        anim.StartPlayback();
+        anim.SetBool("Shoot", false);
+        anim.SetBool("NextTurn", true); // not shown while the recording is
+        foreach (int k in new[] { 30, 5, 12, 39, 0 })
+        {
+            anim.playbackTime = k / 60f + 0.001f;
+            host.Frames(1);
+            Assert.Equal(legs[k], leg.localPosition.Y, 5);
+        }
+        anim.playbackTime = 99f;
+        Assert.Equal(anim.recorderStopTime, anim.playbackTime);
+        Assert.Equal(events, kicker.calls.Count);
+
+        anim.StopPlayback();
+        Assert.Equal(AnimatorRecorderMode.Offline, anim.recorderMode);
+        host.Frames(2);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Idle"), "the states go on from where they stood");
+    }
+
+    [Fact]
     public void Transitions_follow_parameters_and_exit_time_and_clip_events_call_their_method()
     {
         using var host = new TestHost();
