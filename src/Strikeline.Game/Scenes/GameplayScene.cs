@@ -57,6 +57,7 @@ public static class GameplayScene
         // The turn is the player's once the camera has settled behind the ball.
         camManager.AreaShootOn += shooter.enableTouch;
         Match.HudManager.Build(t);
+        TuningPanels.Build(t, shooter);
         var level = Match.LevelLoopRig.Build(t, wall: wall.wall, environments: environments.Environment);
         level.DefendersArray = wall.defenders;
         level.DummyDefenders = wall.dummies;
