@@ -32,7 +32,7 @@ public static class TuningPanels
         var canvas = GameUi.Canvas("TuningCanvas", root.transform, SortingOrder);
         root.AddComponent<TuningPanelsToggle>().panels = canvas.gameObject;
 
-        var keeper = Card(canvas, "KeeperPanel", "KEEPER", left: true, rows: 7.6f);
+        var keeper = Card(canvas, "KeeperPanel", "KEEPER", left: true, rows: 6.15f);
         int row = 0;
         gk._sliderPredictFactor = SliderRow(keeper, row++, "Dive start x", gk.onValueChange_PredictFactor, out gk._labelPredictFactor);
         gk._labelPredictFactor.text = "2";
@@ -47,7 +47,7 @@ public static class TuningPanels
         GameUi.Button("Replay", keeper, new Vector2(0f, 1f), new Vector2(Pad, y), new Vector2(200f, 72f), GameUi.Green, "Replay", Font, record.Replay, IconShape.Play);
         GameUi.Button("StopReplay", keeper, new Vector2(1f, 1f), new Vector2(-Pad, y), new Vector2(200f, 72f), GameUi.Red, "Stop", Font, record.StopReplay, IconShape.Pause);
 
-        var kick = Card(canvas, "ShotPanel", "SHOT", left: false, rows: 9.4f);
+        var kick = Card(canvas, "ShotPanel", "SHOT", left: false, rows: 8.15f);
         row = 0;
         shot._sliderBallControlLimit = SliderRow(kick, row++, "Ball control (m)", shot.OnChange_SliderBallControlLimit, out shot._labelBallControlLimit);
         shot._sliderBallControlLimit.SetValueWithoutNotify(shooter._ballControlLimit / 10f);
@@ -66,9 +66,9 @@ public static class TuningPanels
         SliderRow(kick, row++, "Height end (m)", ai.onChange_yEnd, out ai._labelYEnd).SetValueWithoutNotify((2.36f - 0.145f) / 3.355f);
         ai._labelYEnd.text = "2.36";
         DirectionRow(kick, RowY(row++) - 36f, ai);
-        var user = GameUi.Toggle("UserShoots", kick, new Vector2(0f, 1f), new Vector2(Pad, RowY(row++) - 12f), 56f, "I shoot", Font, ai.onChange_TestForceGKAI);
+        var user = GameUi.Toggle("UserShoots", kick, new Vector2(0f, 1f), new Vector2(Pad, RowY(row) - 12f), 56f, "I shoot", Font, ai.onChange_TestForceGKAI);
         user.SetIsOnWithoutNotify(true);
-        GameUi.Button("Shoot", kick, new Vector2(0.5f, 1f), new Vector2(0f, RowY(row) - 4f), new Vector2(Width - 2f * Pad, 72f), GameUi.Orange, "Computer shoots", Font, ai.OnClick_Shoot, IconShape.Play);
+        GameUi.Button("Shoot", kick, new Vector2(1f, 1f), new Vector2(-Pad, RowY(row) - 4f), new Vector2(230f, 72f), GameUi.Orange, "Shoot", Font, ai.OnClick_Shoot, IconShape.Play);
         return root;
     }
 
@@ -81,7 +81,7 @@ public static class TuningPanels
         var rt = GameUi.Rect(name, canvas, anchor, anchor, anchor, Vector2.Zero, new Vector2(Width, height));
         float x = left ? 16f : -16f;
         // Below the display's top bar; smaller in landscape, where the screen is short.
-        OrientationPlace.Add(rt, new Vector2(x, -300f), new Vector2(x, -235f), 0.8f, 0.72f);
+        OrientationPlace.Add(rt, new Vector2(x, -300f), new Vector2(x, -235f), 0.8f, 0.66f);
         GameUi.Panel(rt, GameUi.Navy.WithAlpha(0.72f), raycast: true);
         GameUi.LabelAt("Title", rt, title, 40, GameUi.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(Width, 56f));
         return rt;
@@ -92,7 +92,7 @@ public static class TuningPanels
         float y = RowY(row);
         GameUi.LabelAt("Caption", card, caption, Font, Color.white, new Vector2(0f, 1f), new Vector2(Pad, y), new Vector2(300f, 40f), TextAnchor.MiddleLeft);
         value = GameUi.LabelAt("Value", card, "", Font, GameUi.Cyan, new Vector2(1f, 1f), new Vector2(-Pad, y), new Vector2(140f, 40f), TextAnchor.MiddleRight);
-        return GameUi.Slider(caption, card, new Vector2(0.5f, 1f), new Vector2(0f, y - 64f), new Vector2(Width - 2f * Pad, 40f), GameUi.Sky, onChange);
+        return GameUi.Slider(caption, card, new Vector2(0.5f, 1f), new Vector2(0f, y - 44f), new Vector2(Width - 2f * Pad, 40f), GameUi.Sky, onChange);
     }
 
     // The shooter's direction: three toggles of which one is on, as the original drop-down's three entries.
