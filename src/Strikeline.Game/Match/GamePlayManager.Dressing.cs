@@ -252,7 +252,7 @@ public sealed partial class GamePlayManager
         mesh.text = message;
         if (color is Color c) mesh.color = c;
         LastFloatingText = mesh;
-        Destroy(copy, FloatingTextLifetime);
+        Match.FloatingText.On(copy, FloatingTextLifetime);
         return copy;
     }
 

@@ -303,8 +303,11 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
             Time.timeScale = 1f;
             if (level is not null) level.LevelEndBool = false;
             if (GameConstants.Mode == LevelKinds.BonusLevel) GameConstants.SetLevelNumber(0);
+            // Nothing of the failed attempt carries over: no end routine or delayed keeper change, no extra ball.
+            ExtraBallScoreMultiScript.instance?.RemoveExtraBall();
             if (level is not null)
             {
+                level.StopAllCoroutines();
                 level.LevelDetailsSetter();
                 level.ResetAttempt();
             }

@@ -262,6 +262,7 @@ public static class GameplayProps
         text.fontSize = 48;
         text.characterSize = 0.1f;
         text.color = Color.white;
+        go.AddComponent<Match.FloatingText>().timer = 1.2f;
         return Hidden(go);
     }
 

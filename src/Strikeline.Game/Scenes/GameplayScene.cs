@@ -57,6 +57,8 @@ public static class GameplayScene
         // The turn is the player's once the camera has settled behind the ball.
         camManager.AreaShootOn += shooter.enableTouch;
         Match.HudManager.Build(t);
+        ExtraBallProps.Build(t);
+        PopUps(t);
         TuningPanels.Build(t, shooter);
         var level = Match.LevelLoopRig.Build(t, wall: wall.wall, environments: environments.Environment);
         level.DefendersArray = wall.defenders;
@@ -75,6 +77,16 @@ public static class GameplayScene
     }
 
     static CameraManager ShotCamera(Transform parent) => ShotCameraRig.Build(parent);
+
+    // The level's pop-up buttons work on the menu layer's panels, its backdrop dimming behind them.
+    static void PopUps(Transform parent)
+    {
+        var menu = MenuManager.Instance;
+        var controller = GameObject.Create(nameof(Match.PopUpController), parent).AddComponent<Match.PopUpController>();
+        controller.popUps.AddRange(menu.popUps);
+        controller.c = menu.menuCanvas;
+        controller.overlay = menu.popUps[MenuManager.PopUpBackdrop];
+    }
 
 
     // The turf the ball rolls on; what it looks like is the environment's.

@@ -142,7 +142,8 @@ public partial class Shoot
             mesh.text = text;
             if (colour is { } c) mesh.color = c;
         }
-        Destroy(copy, lifetime > 0f ? lifetime : FloatingTextLifetime);
+        var timer = Match.FloatingText.On(copy, FloatingTextLifetime);
+        if (lifetime > 0f) timer.timer = lifetime;
         return copy;
     }
 

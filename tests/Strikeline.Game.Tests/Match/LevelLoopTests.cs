@@ -240,12 +240,23 @@ public class LevelLoopTests
     public void An_extra_ball_is_offered_at_seven_five_and_two_shots_left_from_level_three_on()
     {
         using var play = new LevelPlay().Start(47);
-        play.Kick("M*13");
-        Assert.Equal(3, ExtraBallScoreMultiScript.instance!.offers);
+        var extra = ExtraBallScoreMultiScript.instance!;
+        var sentAt = new List<float>();
+        for (int i = 0; i < 13; i++)
+        {
+            play.Kick("M");
+            if (extra.current is not { } ball) continue;
+            // Taken at once, so the next offer is free to send one.
+            sentAt.Add(GameConstants.hitsRemaining);
+            EngineObject.Destroy(ball);
+            extra.ExtraBallBool = false;
+            play.Host.Frames(1);
+        }
+        Assert.Equal([7f, 5f, 2f], sentAt);
 
         using var first = new LevelPlay().Start(2);
         first.Kick("M*11");
-        Assert.Equal(0, ExtraBallScoreMultiScript.instance!.offers);
+        Assert.Equal(0, ExtraBallScoreMultiScript.instance!.rand);
     }
 
     [Fact]
