@@ -95,7 +95,7 @@ public static class TuningPanels
         return GameUi.Slider(caption, card, new Vector2(0.5f, 1f), new Vector2(0f, y - 44f), new Vector2(Width - 2f * Pad, 40f), GameUi.Sky, onChange);
     }
 
-    // The shooter's direction: three toggles of which one is on, as the original drop-down's three entries.
+    // The shooter's direction: three toggles of which one is on, one for each entry a drop-down would list.
     static void DirectionRow(RectTransform card, float y, ShootAIDebug ai)
     {
         var group = card.gameObject.AddComponent<ToggleGroup>();
