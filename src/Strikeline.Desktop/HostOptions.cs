@@ -19,11 +19,13 @@ public sealed class HostOptions
     /// <summary>Multisampled edges: on, off, or null to let <see cref="ResolveMsaa"/> choose.</summary>
     public bool? Msaa { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Show the testers' tuning panels over play (F10 hides and shows them).</summary>
+    public bool Tuning { get; private set; }
     /// <summary>The least line the console shows; null keeps the default, real events and warnings.</summary>
     public LogLevel? ConsoleLog { get; private set; }
 
     public const string Usage =
-        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--level-report] [--fps] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
+        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--level-report] [--fps] [--tuning] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
 
     /// <summary>Reads the flags; on a bad one returns null and a one-line <paramref name="error"/>.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -95,6 +97,10 @@ public sealed class HostOptions
                 case "--fps":
                     if (inline is not null) return Fail(out error, "--fps takes no value");
                     o.ShowFps = true;
+                    break;
+                case "--tuning":
+                    if (inline is not null) return Fail(out error, "--tuning takes no value");
+                    o.Tuning = true;
                     break;
                 case "--level-report":
                     if (inline is not null) return Fail(out error, "--level-report takes no value");

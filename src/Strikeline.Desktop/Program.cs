@@ -28,6 +28,7 @@ public static class Program
         if (options.LevelReport) return PrintLevelReport(options.ConsoleLog ?? LogLevel.Warning);
         if (options.ConsoleLog is LogLevel least) Log.MinimumConsoleLevel = least;
         LaunchLevel = options.Level;
+        TuningPanels.Enabled = options.Tuning;
         RegisterScenes();
         if (HostOptions.CheckScene(options.Scene, SceneManager.GetSceneNames()) is string badScene)
         {

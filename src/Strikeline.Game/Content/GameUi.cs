@@ -270,6 +270,53 @@ public static class GameUi
         return img;
     }
 
+    /// <summary>
+    /// A horizontal slider from 0 to 1: a dark rounded track, a coloured fill and a white knob; pressing or dragging
+    /// anywhere on it sets the value and calls <paramref name="onChange"/>.
+    /// </summary>
+    public static Slider Slider(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill, Action<float> onChange)
+    {
+        var rt = At(name, parent, anchor, position, size);
+        float h = size.Y;
+        var track = Rect("Track", rt, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(0f, h * 0.5f));
+        Panel(track, new Color(0.02f, 0.05f, 0.16f, 0.55f), (int)(h * 0.25f));
+        // The knob's centre travels between the track's ends, so the area it moves in is inset by half a knob.
+        var area = Stretch("Area", rt);
+        area.offsetMin = new Vector2(h * 0.5f, 0f);
+        area.offsetMax = new Vector2(-h * 0.5f, 0f);
+        var bar = Rect("Fill", area, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        bar.offsetMin = new Vector2(-h * 0.5f, h * 0.25f);
+        bar.offsetMax = new Vector2(0f, -h * 0.25f);
+        Panel(bar, fill, (int)(h * 0.25f));
+        var knob = Rect("Handle", area, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(h, 0f));
+        var face = knob.gameObject.AddComponent<Image>();
+        face.sprite = SpriteFactory.Circle(128);
+        face.color = Color.white;
+        // The whole slider takes the pointer, not only the knob.
+        Panel(rt, new Color(1f, 1f, 1f, 0f), raycast: true);
+        var slider = rt.gameObject.AddComponent<Slider>();
+        slider.targetGraphic = face;
+        slider.fillRect = bar;
+        slider.handleRect = knob;
+        slider.onValueChanged.AddListener(onChange);
+        return slider;
+    }
+
+    /// <summary>A square check box with a caption on its right; clicking it flips it and calls <paramref name="onChange"/>.</summary>
+    public static Toggle Toggle(string name, Component parent, Vector2 anchor, Vector2 position, float size, string caption, int fontSize, Action<bool> onChange)
+    {
+        var rt = At(name, parent, anchor, position, new Vector2(size, size));
+        Panel(rt, Card, (int)(size * 0.2f), raycast: true);
+        var mark = Icon("Check", rt, IconShape.Check, Green, new Vector2(0.5f), Vector2.Zero, size * 0.8f);
+        var text = LabelAt("Caption", rt, caption, fontSize, Color.white, new Vector2(1f, 0.5f), new Vector2(size * 0.25f, 0f), new Vector2(size * 6f, size), TextAnchor.MiddleLeft);
+        text.rectTransform.pivot = new Vector2(0f, 0.5f);
+        var toggle = rt.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = rt.GetComponent<Image>();
+        toggle.graphic = mark;
+        toggle.onValueChanged.AddListener(onChange);
+        return toggle;
+    }
+
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>

@@ -61,6 +61,7 @@ public static class GameplayScene
         Match.HudManager.Build(t);
         ExtraBallProps.Build(t);
         PopUps(t);
+        TuningPanels.Build(t, shooter);
         var level = Match.LevelLoopRig.Build(t, wall: wall.wall, environments: environments.Environment);
         level.DefendersArray = wall.defenders;
         level.DummyDefenders = wall.dummies;

@@ -8,7 +8,7 @@ public class HostOptionsTests
     public void Every_flag_is_read()
     {
         var o = HostOptions.Parse(["--frames", "120", "--screenshot", "/tmp/x/shot.png", "--data-dir=/tmp/d", "--size", "1280x720",
-            "--scene", "Menus", "--level", "7", "--fps", "--level-report", "--msaa", "off", "--log", "trace"], out var error);
+            "--scene", "Menus", "--level", "7", "--fps", "--level-report", "--msaa", "off", "--log", "trace", "--tuning"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(120, o.Frames);
@@ -21,6 +21,7 @@ public class HostOptionsTests
         Assert.True(o.LevelReport);
         Assert.False(o.Msaa);
         Assert.Equal(LogLevel.Trace, o.ConsoleLog);
+        Assert.True(o.Tuning);
     }
 
     [Fact]
@@ -33,6 +34,7 @@ public class HostOptionsTests
         Assert.Null(o.Scene);
         Assert.False(o.LevelReport);
         Assert.Null(o.ConsoleLog);
+        Assert.False(o.Tuning);
     }
 
     [Theory]
@@ -48,6 +50,7 @@ public class HostOptionsTests
     [InlineData("level below the bonus level", new[] { "--level", "-1" }, "--level")]
     [InlineData("empty screenshot", new[] { "--screenshot", "" }, "--screenshot")]
     [InlineData("fps with a value", new[] { "--fps=1" }, "--fps")]
+    [InlineData("tuning with a value", new[] { "--tuning=on" }, "--tuning")]
     [InlineData("level report with a value", new[] { "--level-report=yes" }, "--level-report")]
     [InlineData("msaa not on or off", new[] { "--msaa", "yes" }, "--msaa")]
     [InlineData("msaa missing", new[] { "--msaa" }, "--msaa")]
