@@ -195,7 +195,7 @@ public sealed class TuningPanelTests : IDisposable
         var ball = rig.ball;
         Find<RecordDebug>().Replay();
         rig.host.Frames(90);
-        Assert.Single(rig.host.Logs, l => l.Contains("no kick recorded"));
+        Assert.Single(rig.host.Logs, l => l.Contains("no recorded kick to replay"));
         Assert.Equal(ball, rig.ball);
     }
 }
