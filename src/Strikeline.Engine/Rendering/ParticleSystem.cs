@@ -69,7 +69,9 @@ public sealed class ParticleSystem : Component
         public float rotation;
     }
 
-    Particle[] pool = new Particle[100];
+    // The pool is made when the system is first enabled: most systems wait hidden for a moment that may never come.
+    Particle[] pool = [];
+    int capacity = 100;
     int alive;
     float cycleTime, emitCarry;
     int nextBurst;
@@ -126,12 +128,13 @@ public sealed class ParticleSystem : Component
     /// <summary>The size of the pool (1 to 100000); when it is full new particles wait for old ones to die.</summary>
     public int maxParticles
     {
-        get => pool.Length;
+        get => capacity;
         set
         {
             value = Math.Clamp(value, 1, 100000);
-            if (value == pool.Length) return;
-            Array.Resize(ref pool, value);
+            if (value == capacity) return;
+            capacity = value;
+            if (pool.Length > 0) Array.Resize(ref pool, value);
             alive = Math.Min(alive, value);
         }
     }
@@ -180,17 +183,23 @@ public sealed class ParticleSystem : Component
     }
 
     /// <summary>Joins the particle systems the world moves and draws.</summary>
-    protected internal override void OnEnable() => gameObject.world.Rendering.Add(this);
+    protected internal override void OnEnable()
+    {
+        if (pool.Length != capacity) pool = new Particle[capacity];
+        gameObject.world.Rendering.Add(this);
+    }
     /// <summary>Leaves the particle systems the world moves and draws.</summary>
     protected internal override void OnDisable() => gameObject.world.Rendering.Remove(this);
 
     void Spawn()
     {
-        if (alive >= pool.Length)
+        if (alive >= capacity)
         {
-            if (!warned) { warned = true; Log.Info($"The particles of {name} reached their limit of {pool.Length}; new ones wait for old ones to die."); }
+            if (!warned) { warned = true; Log.Info($"The particles of {name} reached their limit of {capacity}; new ones wait for old ones to die."); }
             return;
         }
+        // Emitted while hidden: the pool is made now.
+        if (pool.Length != capacity) pool = new Particle[capacity];
         Vector3 pos, dir;
         if (shape == ParticleSystemShapeType.Sphere)
         {
@@ -269,7 +278,7 @@ public sealed class ParticleSystem : Component
 
     internal override void OnCloned()
     {
-        pool = new Particle[pool.Length];
+        pool = [];
         bursts = new List<ParticleBurst>(bursts);
         alive = 0;
         playing = false;

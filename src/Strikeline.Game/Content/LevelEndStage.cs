@@ -228,17 +228,26 @@ public static class LevelEndStage
         return shot;
     }
 
-    static void Podium(Transform parent)
+    static void Podium(Transform parent) => Scenery.Visual("Podium", parent, podiumMesh ??= PodiumMesh(), PodiumMaterial);
+
+    static Mesh PodiumMesh()
     {
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0f, PodiumHeight * 0.5f, 0f), new Vector3(1.7f, PodiumHeight, 1.1f), Color.FromHex("#eef2f8"));
         b.AddBox(new Vector3(0f, PodiumHeight + 0.01f, 0f), new Vector3(1.74f, 0.03f, 1.14f), GameUi.Gold);
         b.AddBox(new Vector3(0f, PodiumHeight * 0.5f, -0.56f), new Vector3(1.2f, 0.12f, 0.02f), Color.FromHex("#1d3557"));
-        Scenery.Visual("Podium", parent, b, PodiumMaterial);
+        return Scenery.ToMesh(b, "Podium");
+    }
+
+    static GameObject Trophy(Transform parent)
+    {
+        var go = Scenery.Visual("Trophy", parent, trophyMesh ??= TrophyMesh(), TrophyMaterial, new Vector3(0.55f, PodiumHeight, 0f));
+        go.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f);
+        return go;
     }
 
     /// <summary>A gold cup: foot, stem, bowl with a rim, two handles.</summary>
-    static GameObject Trophy(Transform parent)
+    static Mesh TrophyMesh()
     {
         var b = new MeshBuilder();
         var gold = GameUi.Gold;
@@ -255,11 +264,11 @@ public static class LevelEndStage
             b.AddCylinder(new Vector3(side * 0.2f, 0.48f, 0f), new Vector3(side * 0.16f, 0.36f, 0f), 0.018f, 8, gold);
             b.AddCylinder(new Vector3(side * 0.16f, 0.36f, 0f), new Vector3(side * 0.09f, 0.37f, 0f), 0.018f, 8, gold);
         }
-        var go = Scenery.Visual("Trophy", parent, b, TrophyMaterial, new Vector3(0.55f, PodiumHeight, 0f));
-        go.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f);
-        return go;
+        return Scenery.ToMesh(b, "Trophy");
     }
 
+    // Made once: every gameplay scene shares them.
+    static Mesh? podiumMesh, trophyMesh;
     static Material? podiumMaterial, trophyMaterial;
     static Material PodiumMaterial => podiumMaterial ??= Scenery.Lit("Podium");
     static Material TrophyMaterial => trophyMaterial ??= Scenery.Lit("Trophy");

@@ -91,10 +91,13 @@ public static class TutorialCanvas
             part.gameObject.SetActive(false);
         for (int i = 0; i < captions.transform.childCount; i++) captions.transform.GetChild(i).gameObject.SetActive(false);
         var animator = rig.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = TutorialHand.MainController(TutorialManager.HandSwipe, TutorialManager.HandZones,
+        animator.runtimeAnimatorController = mainController ??= TutorialHand.MainController(TutorialManager.HandSwipe, TutorialManager.HandZones,
             TutorialManager.HandExtraBall, TutorialManager.HandKeeper);
         tutorial.HandAnimation = animator;
     }
+
+    // Made once: animators only read their controllers, so every scene's hands share them.
+    static AnimatorController? mainController, fireController;
 
     /// <summary>A ring and a tapping hand over the play display's fireball button, with its caption beside it.</summary>
     static GameObject FirePointer(string name, RectTransform screen, RectTransform? fireButton, bool animated)
@@ -113,7 +116,7 @@ public static class TutorialCanvas
             var caption = GameUi.Rect("Caption", pointer, Mid, Mid, new Vector2(1f, 0.5f), new Vector2(-150f, 150f), new Vector2(520f, 110f));
             GameUi.Panel(caption, CaptionColor, 36);
             GameUi.Label("Text", caption, "TAP THE FIREBALL FIRST!", 42, Color.white);
-            pointer.gameObject.AddComponent<Animator>().runtimeAnimatorController = TutorialHand.FireController(TutorialManager.HandFireball);
+            pointer.gameObject.AddComponent<Animator>().runtimeAnimatorController = fireController ??= TutorialHand.FireController(TutorialManager.HandFireball);
         }
         pointer.gameObject.SetActive(false);
         return pointer.gameObject;

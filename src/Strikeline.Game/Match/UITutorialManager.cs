@@ -106,10 +106,13 @@ public sealed class UITutorialManager : Component
     {
         var rig = GameUi.Centre(name, parent, Vector2.Zero, Vector2.Zero);
         TutorialHand.Hand("Hand", rig);
-        rig.gameObject.AddComponent<Animator>().runtimeAnimatorController = TutorialHand.TapController();
+        rig.gameObject.AddComponent<Animator>().runtimeAnimatorController = tapController ??= TutorialHand.TapController();
         rig.gameObject.SetActive(false);
         return rig.gameObject;
     }
+
+    // Made once: animators only read their controllers.
+    static AnimatorController? tapController;
 
     /// <summary>Shows a shade, unless it leads to a button that is not there.</summary>
     static void Show(GameObject? shade)

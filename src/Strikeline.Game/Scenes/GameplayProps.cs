@@ -35,19 +35,17 @@ public static class GameplayProps
         var templates = GameObject.Create("Templates", props).transform;
         shooter.ParentLevelHurdles = GameObject.Create("LevelHurdles", props).transform;
         shooter.HurdleInstance = new GameObject?[2];
-        var broken = BrokenTargets.Build(templates, Board, Bull, kind => ItemMaterial((RewardShotEndMenu.RewardState)kind));
-
-        shooter.DartboardArray = new GameObject[10];
-        for (int i = 0; i < 10; i++) shooter.DartboardArray[i] = DartboardSet(templates, i, broken);
-        shooter.BrickwallArray = new GameObject[6];
-        for (int i = 0; i < 6; i++) shooter.BrickwallArray[i] = Brickwall(templates, i);
-        shooter.PillarsVariations = new GameObject[17];
-        for (int i = 0; i < 17; i++) shooter.PillarsVariations[i] = i < 9 ? Pillars(templates, i) : Cones(templates, i);
-        shooter.Boxes = [StackSet(templates, "Boxes", 0), StackSet(templates, "Boxes", 1)];
-        shooter.DrumSet = [StackSet(templates, "Drums", 0), StackSet(templates, "Drums", 1)];
-        shooter.BlocksArray = [Blocks(templates, 0), Blocks(templates, 1)];
-        shooter.PoleGlow = PoleGlowFrame(templates);
-        shooter.DartBoardMoving = Hidden(Dartboard(templates, "DartBoardMoving", Vector3.Zero, 0.45f, broken));
+        // The kinds' props are only ever copied, so every scene copies from the one set made for the run.
+        _ = Shelf.Original;
+        var set = shelved!;
+        shooter.DartboardArray = (GameObject[])set.dartboards.Clone();
+        shooter.BrickwallArray = (GameObject[])set.brickwalls.Clone();
+        shooter.PillarsVariations = (GameObject[])set.pillars.Clone();
+        shooter.Boxes = (GameObject[])set.boxes.Clone();
+        shooter.DrumSet = (GameObject[])set.drums.Clone();
+        shooter.BlocksArray = (GameObject[])set.blocks.Clone();
+        shooter.PoleGlow = set.poleGlow;
+        shooter.DartBoardMoving = set.dartBoardMoving;
         shooter.DartBoardMovingPoint =
         [
             GameObject.Create("DartBoardMovingPoint0", props, new Vector3(-2.7f, 1.75f, TargetZ)).transform,
@@ -55,9 +53,36 @@ public static class GameplayProps
             GameObject.Create("DartBoardMovingPoint2", props, new Vector3(-2.7f, 0.7f, TargetZ)).transform,
             GameObject.Create("DartBoardMovingPoint3", props, new Vector3(2.7f, 0.7f, TargetZ)).transform,
         ];
-        shooter.RewardKickItemPanel = RewardItems(templates, broken);
+        shooter.RewardKickItemPanel = set.rewardItems;
         shooter.FloatingText = FloatingText(templates);
         return WallPlayers(parent, poleLeft, poleRight);
+    }
+
+    sealed record PropSet(GameObject[] dartboards, GameObject[] brickwalls, GameObject[] pillars, GameObject[] boxes, GameObject[] drums,
+        GameObject[] blocks, GameObject poleGlow, GameObject dartBoardMoving, GameObject rewardItems);
+
+    static PropSet? shelved;
+
+    static readonly Template Shelf = new("LevelPropTemplates", BuildShelf);
+
+    static GameObject BuildShelf(Transform holder)
+    {
+        var templates = GameObject.Create("Templates", holder).transform;
+        var broken = BrokenTargets.Build(templates, Board, Bull, kind => ItemMaterial((RewardShotEndMenu.RewardState)kind));
+        var dartboards = new GameObject[10];
+        for (int i = 0; i < 10; i++) dartboards[i] = DartboardSet(templates, i, broken);
+        var brickwalls = new GameObject[6];
+        for (int i = 0; i < 6; i++) brickwalls[i] = Brickwall(templates, i);
+        var pillars = new GameObject[17];
+        for (int i = 0; i < 17; i++) pillars[i] = i < 9 ? Pillars(templates, i) : Cones(templates, i);
+        shelved = new PropSet(dartboards, brickwalls, pillars,
+            [StackSet(templates, "Boxes", 0), StackSet(templates, "Boxes", 1)],
+            [StackSet(templates, "Drums", 0), StackSet(templates, "Drums", 1)],
+            [Blocks(templates, 0), Blocks(templates, 1)],
+            PoleGlowFrame(templates),
+            Hidden(Dartboard(templates, "DartBoardMoving", Vector3.Zero, 0.45f, broken)),
+            RewardItems(templates, broken));
+        return templates.gameObject;
     }
 
     static GameObject Hidden(GameObject go)

@@ -24,7 +24,7 @@ public static class HurdleProps
     /// <summary>The bed gives the ball back most of its pace.</summary>
     static readonly PhysicMaterial TrampolineBed = new("TrampolineBed") { bounciness = 0.85f, dynamicFriction = 0.3f, staticFriction = 0.3f };
 
-    /// <summary>Builds the templates and the <see cref="HurdlesSetter"/> that copies them.</summary>
+    /// <summary>Builds the <see cref="HurdlesSetter"/> that copies the templates.</summary>
     public static HurdlesSetter Build(Transform parent, Transform levelHurdles, Transform? poleLeft, Transform? poleRight)
     {
         var setterGo = GameObject.Create("HurdlesSetter", parent);
@@ -33,42 +33,79 @@ public static class HurdleProps
         h._poleRight = poleRight;
         h.ParentLevelHurdles = levelHurdles;
         h.OrginalInterectionCalculated = GameObject.Create("OrginalInterectionCalculated", parent).transform;
-        var t = GameObject.Create("HurdleTemplates", parent).transform;
+        // The templates are only ever copied, so every scene copies from the one set made for the run.
+        _ = Shelf.Original;
+        shelved!.Give(h);
+        return h;
+    }
 
-        h.WoodLogs = Logs(t);
-        h.RoadBlockA = RoadBlockA(t);
-        h.RoadBlockB = RoadBlockB(t);
-        h.Hoop = Hoop(t, "Hoop", "Circles", Gold, 0.6f, 1.3f);
-        h.GoalHoop = Hoop(t, "GoalHoop", "GoalCircle", Cyan, 0.7f, 1.25f);
-        h.Circles1 = new GameObject[3];
-        h.Circles2 = new GameObject[3];
+    /// <summary>The templates made for the run, under the names the setter gives them.</summary>
+    sealed class HurdleSet
+    {
+        public GameObject? CoinBonusObject, WoodLogs, WallTwoDef, WallThreeDef, RoadBlockA, RoadBlockB, Hoop, GoalHoop,
+            DummyDefenderMoving, DummyDefenderMoving2, DummyDefenderStatic, DummyDefenderRailStatic, DummyDefenderRailMoving1, DummyDefenderRailMoving2,
+            ConesVariation1, WoodenBarrelVariation1, MoveTowards, TrampolineObj;
+        public GameObject[] PillarSimpleVariations = [], Circles1 = [], Circles2 = [], ConesVariations = [], CoinsVariations = [];
+
+        public void Give(HurdlesSetter h)
+        {
+            h.CoinBonusObject = CoinBonusObject; h.WoodLogs = WoodLogs; h.WallTwoDef = WallTwoDef; h.WallThreeDef = WallThreeDef;
+            h.RoadBlockA = RoadBlockA; h.RoadBlockB = RoadBlockB; h.Hoop = Hoop; h.GoalHoop = GoalHoop;
+            h.DummyDefenderMoving = DummyDefenderMoving; h.DummyDefenderMoving2 = DummyDefenderMoving2; h.DummyDefenderStatic = DummyDefenderStatic;
+            h.DummyDefenderRailStatic = DummyDefenderRailStatic; h.DummyDefenderRailMoving1 = DummyDefenderRailMoving1; h.DummyDefenderRailMoving2 = DummyDefenderRailMoving2;
+            h.ConesVariation1 = ConesVariation1; h.WoodenBarrelVariation1 = WoodenBarrelVariation1; h.MoveTowards = MoveTowards; h.TrampolineObj = TrampolineObj;
+            // Each scene its own lists, so nothing a level does to them reaches the next.
+            h.PillarSimpleVariations = (GameObject[])PillarSimpleVariations.Clone();
+            h.Circles1 = (GameObject[])Circles1.Clone();
+            h.Circles2 = (GameObject[])Circles2.Clone();
+            h.ConesVariations = (GameObject[])ConesVariations.Clone();
+            h.CoinsVariations = (GameObject[])CoinsVariations.Clone();
+        }
+    }
+
+    static HurdleSet? shelved;
+
+    static readonly Template Shelf = new("HurdleTemplates", BuildShelf);
+
+    static GameObject BuildShelf(Transform holder)
+    {
+        var t = GameObject.Create("HurdleTemplates", holder).transform;
+        var set = new HurdleSet();
+        set.WoodLogs = Logs(t);
+        set.RoadBlockA = RoadBlockA(t);
+        set.RoadBlockB = RoadBlockB(t);
+        set.Hoop = Hoop(t, "Hoop", "Circles", Gold, 0.6f, 1.3f);
+        set.GoalHoop = Hoop(t, "GoalHoop", "GoalCircle", Cyan, 0.7f, 1.25f);
+        set.Circles1 = new GameObject[3];
+        set.Circles2 = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
             // The set stands a metre outside a post; its ring hangs inside the goal mouth, lower for each variation.
             var inside = new Vector3(2f + 0.3f * i, -0.25f - 0.45f * i, 0f);
-            h.Circles1[i] = Rings(t, "Circles1_" + i, new Vector3(-inside.X, inside.Y, 0f));
-            h.Circles2[i] = Rings(t, "Circles2_" + i, inside);
+            set.Circles1[i] = Rings(t, "Circles1_" + i, new Vector3(-inside.X, inside.Y, 0f));
+            set.Circles2[i] = Rings(t, "Circles2_" + i, inside);
         }
-        h.DummyDefenderMoving = Dummy(t, "DummyDefenderMoving", DefenderFigure.DummyYellow);
-        h.DummyDefenderMoving2 = Dummy(t, "DummyDefenderMoving2", DefenderFigure.DummyRed);
-        h.DummyDefenderStatic = Dummy(t, "DummyDefenderStatic", DefenderFigure.DummyYellow);
-        h.DummyDefenderRailStatic = Rail(t, "DummyDefenderRailStatic", 3f, moving: false);
-        h.DummyDefenderRailMoving1 = Rail(t, "DummyDefenderRailMoving1", 4f, moving: true);
-        h.DummyDefenderRailMoving2 = Rail(t, "DummyDefenderRailMoving2", 4f, moving: true);
-        h.MoveTowards = Hidden(GameObject.Create("MoveTowards", t));
-        h.ConesVariation1 = Cones(t, "ConesVariation1", ConeLayouts[0]);
-        h.ConesVariations = new GameObject[ConeLayouts.Length];
-        for (int i = 0; i < ConeLayouts.Length; i++) h.ConesVariations[i] = Cones(t, "ConesVariations" + i, ConeLayouts[i]);
-        h.WoodenBarrelVariation1 = Barrels(t);
-        h.PillarSimpleVariations = new GameObject[PillarLayouts.Length];
-        for (int i = 0; i < PillarLayouts.Length; i++) h.PillarSimpleVariations[i] = Pillars(t, i);
-        h.WallTwoDef = DefenderWall(t, "WallTwoDef", 2);
-        h.WallThreeDef = DefenderWall(t, "WallThreeDef", 3);
-        h.CoinBonusObject = Hidden(Coin(t, "CoinBonusObject", Vector3.Zero));
-        h.CoinsVariations = new GameObject[CoinLayouts.Length];
-        for (int i = 0; i < CoinLayouts.Length; i++) h.CoinsVariations[i] = CoinRow(t, i);
-        h.TrampolineObj = Trampoline(t);
-        return h;
+        set.DummyDefenderMoving = Dummy(t, "DummyDefenderMoving", DefenderFigure.DummyYellow);
+        set.DummyDefenderMoving2 = Dummy(t, "DummyDefenderMoving2", DefenderFigure.DummyRed);
+        set.DummyDefenderStatic = Dummy(t, "DummyDefenderStatic", DefenderFigure.DummyYellow);
+        set.DummyDefenderRailStatic = Rail(t, "DummyDefenderRailStatic", 3f, moving: false);
+        set.DummyDefenderRailMoving1 = Rail(t, "DummyDefenderRailMoving1", 4f, moving: true);
+        set.DummyDefenderRailMoving2 = Rail(t, "DummyDefenderRailMoving2", 4f, moving: true);
+        set.MoveTowards = Hidden(GameObject.Create("MoveTowards", t));
+        set.ConesVariation1 = Cones(t, "ConesVariation1", ConeLayouts[0]);
+        set.ConesVariations = new GameObject[ConeLayouts.Length];
+        for (int i = 0; i < ConeLayouts.Length; i++) set.ConesVariations[i] = Cones(t, "ConesVariations" + i, ConeLayouts[i]);
+        set.WoodenBarrelVariation1 = Barrels(t);
+        set.PillarSimpleVariations = new GameObject[PillarLayouts.Length];
+        for (int i = 0; i < PillarLayouts.Length; i++) set.PillarSimpleVariations[i] = Pillars(t, i);
+        set.WallTwoDef = DefenderWall(t, "WallTwoDef", 2);
+        set.WallThreeDef = DefenderWall(t, "WallThreeDef", 3);
+        set.CoinBonusObject = Hidden(Coin(t, "CoinBonusObject", Vector3.Zero));
+        set.CoinsVariations = new GameObject[CoinLayouts.Length];
+        for (int i = 0; i < CoinLayouts.Length; i++) set.CoinsVariations[i] = CoinRow(t, i);
+        set.TrampolineObj = Trampoline(t);
+        shelved = set;
+        return t.gameObject;
     }
 
     static GameObject Hidden(GameObject go)

@@ -80,8 +80,15 @@ public static class KeeperController
     /// <summary>One controller per keeper level; the clips are shared, so all levels dive alike.</summary>
     public static RuntimeAnimatorController[] PerLevel(int count, bool clone)
     {
-        var list = new RuntimeAnimatorController[count];
-        for (int i = 0; i < count; i++) list[i] = clone ? CreateClone("KeeperClone" + i) : Create("Keeper" + i);
-        return list;
+        // Animators only read their controllers, so the sets are made once a run; each caller gets its own list.
+        ref var made = ref clone ? ref perLevelClones : ref perLevel;
+        if (made is null || made.Length != count)
+        {
+            made = new RuntimeAnimatorController[count];
+            for (int i = 0; i < count; i++) made[i] = clone ? CreateClone("KeeperClone" + i) : Create("Keeper" + i);
+        }
+        return (RuntimeAnimatorController[])made.Clone();
     }
+
+    static RuntimeAnimatorController[]? perLevel, perLevelClones;
 }
