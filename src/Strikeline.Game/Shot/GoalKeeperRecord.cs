@@ -25,11 +25,11 @@ public sealed class GoalKeeperRecord : Component
     public bool shouldReplay;
     Animator? _animatorGK;
     Transform? _transGK;
-    public readonly List<Vector3> positionGK = new(ShootRecord.Capacity);
+    public readonly List<Vector3> positionGK = new();
     public ArmSystem armLeft = new(), armRight = new();
-    public readonly List<BoneData> boneLeftRecord = new(ShootRecord.Capacity);
-    public readonly List<BoneData> boneRightRecord = new(ShootRecord.Capacity);
-    public readonly List<float> _deltaTimeRecord = new(ShootRecord.Capacity);
+    public readonly List<BoneData> boneLeftRecord = new();
+    public readonly List<BoneData> boneRightRecord = new();
+    public readonly List<float> _deltaTimeRecord = new();
     float _timer;
     int _index;
     /// <summary>Seconds the capture lasted: the animation recorder's stop time, kept for a capture read from the file.</summary>
@@ -61,10 +61,14 @@ public sealed class GoalKeeperRecord : Component
         boneLeftRecord.Clear();
         boneRightRecord.Clear();
         _deltaTimeRecord.Clear();
+        ShootRecord.Reserve(positionGK);
+        ShootRecord.Reserve(boneLeftRecord);
+        ShootRecord.Reserve(boneRightRecord);
+        ShootRecord.Reserve(_deltaTimeRecord);
         recordStopTime = -1f;
         if (_animatorGK is null) return;
         _animatorGK.StartRecording(0);
-        Log.Info("Start Record time : " + _animatorGK.recorderStartTime);
+        Log.Trace("Start Record time : " + _animatorGK.recorderStartTime);
     }
 
     public void OnPreparedNextTurn()
@@ -74,7 +78,7 @@ public sealed class GoalKeeperRecord : Component
         if (_animatorGK is not null && _animatorGK.recorderMode == AnimatorRecorderMode.Record)
         {
             _animatorGK.StopRecording();
-            Log.Info("End Record time : " + _animatorGK.recorderStopTime);
+            Log.Trace("End Record time : " + _animatorGK.recorderStopTime);
         }
         if (wasCapturing) recordStopTime = StopTime();
         StopReplay();

@@ -22,8 +22,9 @@ public sealed class ShootRecord : Component
     public bool fullRecord;
     /// <summary>Metres: recording stops once the ball's z reaches it.</summary>
     public float ballNearLimit = 1f;
-    public readonly List<BallDataRecord> ballRecordPosRot = new(Capacity);
-    public readonly List<BallDataRecord> ballRecordSpeed = new(Capacity);
+    // Room for a kick is made at the first kick, not with the scene: most scenes built never see one.
+    public readonly List<BallDataRecord> ballRecordPosRot = new();
+    public readonly List<BallDataRecord> ballRecordSpeed = new();
     public Vector3 posBallReplay;
     int _index;
     bool _replayPending, _unsaved;
@@ -66,6 +67,8 @@ public sealed class ShootRecord : Component
         posBallReplay = _body is not null ? _body.position : Ball?.position ?? Vector3.Zero;
         ballRecordPosRot.Clear();
         ballRecordSpeed.Clear();
+        Reserve(ballRecordPosRot);
+        Reserve(ballRecordSpeed);
         shouldCapture = true;
         _unsaved = true;
     }
@@ -84,6 +87,12 @@ public sealed class ShootRecord : Component
             _unsaved = false;
             LastShotFile.Save(this, GoalKeeperRecord.share);
         }
+    }
+
+    /// <summary>Makes room for a kick's frames once, so capturing them allocates nothing.</summary>
+    internal static void Reserve<T>(List<T> list)
+    {
+        if (list.Capacity < Capacity) list.Capacity = Capacity;
     }
 
     public void OnShootFinished() { }
