@@ -68,7 +68,7 @@ public static class DemoScenes
         logic.textCountGoalMe = GameUi.LabelAt("GoalsMe", board, "0", 96, Color.white, new Vector2(0.36f, 0.6f), Vector2.Zero, new Vector2(160f, 120f));
         GameUi.LabelAt("Dash", board, "-", 80, Color.white, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(60f, 120f));
         logic.textCountGoalAI = GameUi.LabelAt("GoalsAI", board, "0", 96, Color.white, new Vector2(0.64f, 0.6f), Vector2.Zero, new Vector2(160f, 120f));
-        GameUi.LabelAt("TurnCaption", board, "KICK", 34, GameUi.CardRow, new Vector2(0.36f, 0.17f), new Vector2(-70f, 0f), new Vector2(140f, 50f), TextAnchor.MiddleRight);
+        GameUi.LabelAt("TurnCaption", board, "KICK", 34, GameUi.CardRow, new Vector2(0.36f, 0.17f), new Vector2(-80f, 0f), new Vector2(140f, 50f), TextAnchor.MiddleRight);
         logic.textCountTurn = GameUi.LabelAt("Turn", board, "1", 34, GameUi.Gold, new Vector2(0.36f, 0.17f), new Vector2(40f, 0f), new Vector2(60f, 50f), TextAnchor.MiddleLeft);
         GameUi.LabelAt("LevelCaption", board, "CPU LEVEL", 34, GameUi.CardRow, new Vector2(0.7f, 0.17f), new Vector2(-70f, 0f), new Vector2(220f, 50f), TextAnchor.MiddleRight);
         logic.textLevelShootAI = GameUi.LabelAt("Level", board, "0", 34, GameUi.Gold, new Vector2(0.7f, 0.17f), new Vector2(80f, 0f), new Vector2(60f, 50f), TextAnchor.MiddleLeft);

@@ -9,8 +9,8 @@ namespace Strikeline.Game.Shot;
 /// </summary>
 public static class ShotCameraRig
 {
-    /// <summary>High behind the goal, in front of the end stand (from z 8), so the stand's rows never hide the pitch.</summary>
-    public static readonly Vector3 BackCameraPosition = new(0f, 6.5f, 7.5f);
+    /// <summary>High behind the goal, above the stands, far enough back that a portrait screen takes in both posts.</summary>
+    public static readonly Vector3 BackCameraPosition = new(0f, 7.5f, 19f);
     public static readonly Vector3 BackCameraLooksAt = new(0f, 0.5f, -14f);
 
     public static CameraManager Build(Transform parent)
