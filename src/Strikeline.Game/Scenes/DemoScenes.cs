@@ -96,12 +96,12 @@ sealed class DuelStandIn : Component
     float waited;
     bool kicked;
 
-    protected override void Start() => GoalDetermine.EventFinishShoot += Handback;
+    protected override void Start() => CameraManager.EventReset += Handback;
 
-    protected override void OnDestroy() => GoalDetermine.EventFinishShoot -= Handback;
+    protected override void OnDestroy() => CameraManager.EventReset -= Handback;
 
-    // The next player's turn is the player's own again.
-    void Handback(bool isGoal, Area area)
+    // Every new turn (a restart too) resets the camera: the next player's kick is the player's own again.
+    void Handback()
     {
         if (!kicked) return;
         kicked = false;

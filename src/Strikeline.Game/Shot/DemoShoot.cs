@@ -1,4 +1,3 @@
-using System.Collections;
 using Strikeline.Engine;
 
 namespace Strikeline.Game.Shot;
@@ -8,20 +7,9 @@ public class DemoShoot : Component
 {
     public static DemoShoot? share { get => WorldSingle<DemoShoot>.Value; set => WorldSingle<DemoShoot>.Set(value); }
 
-    /// <summary>Never assigned; <see cref="share"/> is the instance.</summary>
-    public static DemoShoot? instance;
-    /// <summary>The keeper level the scene was made with; nothing reads it.</summary>
-    public int initialGKLevel;
     bool _isWallKick;
 
     protected override void Awake() => share = this;
-
-    protected override void Start() => StartCoroutine(FirstFrame());
-
-    static IEnumerator FirstFrame()
-    {
-        yield return new WaitForEndOfFrame();
-    }
 
     /// <summary>Whether the wall stands; switched on, it is built for the ball where it lies.</summary>
     public bool IsWallKick

@@ -123,6 +123,21 @@ public sealed class DemoSceneTests
     }
 
     [Fact]
+    public void A_restart_mid_flight_gives_the_next_kick_back_to_the_player_and_the_duel_goes_on()
+    {
+        using var demo = new Demo(DemoScenes.Match);
+        var match = demo.match;
+        var ai = ShootAI.shareAI!;
+        demo.host.RunUntil("nobody touched the ball, so the stand-in kicked", () => demo.kicks == 1, 10f);
+        Assert.False(ai.willBeShootByUser);
+        demo.host.Frames(20);
+        demo.host.Step("restart while the ball flies", match.OnClick_RestartGame);
+        Assert.True(ai.willBeShootByUser);
+        demo.host.RunUntil("the first kick of the new duel has ended", () => match._count == 1, 15f);
+        Assert.Equal(2, demo.kicks);
+    }
+
+    [Fact]
     public void Shot_ends_after_the_result_are_not_counted()
     {
         using var demo = new Demo(DemoScenes.Match);
