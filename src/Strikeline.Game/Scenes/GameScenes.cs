@@ -20,6 +20,7 @@ public static class GameScenes
         SceneManager.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         SceneManager.Register(MenusScene.Name, MenusScene.BuildIndex, MenusScene.Build);
         SceneManager.Register("Gameplay", 2, GameplayScene.Build);
+        DemoScenes.RegisterAll();
     }
 
     /// <summary>Picks a numbered level as the menu's level button does, so that the gameplay scene starts on it.</summary>

@@ -18,15 +18,24 @@ public static class GameplayScene
     const float GoalHalfWidth = GoalBuilder.HalfWidth, GoalHeight = GoalBuilder.Height, GoalDepth = GoalBuilder.Depth, PostRadius = GoalBuilder.PostRadius;
 
 
-    public static void Build()
+    public static void Build() => Build(levelLoop: true);
+
+    /// <summary>
+    /// The scene; without the level loop (the demo scenes) it has no display, level rules, menu layer or sound manager,
+    /// and <paramref name="wire"/> adds the caller's parts while the root is still asleep.
+    /// </summary>
+    internal static void Build(bool levelLoop, Action<Transform>? wire = null)
     {
         // Everything is wired while the root is inactive, so each component wakes with its references set.
         var root = new GameObject("Gameplay");
         root.SetActive(false);
         var t = root.transform;
         // The end screens belong to the menu layer; a level started straight into play needs it as well.
-        MenuManager.Instance.EnsureCanvas();
-        State.SoundManagerNew.Ensure();
+        if (levelLoop)
+        {
+            MenuManager.Instance.EnsureCanvas();
+            State.SoundManagerNew.Ensure();
+        }
         State.VibrationsManager.Ensure();
         // The post and the bar still ring through the older manager, which belongs to this scene.
         GameObject.Create(nameof(State.SoundManager), t).AddComponent<State.SoundManager>();
@@ -58,23 +67,27 @@ public static class GameplayScene
 
         // The turn is the player's once the camera has settled behind the ball.
         camManager.AreaShootOn += shooter.enableTouch;
-        Match.HudManager.Build(t);
-        ExtraBallProps.Build(t);
-        PopUps(t);
         TuningPanels.Build(t, shooter);
-        var level = Match.LevelLoopRig.Build(t, wall: wall.wall, environments: environments.Environment);
-        level.DefendersArray = wall.defenders;
-        level.DummyDefenders = wall.dummies;
-        level.Environments = environments;
-        level.GoalPost = goal.gameObject;
-        level.FireParticle = FireballEffect.Flight(shooter.transform, BallRadius, shooter._effect);
-        level.FireParticle2 = FireballEffect.Rest(shooter.transform, BallRadius, shooter);
-        level.GKClothes = KeeperKits.GKClothes;
-        level.HatTemplate = KeeperKits.Hat.Original;
-        shooter.GoalKeeperObject ??= level.GKPlayer;
+        if (levelLoop)
+        {
+            Match.HudManager.Build(t);
+            ExtraBallProps.Build(t);
+            PopUps(t);
+            var level = Match.LevelLoopRig.Build(t, wall: wall.wall, environments: environments.Environment);
+            level.DefendersArray = wall.defenders;
+            level.DummyDefenders = wall.dummies;
+            level.Environments = environments;
+            level.GoalPost = goal.gameObject;
+            level.FireParticle = FireballEffect.Flight(shooter.transform, BallRadius, shooter._effect);
+            level.FireParticle2 = FireballEffect.Rest(shooter.transform, BallRadius, shooter);
+            level.GKClothes = KeeperKits.GKClothes;
+            level.HatTemplate = KeeperKits.Hat.Original;
+            shooter.GoalKeeperObject ??= level.GKPlayer;
+        }
         // The environment of the level before stays until the level's rules choose one.
         environments.Show(Match.GamePlayManager.EnvironmentNumber);
         KickerFigure.Build(t, shooter);
+        wire?.Invoke(t);
         root.SetActive(true);
     }
 
