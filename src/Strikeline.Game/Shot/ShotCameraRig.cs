@@ -12,6 +12,9 @@ public static class ShotCameraRig
     /// <summary>High behind the goal, above the stands, far enough back that a portrait screen takes in both posts.</summary>
     public static readonly Vector3 BackCameraPosition = new(0f, 7.5f, 19f);
     public static readonly Vector3 BackCameraLooksAt = new(0f, 0.5f, -14f);
+    /// <summary>Metres along the back view to its near plane: just inside the boards behind the goal, short of the net.</summary>
+    public static readonly float BackCameraNear =
+        Vector3.Dot(new Vector3(0f, 0f, Content.StadiumBuilder.BoardsZ - 0.3f) - BackCameraPosition, Vector3.Normalize(BackCameraLooksAt - BackCameraPosition));
 
     public static CameraManager Build(Transform parent)
     {
@@ -29,6 +32,9 @@ public static class ShotCameraRig
         var back = GameObject.Create("Back Camera", parent, BackCameraPosition);
         back.transform.rotation = Quaternion.LookRotation(BackCameraLooksAt - BackCameraPosition);
         var backCam = AddCamera(back);
+        // The view from behind the goal starts inside the end stand: its near plane lies past the stand and the boards
+        // in front of it, so what stands behind the goal is cut away and the pitch shows, the net and keeper whole.
+        backCam.nearClipPlane = BackCameraNear;
         back.SetActive(false);
 
         var manager = GameObject.Create("CameraManager", parent).AddComponent<CameraManager>();
