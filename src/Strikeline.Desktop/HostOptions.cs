@@ -13,6 +13,8 @@ public sealed class HostOptions
     public int Height { get; private set; } = 960;
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
+    /// <summary>The scene to start in: the one asked for; else, with a level asked for, the gameplay scene to play it; else <paramref name="start"/>.</summary>
+    public string StartScene(string start) => Scene ?? (Level is not null ? "Gameplay" : start);
     public bool ShowFps { get; private set; }
     /// <summary>Print the set-up of every level as JSON lines and exit, without a window.</summary>
     public bool LevelReport { get; private set; }

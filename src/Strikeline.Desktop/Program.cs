@@ -133,7 +133,7 @@ public static class Program
     static (GameLoop loop, Fonts fonts, string? scene, (RenderFrame, UiDrawList)? rehearsed) Start(HostOptions options, string dataDir, IAudioBackend audio)
     {
         var laying = Task.Run(() => new Fonts());
-        string scene = options.Scene ?? GameScenes.StartScene;
+        string scene = options.StartScene(GameScenes.StartScene);
         (RenderFrame, UiDrawList)? rehearsed = null;
         if (scene == GameScenes.StartScene || scene == MenusScene.Name)
         {

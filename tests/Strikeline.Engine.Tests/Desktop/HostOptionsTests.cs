@@ -24,6 +24,14 @@ public class HostOptionsTests
         Assert.True(o.Tuning);
     }
 
+    [Theory]
+    [InlineData(new string[0], "Splash")]
+    [InlineData(new[] { "--level", "17" }, "Gameplay")]
+    [InlineData(new[] { "--level", "17", "--scene", "Stadium" }, "Stadium")]
+    [InlineData(new[] { "--scene", "Menus" }, "Menus")]
+    public void A_level_on_its_own_is_played_in_the_gameplay_scene(string[] args, string scene) =>
+        Assert.Equal(scene, HostOptions.Parse(args, out _)!.StartScene("Splash"));
+
     [Fact]
     public void Defaults_are_a_portrait_window_with_no_limit()
     {
