@@ -11,6 +11,8 @@ public class AnalyticsTests
 {
     static string[] Lines(TestHost host)
     {
+        // Lines reach the file at the end of the frame.
+        host.Frames(1);
         string path = Path.Combine(host.DataDir, AnalyticsLog.FileName);
         return File.Exists(path) ? File.ReadAllLines(path) : [];
     }
