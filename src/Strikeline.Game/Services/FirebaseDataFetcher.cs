@@ -163,7 +163,7 @@ public sealed class FirebaseDataFetcher : Component
             values = ReadFile(path);
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Warning($"The remote configuration {path} could not be read ({e.Message}); the built-in values are used.");
             return false;
