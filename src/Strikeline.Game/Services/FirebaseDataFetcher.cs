@@ -51,6 +51,13 @@ public sealed class FirebaseDataFetcher : Component
     public readonly List<Action> onDataFetchedComplete = new();
     public readonly List<Action> onDataFetchedFailed = new();
 
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(gameObject);
+        Instance = this;
+        LoadActive();
+    }
+
     protected override void Start() => StartCoroutine(StartUp());
 
     /// <summary>How the local service answers the next fetch; tests script the outcomes a server can give.</summary>
@@ -81,13 +88,6 @@ public sealed class FirebaseDataFetcher : Component
         // The server answers on the next frame.
         yield return null;
         Fetch();
-    }
-
-    protected override void Awake()
-    {
-        DontDestroyOnLoad(gameObject);
-        Instance = this;
-        LoadActive();
     }
 
     /// <summary>Brings back the values activated in an earlier run.</summary>
@@ -163,7 +163,8 @@ public sealed class FirebaseDataFetcher : Component
             values = ReadFile(path);
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException)
+        // Whatever the server sent, a file that does not read is a failed fetch, never a crash.
+        catch (Exception e)
         {
             Log.Warning($"The remote configuration {path} could not be read ({e.Message}); the built-in values are used.");
             return false;

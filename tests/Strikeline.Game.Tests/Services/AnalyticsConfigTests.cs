@@ -110,6 +110,7 @@ public class RemoteConfigTests
     [Theory]
     [InlineData("{ oops")]
     [InlineData("[1, 2]")]
+    [InlineData("""{ "showAds_Delay_Timer": 40, "showAds_Delay_Timer": 50 }""")]
     public void An_unreadable_override_file_leaves_the_built_in_values_with_one_line(string content)
     {
         using var host = new TestHost();
