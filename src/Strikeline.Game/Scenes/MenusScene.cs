@@ -29,7 +29,10 @@ public static class MenusScene
         MenuManager.Instance.OpenMenus();
     }
 
-    /// <summary>The advert service, its reward routing and the advert panel; the start-up scene normally makes them.</summary>
+    /// <summary>
+    /// The advert service, its reward routing, the advert panel, the advert analytics and the remote configuration;
+    /// the start-up scene normally makes them.
+    /// </summary>
     public static void EnsureServices()
     {
         SoundManagerNew.Ensure();
