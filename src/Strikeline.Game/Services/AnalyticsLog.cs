@@ -33,6 +33,13 @@ public static class AnalyticsLog
 
     static void Write(string backend, string name, (string key, object value)[] parameters)
     {
+        // Reporting never stops the game: whatever fails here costs the event and one line.
+        try { Send(backend, name, parameters); }
+        catch (Exception e) { Log.WarningOnce("analytics-send", $"An analytics event ({name}) could not be sent ({e.Message})."); }
+    }
+
+    static void Send(string backend, string name, (string key, object value)[] parameters)
+    {
         string line;
         using (var ms = new MemoryStream())
         {

@@ -385,3 +385,21 @@ public class RemoteConfigOutcomeTests
         Assert.Same(f, FirebaseDataFetcher.Instance);
     }
 }
+
+public class AnalyticsFailureTests
+{
+    [Fact]
+    public void A_listener_that_throws_costs_the_event_a_line_and_nothing_more()
+    {
+        using var host = new TestHost();
+        Action<string, string> bad = (_, _) => throw new InvalidOperationException("listener broke");
+        AnalyticsLog.Sent += bad;
+        try
+        {
+            AnalyticsManagerTarvik.Instance.Event_Transitions(AnalyticsManagerTarvik.Event_triggers.Cutscene_Skip1, AnalyticsManagerTarvik.Event_State.Gameplay_Events);
+            host.Frames(2);
+        }
+        finally { AnalyticsLog.Sent -= bad; }
+        Assert.Contains(host.Logs, l => l.StartsWith("Warning") && l.Contains("listener broke"));
+    }
+}
