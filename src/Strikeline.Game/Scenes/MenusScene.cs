@@ -29,12 +29,42 @@ public static class MenusScene
         MenuManager.Instance.OpenMenus();
     }
 
-    /// <summary>The advert service, its reward routing and the advert panel; the start-up scene normally makes them.</summary>
+    /// <summary>
+    /// The advert service, its reward routing, the advert panel, the advert analytics and the remote configuration;
+    /// the start-up scene normally makes them.
+    /// </summary>
     public static void EnsureServices()
     {
         SoundManagerNew.Ensure();
         VibrationsManager.Ensure();
         AdsInitializer.StartService();
+        EnsureRemoteServices(SplashScene.RemoteConfigWait);
+    }
+
+    /// <summary>
+    /// The advert analytics and the remote configuration, whose fetch updates the advert delay, the offline-reward
+    /// gap and the proposed game-flow variant.
+    /// </summary>
+    public static void EnsureRemoteServices(float remoteConfigWait)
+    {
+        if (VoskAnalysisManager.Instance is null)
+        {
+            var go = new GameObject(nameof(VoskAnalysisManager));
+            GameObject.DontDestroyOnLoad(go);
+            var analytics = go.AddComponent<VoskAnalysisManager>();
+            analytics.OnFirebaseInitialized.Add(analytics.SendDevicModel);
+            analytics.firebaseAnalysis();
+        }
+        if (FirebaseDataFetcher.Instance is null)
+        {
+            var go = new GameObject(nameof(FirebaseDataFetcher));
+            go.SetActive(false);
+            var remote = go.AddComponent<FirebaseDataFetcher>();
+            remote.initialWaitForWait = remoteConfigWait;
+            remote.onDataFetchedComplete.Add(remote.UpdateLocalVariables);
+            go.AddComponent<GameSequenceManager>();
+            go.SetActive(true);
+        }
     }
 
     static void Backdrop(Transform parent)

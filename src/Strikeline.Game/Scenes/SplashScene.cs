@@ -30,12 +30,7 @@ public static class SplashScene
     {
         SoundManagerNew.Ensure();
         VibrationsManager.Ensure();
-        if (FirebaseDataFetcher.Instance is null)
-        {
-            var remote = new GameObject(nameof(FirebaseDataFetcher)).AddComponent<FirebaseDataFetcher>();
-            remote.initialWaitForWait = RemoteConfigWait;
-        }
-        new GameObject(nameof(GameSequenceManager)).AddComponent<GameSequenceManager>();
+        MenusScene.EnsureRemoteServices(RemoteConfigWait);
 
         var adverts = new GameObject(nameof(AdsInitializer));
         adverts.SetActive(false);

@@ -13,6 +13,9 @@ public sealed class GameSequenceManager : Component
 {
     public const string VariantKey = "First_Gameflow_Variation";
 
+    /// <summary>Variants are small numbers; anything beyond this is a broken configuration.</summary>
+    public const int MaxVariant = 100;
+
     FirebaseDataFetcher? fetcher;
 
     protected override void OnEnable()
@@ -35,7 +38,8 @@ public sealed class GameSequenceManager : Component
             Log.Trace("No remote configuration; HoldGameFlowNumber stays " + GameConstants.HoldGameFlowNumber.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        GameConstants.HoldGameFlowNumber = remote.getIntRemoteConfigValue(VariantKey);
+        if (remote.GameValue(VariantKey, MaxVariant, GameConstants.HoldGameFlowNumber) is int variant)
+            GameConstants.HoldGameFlowNumber = variant;
         Log.Trace("HoldGameFlowNumber " + GameConstants.HoldGameFlowNumber.ToString(CultureInfo.InvariantCulture));
     }
 }
