@@ -35,6 +35,8 @@ public static class MenusScene
         SoundManagerNew.Ensure();
         VibrationsManager.Ensure();
         AdsInitializer.StartService();
+        TimerCheckForAds.Ensure();
+        ShowAdsGameover.Ensure();
     }
 
     static void Backdrop(Transform parent)
