@@ -65,6 +65,7 @@ public sealed partial class LevelCompleteMenu : Component
         if (Instance != this) return;
         SetUp();
         PluginCallBackManager.Score2xRewardAdComplete_ += giveRewardScore2x;
+        ShowAdsGameover.instance?.CallGameoverAd(1.5f);
     }
 
     protected override void OnDisable()

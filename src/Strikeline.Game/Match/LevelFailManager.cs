@@ -44,6 +44,8 @@ public sealed partial class LevelFailManager : Component
     public CanvasGroup? group;
 
     bool tutorial, countdownOver, skipGranted, continued, leaving;
+    // The attempt's continue was used before this panel opened (the mark itself is cleared by the game-over advert).
+    bool continueSpent;
     readonly WaitForSeconds skipWait = new(1f);
 
     protected override void Awake()
@@ -59,6 +61,8 @@ public sealed partial class LevelFailManager : Component
         PluginCallBackManager.SkipLevelRewardAdComplete_ += giveRewardSkipLevel;
         PluginCallBackManager.ContinueRewardAdComplete_ += giveRewardContinueLevel;
         SetUp(ads is not null && ads.IsRewardedAdAvailable());
+        // After the offer has read the continue mark: the game-over advert clears it.
+        ShowAdsGameover.instance?.CallGameoverAd(1.5f);
     }
 
     protected override void OnDisable()
@@ -76,6 +80,7 @@ public sealed partial class LevelFailManager : Component
         if (LevelNumberText is not null) LevelNumberText.text = "LEVEL " + GameUi.Number(GameConstants.GetLevelNumber());
 
         tutorial = GameConstants.getStartGamePlayTutorial() == GameConstants.Yes;
+        continueSpent = ContinueAdWatched;
         var offer = LevelFailOfferTable.For(ContinueAdWatched, advertReady, tutorial, GameConstants.Mode == LevelKinds.Tournament);
         if (ExtraBallSlider is not null) ExtraBallSlider.fillAmount = offer.fill;
         Show(ContinueButton, offer.continueShown);
@@ -165,7 +170,7 @@ public sealed partial class LevelFailManager : Component
     public void giveRewardContinueLevel()
     {
         // One continue per attempt, and a second event of the same advert pays nothing.
-        if (ContinueAdWatched || skipGranted) return;
+        if (ContinueAdWatched || continueSpent || skipGranted) return;
         ContinueAdWatched = continued = true;
         // The panel closes in half a second; nothing on it may be pressed meanwhile.
         if (group is not null) group.interactable = false;

@@ -65,6 +65,8 @@ public sealed partial class MenuManager
         Match.UITutorialManager.Build(this);
 
         for (int i = 0; i < PopUpCount; i++) popUps[i]?.SetActive(false);
+        // Added once hidden, so building the canvas asks for no advert.
+        popUps[PopUpTournamentEntry]!.AddComponent<Services.ShowAdOnBecomeActive>();
         NoRewardAdDialog.SetActive(noRewardAdDialogShown);
         LoadingScreen.SetActive(loadingShown);
         ShowBalances(animate: false);

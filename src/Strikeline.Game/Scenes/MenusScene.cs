@@ -38,6 +38,8 @@ public static class MenusScene
         SoundManagerNew.Ensure();
         VibrationsManager.Ensure();
         AdsInitializer.StartService();
+        TimerCheckForAds.Ensure();
+        ShowAdsGameover.Ensure();
         EnsureRemoteServices(SplashScene.RemoteConfigWait);
     }
 

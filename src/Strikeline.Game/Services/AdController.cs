@@ -37,7 +37,7 @@ public sealed class AdController : Component, IAdNetworkListener
     public string BannerAdUnitId = "banner";
     public string AdaptiveBannerAdUnitId = "adaptive-banner";
     public string NativeAdUnitId = "native";
-    public int bannerPosition, adaptiveBannerPosition, NativeBannerPos;
+    public int bannerPosition = BannerPositions.BottomCenter, adaptiveBannerPosition = BannerPositions.TopCenter, NativeBannerPos = BannerPositions.BottomCenter;
     public bool showAdsOnBecomeActive;
     public bool showAppOpenAdOnInitialize;
     public bool showBannerBackground;
@@ -54,9 +54,6 @@ public sealed class AdController : Component, IAdNetworkListener
     /// <summary>The advert network; a <see cref="SimulatedAdNetwork"/> on this object unless another was set first.</summary>
     public IAdNetwork? network;
     public bool initialized { get; private set; }
-
-    /// <summary>Real time from which the next interstitial may show.</summary>
-    float interstitialAllowedAt;
 
     /// <summary>Makes the marked controller object, with the local advert network unless one is given.</summary>
     public static AdController Create(IAdNetwork? network = null)
@@ -94,6 +91,7 @@ public sealed class AdController : Component, IAdNetworkListener
         Log.Debug("The advert service is ready.");
         initialized = true;
         if (Configured(InterstitialAdUnitId)) LoadInterstitial();
+        PrepareBanners();
         if (Configured(RewardedAdUnitId)) LoadRewardedAd();
         if (Configured(RewardedInterstitialAdUnitId)) LoadRewardedInterstitialAd();
         if (Configured(StaticAdUnitId)) LoadStatic();
@@ -275,54 +273,194 @@ public sealed class AdController : Component, IAdNetworkListener
         if (Configured(StaticAdUnitId)) network?.Load(StaticAdUnitId);
     }
 
-    /// <summary>Shows an interstitial when one is ready and the interval since the last one has passed.</summary>
-    public void ShowInterstitial() => ShowPaced(InterstitialAdUnitId);
-
-    public void ShowStatic() => ShowPaced(StaticAdUnitId);
-
-    void ShowPaced(string unit)
+    /// <summary>Shows a loaded interstitial once the interval allows it; the ask itself restarts the interval.</summary>
+    public void ShowInterstitial()
     {
-        if (!Configured(unit) || network is null) return;
-        if (Time.realtimeSinceStartup < interstitialAllowedAt) return;
-        if (!network.IsReady(unit))
+        var gate = TimerCheckForAds.instance;
+        if (gate is null)
         {
-            network.Load(unit);
+            // Without the gate there is no pacing at all: better no interstitial than one after every tap.
+            Log.Info("An interstitial was asked for before the interval gate exists; none is shown.");
             return;
         }
-        network.Show(unit, rewarded: false);
+        if (gate.WaitForInterstitial()) return;
+        if (!Configured(InterstitialAdUnitId) || network is null) return;
+        if (!network.IsReady(InterstitialAdUnitId))
+        {
+            Log.Trace("-------- Interstitial Ad is not ready yet --------");
+            return;
+        }
+        network.Show(InterstitialAdUnitId, rewarded: false);
+    }
+
+    /// <summary>Shows a loaded static advert, with no interval; asks for one when none is ready.</summary>
+    public void ShowStatic()
+    {
+        if (!Configured(StaticAdUnitId) || network is null) return;
+        if (network.IsReady(StaticAdUnitId))
+        {
+            network.Show(StaticAdUnitId, rewarded: false);
+            return;
+        }
+        Log.Trace("-------- Static Ad is not ready yet --------");
+        LoadStatic();
     }
 
     /// <summary>Restarts the wait before the next interstitial may show.</summary>
-    public void ResetTimeforAd() => interstitialAllowedAt = Time.realtimeSinceStartup + GameConstants.showAds_Delay_Timer;
+    public void ResetTimeforAd() => TimerCheckForAds.instance?.ResetTimeforAd();
+
+    // The two full-screen kinds share the network's callbacks; each handler only answers for its own unit.
+
+    void OnInterstitialOrStaticLoaded(string unit)
+    {
+        Log.Trace(unit == InterstitialAdUnitId ? "-------- Interstitial loaded --------" : "-------- Static loaded --------");
+        interstitialRetryAttempt = 0;
+    }
+
+    void OnInterstitialOrStaticLoadFailed(string unit, string errorCode)
+    {
+        int attempt = ++interstitialRetryAttempt;
+        string what = unit == InterstitialAdUnitId ? "Interstitial" : "Static";
+        Log.Trace($"-------- {what} failed to load with error code: {errorCode} --------");
+        StartCoroutine(LoadLater(unit, RetryDelay(attempt)));
+    }
+
+    void OnInterstitialOrStaticDisplayFailed(string unit, string errorCode)
+    {
+        if (unit == InterstitialAdUnitId)
+        {
+            Log.Trace($"-------- Interstitial failed to display with error code: {errorCode} --------");
+            return;
+        }
+        Log.Trace($"-------- Static failed to display with error code: {errorCode} --------");
+        LoadInterstitial();
+    }
+
+    void OnInterstitialOrStaticHidden(string unit)
+    {
+        AdConstants.IsAdWasShowing = true;
+        if (unit == InterstitialAdUnitId)
+        {
+            Log.Trace("-------- Interstitial dismissed --------");
+            return;
+        }
+        Log.Trace("-------- Static dismissed --------");
+        LoadStatic();
+    }
+
+    void OnInterstitialOrStaticRevenuePaid(string unit)
+    {
+        Log.Trace(unit == InterstitialAdUnitId ? "-------- Interstitial revenue paid --------" : "-------- Static revenue paid --------");
+        AdConstants.IsAdWasShowing = true;
+    }
+
+    bool IsInterstitialOrStatic(string unit) => unit == InterstitialAdUnitId || unit == StaticAdUnitId;
 
     // Banners ------------------------------------------------------------------------------------------
+    // Made once when the network is ready, then only shown and hidden: the network refreshes their content.
 
-    public void ShowBannerAd()
+    void PrepareBanners()
     {
-        if (!Configured(BannerAdUnitId)) return;
-        network?.SetBannerVisible(BannerAdUnitId, true);
-        isBannerShowing = true;
+        var net = network!;
+        if (Configured(BannerAdUnitId))
+        {
+            Log.Trace("-------- Initializing Banner ad --------");
+            net.CreateBanner(BannerAdUnitId, bannerPosition, net.isTablet ? 320f : 0f, showBannerBackground);
+        }
+        if (Configured(AdaptiveBannerAdUnitId))
+        {
+            Log.Trace("-------- Initializing Adaptive Banner ad --------");
+            net.CreateBanner(AdaptiveBannerAdUnitId, adaptiveBannerPosition, Screen.width, showBannerBackground);
+        }
+        if (Configured(NativeAdUnitId)) net.CreateMRec(NativeAdUnitId, NativeBannerPos);
     }
 
-    public void HideBannerAd()
+    public void ShowBannerAd() => ShowBannerAd(BannerAdTypes.BANNER, false);
+
+    /// <summary>Shows one kind; <paramref name="IsFirstCall"/> changes nothing.</summary>
+    public void ShowBannerAd(BannerAdTypes type, bool IsFirstCall)
     {
-        if (!Configured(BannerAdUnitId)) return;
-        network?.SetBannerVisible(BannerAdUnitId, false);
-        isBannerShowing = false;
+        switch (type)
+        {
+            case BannerAdTypes.BANNER: ShowBanner(); break;
+            case BannerAdTypes.ADAPTIVE: ShowAdaptiveBanner(); break;
+            case BannerAdTypes.NATIVE: ShowMRec(); break;
+        }
     }
 
-    public void showNativeBannerAd()
+    public void ShowAdaptiveBannerAd() => ShowBannerAd(BannerAdTypes.ADAPTIVE, false);
+    public void showNativeBannerAd() => ShowBannerAd(BannerAdTypes.NATIVE, false);
+    public void HideBannerAd() => HideBanner();
+
+    public void HideBannerAd(BannerAdTypes type)
+    {
+        switch (type)
+        {
+            case BannerAdTypes.BANNER: HideBanner(); break;
+            case BannerAdTypes.ADAPTIVE: HideAdaptiveBanner(); break;
+            case BannerAdTypes.NATIVE: HideMRec(); break;
+        }
+    }
+
+    /// <summary>Only hides: the banner stays made and shows again when asked.</summary>
+    public void DestroyBannerAd(BannerAdTypes type) => HideBannerAd(type);
+
+    public void HideAdaptiveBannerAd() => HideAdaptiveBanner();
+    public void hideNativeBannerAd() => HideMRec();
+
+    public void ShowBanner()
+    {
+        Log.Trace("-------- Requesting Banner ad --------");
+        if (Configured(BannerAdUnitId)) network?.SetBannerVisible(BannerAdUnitId, true);
+    }
+
+    public void ShowAdaptiveBanner()
+    {
+        Log.Trace("-------- Requesting Adaptive Banner ad --------");
+        if (Configured(AdaptiveBannerAdUnitId)) network?.SetBannerVisible(AdaptiveBannerAdUnitId, true);
+    }
+
+    public void ShowMRec()
     {
         if (!Configured(NativeAdUnitId)) return;
+        Log.Trace("---- Show Native Ad ----");
         network?.SetBannerVisible(NativeAdUnitId, true);
-        isMRecShowing = true;
     }
 
-    public void hideNativeBannerAd()
+    public void HideBanner()
     {
-        if (!Configured(NativeAdUnitId)) return;
-        network?.SetBannerVisible(NativeAdUnitId, false);
-        isMRecShowing = false;
+        Log.Trace("-------- Hiding Banner ad --------");
+        if (Configured(BannerAdUnitId)) network?.SetBannerVisible(BannerAdUnitId, false);
+    }
+
+    public void HideAdaptiveBanner()
+    {
+        Log.Trace("-------- Hiding Adaptive Banner ad --------");
+        if (Configured(AdaptiveBannerAdUnitId)) network?.SetBannerVisible(AdaptiveBannerAdUnitId, false);
+    }
+
+    public void HideMRec()
+    {
+        if (Configured(NativeAdUnitId)) network?.SetBannerVisible(NativeAdUnitId, false);
+    }
+
+    // For buttons bound in a scene. The standard and adaptive toggles share one memory on purpose.
+    public void ToggleBannerVisibility()
+    {
+        network?.SetBannerVisible(BannerAdUnitId, !isBannerShowing);
+        isBannerShowing = !isBannerShowing;
+    }
+
+    public void ToggleAdaptiveBannerVisibility()
+    {
+        network?.SetBannerVisible(AdaptiveBannerAdUnitId, !isBannerShowing);
+        isBannerShowing = !isBannerShowing;
+    }
+
+    public void ToggleMRecVisibility()
+    {
+        network?.SetBannerVisible(NativeAdUnitId, !isMRecShowing);
+        isMRecShowing = !isMRecShowing;
     }
 
     /// <summary>Asks for the rating dialog; the argument is not used.</summary>
@@ -338,11 +476,16 @@ public sealed class AdController : Component, IAdNetworkListener
     {
         if (unit == RewardedAdUnitId) { Log.Trace("-------- Rewarded ad loaded --------"); rewardedRetryAttempt = 0; }
         else if (unit == RewardedInterstitialAdUnitId) { Log.Trace("-------- Rewarded interstitial ad loaded --------"); rewardedInterstitialRetryAttempt = 0; }
-        else if (unit == InterstitialAdUnitId || unit == StaticAdUnitId) interstitialRetryAttempt = 0;
+        else if (IsInterstitialOrStatic(unit)) OnInterstitialOrStaticLoaded(unit);
     }
 
     void IAdNetworkListener.OnAdLoadFailed(string unit, string errorCode)
     {
+        if (IsInterstitialOrStatic(unit))
+        {
+            OnInterstitialOrStaticLoadFailed(unit, errorCode);
+            return;
+        }
         int attempt;
         if (unit == RewardedAdUnitId)
         {
@@ -381,6 +524,7 @@ public sealed class AdController : Component, IAdNetworkListener
             NoAdAvailable();
             network?.Load(unit);
         }
+        else if (IsInterstitialOrStatic(unit)) OnInterstitialOrStaticDisplayFailed(unit, errorCode);
         else network?.Load(unit);
     }
 
@@ -399,7 +543,11 @@ public sealed class AdController : Component, IAdNetworkListener
             RewardedAnswered(unit);
             DecideForReward();
         }
-        else ResetTimeforAd();
+        else if (IsInterstitialOrStatic(unit))
+        {
+            OnInterstitialOrStaticHidden(unit);
+            return;
+        }
         network?.Load(unit);
     }
 
@@ -414,5 +562,9 @@ public sealed class AdController : Component, IAdNetworkListener
         AdConstants.sawRewarded = true;
     }
 
-    void IAdNetworkListener.OnAdRevenuePaid(string unit) => AdConstants.IsAdWasShowing = true;
+    void IAdNetworkListener.OnAdRevenuePaid(string unit)
+    {
+        if (IsInterstitialOrStatic(unit)) OnInterstitialOrStaticRevenuePaid(unit);
+        else AdConstants.IsAdWasShowing = true;
+    }
 }

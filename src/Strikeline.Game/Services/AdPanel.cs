@@ -50,6 +50,7 @@ public sealed class AdPanel : Component
             if (up) Open(net!);
             else Close();
         }
+        SyncBanners(net);
         if (!up) return;
 
         shownFor += Time.unscaledDeltaTime;
@@ -95,8 +96,77 @@ public sealed class AdPanel : Component
         if (showing && closeButton is not null && closeButton.activeSelf) OnClickClose();
     }
 
+    // Banners: placeholder bars over the game's canvases and under the full-screen advert.
+
+    /// <summary>The bars on screen now, by unit.</summary>
+    public readonly Dictionary<string, RectTransform> bannerBars = new();
+    RectTransform? bannerRoot;
+    int barsWidth, barsHeight;
+    readonly List<string> stale = new();
+
+    // Same count and every bar still visible: the same set.
+    bool AllDrawn(SimulatedAdNetwork net)
+    {
+        foreach (var (unit, _) in bannerBars)
+            if (!net.IsBannerVisible(unit)) return false;
+        return true;
+    }
+
+    /// <summary>Pixels per density-independent unit: a phone-like 360 units across the shorter side.</summary>
+    static float Density => Math.Min(Screen.width, Screen.height) / 360f;
+
+    void SyncBanners(SimulatedAdNetwork? net)
+    {
+        if (bannerRoot is null) return;
+        bool resized = barsWidth != Screen.width || barsHeight != Screen.height;
+        int visible = net?.visibleBanners.Count ?? 0;
+        // Nothing changed: the usual frame, which must not allocate.
+        if (!resized && visible == bannerBars.Count && (net is null || AllDrawn(net))) return;
+        stale.Clear();
+        foreach (var (unit, _) in bannerBars)
+            if (net is null || resized || !net.IsBannerVisible(unit)) stale.Add(unit);
+        foreach (var unit in stale)
+        {
+            Destroy(bannerBars[unit].gameObject);
+            bannerBars.Remove(unit);
+        }
+        barsWidth = Screen.width;
+        barsHeight = Screen.height;
+        if (net is null) return;
+        foreach (var unit in net.visibleBanners)
+            if (!bannerBars.ContainsKey(unit) && net.madeBanners.TryGetValue(unit, out var b)) bannerBars[unit] = Bar(unit, b);
+    }
+
+    RectTransform Bar(string unit, SimulatedAdNetwork.Banner b)
+    {
+        float d = Density;
+        var size = b.mediumRectangle ? new Vector2(300f, 250f) * d
+            : new Vector2(MathF.Min((b.width > 0f ? b.width : 320f) * d, Screen.width), 50f * d);
+        var anchor = b.position switch
+        {
+            BannerPositions.TopCenter => new Vector2(0.5f, 1f),
+            BannerPositions.Centered => new Vector2(0.5f, 0.5f),
+            _ => new Vector2(0.5f, 0f),
+        };
+        var rt = GameUi.Rect(unit, bannerRoot!, anchor, anchor, anchor, Vector2.Zero, size);
+        var back = rt.gameObject.AddComponent<Image>();
+        back.color = b.blackBackground ? Color.black : new Color(0.93f, 0.93f, 0.9f);
+        back.raycastTarget = false;
+        var ink = b.blackBackground ? Color.white : new Color(0.3f, 0.3f, 0.32f);
+        var tag = GameUi.At("Tag", rt, new Vector2(0f, 1f), new Vector2(4f * d, -4f * d), new Vector2(22f * d, 14f * d));
+        GameUi.Panel(tag, new Color(1f, 0.75f, 0.1f), (int)(3f * d));
+        GameUi.Label("Text", tag, "AD", (int)(10f * d), Color.black);
+        GameUi.Label("Text", rt, b.mediumRectangle ? "Advertisement" : "Advertisement banner", (int)((b.mediumRectangle ? 20f : 14f) * d), ink);
+        return rt;
+    }
+
     void Build()
     {
+        // Pixel canvas: banner sizes are the network's, not the menu layout's.
+        var bannerGo = GameObject.Create("BannerCanvas", transform);
+        bannerGo.AddComponent<Canvas>().sortingOrder = 90;
+        bannerRoot = GameUi.Stretch("Banners", bannerGo.transform);
+
         var canvas = GameUi.Canvas("AdvertCanvas", transform, 100);
         var root = GameUi.Stretch("Advertisement", canvas.rectTransform);
         panel = root.gameObject;

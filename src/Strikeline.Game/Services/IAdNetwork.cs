@@ -19,5 +19,17 @@ public interface IAdNetwork
     void Load(string adUnitId);
     bool IsReady(string adUnitId);
     void Show(string adUnitId, bool rewarded);
+    /// <summary>Makes a banner, hidden; a width of 0 leaves it to the network, the background is opaque black when asked.</summary>
+    void CreateBanner(string adUnitId, int position, float width, bool blackBackground);
+    /// <summary>Makes a medium-rectangle advert, hidden.</summary>
+    void CreateMRec(string adUnitId, int position);
     void SetBannerVisible(string adUnitId, bool visible);
+    /// <summary>Whether the device counts as a tablet for banner sizes.</summary>
+    bool isTablet { get; }
+}
+
+/// <summary>Where a banner sits on screen.</summary>
+public static class BannerPositions
+{
+    public const int TopCenter = 0, BottomCenter = 1, Centered = 2;
 }

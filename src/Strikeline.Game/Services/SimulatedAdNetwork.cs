@@ -120,8 +120,29 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
         listener?.OnAdHidden(unit);
     }
 
+    /// <summary>A made banner: where it sits, its width (0: the network's own), its background, and whether it is a medium rectangle.</summary>
+    public readonly record struct Banner(int position, float width, bool blackBackground, bool mediumRectangle);
+
+    readonly Dictionary<string, Banner> made = new();
+    /// <summary>Every banner made, by unit.</summary>
+    public IReadOnlyDictionary<string, Banner> madeBanners => made;
+
+    /// <summary>Set to decide; otherwise a squarish window (4:3 and the like) counts as a tablet.</summary>
+    public bool? tablet;
+    public bool isTablet => tablet ?? Math.Min(Screen.width, Screen.height) >= 0.7f * Math.Max(Screen.width, Screen.height);
+
+    public void CreateBanner(string adUnitId, int position, float width, bool blackBackground) =>
+        made[adUnitId] = new Banner(position, width, blackBackground, false);
+
+    public void CreateMRec(string adUnitId, int position) => made[adUnitId] = new Banner(position, 0f, false, true);
+
+    /// <summary>Whether a made banner is on screen.</summary>
+    public bool IsBannerVisible(string adUnitId) => banners.Contains(adUnitId);
+
+    /// <summary>Only made banners show, as with a real network.</summary>
     public void SetBannerVisible(string adUnitId, bool visible)
     {
+        if (!made.ContainsKey(adUnitId)) return;
         if (visible) banners.Add(adUnitId);
         else banners.Remove(adUnitId);
     }

@@ -14,6 +14,7 @@ public sealed class AdPanelTests : IDisposable
     {
         network = (SimulatedAdNetwork)AdController.instance!.network!;
         network.adSeconds = 3f;
+        TimerCheckForAds.instance!.waitTime = 0f;
         rig.Host.RunUntil("a rewarded advert is ready", () => AdController.instance.IsRewardedAdAvailable());
         PluginCallBackManager.FireballRewardAdComplete_ += OnFireball;
     }

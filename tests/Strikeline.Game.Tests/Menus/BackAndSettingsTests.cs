@@ -28,6 +28,8 @@ public class BackAndSettingsTests
             made.showOutcome = show;
             made.adSeconds = adSeconds;
             AdController.Create(made);
+            // These screens' interstitials may show from the first frame.
+            TimerCheckForAds.startingWaitTime = 0f;
         });
         network = made!;
         return rig;

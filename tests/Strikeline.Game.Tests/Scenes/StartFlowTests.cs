@@ -79,7 +79,7 @@ public class StartFlowTests
             run.Host.RunUntil("the advert service is up", () => AdController.instance is { initialized: true }, 2f);
             AdController.instance!.showNativeBannerAd();
         });
-        Assert.True(AdController.instance!.isMRecShowing);
+        Assert.True(((SimulatedAdNetwork)AdController.instance!.network!).IsBannerVisible(AdController.instance.NativeAdUnitId));
         run.RunToMenus();
 
         Assert.InRange(run.filmDoneAt ?? -1f, SplashAnimation.Length - Frame, SplashAnimation.Length + 2 * Frame);
@@ -89,7 +89,7 @@ public class StartFlowTests
         Assert.False(run.loadingScreen.Exists(), "the loading screen went with the start scene");
         Assert.False(splash.Exists(), "the splash removed itself");
         Assert.Equal(MenusScene.BuildIndex, SceneManager.GetActiveScene().buildIndex);
-        Assert.False(AdController.instance!.isMRecShowing, "the loading screen hid the native advert");
+        Assert.False(((SimulatedAdNetwork)AdController.instance!.network!).IsBannerVisible(AdController.instance.NativeAdUnitId), "the loading screen hid the native advert");
         Assert.Contains("sound Shoot", SoundManagerNew.Instance!.played);
 
         run.Host.Frames(3);

@@ -11,6 +11,7 @@ public sealed class AdRig : IDisposable
     public readonly AdController Ads;
     public readonly SimulatedAdNetwork Network;
     public readonly PluginCallBackManager Routing;
+    public readonly TimerCheckForAds Timer;
 
     public AdRig(bool fill = true)
     {
@@ -19,6 +20,7 @@ public sealed class AdRig : IDisposable
         Network.adSeconds = 0f;
         Network.fill = fill;
         Ads = AdController.Create(Network);
+        Timer = TimerCheckForAds.Ensure();
         Host.Frames(3);
     }
 
@@ -108,10 +110,13 @@ public class AdTests
     public void Pause_requests_alternate_interstitial_and_static()
     {
         using var rig = new AdRig();
-        GameConstants.showAds_Delay_Timer = 0f;
+        rig.Timer.waitTime = 0f;
         AdConstants.currentState = AdConstants.States.OnPause;
         for (int i = 0; i < 4; i++)
         {
+            // A closed interstitial is not reloaded by itself; the celebration asks for it in the game.
+            rig.Ads.LoadInterstitial();
+            rig.Host.Frames(2);
             rig.Ads.ChangeState();
             rig.Host.RunUntil("the advert closed", () => rig.Network.showingUnit is null);
             rig.Host.Frames(3);
