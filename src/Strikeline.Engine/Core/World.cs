@@ -386,6 +386,30 @@ internal sealed class World
         EndDestroys();
     }
 
+    /// <summary>Tells every active and enabled component the game was paused or resumed.</summary>
+    public void ApplicationPause(bool paused)
+    {
+        tearingDown++;
+        try
+        {
+            for (int i = 0, n = objects.Count; i < n && i < objects.Count; i++)
+            {
+                var go = objects[i];
+                if (!go.activeInHierarchyFlag) continue;
+                var comps = go.components;
+                for (int k = 0, m = comps.Count; k < m && k < comps.Count; k++)
+                {
+                    var c = comps[k];
+                    if (!c.isActiveAndEnabled) continue;
+                    try { c.OnApplicationPause(paused); }
+                    catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnApplicationPause on {go.name} threw"); }
+                }
+            }
+        }
+        finally { tearingDown--; }
+        EndDestroys();
+    }
+
     public void Quit()
     {
         // Walked in place: what a handler makes is not told, and what it destroys stays in the list until the walk ends.

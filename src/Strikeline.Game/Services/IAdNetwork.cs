@@ -9,7 +9,7 @@ public interface IAdNetworkListener
     void OnAdDisplayed(string adUnitId);
     void OnAdHidden(string adUnitId);
     void OnAdReceivedReward(string adUnitId);
-    void OnAdRevenuePaid(string adUnitId);
+    void OnAdRevenuePaid(string adUnitId, AdInfo adInfo);
 }
 
 /// <summary>The advert network the controller talks to: load, ask, show, and banners that show or hide.</summary>
@@ -21,3 +21,6 @@ public interface IAdNetwork
     void Show(string adUnitId, bool rewarded);
     void SetBannerVisible(string adUnitId, bool visible);
 }
+
+/// <summary>What the network tells of a paid impression: its unit, format, the network that served it and the revenue in dollars.</summary>
+public sealed record AdInfo(string AdUnitIdentifier, string AdFormat, string NetworkName, double Revenue);
