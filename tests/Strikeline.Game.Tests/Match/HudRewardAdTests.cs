@@ -70,4 +70,25 @@ public class HudRewardAdTests
         if (outcome is SimulatedAdNetwork.Outcome.FailsToDisplay or SimulatedAdNetwork.Outcome.NeverReturns)
             Assert.Single(rig.Network.loadRequests.Skip(loadsBefore), u => u == "rewarded");
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_reward_is_in_the_save_when_the_advert_pays_and_leaving_in_the_second_after_keeps_it(int index)
+    {
+        using var rig = new FailRig(2, 2, adSeconds: 0f);
+        var hud = HudManager.instance!;
+        int fire = GenericVariables.getFireRemaining();
+        rig.Host.Step("tap the rewarded button " + index, () =>
+        {
+            if (index == 5) hud.OnClickSkipLevelButton();
+            else hud.OnClickFireballButton();
+        });
+        rig.Host.RunUntil("the reward was paid", () => GenericVariables.RewardAdIndex == -1, 1f);
+        Assert.Equal(index == 5 ? 3 : 2, GenericVariables.getTotalLevelsPassed());
+        Assert.Equal(index == 6 ? fire + 1 : fire, GenericVariables.getFireRemaining());
+        rig.Host.Step("restart the game at once", rig.Host.Restart);
+        Assert.Equal(index == 5 ? 3 : 2, GenericVariables.getTotalLevelsPassed());
+        Assert.Equal(index == 6 ? fire + 1 : fire, GenericVariables.getFireRemaining());
+    }
 }
