@@ -389,6 +389,8 @@ public sealed class AdController : Component, IAdNetworkListener
 
     void IAdNetworkListener.OnAdDisplayed(string unit)
     {
+        if (unit == RewardedAdUnitId) Log.Trace("-------- Rewarded ad displayed --------");
+        else if (unit == RewardedInterstitialAdUnitId) Log.Trace("-------- Rewarded interstitial ad displayed --------");
         AdConstants.IsAdWasShowing = true;
         if (unit == rewardedAsked) rewardedDisplayed = true;
     }

@@ -22,5 +22,5 @@ public interface IAdNetwork
     void SetBannerVisible(string adUnitId, bool visible);
 }
 
-/// <summary>What the network tells of a paid impression: its unit, format, the network that served it and the revenue in dollars.</summary>
-public sealed record AdInfo(string AdUnitIdentifier, string AdFormat, string NetworkName, double Revenue);
+/// <summary>What the network tells of a paid impression: its unit, format, the network that served it, the revenue in dollars and how exact that is.</summary>
+public sealed record AdInfo(string AdUnitIdentifier, string AdFormat, string NetworkName, double Revenue, string RevenuePrecision);

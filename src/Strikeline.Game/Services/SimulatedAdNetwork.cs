@@ -35,7 +35,7 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
 
     /// <summary>Every load asked for, in order (tests count them).</summary>
     public readonly List<string> loadRequests = new();
-    /// <summary>What a show of a loaded advert does: it shows, the network reports a display failure, or nothing ever comes back.</summary>
+    /// <summary>What a show of a loaded advert does: it shows, the network reports a display failure, or its panel comes and goes and nothing is ever reported.</summary>
     public enum ShowOutcome { Shows, FailsToDisplay, NeverReturns }
 
     /// <summary>Whether loads find an advert.</summary>
@@ -65,8 +65,10 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
     public bool showingRewarded { get; private set; }
     public float showingSecondsLeft { get; private set; }
     RewardedOutcome showingEnding;
+    // A network that never answers still puts its panel up and takes it down, but tells nothing.
+    bool showingSilent;
     public int shownCount => shownUnits.Count;
-    /// <summary>Every unit shown, in order.</summary>
+    /// <summary>Every unit shown, in order; a show that never answers is not among them.</summary>
     public readonly List<string> shownUnits = new();
     public IReadOnlyCollection<string> visibleBanners => banners;
 
@@ -128,19 +130,18 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
             listener?.OnAdDisplayFailed(adUnitId, "DISPLAY_FAILED");
             return;
         }
-        if (show == ShowOutcome.NeverReturns)
-        {
-            Log.Info($"An advertisement was asked for ({adUnitId}) and the network never answered.");
-            return;
-        }
+        bool silent = show == ShowOutcome.NeverReturns;
         showingUnit = adUnitId;
         showingRewarded = rewarded;
         showingEnding = ending;
-        shownUnits.Add(adUnitId);
-        Log.Info($"An advertisement is shown ({(rewarded ? "rewarded" : "full screen")}, {adUnitId}).");
+        showingSilent = silent;
+        if (!silent) shownUnits.Add(adUnitId);
+        Log.Info(silent
+            ? $"An advertisement was asked for ({adUnitId}); the network will never answer."
+            : $"An advertisement is shown ({(rewarded ? "rewarded" : "full screen")}, {adUnitId}).");
         // The advert covers the game: it stands still until the advert is gone.
         Application.Pause(true);
-        listener?.OnAdDisplayed(adUnitId);
+        if (!silent) listener?.OnAdDisplayed(adUnitId);
         StartCoroutine(Showing());
     }
 
@@ -170,8 +171,9 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
         showingUnit = null;
         showingSecondsLeft = 0f;
         Application.Pause(false);
+        if (showingSilent) return;
         if (rewarded && earned) listener?.OnAdReceivedReward(unit);
-        listener?.OnAdRevenuePaid(unit, new AdInfo(unit, rewarded ? "REWARDED" : "INTER", "Local", 0.001));
+        listener?.OnAdRevenuePaid(unit, new AdInfo(unit, rewarded ? "REWARDED" : "INTER", "Local", 0.001, "estimated"));
         listener?.OnAdHidden(unit);
     }
 

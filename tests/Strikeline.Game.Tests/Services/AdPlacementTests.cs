@@ -73,6 +73,28 @@ public class AdPlacementTests
     }
 
     [Fact]
+    public void A_network_that_never_answers_shows_its_panel_tells_nothing_and_the_notice_comes_after_five_seconds()
+    {
+        using var rig = new AdRig();
+        rig.Network.adSeconds = 1f;
+        rig.Network.Queue(SimulatedAdNetwork.Outcome.NeverReturns);
+        int none = 0, gave = 0, skipped = 0;
+        AdController.noRewardedVideoMethod += () => none++;
+        AdController.gaveRewardMethod += () => gave++;
+        AdController.cancelRewardedAdMethod += () => skipped++;
+        AdConstants.currentState = AdConstants.States.OnRewarded;
+        rig.Host.Step("ask for a rewarded advert", rig.Ads.ChangeState);
+        Assert.True(Application.isPaused);
+        rig.Host.Frames(70);
+        Assert.False(Application.isPaused);
+        Assert.Null(rig.Network.showingUnit);
+        Assert.Equal(0, none);
+        rig.Host.Frames(60 * 4);
+        Assert.Equal((1, 0, 0), (none, gave, skipped));
+        Assert.DoesNotContain(rig.Host.Logs, l => l.Contains("Rewarded ad displayed") || l.Contains("Rewarded ad dismissed"));
+    }
+
+    [Fact]
     public void Failed_loads_wait_2_to_64_seconds_and_stand_still_while_the_game_is_paused()
     {
         using var rig = new AdRig(fill: false);
