@@ -175,9 +175,9 @@ public sealed class PluginCallBackManager : Component
         prefab?.Instantiate();
     }
 
-    /// <summary>Loads the scene after the active one (a button or a clip event may call it).</summary>
     const int GameplaySceneIndex = 2;
 
+    /// <summary>Loads the scene after the active one (a button or a clip event may call it); past "Gameplay" nothing.</summary>
     public void LoadScene()
     {
         // The game's own scenes end with "Gameplay" (2); what comes after it are the demo scenes.
