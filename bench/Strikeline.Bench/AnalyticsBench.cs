@@ -39,7 +39,7 @@ public class AnalyticsBench
 
     [Benchmark]
     public void PaidImpression() =>
-        ads!.PaidAdAnalytics("", new AdImpressionInfo(0.00125, "estimated", "TestNetwork", "unit-7", "REWARDED"));
+        ads!.PaidAdAnalytics("", new AdInfo("unit-7", "REWARDED", "TestNetwork", 0.00125, "estimated"));
 
     [Benchmark]
     public void MenuEventWritten()

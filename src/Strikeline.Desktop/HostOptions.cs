@@ -1,5 +1,6 @@
 using System.Globalization;
 using Strikeline.Engine;
+using Strikeline.Game.Services;
 
 namespace Strikeline.Desktop;
 
@@ -23,11 +24,13 @@ public sealed class HostOptions
     public bool Help { get; private set; }
     /// <summary>Show the testers' tuning panels over play (F10 hides and shows them).</summary>
     public bool Tuning { get; private set; }
+    /// <summary>How every advert of the run ends on the local advert network; null lets them complete.</summary>
+    public SimulatedAdNetwork.Outcome? AdOutcome { get; private set; }
     /// <summary>The least line the console shows; null keeps the default, real events and warnings.</summary>
     public LogLevel? ConsoleLog { get; private set; }
 
     public const string Usage =
-        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--level-report] [--fps] [--tuning] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
+        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--level-report] [--fps] [--tuning] [--ad-outcome completes|closed-early|no-fill|fails-to-display|never-returns] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
 
     /// <summary>Reads the flags; on a bad one returns null and a one-line <paramref name="error"/>.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -104,6 +107,14 @@ public sealed class HostOptions
                     if (inline is not null) return Fail(out error, "--tuning takes no value");
                     o.Tuning = true;
                     break;
+                case "--ad-outcome":
+                    {
+                        var v = Value();
+                        if (!SimulatedAdNetwork.TryParseOutcome(v, out var outcome))
+                            return Fail(out error, $"--ad-outcome needs completes, closed-early, no-fill, fails-to-display or never-returns, got \"{v}\"");
+                        o.AdOutcome = outcome;
+                        break;
+                    }
                 case "--level-report":
                     if (inline is not null) return Fail(out error, "--level-report takes no value");
                     o.LevelReport = true;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Strikeline.Engine;
+using Strikeline.Game.Services;
 using Strikeline.Game.Scenes;
 using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -29,6 +30,7 @@ public static class Program
         if (options.ConsoleLog is LogLevel least) Log.MinimumConsoleLevel = least;
         LaunchLevel = options.Level;
         TuningPanels.Enabled = options.Tuning;
+        SimulatedAdNetwork.runOutcome = options.AdOutcome;
         RegisterScenes();
         if (HostOptions.CheckScene(options.Scene, SceneManager.GetSceneNames()) is string badScene)
         {

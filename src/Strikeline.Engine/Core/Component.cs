@@ -52,7 +52,7 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDestroy() { }
     /// <summary>Called on every active and enabled component when the game quits, before the last save is written.</summary>
     protected internal virtual void OnApplicationQuit() { }
-    /// <summary>Meant for the host's pause and resume; the engine does not call it yet.</summary>
+    /// <summary>Called on every active and enabled component when <see cref="Application.Pause"/> changes the paused state: true as something covers the game, false as it comes back.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>Called in the fixed step when a collider on this object, or under this object's rigidbody, starts touching a solid one; enabled or not, every component hears it.</summary>

@@ -112,7 +112,7 @@ public sealed class GameLoop : IDisposable
         Time.unscaledDeltaTime = unscaledSeconds;
         Time.unscaledTime += unscaledSeconds;
         float frameStep = MathF.Min(unscaledSeconds, Time.maximumDeltaTime);
-        float scaled = frameStep * Time.timeScale;
+        float scaled = Application.isPaused ? 0f : frameStep * Time.timeScale;
         Time.frameDeltaTime = scaled;
 
         Input.BeginFrame(InputSource);

@@ -60,6 +60,17 @@ public static class Application
     /// <summary>What the game believes of the network; nothing sets it yet, so it reads NotReachable unless a test or service does.</summary>
     public static NetworkReachability internetReachability { get; set; } = NetworkReachability.NotReachable;
 
+    /// <summary>True while something covers the game (a full-screen advert): scaled time stands still until it is resumed.</summary>
+    public static bool isPaused { get; private set; }
+
+    /// <summary>Pauses or resumes the game; on a change every active component hears OnApplicationPause.</summary>
+    public static void Pause(bool paused)
+    {
+        if (isPaused == paused) return;
+        isPaused = paused;
+        World.Current.ApplicationPause(paused);
+    }
+
     /// <summary>Links the game would open in a browser are logged instead: the game opens no browser.</summary>
     public static event Action<string>? urlOpened;
 
@@ -81,6 +92,7 @@ public static class Application
     {
         quitRequested = false;
         isFocused = true;
+        isPaused = false;
     }
 }
 

@@ -386,7 +386,16 @@ internal sealed class World
         EndDestroys();
     }
 
-    public void Quit()
+    /// <summary>Tells every active and enabled component the game was paused or resumed.</summary>
+    public void ApplicationPause(bool paused) => TellActive(c =>
+    {
+        try { c.OnApplicationPause(paused); }
+        catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnApplicationPause on {c.gameObject?.name ?? "?"} threw"); }
+    });
+
+    public void Quit() => TellActive(c => Call(c, Calls.OnApplicationQuit));
+
+    void TellActive(Action<Component> tell)
     {
         // Walked in place: what a handler makes is not told, and what it destroys stays in the list until the walk ends.
         tearingDown++;
@@ -398,7 +407,7 @@ internal sealed class World
                 if (!go.activeInHierarchyFlag) continue;
                 var comps = go.components;
                 for (int k = 0, m = comps.Count; k < m && k < comps.Count; k++)
-                    if (comps[k].isActiveAndEnabled) Call(comps[k], Calls.OnApplicationQuit);
+                    if (comps[k].isActiveAndEnabled) tell(comps[k]);
             }
         }
         finally { tearingDown--; }

@@ -595,27 +595,36 @@ public sealed class HudManager : Component
 
     // Rewarded-ad completion -----------------------------------------------------------------------------------
 
-    public void giveRewardSkipLevel() => StartCoroutine(DelayGiveRewardSkipLevel());
-    public void giveRewardFireball() => StartCoroutine(DelayGiveRewardFireball());
-
-    public IEnumerator DelayGiveRewardSkipLevel()
+    // The reward goes into the save when the advert pays; the second that follows only shows it, so leaving
+    // the level in that second loses nothing.
+    public void giveRewardSkipLevel()
     {
         Time.timeScale = 1f;
         GenericVariables.RewardAdIndex = -1;
         LevelFailManager.SkipLevelAdWatched = true;
-        yield return waitOne;
         int level = GameConstants.GetLevelNumber();
         if (level == GenericVariables.getTotalLevelsPassed()) GameConstants.CountTrophy(level);
         GamePlayManager.instance?.UnlockNextLevel();
+        StartCoroutine(DelayGiveRewardSkipLevel());
+    }
+
+    public void giveRewardFireball()
+    {
+        Time.timeScale = 1f;
+        GenericVariables.RewardAdIndex = -1;
+        GenericVariables.AddFire(1);
+        StartCoroutine(DelayGiveRewardFireball());
+    }
+
+    public IEnumerator DelayGiveRewardSkipLevel()
+    {
+        yield return waitOne;
         MenuManager.Instance.levelSuccessTakeToLevelMenu();
     }
 
     public IEnumerator DelayGiveRewardFireball()
     {
-        Time.timeScale = 1f;
-        GenericVariables.RewardAdIndex = -1;
         yield return waitOne;
-        GenericVariables.AddFire(1);
         UpdateFireballs();
     }
 }

@@ -71,8 +71,11 @@ public sealed class AdController : Component, IAdNetworkListener
 
     protected override void Awake()
     {
-        if (!isInstanced)
+        // Only the marked object may serve, and the first one keeps serving: its network and its
+        // pending reward live on it, so a later copy would strand them.
+        if (!isInstanced || (instance is { } first && first != this && first.IsAlive))
         {
+            if (isInstanced) Log.Info("A second advert controller was made; the first one stays.");
             DestroyImmediate(gameObject);
             return;
         }
@@ -530,6 +533,8 @@ public sealed class AdController : Component, IAdNetworkListener
 
     void IAdNetworkListener.OnAdDisplayed(string unit)
     {
+        if (unit == RewardedAdUnitId) Log.Trace("-------- Rewarded ad displayed --------");
+        else if (unit == RewardedInterstitialAdUnitId) Log.Trace("-------- Rewarded interstitial ad displayed --------");
         AdConstants.IsAdWasShowing = true;
         if (unit == rewardedAsked) rewardedDisplayed = true;
     }
@@ -562,9 +567,36 @@ public sealed class AdController : Component, IAdNetworkListener
         AdConstants.sawRewarded = true;
     }
 
-    void IAdNetworkListener.OnAdRevenuePaid(string unit)
+    void IAdNetworkListener.OnAdRevenuePaid(string unit, AdInfo adInfo)
     {
-        if (IsInterstitialOrStatic(unit)) OnInterstitialOrStaticRevenuePaid(unit);
+        if (unit == RewardedAdUnitId)
+        {
+            Log.Trace("-------- Rewarded ad revenue paid --------");
+            ResetTimeforAd();
+            AdConstants.IsAdWasShowing = true;
+            TrackAdRevenue("Rewarded", adInfo);
+        }
+        else if (unit == RewardedInterstitialAdUnitId)
+        {
+            Log.Trace("-------- Rewarded interstitial ad revenue paid --------");
+            AdConstants.IsAdWasShowing = true;
+            TrackAdRevenue("RewardedInterstitial", adInfo);
+        }
+        else if (IsInterstitialOrStatic(unit)) OnInterstitialOrStaticRevenuePaid(unit);
         else AdConstants.IsAdWasShowing = true;
+    }
+
+    /// <summary>Paid impressions as they are handed on: the kind's tag and the network's record.</summary>
+    public static event Action<string, AdInfo>? adRevenueTracked;
+
+    /// <summary>Hands a paid impression to the ad-traffic report; a payment without its record is logged and dropped.</summary>
+    public void TrackAdRevenue(string adString, AdInfo? adInfo)
+    {
+        if (adInfo is null)
+        {
+            Log.Warning($"The advert network paid for a {adString} advert without telling which; it is not reported.");
+            return;
+        }
+        adRevenueTracked?.Invoke(adString, adInfo);
     }
 }

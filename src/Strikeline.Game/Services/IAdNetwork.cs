@@ -9,7 +9,7 @@ public interface IAdNetworkListener
     void OnAdDisplayed(string adUnitId);
     void OnAdHidden(string adUnitId);
     void OnAdReceivedReward(string adUnitId);
-    void OnAdRevenuePaid(string adUnitId);
+    void OnAdRevenuePaid(string adUnitId, AdInfo adInfo);
 }
 
 /// <summary>The advert network the controller talks to: load, ask, show, and banners that show or hide.</summary>
@@ -33,3 +33,6 @@ public static class BannerPositions
 {
     public const int TopCenter = 0, BottomCenter = 1, Centered = 2;
 }
+
+/// <summary>What the network tells of a paid impression: its unit, format, the network that served it, the revenue in dollars and how exact that is.</summary>
+public sealed record AdInfo(string AdUnitIdentifier, string AdFormat, string NetworkName, double Revenue, string RevenuePrecision);

@@ -80,8 +80,12 @@ public sealed class PluginCallBackManager : Component
         instance ??= this;
     }
 
+    // Only the registered object listens: a second one would pay every reward twice.
+    bool registered => instance == this;
+
     protected override void OnEnable()
     {
+        if (!registered) return;
         AdController.gaveRewardMethod += GaveReward;
         AdController.noRewardedVideoMethod += NoRewardedVideo;
         AdController.reviewDialogMethod += promptReviewDialog;
@@ -89,6 +93,7 @@ public sealed class PluginCallBackManager : Component
 
     protected override void OnDisable()
     {
+        if (!registered) return;
         AdController.gaveRewardMethod -= GaveReward;
         AdController.noRewardedVideoMethod -= NoRewardedVideo;
         AdController.reviewDialogMethod -= promptReviewDialog;
@@ -170,6 +175,18 @@ public sealed class PluginCallBackManager : Component
         prefab?.Instantiate();
     }
 
-    /// <summary>Loads the scene after the active one (a button or a clip event may call it).</summary>
-    public void LoadScene() => SceneManager.LoadSceneAsync(SceneManager.GetActiveScene().buildIndex + 1);
+    const int GameplaySceneIndex = 2;
+
+    /// <summary>Loads the scene after the active one (a button or a clip event may call it); past "Gameplay" nothing.</summary>
+    public void LoadScene()
+    {
+        // The game's own scenes end with "Gameplay" (2); what comes after it are the demo scenes.
+        int next = SceneManager.GetActiveScene().buildIndex + 1;
+        if (next > GameplaySceneIndex || next < 0)
+        {
+            Log.Warning($"There is no scene after \"{SceneManager.GetActiveScene().name}\"; nothing is loaded.");
+            return;
+        }
+        SceneManager.LoadSceneAsync(next);
+    }
 }

@@ -11,7 +11,31 @@ namespace Strikeline.Game.Services;
 public sealed class SimulatedAdNetwork : Component, IAdNetwork
 {
     public enum RewardedOutcome { Completes, ClosedEarly }
-    /// <summary>What a show of a loaded advert does: it shows, the network reports a display failure, or nothing ever comes back.</summary>
+    /// <summary>How one load or show ends; tests queue them, the host picks one for the whole run.</summary>
+    public enum Outcome { Completes, ClosedEarly, NoFill, FailsToDisplay, NeverReturns }
+
+    /// <summary>The outcome every network of the run starts with (the host's --ad-outcome); null keeps the fields' defaults.</summary>
+    public static Outcome? runOutcome;
+
+    /// <summary>Outcomes for the next loads and shows, oldest first: a load takes a <see cref="Outcome.NoFill"/> at the head, a show any other.</summary>
+    public readonly Queue<Outcome> queued = new();
+
+    /// <summary>Queues outcomes for the coming loads and shows.</summary>
+    public void Queue(params Outcome[] outcomes)
+    {
+        foreach (var o in outcomes) queued.Enqueue(o);
+    }
+
+    /// <summary>Reads an outcome name as the host takes it: "completes", "closed-early", "no-fill", "fails-to-display", "never-returns".</summary>
+    public static bool TryParseOutcome(string? name, out Outcome outcome)
+    {
+        string flat = (name ?? "").Replace("-", "").Replace("_", "");
+        return Enum.TryParse(flat, ignoreCase: true, out outcome) && Enum.IsDefined(outcome) && !int.TryParse(flat, out _);
+    }
+
+    /// <summary>Every load asked for, in order (tests count them).</summary>
+    public readonly List<string> loadRequests = new();
+    /// <summary>What a show of a loaded advert does: it shows, the network reports a display failure, or its panel comes and goes and nothing is ever reported.</summary>
     public enum ShowOutcome { Shows, FailsToDisplay, NeverReturns }
 
     /// <summary>Whether loads find an advert.</summary>
@@ -22,6 +46,17 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
     public float adSeconds = 3f;
 
     IAdNetworkListener? listener;
+
+    protected override void Awake()
+    {
+        switch (runOutcome)
+        {
+            case Outcome.NoFill: fill = false; break;
+            case Outcome.ClosedEarly: rewardedOutcome = RewardedOutcome.ClosedEarly; break;
+            case Outcome.FailsToDisplay: showOutcome = ShowOutcome.FailsToDisplay; break;
+            case Outcome.NeverReturns: showOutcome = ShowOutcome.NeverReturns; break;
+        }
+    }
     readonly HashSet<string> loaded = new();
     readonly HashSet<string> banners = new();
 
@@ -29,8 +64,11 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
     public string? showingUnit { get; private set; }
     public bool showingRewarded { get; private set; }
     public float showingSecondsLeft { get; private set; }
+    RewardedOutcome showingEnding;
+    // A network that never answers still puts its panel up and takes it down, but tells nothing.
+    bool showingSilent;
     public int shownCount => shownUnits.Count;
-    /// <summary>Every unit shown, in order.</summary>
+    /// <summary>Every unit shown, in order; a show that never answers is not among them.</summary>
     public readonly List<string> shownUnits = new();
     public IReadOnlyCollection<string> visibleBanners => banners;
 
@@ -49,13 +87,20 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
     public void Load(string adUnitId)
     {
         if (loaded.Contains(adUnitId)) return;
-        StartCoroutine(LoadRoutine(adUnitId));
+        loadRequests.Add(adUnitId);
+        bool filled = fill;
+        if (queued.TryPeek(out var next) && next == Outcome.NoFill)
+        {
+            queued.Dequeue();
+            filled = false;
+        }
+        StartCoroutine(LoadRoutine(adUnitId, filled));
     }
 
-    IEnumerator LoadRoutine(string unit)
+    IEnumerator LoadRoutine(string unit, bool filled)
     {
         yield return null;
-        if (fill)
+        if (filled)
         {
             loaded.Add(unit);
             listener?.OnAdLoaded(unit);
@@ -72,21 +117,31 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
             listener?.OnAdDisplayFailed(adUnitId, showingUnit is not null ? "AD_ALREADY_SHOWING" : "AD_NOT_READY");
             return;
         }
-        if (showOutcome == ShowOutcome.FailsToDisplay)
+        var show = showOutcome;
+        var ending = rewardedOutcome;
+        if (queued.TryPeek(out var next) && next != Outcome.NoFill)
+        {
+            queued.Dequeue();
+            show = next switch { Outcome.FailsToDisplay => ShowOutcome.FailsToDisplay, Outcome.NeverReturns => ShowOutcome.NeverReturns, _ => ShowOutcome.Shows };
+            ending = next == Outcome.ClosedEarly ? RewardedOutcome.ClosedEarly : RewardedOutcome.Completes;
+        }
+        if (show == ShowOutcome.FailsToDisplay)
         {
             listener?.OnAdDisplayFailed(adUnitId, "DISPLAY_FAILED");
             return;
         }
-        if (showOutcome == ShowOutcome.NeverReturns)
-        {
-            Log.Info($"An advertisement was asked for ({adUnitId}) and the network never answered.");
-            return;
-        }
+        bool silent = show == ShowOutcome.NeverReturns;
         showingUnit = adUnitId;
         showingRewarded = rewarded;
-        shownUnits.Add(adUnitId);
-        Log.Info($"An advertisement is shown ({(rewarded ? "rewarded" : "full screen")}, {adUnitId}).");
-        listener?.OnAdDisplayed(adUnitId);
+        showingEnding = ending;
+        showingSilent = silent;
+        if (!silent) shownUnits.Add(adUnitId);
+        Log.Info(silent
+            ? $"An advertisement was asked for ({adUnitId}); the network will never answer."
+            : $"An advertisement is shown ({(rewarded ? "rewarded" : "full screen")}, {adUnitId}).");
+        // The advert covers the game: it stands still until the advert is gone.
+        Application.Pause(true);
+        if (!silent) listener?.OnAdDisplayed(adUnitId);
         StartCoroutine(Showing());
     }
 
@@ -99,14 +154,14 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
             showingSecondsLeft -= Time.unscaledDeltaTime;
             yield return null;
         }
-        if (showingUnit is not null) Finish(rewardedOutcome == RewardedOutcome.Completes);
+        if (showingUnit is not null) Finish(showingEnding == RewardedOutcome.Completes);
     }
 
     /// <summary>The close button: before the time is up a rewarded advert pays nothing.</summary>
     public void Close()
     {
         if (showingUnit is null) return;
-        Finish(showingSecondsLeft <= 0f && rewardedOutcome == RewardedOutcome.Completes);
+        Finish(showingSecondsLeft <= 0f && showingEnding == RewardedOutcome.Completes);
     }
 
     void Finish(bool earned)
@@ -115,9 +170,17 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
         bool rewarded = showingRewarded;
         showingUnit = null;
         showingSecondsLeft = 0f;
+        Application.Pause(false);
+        if (showingSilent) return;
         if (rewarded && earned) listener?.OnAdReceivedReward(unit);
-        listener?.OnAdRevenuePaid(unit);
+        listener?.OnAdRevenuePaid(unit, new AdInfo(unit, rewarded ? "REWARDED" : "INTER", "Local", 0.001, "estimated"));
         listener?.OnAdHidden(unit);
+    }
+
+    protected override void OnDestroy()
+    {
+        // An advert torn down with its network must not leave the game standing still.
+        if (showingUnit is not null) Application.Pause(false);
     }
 
     /// <summary>A made banner: where it sits, its width (0: the network's own), its background, and whether it is a medium rectangle.</summary>

@@ -4,9 +4,6 @@ using Strikeline.Game.State;
 
 namespace Strikeline.Game.Services;
 
-/// <summary>What the advert network reports of one paid impression.</summary>
-public sealed record AdImpressionInfo(double Revenue, string RevenuePrecision, string NetworkName, string AdUnitIdentifier, string AdFormat);
-
 /// <summary>
 /// Reports advert traffic and the device to the back end chosen by <see cref="analyticsType"/>.
 /// </summary>
@@ -29,6 +26,10 @@ public sealed class VoskAnalysisManager : Component
     public readonly List<Action> OnFirebaseInitialized = new();
 
     protected override void Awake() => Instance = this;
+
+    // Paid impressions come from the advert service as they are paid for.
+    protected override void OnEnable() => AdController.adRevenueTracked += PaidAdAnalytics;
+    protected override void OnDisable() => AdController.adRevenueTracked -= PaidAdAnalytics;
 
     /// <summary>A banner, adaptive banner or medium rectangle has loaded.</summary>
     public void AdAnalysis(AdController.BannerAdTypes type)
@@ -77,7 +78,7 @@ public sealed class VoskAnalysisManager : Component
     }
 
     /// <summary>Reports one paid impression; <paramref name="adString"/> is not used.</summary>
-    public void PaidAdAnalytics(string adString, AdImpressionInfo info)
+    public void PaidAdAnalytics(string adString, AdInfo info)
     {
         if (!sendAnalytics) return;
         switch (analyticsType)

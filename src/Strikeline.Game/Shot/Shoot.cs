@@ -149,6 +149,8 @@ public partial class Shoot : Component
     protected override void Update()
     {
         if (!_isShooting) return;
+        // Under a full-screen advert a swipe belongs to the advert, not to the kick.
+        if (Application.isPaused) return;
         if (_enableTouch && !_isInTutorial && !ShootRecord.replaying)
         {
             if (Input.GetMouseButtonDown(0)) mouseBegin(Input.mousePosition);

@@ -8,7 +8,7 @@ public class HostOptionsTests
     public void Every_flag_is_read()
     {
         var o = HostOptions.Parse(["--frames", "120", "--screenshot", "/tmp/x/shot.png", "--data-dir=/tmp/d", "--size", "1280x720",
-            "--scene", "Menus", "--level", "7", "--fps", "--level-report", "--msaa", "off", "--log", "trace", "--tuning"], out var error);
+            "--scene", "Menus", "--level", "7", "--fps", "--level-report", "--msaa", "off", "--log", "trace", "--tuning", "--ad-outcome", "closed-early"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(120, o.Frames);
@@ -22,6 +22,7 @@ public class HostOptionsTests
         Assert.False(o.Msaa);
         Assert.Equal(LogLevel.Trace, o.ConsoleLog);
         Assert.True(o.Tuning);
+        Assert.Equal(Strikeline.Game.Services.SimulatedAdNetwork.Outcome.ClosedEarly, o.AdOutcome);
     }
 
     [Theory]
@@ -43,6 +44,7 @@ public class HostOptionsTests
         Assert.False(o.LevelReport);
         Assert.Null(o.ConsoleLog);
         Assert.False(o.Tuning);
+        Assert.Null(o.AdOutcome);
     }
 
     [Theory]
@@ -65,6 +67,8 @@ public class HostOptionsTests
     [InlineData("log level unknown", new[] { "--log", "loud" }, "--log")]
     [InlineData("log level as a number", new[] { "--log", "1" }, "--log")]
     [InlineData("log level missing", new[] { "--log" }, "--log")]
+    [InlineData("advert outcome unknown", new[] { "--ad-outcome", "sometimes" }, "--ad-outcome")]
+    [InlineData("advert outcome missing", new[] { "--ad-outcome" }, "--ad-outcome")]
     public void Bad_flags_give_one_line_naming_the_flag(string because, string[] args, string mentions)
     {
         var o = HostOptions.Parse(args, out var error);

@@ -100,6 +100,8 @@ public class LevelCompleteMenuTests
             Assert.Equal(-1, GenericVariables.RewardAdIndex);
             won.WaitForScene("Menus");
             Assert.Equal(220, GenericVariables.GetCoins());
+            won.Host.Step("restart the game", won.Host.Restart);
+            Assert.Equal(220, GenericVariables.GetCoins());
             return;
         }
         Assert.Equal(100, GenericVariables.GetCoins());

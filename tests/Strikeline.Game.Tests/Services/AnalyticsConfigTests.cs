@@ -147,7 +147,7 @@ public class AdAnalyticsTests
     static string Show(JsonElement e) =>
         e.GetProperty("backend").GetString() + " " + e.GetProperty("event").GetString() + " " + e.GetProperty("params").GetRawText();
 
-    static readonly AdImpressionInfo Impression = new(0.00125, "estimated", "TestNetwork", "unit-7", "REWARDED");
+    static readonly AdInfo Impression = new("unit-7", "REWARDED", "TestNetwork", 0.00125, "estimated");
 
     static VoskAnalysisManager Manager(VoskAnalysisManager.AnalyticsType type, bool send = true)
     {

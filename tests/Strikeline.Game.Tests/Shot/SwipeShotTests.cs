@@ -24,6 +24,22 @@ public sealed class SwipeShotTests : IDisposable
 
     Vector3 InParentFrame(Vector3 v) => shooter.transform.parent!.InverseTransformDirection(v);
 
+    [Fact]
+    public void While_something_covers_the_game_a_swipe_kicks_nothing()
+    {
+        Boot();
+        host.Step("place the ball", () => PlaceBall(0f, -20f));
+        var from = BallOnScreen();
+        host.Step("an advert covers the game", () => Application.Pause(true));
+        host.Input.Swipe(from, from + new Vector2(0f, 200f), 8);
+        host.RunUntil("the swipe was played out", () => host.Input.Pending == 0, 1f);
+        host.Frames(10);
+        Assert.Equal(0, kicks);
+        host.Step("the advert is gone", () => Application.Pause(false));
+        host.Input.Swipe(from, from + new Vector2(0f, 200f), 8);
+        host.RunUntil("the ball was kicked", () => kicks > 0, 1f);
+    }
+
     [Theory]
     [InlineData(16f, 150f)]
     [InlineData(20f, 150f)]
