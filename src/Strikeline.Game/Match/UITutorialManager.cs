@@ -120,7 +120,7 @@ public sealed class UITutorialManager : Component
         if (shade is null) return;
         if (shade.GetComponent<TutorialShade>() is { needsHole: true, hole: null })
         {
-            Log.Info($"The tutorial shade {shade.name} has no button to lead to; it is not shown.");
+            Log.Debug($"The tutorial shade {shade.name} has no button to lead to; it is not shown.");
             return;
         }
         shade.SetActive(true);
