@@ -13,7 +13,7 @@ public static class Scenery
     }
 
     /// <summary>An object under <paramref name="parent"/> that draws a mesh already made.</summary>
-    public static GameObject Visual(string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition = default)
+    public static GameObject Visual(string name, Transform? parent, Mesh mesh, Material material, Vector3 localPosition = default)
     {
         var go = GameObject.Create(name, parent, localPosition);
         go.AddComponent<MeshFilter>().sharedMesh = mesh;

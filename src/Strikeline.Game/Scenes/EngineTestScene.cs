@@ -66,13 +66,8 @@ public static class EngineTestScene
         new GameObject("Canvas").AddComponent<TestCanvas>();
     }
 
-    static GameObject Solid(string name, Mesh mesh, Material mat, Vector3 position, Transform? parent = null)
-    {
-        var go = GameObject.Create(name, parent, position);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = mat;
-        return go;
-    }
+    static GameObject Solid(string name, Mesh mesh, Material mat, Vector3 position, Transform? parent = null) =>
+        Scenery.Visual(name, parent, mesh, mat, position);
 
     static void Pitch()
     {

@@ -93,10 +93,8 @@ public static class GameplayProps
 
     static GameObject Solid(string name, Transform parent, Mesh mesh, Material material, Vector3 position, Vector3 size, string tag, bool trigger = false)
     {
-        var go = GameObject.Create(name, parent, position);
+        var go = Scenery.Visual(name, parent, mesh, material, position);
         go.tag = tag;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
         var box = go.AddComponent<BoxCollider>();
         box.size = size;
         box.isTrigger = trigger;
