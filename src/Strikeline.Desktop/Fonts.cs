@@ -39,11 +39,11 @@ sealed unsafe class Fonts : IDisposable
         // The other scripts are loaded only for the characters the game shows in them (the languages' names), each
         // from the font fontconfig finds for it: the sans where it has them, another font where not.
         var files = new List<(string file, List<int> cps)> { (path, cps) };
+        var wanted = new List<int>();
         foreach (int c in Strikeline.Game.Menus.LanguageTable.CodePoints())
+            if (!drawable.Contains(c) && !NeedsShaping(c) && !wanted.Contains(c)) wanted.Add(c);
+        foreach (var (c, file) in FontsWith(wanted))
         {
-            if (drawable.Contains(c) || NeedsShaping(c)) continue;
-            var file = FontWith(c);
-            if (file is null) continue;
             int k = files.FindIndex(f => f.file == file);
             if (k < 0) files.Add((file, [c]));
             else files[k].cps.Add(c);
@@ -211,44 +211,50 @@ sealed unsafe class Fonts : IDisposable
     }
 
     /// <summary>
-    /// The TrueType file fontconfig ranks first among the sans-like fonts that have <paramref name="c"/>; null where
-    /// none has it or the library is not there.
+    /// For each of <paramref name="wanted"/>, the TrueType file fontconfig ranks first among the sans-like fonts that
+    /// have it, in one sort of the fonts; characters no font has are left out, as is everything where the library is
+    /// not there.
     /// </summary>
-    static string? FontWith(int c)
+    static List<(int c, string file)> FontsWith(List<int> wanted)
     {
+        var found = new List<(int, string)>();
+        if (wanted.Count == 0) return found;
         try
         {
             fixed (byte* sans = "sans\0"u8, fileKey = "file\0"u8, charsetKey = "charset\0"u8)
             {
                 nint pattern = FcNameParse(sans);
-                if (pattern == 0) return null;
-                nint wanted = FcCharSetCreate();
-                FcCharSetAddChar(wanted, (uint)c);
-                FcPatternAddCharSet(pattern, charsetKey, wanted);
-                FcCharSetDestroy(wanted);
+                if (pattern == 0) return found;
+                nint charset = FcCharSetCreate();
+                foreach (int c in wanted) FcCharSetAddChar(charset, (uint)c);
+                FcPatternAddCharSet(pattern, charsetKey, charset);
+                FcCharSetDestroy(charset);
                 FcConfigSubstitute(0, pattern, 0);
                 FcDefaultSubstitute(pattern);
                 nint sorted = FcFontSort(0, pattern, 0, 0, out _);
                 FcPatternDestroy(pattern);
-                if (sorted == 0) return null;
-                string? found = null;
+                if (sorted == 0) return found;
+                var left = new List<int>(wanted);
                 var set = (FcFontSet*)sorted;
-                for (int i = 0; i < set->nfont && found is null; i++)
+                for (int i = 0; i < set->nfont && left.Count > 0; i++)
                 {
                     nint font = set->fonts[i];
-                    if (FcPatternGetCharSet(font, charsetKey, 0, out nint has) != 0 || FcCharSetHasChar(has, (uint)c) == 0) continue;
+                    if (FcPatternGetCharSet(font, charsetKey, 0, out nint has) != 0) continue;
                     if (FcPatternGetString(font, fileKey, 0, out byte* value) != 0) continue;
                     var file = Marshal.PtrToStringUTF8((nint)value);
-                    if (file is not null && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))) found = file;
+                    if (file is null || !(file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))) continue;
+                    for (int k = left.Count - 1; k >= 0; k--)
+                    {
+                        if (FcCharSetHasChar(has, (uint)left[k]) == 0) continue;
+                        found.Add((left[k], file));
+                        left.RemoveAt(k);
+                    }
                 }
                 FcFontSetDestroy(sorted);
-                return found;
             }
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        return found;
     }
 
     static string? FindSystemFont()
