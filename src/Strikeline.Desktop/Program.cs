@@ -173,6 +173,9 @@ public static class Program
         bool console = Log.ToConsole;
         Log.ToConsole = false;
         string failure;
+        // The rehearsal's store is new, so it would play the first-start cutscene: the menus are what needs warming.
+        bool cutscene = Strikeline.Game.Modes.MenuTimelineScript.playsOnFirstStart;
+        Strikeline.Game.Modes.MenuTimelineScript.playsOnFirstStart = false;
         try
         {
             using var rehearsal = new GameLoop(new GameLoopOptions { ScreenWidth = options.Width, ScreenHeight = options.Height });
@@ -184,7 +187,11 @@ public static class Program
             return (rehearsal.BuildRenderFrame(), rehearsal.Ui);
         }
         catch (Exception e) { failure = $"{e.GetType().Name}: {e.Message}"; }
-        finally { Log.ToConsole = console; }
+        finally
+        {
+            Log.ToConsole = console;
+            Strikeline.Game.Modes.MenuTimelineScript.playsOnFirstStart = cutscene;
+        }
         Log.Warning($"Rehearsing the scene \"{scene}\" failed ({failure}); its first frame comes a little later.");
         return null;
     }

@@ -83,6 +83,12 @@ public static class Log
         if (onceKeys.Add(key)) Write(LogLevel.Warning, message);
     }
 
+    /// <summary>Writes the line only the first time this key is seen (a fallback taken for the whole run).</summary>
+    public static void InfoOnce(string key, string message)
+    {
+        if (onceKeys.Add(key)) Write(LogLevel.Info, message);
+    }
+
     /// <summary>Logs an exception as an error with what was being done, its type, message and stack.</summary>
     public static void Exception(Exception e, string context) =>
         Write(LogLevel.Error, $"{context}: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");

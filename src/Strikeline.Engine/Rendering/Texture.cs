@@ -176,6 +176,12 @@ public static class TextMetrics
     /// <summary>A fixed-width guess (0.55 of the size per character), so headless layouts come out the same everywhere.</summary>
     public static Vector2 Estimate(Font font, string text, float size) => new(text.Length * size * 0.55f, size);
 
+    /// <summary>
+    /// Whether the host's fonts and layout can draw every character of a text as it should look. Headless runs say
+    /// yes; the desktop host answers from the glyphs it loaded and the scripts it can lay out.
+    /// </summary>
+    public static Func<string, bool> CanDraw { get; set; } = static _ => true;
+
     /// <summary>Height of a line box for a font size (line spacing 1.15).</summary>
     public static float LineHeight(float size) => size * 1.15f;
 }

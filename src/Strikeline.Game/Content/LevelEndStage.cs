@@ -41,7 +41,7 @@ public static class LevelEndStage
         Color.FromHex("#1d3557"), Color.FromHex("#ffd166"), Color.FromHex("#f5f5f5"), KitPattern.ChestBand, "");
 
     /// <summary>The opponents the ceremony copies, each its own skin tone and number; built once per process.</summary>
-    static readonly Template[] OpponentTemplates =
+    internal static readonly Template[] OpponentTemplates =
     [
         Opponent(0, "4"), Opponent(1, "7"), Opponent(2, "9"), Opponent(1, "11"),
     ];

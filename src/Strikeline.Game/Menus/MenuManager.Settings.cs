@@ -202,7 +202,7 @@ public sealed partial class MenuManager
 
     GameObject BuildSettings(RectTransform root)
     {
-        var card = GameUi.PopUp("Settings", root, "SETTINGS", new Vector2(840f, 900f), GameUi.Blue, settingBackbutton, out _);
+        var card = GameUi.PopUp("Settings", root, "SETTINGS", new Vector2(840f, 1040f), GameUi.Blue, settingBackbutton, out _);
         var popUp = card.transform.parent!.parent!.gameObject;
         var top = new Vector2(0.5f, 1f);
         settingsCaption = GameUi.LabelAt("Caption", card, "", 38, GameUi.InkSoft, top, new Vector2(0f, -140f), new Vector2(780f, 56f));
@@ -210,6 +210,7 @@ public sealed partial class MenuManager
         (SoundOnImage, SoundOffImage) = SwitchRow(card, "Sound", "SOUND", -250f, onClickSoundOnOffButton);
         (MusicOnImage, MusicOffImage) = SwitchRow(card, "Music", "MUSIC", -380f, MusicOnOffButton);
         (VibrationOnImage, VibrationOffImage) = SwitchRow(card, "Vibration", "VIBRATION", -510f, VibrationOnOffButton);
+        LanguagePanelScript.Build(card, root, -640f);
 
         var bottom = new Vector2(0.5f, 0f);
         settingsResumeButton = GameUi.Button("ResumeButton", card, bottom, new Vector2(195f, 70f), new Vector2(360f, 150f),

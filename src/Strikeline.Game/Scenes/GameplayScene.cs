@@ -87,6 +87,7 @@ public static class GameplayScene
         // The environment of the level before stays until the level's rules choose one.
         environments.Show(Match.GamePlayManager.EnvironmentNumber);
         KickerFigure.Build(t, shooter);
+        if (levelLoop) OpeningCutsceneStage.Build(t, shooter);
         wire?.Invoke(t);
         root.SetActive(true);
     }

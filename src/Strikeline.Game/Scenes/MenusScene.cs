@@ -23,6 +23,7 @@ public static class MenusScene
         root.SetActive(false);
         var t = root.transform;
         Backdrop(t);
+        MenuCutsceneStage.Build(t);
         root.SetActive(true);
 
         EnsureServices();

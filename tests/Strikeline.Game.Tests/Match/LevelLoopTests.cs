@@ -328,7 +328,8 @@ public class LevelRestartTests
         Assert.Equal(16f, GameConstants.hitsRemaining);
         Assert.Equal(5, GamePlayManager.EnvironmentNumber);
 
-        cutscene.SkipCutscene();
+        cutscene.OnClickSkipButton2();
+        play.RunUntil("the cutscene ended", () => !cutscene.isPlaying, 10f);
         GenericVariables.AddEnergy(1);
         play.Kick("M*16");
         play.RunUntil("the level failed screen", () => play.EndScreenOpened, 5f);

@@ -51,6 +51,20 @@ public sealed class MenusRig : IDisposable
         Tap("the panel's play button", Menu.levelPlayButton!);
         Host.RunUntil("the gameplay scene is running", () => SceneManager.GetActiveScene().name == "Gameplay");
         Host.RunUntil("the loading screen went", () => !Menu.LoadingScreen!.activeSelf, 3f);
+        SkipOpeningCutscene();
+    }
+
+    /// <summary>The first level opens on its cutscene: both skip buttons as a player taps them, then play.</summary>
+    public void SkipOpeningCutscene()
+    {
+        var cutscene = Strikeline.Game.Modes.TimelineCutscene.instance;
+        if (cutscene is not { isPlaying: true }) return;
+        Host.RunUntil("the first skip button shows", () => cutscene.SkipButtonObj1!.activeInHierarchy, 2f);
+        Tap("the first skip button", cutscene.SkipButtonObj1!.transform);
+        Host.RunUntil("the second skip button shows", () => cutscene.SkipButtonObj2!.activeInHierarchy, 5f);
+        Tap("the second skip button", cutscene.SkipButtonObj2!.transform);
+        Host.RunUntil("the cutscene ended", () => !cutscene.isPlaying, 6f);
+        Host.RunUntil("the loading screen went", () => !Menu.LoadingScreen!.activeSelf, 3f);
     }
 
     public void Dispose()
