@@ -24,6 +24,8 @@ public static class LevelSelectionPanel
     public static GameObject Build(RectTransform root)
     {
         var page = GameUi.Stretch("LevelSelection", root);
+        // Hidden while it is built: the page's scripts run as it opens.
+        page.gameObject.SetActive(false);
         var bg = page.gameObject.AddComponent<Image>();
         bg.sprite = SpriteFactory.Gradient(new Color(0.2f, 0.55f, 0.95f), GameUi.Navy);
         bg.raycastTarget = true;
@@ -65,7 +67,6 @@ public static class LevelSelectionPanel
         filler.GiftLevels.AddRange(GameConstants.BonusLevelList);
         for (int level = 1; level <= levels; level++)
             if (LevelTargetsTable.Row(level) is { Mode: LevelTargetsTable.TournamentMode }) filler.BossLevels.Add(level);
-        page.gameObject.SetActive(false);
         filler.FillButtons(levels);
 
         // Added after the filler, so its hand rule, which knows the game-flow variant, is the one that stands.

@@ -91,6 +91,8 @@ public sealed class MissionMenuScript : Component
         MissionMenuScript? script = null;
         var card = GameUi.PopUp("MissionMenu", root, "MISSIONS", new Vector2(920f, 1100f), GameUi.Green, () => script?.MissionCloseClicked(), out _);
         var go = card.transform.parent!.parent!.gameObject;
+        // Hidden before its script goes on, so building it opens nothing.
+        go.SetActive(false);
         script = go.AddComponent<MissionMenuScript>();
         var top = new Vector2(0.5f, 1f);
         var pulse = new AnimationParameters { minScale = 0.94f, maxScale = 1.04f, timeDuration = 0.55f };

@@ -129,6 +129,8 @@ public sealed class TrophyMenuManager : Component
         TrophyMenuManager? room = null;
         var card = GameUi.PopUp("TrophyMenu", root, "TROPHIES", new Vector2(940f, 1180f), GameUi.Gold, () => room?.BackButtonPressed(), out _);
         var go = card.transform.parent!.parent!.gameObject;
+        // Hidden before its script goes on, so building it opens nothing.
+        go.SetActive(false);
         room = go.AddComponent<TrophyMenuManager>();
         var top = new Vector2(0.5f, 1f);
         var count = GameUi.LabelAt("Count", card, "0 / 26", 50, GameUi.Ink, top, new Vector2(0f, -120f), new Vector2(600f, 64f));

@@ -40,6 +40,8 @@ public sealed class TrophyUnlockMenu : Component
         TrophyUnlockMenu? menu = null;
         var card = GameUi.PopUp("TrophyUnlockMenu", root, "NEW TROPHY!", new Vector2(820f, 900f), GameUi.Gold, () => menu?.OnClickNotNow(), out _);
         var go = card.transform.parent!.parent!.gameObject;
+        // Hidden before its script goes on, so building it opens nothing.
+        go.SetActive(false);
         menu = go.AddComponent<TrophyUnlockMenu>();
         for (int i = 0; i < GameConstants.TrophiesLevelList.Length; i++) menu.TrophyImageArray.Add(TrophyMenuManager.Look(i));
         var top = new Vector2(0.5f, 1f);
