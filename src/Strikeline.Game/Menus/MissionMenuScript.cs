@@ -80,16 +80,16 @@ public sealed class MissionMenuScript : Component
     {
         string shots = row.Shots.ToString(CultureInfo.InvariantCulture);
         string target = row.Target.ToString(CultureInfo.InvariantCulture);
-        string what = !row.GoalUsesShot ? $"Score {target} goals in a row"
-            : row.Goals ? $"Score {target} goals in {shots} shots" : $"Score {target} points in {shots} shots";
-        return row.Countdown is float s ? what + " within " + s.ToString(CultureInfo.InvariantCulture) + " s" : what;
+        string what = !row.GoalUsesShot ? $"{target} goals in a row"
+            : row.Goals ? $"{target} goals in {shots} shots" : $"{target} points in {shots} shots";
+        return row.Countdown is float s ? what + ", " + s.ToString(CultureInfo.InvariantCulture) + " s" : what;
     }
 
     /// <summary>The missions pop-up, hidden: a row per mission with its reward and its play, claim and claimed buttons.</summary>
     public static GameObject Build(RectTransform root)
     {
         MissionMenuScript? script = null;
-        var card = GameUi.PopUp("MissionMenu", root, "MISSIONS", new Vector2(920f, 1100f), GameUi.Green, () => script?.MissionCloseClicked(), out _);
+        var card = GameUi.PopUp("MissionMenu", root, "MISSIONS", new Vector2(920f, 1000f), GameUi.Green, () => script?.MissionCloseClicked(), out _);
         var go = card.transform.parent!.parent!.gameObject;
         // Hidden before its script goes on, so building it opens nothing.
         go.SetActive(false);
@@ -100,7 +100,7 @@ public sealed class MissionMenuScript : Component
         {
             var row = MissionTable.Rows[j];
             int n = row.Number;
-            var rt = GameUi.At("Mission" + n, card, top, new Vector2(0f, -120f - j * 188f), new Vector2(860f, 170f));
+            var rt = GameUi.At("Mission" + n, card, top, new Vector2(0f, -112f - j * 170f), new Vector2(860f, 156f));
             GameUi.Panel(rt, GameUi.CardRow, 30);
             var badge = GameUi.At("Number", rt, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(110f, 110f));
             var disc = badge.gameObject.AddComponent<Image>();
@@ -108,9 +108,9 @@ public sealed class MissionMenuScript : Component
             disc.color = GameUi.Blue;
             disc.raycastTarget = false;
             GameUi.Label("Text", badge, n.ToString(CultureInfo.InvariantCulture), 56, Color.white);
-            GameUi.LabelAt("Goal", rt, Describe(row), 32, GameUi.Ink, new Vector2(0f, 0.5f), new Vector2(150f, 30f), new Vector2(470f, 70f), TextAnchor.MiddleLeft);
+            GameUi.LabelAt("Goal", rt, Describe(row), 34, GameUi.Ink, new Vector2(0f, 0.5f), new Vector2(150f, 30f), new Vector2(470f, 70f), TextAnchor.MiddleLeft);
             GameUi.Icon("Coin", rt, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(150f, -34f), 50f);
-            var coins = GameUi.LabelAt("Coins", rt, "0", 40, GameUi.Ink, new Vector2(0f, 0.5f), new Vector2(188f, -34f), new Vector2(200f, 56f), TextAnchor.MiddleLeft);
+            var coins = GameUi.LabelAt("Coins", rt, "0", 40, GameUi.Ink, new Vector2(0f, 0.5f), new Vector2(196f, -34f), new Vector2(200f, 56f), TextAnchor.MiddleLeft);
             script.MissionCoinsTexts.Add(coins);
 
             var right = new Vector2(1f, 0.5f);
@@ -120,8 +120,8 @@ public sealed class MissionMenuScript : Component
             claim.gameObject.AddComponent<TweenScaleAnimation>().animationParameters = pulse;
             var claimed = GameUi.At("ClaimedMark", rt, right, new Vector2(-20f, 0f), new Vector2(210f, 110f));
             GameUi.Panel(claimed, new Color(0.62f, 0.68f, 0.8f), 30);
-            GameUi.Icon("Tick", claimed, IconShape.Check, Color.white, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 56f);
-            GameUi.LabelAt("Text", claimed, "DONE", 38, Color.white, new Vector2(0.5f), new Vector2(22f, 0f), new Vector2(140f, 100f));
+            GameUi.Icon("Tick", claimed, IconShape.Check, Color.white, new Vector2(0f, 0.5f), new Vector2(36f, 0f), 46f);
+            GameUi.LabelAt("Text", claimed, "DONE", 36, Color.white, new Vector2(0.5f), new Vector2(30f, 0f), new Vector2(140f, 100f));
             claim.gameObject.SetActive(false);
             claimed.gameObject.SetActive(false);
             script.playButtons.Add(play.gameObject);

@@ -127,7 +127,7 @@ public sealed class TrophyMenuManager : Component
     public static GameObject Build(RectTransform root)
     {
         TrophyMenuManager? room = null;
-        var card = GameUi.PopUp("TrophyMenu", root, "TROPHIES", new Vector2(940f, 1180f), GameUi.Gold, () => room?.BackButtonPressed(), out _);
+        var card = GameUi.PopUp("TrophyMenu", root, "TROPHIES", new Vector2(940f, 1040f), GameUi.Gold, () => room?.BackButtonPressed(), out _);
         var go = card.transform.parent!.parent!.gameObject;
         // Hidden before its script goes on, so building it opens nothing.
         go.SetActive(false);
@@ -137,7 +137,7 @@ public sealed class TrophyMenuManager : Component
         room.TrophyAchievedNumberText = count.gameObject;
 
         var view = GameUi.Rect("Scroll View", card, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        view.offsetMin = new Vector2(30f, 220f);
+        view.offsetMin = new Vector2(30f, 200f);
         view.offsetMax = new Vector2(-30f, -170f);
         GameUi.Panel(view, GameUi.CardRow, 24, raycast: true);
         view.gameObject.AddComponent<RectMask2D>();
@@ -160,7 +160,7 @@ public sealed class TrophyMenuManager : Component
             GameUi.Icon("Locked", cell, IconShape.Lock, new Color(0.6f, 0.66f, 0.78f), new Vector2(0.5f), new Vector2(0f, 20f), 80f);
             GameUi.LabelAt("Level", cell, "LEVEL " + GameUi.Number(GameConstants.TrophiesLevelList[i]), 26, GameUi.InkSoft,
                 new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(CellWidth, 36f));
-            var trophy = Trophy("Trophy", cell, i, new Vector2(0f, 20f), 170f);
+            var trophy = Trophy("Trophy", cell, i, new Vector2(0f, 30f), 150f);
             // The first trophy has its own words.
             int number = i == 0 ? -1 : i;
             var tap = trophy.gameObject.AddComponent<Button>();
@@ -172,13 +172,13 @@ public sealed class TrophyMenuManager : Component
         }
 
         var bottom = new Vector2(0.5f, 0f);
-        var hint = GameUi.LabelAt("Accomplished", card, "Win the cup levels to fill the room.", 34, GameUi.InkSoft, bottom, new Vector2(0f, 150f), new Vector2(860f, 50f));
-        var hint2 = GameUi.LabelAt("Accomplished2", card, "Tap a trophy to see how it was won.", 30, GameUi.InkSoft, bottom, new Vector2(0f, 100f), new Vector2(860f, 44f));
+        var hint = GameUi.LabelAt("Accomplished", card, "Win the cup levels to fill the room.", 34, GameUi.InkSoft, bottom, new Vector2(0f, 130f), new Vector2(860f, 50f));
+        var hint2 = GameUi.LabelAt("Accomplished2", card, "Tap a trophy to see how it was won.", 30, GameUi.InkSoft, bottom, new Vector2(0f, 75f), new Vector2(860f, 44f));
         room.AccomplishedTextDetails.Add(hint.gameObject);
         room.AccomplishedTextDetails.Add(hint2.gameObject);
-        var details = GameUi.LabelAt("DetailsText", card, "", 34, GameUi.Ink, bottom, new Vector2(0f, 130f), new Vector2(860f, 60f));
+        var details = GameUi.LabelAt("DetailsText", card, "", 34, GameUi.Ink, bottom, new Vector2(0f, 105f), new Vector2(860f, 60f));
         room.DetailsText = details.gameObject;
-        var first = GameUi.LabelAt("DetailsTextForLvl2", card, "Your first trophy: won by finishing level 2.", 34, GameUi.Ink, bottom, new Vector2(0f, 130f), new Vector2(860f, 60f));
+        var first = GameUi.LabelAt("DetailsTextForLvl2", card, "Your first trophy: won by finishing level 2.", 34, GameUi.Ink, bottom, new Vector2(0f, 105f), new Vector2(860f, 60f));
         room.DetailsTextForLvl2 = first.gameObject;
         details.gameObject.SetActive(false);
         first.gameObject.SetActive(false);

@@ -45,7 +45,7 @@ public sealed class TrophyUnlockMenu : Component
         menu = go.AddComponent<TrophyUnlockMenu>();
         for (int i = 0; i < GameConstants.TrophiesLevelList.Length; i++) menu.TrophyImageArray.Add(TrophyMenuManager.Look(i));
         var top = new Vector2(0.5f, 1f);
-        var preview = TrophyMenuManager.Trophy("Preview", card, 0, new Vector2(0f, 110f), 340f);
+        var preview = TrophyMenuManager.Trophy("Preview", card, 0, new Vector2(0f, 70f), 290f);
         preview.gameObject.AddComponent<Pulse>().amount = 0.04f;
         menu.TrophyImagePreview = preview.GetComponent<Image>();
         menu.PreviewRim = preview.transform.Find("Rim")!.GetComponent<Image>();
