@@ -31,6 +31,7 @@ public class SteadyFrameTests
     {
         using var rig = new MenusRig(before: () => Strikeline.Game.State.GenericVariables.setTotalLevelsPassed(150));
         rig.Host.Step("open the level page", () => { rig.Menu.setPanels(); rig.Menu.setLevelMenu(true); });
+        rig.Host.Frames(2);
         var list = Strikeline.Game.Menus.ButtonFiller.instance!;
         var scroll = list.scrollRect!;
         rig.Host.Step("let the list settle", () => rig.Host.Frames(60));
