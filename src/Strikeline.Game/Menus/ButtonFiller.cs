@@ -31,6 +31,11 @@ public sealed class ButtonFiller : Component
     public int currLevel;
     public GameObject? Hand, CurrentLevelIndicator;
 
+    /// <summary>The list's scale on a landscape screen, where the view is short: more rows fit.</summary>
+    public float landscapeScale = 0.72f;
+    /// <summary>The view's room left free at the bottom and top (canvas units), upright and on its side.</summary>
+    public Vector2 portraitInsets = new(190f, 295f), landscapeInsets = new(170f, 200f);
+
     /// <summary>The rows from the bottom up; culling switches their rects off and on.</summary>
     readonly List<RectTransform> rows = new();
     int shownFrom = -1, shownTo = -1;
@@ -39,12 +44,29 @@ public sealed class ButtonFiller : Component
 
     protected override void OnEnable()
     {
+        Screen.resized += FitToScreen;
+        FitToScreen();
         Hand?.SetActive(false);
         currLevel = GameConstants.GetLevelNumber();
         GenericVariables.setTotalLevelsPassed(GenericVariables.getTotalLevelsPassed());
         currFound = 0;
         Hand?.SetActive(GameConstants.getFirstStartUITutorial() == GameConstants.Yes);
         StartCoroutine(DelayScrollSnap());
+    }
+
+    protected override void OnDisable() => Screen.resized -= FitToScreen;
+
+    /// <summary>The view's insets and the list's scale for the screen's orientation.</summary>
+    void FitToScreen()
+    {
+        if (parent is null || scrollRect is null) return;
+        var view = scrollRect.viewport ?? scrollRect.rectTransform;
+        var insets = Screen.IsPortrait ? portraitInsets : landscapeInsets;
+        view.offsetMin = new Vector2(0f, insets.X);
+        view.offsetMax = new Vector2(0f, -insets.Y);
+        float k = Screen.IsPortrait ? 1f : landscapeScale;
+        parent.transform.localScale = new Vector3(k, k, 1f);
+        shownFrom = shownTo = -1;
     }
 
     /// <summary>Builds the list of <paramref name="numberOfLevels"/> levels anew and marks it.</summary>
@@ -180,9 +202,9 @@ public sealed class ButtonFiller : Component
         if (index < 0) return;
         Canvas.ForceUpdateCanvases();
         var view = scrollRect.viewport ?? scrollRect.rectTransform;
-        float viewHeight = view.rect.height, contentHeight = parent.rect.height;
+        float k = parent.transform.localScale.Y, viewHeight = view.rect.height, contentHeight = parent.rect.height * k;
         // Rows are placed from the content's bottom; the content's top sits at the view's top at 0 and moves up from there.
-        float fromTop = contentHeight - rows[index].anchoredPosition.Y;
+        float fromTop = contentHeight - rows[index].anchoredPosition.Y * k;
         float reach = MathF.Max(0f, contentHeight - viewHeight);
         parent.anchoredPosition = new Vector2(parent.anchoredPosition.X, Math.Clamp(fromTop - viewHeight * 0.5f, 0f, reach));
         scrollRect.StopMovement();
@@ -196,9 +218,12 @@ public sealed class ButtonFiller : Component
     {
         if (parent is null || scrollRect is null || rows.Count == 0) return;
         var view = scrollRect.viewport ?? scrollRect.rectTransform;
-        float viewHeight = view.rect.height, contentHeight = parent.rect.height;
+        // In the content's own units: the list may be drawn smaller than it is built.
+        float k = parent.transform.localScale.Y;
+        if (k <= 0f) return;
+        float viewHeight = view.rect.height / k, contentHeight = parent.rect.height;
         // Distance of the view's bottom edge above the content's bottom.
-        float bottom = contentHeight - parent.anchoredPosition.Y - viewHeight;
+        float bottom = contentHeight - parent.anchoredPosition.Y / k - viewHeight;
         int from = Math.Max(0, (int)MathF.Floor((bottom - EndPadding) / RowHeight) - 1);
         int to = Math.Min(rows.Count - 1, (int)MathF.Floor((bottom + viewHeight - EndPadding) / RowHeight) + 1);
         if (from == shownFrom && to == shownTo) return;

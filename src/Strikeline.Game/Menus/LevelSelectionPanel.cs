@@ -30,14 +30,14 @@ public static class LevelSelectionPanel
         bg.sprite = SpriteFactory.Gradient(new Color(0.2f, 0.55f, 0.95f), GameUi.Navy);
         bg.raycastTarget = true;
 
+        // On its side the screen is short: the title stands left of the list, which starts under the top bar.
         var title = GameUi.At("Title", page, new Vector2(0.5f, 1f), new Vector2(0f, -225f), new Vector2(560f, 110f));
+        OrientationPlace.Add(title, new Vector2(0f, -225f), new Vector2(-640f, -230f), 1f, 0.8f);
         GameUi.CardPanel(title, GameUi.Orange, 44);
         GameUi.Label("Text", title, "LEVELS", 66, Color.white);
 
-        // The view leaves the top bar and title above it and room for the tab bar below.
+        // The view leaves the top bar and title above it and room for the tab bar below (the filler sets its insets).
         var view = GameUi.Stretch("Scroll View", page);
-        view.offsetMin = new Vector2(0f, 190f);
-        view.offsetMax = new Vector2(0f, -295f);
         var viewImage = view.gameObject.AddComponent<Image>();
         viewImage.sprite = SpriteFactory.Solid();
         viewImage.color = new Color(0f, 0f, 0f, 0f);
