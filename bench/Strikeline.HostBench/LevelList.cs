@@ -16,7 +16,7 @@ static partial class Program
     static int LevelList(string data, string? shots)
     {
         Console.WriteLine($"level list frames in ms while it scrolls, {Measured} after {Warmup}; load {LoadAverage()}");
-        Console.WriteLine("size      | median | p90   | worst | cpu median | rows walked");
+        Console.WriteLine("size      | median | p90   | worst | cpu median | rows walked (the glide after a first pass through the list)");
         foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
         {
             SetWindowSize(w, h);
@@ -53,6 +53,17 @@ static partial class Program
             }
             var scroll = list.scrollRect!;
             var frames = new Sample[Measured];
+            // The list's first pass, every row drawn for the first time, is timed on its own.
+            var first = new List<Sample>();
+            list.setInitialPos(list.buttons[0].transform);
+            for (int i = 0; i < 20; i++) Ours(loop, host);
+            for (float y = list.parent!.anchoredPosition.Y; y > 0f; y -= 60f)
+            {
+                list.parent.anchoredPosition = new Vector2(0f, y);
+                first.Add(Whole(loop, host));
+            }
+            double firstWorst = 0;
+            foreach (var s in first) firstWorst = Math.Max(firstWorst, s.wall);
             int walked = 0;
             for (int i = 0; i < Warmup + Measured; i++)
             {
@@ -65,7 +76,9 @@ static partial class Program
             }
             double worst = 0;
             for (int i = 0; i < frames.Length; i++) worst = Math.Max(worst, frames[i].wall);
-            Console.WriteLine($"{size,-9} | {Pct(frames, s => s.wall, 0.5),6:F2} | {Pct(frames, s => s.wall, 0.9),5:F2} | {worst,5:F2} | {Pct(frames, s => s.thread, 0.5),10:F2} | {walked} of {list.Rows.Count}");
+            var firstPass = first.ToArray();
+            Console.WriteLine($"{size,-9} | {Pct(frames, s => s.wall, 0.5),6:F2} | {Pct(frames, s => s.wall, 0.9),5:F2} | {worst,5:F2} | {Pct(frames, s => s.thread, 0.5),10:F2} | {walked} of {list.Rows.Count}" +
+                $" | first pass through every row: median {Pct(firstPass, s => s.wall, 0.5):F2}, worst {firstWorst:F2} of {firstPass.Length} frames");
             if (shots is not null)
             {
                 menu.ShowPopUp(MenuManager.PopUpMissions);
