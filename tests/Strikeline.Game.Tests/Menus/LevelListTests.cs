@@ -190,6 +190,26 @@ public class LevelListTests
         Assert.False(popUp.activeSelf, "the pop-up comes once");
     }
 
+    [Theory]
+    // game-flow variant, "FirstStartUITutorial", "FirstTimeShowTutorial", "checkHandTutorialLevel1", hand shown
+    [InlineData(2, "Yes", "No", "No", true)]
+    [InlineData(2, "No", "Yes", "Yes", false)]
+    [InlineData(1, "No", "Yes", "Yes", true)]
+    [InlineData(1, "Yes", "Yes", "No", false)]
+    [InlineData(1, "Yes", "No", "Yes", false)]
+    public void The_maps_hand_follows_the_tutorial_of_the_game_flow_variant(int variant, string firstStart, string firstTime, string level1Hand, bool shown)
+    {
+        using var rig = OpenList(before: () =>
+        {
+            GameConstants.setGameSequence(variant);
+            GameConstants.setFirstStartUITutorial(firstStart);
+            GameConstants.setFirstTimeShowTutorial(firstTime);
+            GameConstants.setcheckHandTutorialLevel1(level1Hand);
+        });
+        Assert.Equal(variant, rig.Menu.CheckGameFlowNum);
+        Assert.Equal(shown, Filler.Hand!.activeSelf);
+    }
+
     [Fact]
     public void Unlocking_the_next_level_moves_the_indicator_and_stops_at_the_last_level()
     {
