@@ -13,6 +13,8 @@
 // Strikeline.dll too in each run, an older one say, to compare both under the same load),
 // --level-complete [DIR] (the level complete screen after a win: timed frames of the celebration and of the screen, and
 // with DIR pictures of one and three stars, the coins in flight and the full reward bar),
+// --level-list [DIR] (the menu's level page while its list glides: median, p90 and worst whole frame at both sizes, and with
+// DIR pictures of the list at its start, middle and end, the missions, the trophy pop-up and the trophy room),
 // --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold),
 // --scene-load (no window: a scene of 100, 1,000 and 10,000 plain objects loaded over itself, as roots and under one
 // parent, with the time per object and the collectors' pause, to read off whether it grows linearly).
@@ -94,6 +96,8 @@ static partial class Program
         if (levelEnd) return RealScenes(LevelEnds(), data, only == "ours" ? onlyFrames : 0, shots);
         int levelComplete = Array.IndexOf(args, "--level-complete");
         if (levelComplete >= 0) return LevelEnd(data, levelComplete + 1 < args.Length ? Path.GetFullPath(args[levelComplete + 1]) : null);
+        int levelList = Array.IndexOf(args, "--level-list");
+        if (levelList >= 0) return LevelList(data, levelList + 1 < args.Length ? Path.GetFullPath(args[levelList + 1]) : null);
         if (crowdLevel >= 0)
             return RealScenes([new($"crowd (level {crowdLevel})", "Gameplay", crowdLevel, cheer: true), new($"no crowd (level {crowdLevel})", "Gameplay", crowdLevel, noCrowd: true)],
                 data, only == "ours" ? onlyFrames : 0, shots);

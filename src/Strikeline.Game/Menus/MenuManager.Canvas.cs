@@ -31,6 +31,8 @@ public sealed partial class MenuManager
     public Text? TargetCoinsTournamentText, tournamentLevelText;
     public Button? levelPlayButton, tournamentPlayButton, homePlayButton;
     public LevelButtonsController? levelButtons;
+    /// <summary>The trophy room and the pop-up of a trophy just won.</summary>
+    public GameObject? TrophyMenu, TrophyUnlockMenu;
 
     /// <summary>Builds the canvas once; later calls find it there.</summary>
     public void EnsureCanvas()
@@ -44,7 +46,7 @@ public sealed partial class MenuManager
         for (int i = 1; i < MainPanelCount; i++)
         {
             // Screens of later menus: empty until they are built, so the switches above already work.
-            var panel = GameUi.Stretch("MainPanel" + i, root).gameObject;
+            var panel = i == PanelLevelMenu ? LevelSelectionPanel.Build(root) : GameUi.Stretch("MainPanel" + i, root).gameObject;
             panel.SetActive(false);
             MainPanels[i] = panel;
         }
@@ -59,6 +61,9 @@ public sealed partial class MenuManager
         popUps[PopUpLevelDetails] = BuildLevelPanel(root);
         popUps[PopUpTournamentEntry] = BuildTournamentPanel(root);
         popUps[PopUpSettings] = BuildSettings(root);
+        popUps[PopUpMissions] = MissionMenuScript.Build(root);
+        TrophyMenu = TrophyMenuManager.Build(root);
+        TrophyUnlockMenu = Menus.TrophyUnlockMenu.Build(root);
         NoRewardAdDialog = BuildNoRewardAd(root);
         QuitConfirmPanel = BuildQuitConfirm(root);
         LoadingScreen = BuildLoading(root);

@@ -218,10 +218,12 @@ public static class GameplayProps
                 : Solid("Drum", set, SharedMeshes.Cylinder(0.19f, 0.4f, 16), Drum, at, new Vector3(0.38f, 0.4f, 0.38f), "Drums");
             var body = piece.AddComponent<Rigidbody>();
             body.mass = boxes ? 1f : 1.5f;
+            if (boxes) piece.AddComponent<Match.BoxScript>();
         }
         var top = boxes ? Cube("Box", set, Wood, new Vector3(x, 1.62f, -1f), new Vector3(0.4f, 0.4f, 0.4f), "Boxes")
             : Solid("Drum", set, SharedMeshes.Cylinder(0.19f, 0.4f, 16), Drum, new Vector3(x, 1.62f, -1f), new Vector3(0.38f, 0.4f, 0.38f), "Drums");
         top.AddComponent<Rigidbody>().mass = boxes ? 1f : 1.5f;
+        if (boxes) top.AddComponent<Match.BoxScript>();
         return Hidden(set.gameObject);
     }
 

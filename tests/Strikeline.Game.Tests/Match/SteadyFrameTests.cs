@@ -27,6 +27,35 @@ public class SteadyFrameTests
     }
 
     [Fact]
+    public void The_level_list_gliding_through_its_rows_allocates_nothing()
+    {
+        using var rig = new MenusRig(before: () => Strikeline.Game.State.GenericVariables.setTotalLevelsPassed(150));
+        rig.Host.Step("open the level page", () => { rig.Menu.setPanels(); rig.Menu.setLevelMenu(true); });
+        rig.Host.Frames(2);
+        var list = Strikeline.Game.Menus.ButtonFiller.instance!;
+        var scroll = list.scrollRect!;
+        rig.Host.Step("let the list settle", () => rig.Host.Frames(60));
+        // Every row is shown once first: a text laid out for the first time keeps its glyphs.
+        rig.Host.Step("run through the whole list once", () =>
+        {
+            for (float y = 0f; y < list.parent!.rect.height; y += 200f)
+            {
+                list.parent.anchoredPosition = new Vector2(0f, y);
+                rig.Host.Frames(1);
+            }
+        });
+        long bytes = 0;
+        float start = list.parent!.anchoredPosition.Y;
+        for (int pass = 0; pass < 8; pass++)
+        {
+            scroll.velocity = new Vector2(0f, pass % 2 == 0 ? 9000f : -9000f);
+            bytes += Allocated(rig.Host, 90, 1f / 60f);
+        }
+        Assert.True(MathF.Abs(list.parent.anchoredPosition.Y - start) > 1f || scroll.velocity != Vector2.Zero, "the list moved");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_turn_waiting_for_the_swipe_allocates_nothing()
     {
         using var rig = new GameplayRig();

@@ -106,13 +106,14 @@ public sealed class TurnResetTests
     }
 
     [Fact]
-    public void Boxes_knocked_to_the_ground_are_switched_off_two_seconds_later()
+    public void Drums_knocked_to_the_ground_are_switched_off_two_seconds_later()
     {
-        using var rig = new GameplayRig(6);
+        // Boxes score and leave a second after landing (BoxTests); drums have only the ground's switch-off.
+        using var rig = new GameplayRig(18);
         var set = rig.shooter.HurdleInstance[0]!;
         Transform? box = null;
         for (int i = 0; i < set.transform.childCount; i++)
-            if (set.transform.GetChild(i).gameObject.CompareTag("Boxes")) { box = set.transform.GetChild(i); break; }
+            if (set.transform.GetChild(i).gameObject.CompareTag("Drums")) { box = set.transform.GetChild(i); break; }
         Assert.NotNull(box);
         // Knock it off its stand.
         box!.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, 0f, -4f);
