@@ -44,7 +44,7 @@ public sealed partial class MenuManager
         for (int i = 1; i < MainPanelCount; i++)
         {
             // Screens of later menus: empty until they are built, so the switches above already work.
-            var panel = GameUi.Stretch("MainPanel" + i, root).gameObject;
+            var panel = i == PanelCustomization ? CustomizationPanel.Build(root, this) : GameUi.Stretch("MainPanel" + i, root).gameObject;
             panel.SetActive(false);
             MainPanels[i] = panel;
         }
