@@ -16,10 +16,10 @@ public sealed class CustomizationRig : IDisposable
     public TestHost Host => Menus.Host;
     public MenuManager Menu => MenuManager.Instance;
     public static CustomizationScript Shop => CustomizationScript.instance!;
-    public static CustomiazationMenuScript Screen => CustomiazationMenuScript.instance!;
+    public static CustomiazationMenuScript Page => CustomiazationMenuScript.instance!;
     public GameObject Panel => Menu.MainPanels[MenuManager.PanelCustomization]!;
 
-    public CustomizationRig(Action? seed = null, int width = 540, int height = 960, float adSeconds = 0.5f)
+    public CustomizationRig(Action? seed = null, int width = 540, int height = 960, float adSeconds = 0.5f, bool fill = true)
     {
         Menus = new MenusRig(width, height, () =>
         {
@@ -28,6 +28,7 @@ public sealed class CustomizationRig : IDisposable
             EngineObject.DontDestroyOnLoad(go);
             Network = go.AddComponent<SimulatedAdNetwork>();
             Network.adSeconds = adSeconds;
+            Network.fill = fill;
             AdController.Create(Network);
         });
     }
