@@ -26,7 +26,7 @@ public sealed class CustomiazationMenuScript : Component
     public GameObject? BackButton;
     public int ItemNumber;
     public Category categoryState;
-    /// <summary>Where the model stands while the screen shows: in the world, in front of the camera, clear of the lists.</summary>
+    /// <summary>Where the model stands while the screen shows: in the world, in front of the camera, clear of the lists (the canvas draws over the world).</summary>
     public Transform? ModelStand;
 
     bool backButtonShown;
@@ -39,6 +39,7 @@ public sealed class CustomiazationMenuScript : Component
     protected override void OnEnable()
     {
         PluginCallBackManager.CustomizationUnlockRewardAdComplete_ += giveCustomizationReward;
+        Screen.resized += OnResized;
         var shop = Shop;
         shop?.onBodyPressed();
         shop?.SelectButtonsBase(0);
@@ -66,6 +67,7 @@ public sealed class CustomiazationMenuScript : Component
     protected override void OnDisable()
     {
         PluginCallBackManager.CustomizationUnlockRewardAdComplete_ -= giveCustomizationReward;
+        Screen.resized -= OnResized;
         if (SceneManager.GetActiveScene().buildIndex == 2 && MenuManager.InstanceOrNull is { } menu)
         {
             menu.settingsButtonShown = true;
@@ -90,19 +92,21 @@ public sealed class CustomiazationMenuScript : Component
 
     // The model -----------------------------------------------------------------------------------------
 
+    bool holdingModel;
+
     void TakeModel(CustomizationScript? shop)
     {
         UIPlayer = shop?.MenuModel ?? MenuManager.Instance.SelectedPlayer;
         if (UIPlayer is null || ModelStand is null) return;
-        PlaceStand();
         var t = UIPlayer.transform;
-        t.SetParent(ModelStand, false);
-        t.localPosition = Vector3.Zero;
+        // The model stays under the menu layer's root (unturned): under a turned parent its body's pose would differ from
+        // the transform by rounding at every step, and be written back every step.
+        t.SetParent(MenuManager.Instance.transform, false);
         t.localScale = Vector3.One;
+        holdingModel = true;
+        PlaceStand();
         UIPlayer.SetActive(true);
         if (UIPlayer.GetComponent<Rigidbody>() is { } body) body.angularVelocity = Vector3.Zero;
-        // Turned half round, to face the camera.
-        t.rotation = ModelStand.rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         if (UIPlayer.GetComponent<spinLogic>() is { } spin) spin.enabled = true;
     }
 
@@ -110,7 +114,8 @@ public sealed class CustomiazationMenuScript : Component
     void ReturnModel()
     {
         var model = UIPlayer;
-        if (!model.Exists() || ModelStand is null || model!.transform.parent != ModelStand) return;
+        if (!model.Exists() || !holdingModel || model!.transform.parent != MenuManager.Instance.transform) return;
+        holdingModel = false;
         if (Shop is { } shop)
         {
             shop.ApplySkinTextures();
@@ -123,9 +128,10 @@ public sealed class CustomiazationMenuScript : Component
         model.SetActive(false);
     }
 
-    protected override void LateUpdate()
+    // Placed when the screen opens and when the screen turns, not every frame: each move of the stand teleports the model's body.
+    void OnResized()
     {
-        if (UIPlayer is not null && ModelStand is not null && UIPlayer.transform.parent == ModelStand) PlaceStand();
+        if (holdingModel && UIPlayer.Exists() && UIPlayer!.activeSelf) PlaceStand();
     }
 
     /// <summary>Share of the screen's height the model fills, and where its feet stand (viewport), by orientation.</summary>
@@ -143,9 +149,10 @@ public sealed class CustomiazationMenuScript : Component
         var toCamera = cam.transform.position - point;
         float yaw = MathF.Atan2(toCamera.X, toCamera.Z);
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw + MathF.PI);
-        // Only a real move of the camera moves the stand: the body under it is teleported by every change.
-        if (Vector3.DistanceSquared(ModelStand.position, point) > 1e-8f) ModelStand.position = point;
-        if (MathF.Abs(Quaternion.Dot(ModelStand.rotation, rotation)) < 0.999999f) ModelStand.rotation = rotation;
+        ModelStand.SetPositionAndRotation(point, rotation);
+        // Turned half round, to face the camera.
+        if (holdingModel && UIPlayer is not null)
+            UIPlayer.transform.SetPositionAndRotation(point, rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
     }
 
     // Markers ---------------------------------------------------------------------------------------------

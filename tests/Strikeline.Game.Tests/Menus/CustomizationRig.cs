@@ -19,11 +19,12 @@ public sealed class CustomizationRig : IDisposable
     public static CustomiazationMenuScript Page => CustomiazationMenuScript.instance!;
     public GameObject Panel => Menu.MainPanels[MenuManager.PanelCustomization]!;
 
-    public CustomizationRig(Action? seed = null, int width = 540, int height = 960, float adSeconds = 0.5f, bool fill = true)
+    public CustomizationRig(Action? seed = null, int width = 540, int height = 960, float adSeconds = 0.5f, bool fill = true, bool network = true)
     {
         Menus = new MenusRig(width, height, () =>
         {
             seed?.Invoke();
+            if (!network) return;
             var go = new GameObject("AdNetwork");
             EngineObject.DontDestroyOnLoad(go);
             Network = go.AddComponent<SimulatedAdNetwork>();

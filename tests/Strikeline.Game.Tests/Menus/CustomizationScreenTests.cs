@@ -47,7 +47,7 @@ public class CustomizationScreenTests
         // The model stands in front of the camera, turned to face it, clear of the card.
         var model = Model;
         Assert.True(model.activeInHierarchy);
-        Assert.Same(Page.ModelStand, model.transform.parent);
+        Assert.Equal(Page.ModelStand!.position, model.transform.position);
         Assert.True(model.GetComponent<spinLogic>()!.enabled);
         var cam = Camera.main!;
         var head = cam.WorldToViewportPoint(model.transform.position + Vector3.UnitY * 1.7f);
@@ -228,5 +228,28 @@ public class CustomizationScreenTests
         var w = body.angularVelocity.Y;
         rig.Host.Frames(6);
         Assert.True(MathF.Abs(body.angularVelocity.Y) <= MathF.Abs(w) + 1e-5f, "holding still added torque");
+    }
+}
+
+/// <summary>The customization screen's frames, while the model idles and while it coasts after a drag, allocate nothing.</summary>
+public class CustomizationSteadyFrameTests
+{
+    [Fact]
+    public void The_open_screen_idle_or_with_the_model_coasting_allocates_nothing()
+    {
+        using var rig = new CustomizationRig(network: false);
+        rig.Open();
+        var at = Camera.main!.WorldToScreenPoint(Model.transform.position + Vector3.UnitY * 1.2f);
+        var from = new Vector2(at.X, at.Y);
+        rig.Host.Step("let the screen settle", () => rig.Host.Frames(300));
+        long idle = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.Frames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - idle);
+        rig.Host.Step("drag across the model", () => rig.Host.Input.Hold(from).Hold(from + new Vector2(20f, 0f)).Hold(from + new Vector2(60f, 0f), 2).Release(from + new Vector2(60f, 0f)));
+        rig.Host.RunUntil("the drag ended", () => rig.Host.Input.Pending == 0, 1f);
+        long spinning = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - spinning);
+        Assert.NotEqual(0f, Model.GetComponent<Rigidbody>()!.angularVelocity.Y);
     }
 }
