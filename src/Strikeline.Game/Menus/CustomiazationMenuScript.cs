@@ -30,6 +30,7 @@ public sealed class CustomiazationMenuScript : Component
     public Transform? ModelStand;
 
     bool backButtonShown;
+    GameObject? hiddenHud;
 
     // The first screen made stays the one the others reach; a later copy lives on unregistered.
     protected override void Awake() => instance ??= this;
@@ -51,6 +52,12 @@ public sealed class CustomiazationMenuScript : Component
             menu.settingsButton?.SetActive(false);
             AdController.instance?.HideBannerAd();
             backButtonShown = true;
+            // The level's display would show through around the model and take taps meant for this screen.
+            if (Match.HudManager.instance?.HudScreen is { activeSelf: true } hud)
+            {
+                hud.SetActive(false);
+                hiddenHud = hud;
+            }
         }
         else
         {
@@ -68,6 +75,8 @@ public sealed class CustomiazationMenuScript : Component
     {
         PluginCallBackManager.CustomizationUnlockRewardAdComplete_ -= giveCustomizationReward;
         Screen.resized -= OnResized;
+        if (hiddenHud.Exists()) hiddenHud!.SetActive(true);
+        hiddenHud = null;
         if (SceneManager.GetActiveScene().buildIndex == 2 && MenuManager.InstanceOrNull is { } menu)
         {
             menu.settingsButtonShown = true;

@@ -120,6 +120,7 @@ public sealed class CustomizationPanel : Component
         layout.buttons = row;
         var buy = GameUi.Button("BuyButton", row, new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 140f), GameUi.Green, "0", 58, shop.BuyButtonClicked, IconShape.Coin);
         shop.priceText = buy.GetComponentInChildren<Text>(true);
+        if (buy.transform.Find("Icon")?.GetComponent<Image>() is { } coin) coin.color = GameUi.Gold;
         shop.buyButton = buy;
         var buyHighlight = GameUi.Stretch("BuyButtonTutorial", buy, -14f);
         GameUi.Panel(buyHighlight, GameUi.Gold.WithAlpha(0.9f), 44);
@@ -180,7 +181,8 @@ public sealed class CustomizationPanel : Component
             cells[i] = cell;
             var button = ItemButton(cell, "Button", shop, c, i);
             var price = i < prices.Length ? prices[i] : CustomizationPriceTable.FallbackPrice;
-            (locks[i], videos[i], ticks[i]) = Marks(cell, price);
+            // A locked football is not sold: its lock carries no price.
+            (locks[i], videos[i], ticks[i]) = Marks(cell, c == Category.football ? null : price);
             if (c == Category.kit && i == 1)
             {
                 // The guided flow's second kit: the plain button, and a lit copy of it over it.
@@ -243,15 +245,12 @@ public sealed class CustomizationPanel : Component
     static Color CelebrationColour(int i) => CelebrationColours[i % CelebrationColours.Length];
 
     /// <summary>The lock (with the price), the advert badge and the tick of one item, all hidden.</summary>
-    static (GameObject, GameObject, GameObject) Marks(RectTransform cell, int price)
+    static (GameObject, GameObject, GameObject) Marks(RectTransform cell, int? price)
     {
         var lockRt = GameUi.Stretch("Lock", cell);
         GameUi.Panel(lockRt, new Color(0.05f, 0.08f, 0.2f, 0.55f), 28);
         GameUi.Icon("Padlock", lockRt, IconShape.Lock, Color.white, Vector2.One, new Vector2(-34f, -34f), 48f);
-        var tag = GameUi.At("Price", lockRt, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(Cell - 20f, 40f));
-        GameUi.Panel(tag, GameUi.Navy.WithAlpha(0.85f), 20);
-        GameUi.Icon("Coin", tag, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(24f, 0f), 32f);
-        GameUi.LabelAt("Text", tag, price.ToString(CultureInfo.InvariantCulture), 28, Color.white, new Vector2(0.5f), new Vector2(14f, 0f), new Vector2(Cell - 60f, 40f));
+        if (price is int coins) PriceTag(lockRt, coins);
 
         var video = GameUi.At("Video", cell, Vector2.One, new Vector2(-38f, -30f), new Vector2(64f, 44f));
         GameUi.Panel(video, GameUi.Red, 14);
@@ -268,6 +267,14 @@ public sealed class CustomizationPanel : Component
         video.gameObject.SetActive(false);
         tick.gameObject.SetActive(false);
         return (lockRt.gameObject, video.gameObject, tick.gameObject);
+    }
+
+    static void PriceTag(RectTransform lockRt, int price)
+    {
+        var tag = GameUi.At("Price", lockRt, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(Cell - 20f, 40f));
+        GameUi.Panel(tag, GameUi.Navy.WithAlpha(0.85f), 20);
+        GameUi.Icon("Coin", tag, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(24f, 0f), 32f);
+        GameUi.LabelAt("Text", tag, price.ToString(CultureInfo.InvariantCulture), 28, Color.white, new Vector2(0.5f), new Vector2(14f, 0f), new Vector2(Cell - 60f, 40f));
     }
 
     // Layout -------------------------------------------------------------------------------------------------
@@ -312,8 +319,9 @@ public sealed class CustomizationPanel : Component
             card.pivot = new Vector2(0.5f, 0f);
             card.sizeDelta = new Vector2(-30f, -(HeaderHeight + bottom + 170f));
             card.anchoredPosition = new Vector2(-15f, bottom);
+            // Left of the menu's settings button, which stands under the header's right end.
             buttons.anchorMin = buttons.anchorMax = buttons.pivot = new Vector2(1f, 1f);
-            buttons.anchoredPosition = new Vector2(-30f, -HeaderHeight - 10f);
+            buttons.anchoredPosition = new Vector2(-160f, -HeaderHeight - 10f);
         }
         float width = grid?.rect.width ?? 0f;
         if (width <= 0f) width = Screen.IsPortrait ? 1000f : 900f;
