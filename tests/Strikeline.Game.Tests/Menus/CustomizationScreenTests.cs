@@ -64,6 +64,7 @@ public class CustomizationScreenTests
 
         if (!play) return;
         Assert.Equal(0f, Time.timeScale);
+        Assert.False(HudManager.instance!.HudScreen!.activeSelf);
         rig.Host.Step("buy and wear kit 2", () =>
         {
             GenericVariables.AddCoins(1000);
@@ -76,6 +77,7 @@ public class CustomizationScreenTests
         Assert.True(KickAreaController.instance!.KickAreaObject!.enabled);
         Assert.True(rig.Menu.settingsButton.activeSelf);
         Assert.True(BannerShown(rig));
+        Assert.True(HudManager.instance.HudScreen.activeSelf);
         Assert.False(Model.activeSelf);
         var kicker = GamePlayManager.instance!.Player!.GetComponentInChildren<PlayerAttributeController>(true)!;
         Assert.Same(Shop.BodyTextures[2], kicker.UIPlayerBody[0]!.material.mainTexture);
