@@ -120,27 +120,37 @@ public static class CustomizationLooks
     public static Texture2D KitTexture(Kit kit)
     {
         var tex = new Texture2D(ShirtW, ShirtH, "Kit" + kit.name) { wrapMode = TextureWrapMode.Repeat, mipmaps = true };
-        var px = tex.MutablePixels;
-        var shirt = kit.shirt.ToColor32();
-        var accent = kit.accent.ToColor32();
-        for (int y = 0; y < ShirtH; y++)
-        {
-            float v = (y + 0.5f) / ShirtH;
-            for (int x = 0; x < ShirtW; x++)
-            {
-                float u = (x + 0.5f) / ShirtW;
-                var c = Accent(kit.pattern, u, v) ? accent : shirt;
-                if (v > 0.92f) c = accent;
-                if (v < 0.05f) c = ContentTextures.Scale(shirt, 0.8f);
-                px[y * ShirtW + x] = ContentTextures.Scale(c, 0.86f + 0.14f * v);
-            }
-        }
+        PaintShirt(tex, kit.shirt, kit.accent, (u, v) => Accent(kit.pattern, u, v));
         const int scale = 3;
         int w = PixelFont.Measure("10", scale);
         var numberColour = kit.pattern is ShirtPattern.Plain or ShirtPattern.Sleeves or ShirtPattern.ChestBand ? kit.accent : Contrast(kit.shirt);
         PixelFont.Draw(tex, "10", ShirtW / 4 - w / 2, (int)(ShirtH * 0.42f), scale, numberColour.ToColor32());
         tex.Apply();
         return tex;
+    }
+
+    /// <summary>
+    /// Paints a shirt as the figures wrap it (u round the body, v hem to collar): the second colour where
+    /// <paramref name="accentAt"/> says, a collar of it, a darker hem, and light from above.
+    /// </summary>
+    public static void PaintShirt(Texture2D tex, Color shirtColour, Color accentColour, Func<float, float, bool> accentAt)
+    {
+        var px = tex.MutablePixels;
+        var shirt = shirtColour.ToColor32();
+        var accent = accentColour.ToColor32();
+        int w = tex.width, h = tex.height;
+        for (int y = 0; y < h; y++)
+        {
+            float v = (y + 0.5f) / h;
+            for (int x = 0; x < w; x++)
+            {
+                float u = (x + 0.5f) / w;
+                var c = accentAt(u, v) ? accent : shirt;
+                if (v > 0.92f) c = accent;
+                if (v < 0.05f) c = ContentTextures.Scale(shirt, 0.8f);
+                px[y * w + x] = ContentTextures.Scale(c, 0.86f + 0.14f * v);
+            }
+        }
     }
 
     static Color Contrast(Color c) => c.r * 0.3f + c.g * 0.59f + c.b * 0.11f > 0.55f ? new Color(0.08f, 0.08f, 0.12f) : Color.white;

@@ -221,29 +221,13 @@ public static class KickerFigure
     {
         if (shirts.TryGetValue((kit, number), out var cached)) return cached;
         var tex = new Texture2D(ShirtW, ShirtH, "KickerShirt" + (number ?? "")) { wrapMode = TextureWrapMode.Repeat, mipmaps = true };
-        var px = tex.MutablePixels;
-        var shirt = kit.shirt.ToColor32();
-        var accent = kit.accent.ToColor32();
-        for (int y = 0; y < ShirtH; y++)
+        // Thin side stripes down the flanks (u = 0 and 0.5), a trim at the collar and the sleeve ends.
+        CustomizationLooks.PaintShirt(tex, kit.shirt, kit.accent, kit.pattern switch
         {
-            float v = (y + 0.5f) / ShirtH;
-            for (int x = 0; x < ShirtW; x++)
-            {
-                float u = (x + 0.5f) / ShirtW;
-                // Thin side stripes down the flanks (u = 0 and 0.5), a trim at the collar and the sleeve ends.
-                float flank = MathF.Min(MathF.Abs(u - 0.5f), MathF.Min(u, 1f - u));
-                bool useAccent = kit.pattern switch
-                {
-                    KitPattern.Hoops => ((int)(v * 8f) & 1) == 1,
-                    KitPattern.ChestBand => v > 0.55f && v < 0.68f,
-                    _ => flank < 0.02f,
-                };
-                var c = useAccent ? accent : shirt;
-                if (v > 0.92f) c = accent;
-                if (v < 0.05f) c = ContentTextures.Scale(shirt, 0.8f);
-                px[y * ShirtW + x] = ContentTextures.Scale(c, 0.86f + 0.14f * v);
-            }
-        }
+            KitPattern.Hoops => static (u, v) => ((int)(v * 8f) & 1) == 1,
+            KitPattern.ChestBand => static (u, v) => v > 0.55f && v < 0.68f,
+            _ => static (u, v) => MathF.Min(MathF.Abs(u - 0.5f), MathF.Min(u, 1f - u)) < 0.02f,
+        });
         if (!string.IsNullOrEmpty(number))
         {
             const int scale = 3;
