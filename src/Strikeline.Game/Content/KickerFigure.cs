@@ -21,6 +21,7 @@ public static class KickerFigure
 
     static Color[] HairColours => CustomizationLooks.HairColours;
     static readonly Color BootSole = Color.FromHex("#f2b705");
+    static readonly Material HeadBand = Material.Lit(Color.white, "KickerBand");
 
     /// <summary>
     /// The kicker, under <paramref name="parent"/>. Given the shot, it stands at the kicking spot of each ball
@@ -176,7 +177,7 @@ public static class KickerFigure
                 break;
             case 5: // shaved, with a headband
                 Part(t, KeeperPart.Shape.Sphere, new Vector3(0.214f, 0.13f, 0.228f), new Vector3(0f, 0.208f, 0.004f), hair);
-                Part(t, KeeperPart.Shape.Capsule, new Vector3(0.222f, 0.03f, 0.236f), new Vector3(0f, 0.21f, 0f), Material.Lit(Color.white, "KickerBand"));
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.226f, 0.04f, 0.24f), new Vector3(0f, 0.205f, 0f), HeadBand);
                 break;
             default: // cropped close
                 Part(t, KeeperPart.Shape.Sphere, new Vector3(0.218f, 0.15f, 0.232f), new Vector3(0f, 0.2f, 0.006f), hair);

@@ -11,7 +11,7 @@ namespace Strikeline.Game.Menus;
 public sealed class spinLogic : Component
 {
     /// <summary>Torque per pixel of distance from the start, per second.</summary>
-    public float zoomSpeed = 0.05f;
+    public float zoomSpeed = 0.1f;
     /// <summary>−1 when the finger was last left of the start, 1 when right of it.</summary>
     public int direction = 1;
     public float touchZeroCurrPos, touchZeroPrevPos, Diff;
