@@ -118,16 +118,16 @@ public sealed class CustomizationPanel : Component
         // Buy and watch, just above the card on the right.
         var row = GameUi.Rect("Buttons", panelRt, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 820f), new Vector2(400f, 140f));
         layout.buttons = row;
+        // The guided flow's glow sits behind the buy button.
+        var buyHighlight = GameUi.Stretch("BuyButtonTutorial", row, -16f);
+        GameUi.Panel(buyHighlight, GameUi.Gold.WithAlpha(0.95f), 46);
+        buyHighlight.gameObject.AddComponent<Pulse>().amount = 0.08f;
+        buyHighlight.gameObject.SetActive(false);
+        shop.buyButtonTutorial = buyHighlight.gameObject;
         var buy = GameUi.Button("BuyButton", row, new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 140f), GameUi.Green, "0", 58, shop.BuyButtonClicked, IconShape.Coin);
         shop.priceText = buy.GetComponentInChildren<Text>(true);
         if (buy.transform.Find("Icon")?.GetComponent<Image>() is { } coin) coin.color = GameUi.Gold;
         shop.buyButton = buy;
-        var buyHighlight = GameUi.Stretch("BuyButtonTutorial", buy, -14f);
-        GameUi.Panel(buyHighlight, GameUi.Gold.WithAlpha(0.9f), 44);
-        buyHighlight.transform.SetAsFirstSibling();
-        buyHighlight.gameObject.AddComponent<Pulse>().amount = 0.08f;
-        buyHighlight.gameObject.SetActive(false);
-        shop.buyButtonTutorial = buyHighlight.gameObject;
         var watch = GameUi.Button("WatchButton", row, new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 140f), GameUi.Orange, "FREE", 58,
             () => instance?.OnClickGetCustomizationRewardAdButton(), IconShape.Play);
         shop.WatchButton = watch;
@@ -317,11 +317,13 @@ public sealed class CustomizationPanel : Component
             card.anchorMin = new Vector2(0.5f, 0f);
             card.anchorMax = Vector2.One;
             card.pivot = new Vector2(0.5f, 0f);
-            card.sizeDelta = new Vector2(-30f, -(HeaderHeight + bottom + 170f));
+            // Under the menu's settings button, which hangs below the header's right end.
+            card.sizeDelta = new Vector2(-30f, -(HeaderHeight + bottom + 90f));
             card.anchoredPosition = new Vector2(-15f, bottom);
-            // Left of the menu's settings button, which stands under the header's right end.
-            buttons.anchorMin = buttons.anchorMax = buttons.pivot = new Vector2(1f, 1f);
-            buttons.anchoredPosition = new Vector2(-160f, -HeaderHeight - 10f);
+            // Left of the card at its foot, beside the model.
+            buttons.anchorMin = buttons.anchorMax = new Vector2(0.5f, 0f);
+            buttons.pivot = new Vector2(1f, 0f);
+            buttons.anchoredPosition = new Vector2(-30f, bottom + 10f);
         }
         float width = grid?.rect.width ?? 0f;
         if (width <= 0f) width = Screen.IsPortrait ? 1000f : 900f;
