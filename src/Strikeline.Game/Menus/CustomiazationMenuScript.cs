@@ -144,7 +144,7 @@ public sealed class CustomiazationMenuScript : Component
     }
 
     /// <summary>Share of the screen's height the model fills, and where its feet stand (viewport), by orientation.</summary>
-    static (float height, Vector2 feet) Framing => Screen.IsPortrait ? (0.28f, new Vector2(0.5f, 0.545f)) : (0.6f, new Vector2(0.26f, 0.14f));
+    static (float height, Vector2 feet) Framing => Screen.IsPortrait ? (0.28f, new Vector2(0.5f, 0.545f)) : (0.56f, new Vector2(0.3f, 0.14f));
 
     const float ModelHeight = 1.85f;
 

@@ -101,13 +101,15 @@ public class DressingTests
     }
 
     [Fact]
-    public void Worn_items_dress_the_kicker_in_play_shorts_included()
+    public void Worn_items_dress_the_kicker_and_the_ball_in_play_shorts_included()
     {
         using var rig = new CustomizationRig(seed: () =>
         {
             GenericVariables.AddCoins(9000);
             GameConstants.SetLevelNumber(3);
             GenericVariables.setTotalLevelsPassed(3);
+            GenericVariables.saveUnlockedFootballWithStatus(12, 2);
+            GenericVariables.saveFootball(12);
         });
         var shop = Shop;
         Assert.True(shop.CustomizationBought(6, "body"));
@@ -123,5 +125,6 @@ public class DressingTests
         Assert.All(kicker.UIPlayerShorts, r => Assert.Same(shop.ShortTextures[9], r!.material.mainTexture));
         Assert.All(kicker.UIPlayerSkin, r => Assert.Same(shop.SkinTextures[4], r!.material.mainTexture));
         for (int i = 0; i < kicker.PlayerHeadArray.Length; i++) Assert.Equal(i == 4, kicker.PlayerHeadArray[i]!.activeSelf);
+        Assert.Same(shop.FootballTextures[12], Strikeline.Game.Shot.Shoot.share!._ball!.GetComponentInChildren<MeshRenderer>()!.material.mainTexture);
     }
 }
