@@ -33,6 +33,9 @@ public class CustomizationTests
             Assert.Equal(shop.Count(category), shop.Prices(category).Length);
         }
         Assert.Same(shop.BodyTextures[0], BodyOn(Model));
+        shop.Customize(1);
+        shop.Customize(7);
+        Assert.False(shop.BodyScrollView!.activeSelf);
         // The tabs use the controller copies from the first frame on.
         Assert.Equal("OrginalAnimator", shop.animatorOverrideControllerOrginal!.name);
         Assert.Equal("CelebrationAnimator", shop.animatorOverrideController!.name);
