@@ -28,6 +28,60 @@ public abstract class Renderer : Component
         set { shared = value; instance = value; }
     }
 
+    // Materials past the first: drawn as further passes of the same mesh, as a mesh of one part does with more materials.
+    Material?[] extraShared = [];
+    Material?[] extraInstances = [];
+
+    /// <summary>Every material as given, the first being <see cref="sharedMaterial"/>; those past the first draw the mesh again over it.</summary>
+    public Material?[] sharedMaterials
+    {
+        get
+        {
+            var all = new Material?[1 + extraShared.Length];
+            all[0] = shared;
+            Array.Copy(extraShared, 0, all, 1, extraShared.Length);
+            return all;
+        }
+        set
+        {
+            sharedMaterial = value.Length > 0 ? value[0] : null;
+            extraShared = value.Length > 1 ? value[1..] : [];
+            extraInstances = new Material?[extraShared.Length];
+        }
+    }
+
+    /// <summary>This renderer's own copies of every material, made on first use so edits touch only it.</summary>
+    public Material[] materials
+    {
+        get
+        {
+            var all = new Material[1 + extraShared.Length];
+            all[0] = material;
+            for (int i = 0; i < extraShared.Length; i++)
+            {
+                if (extraInstances[i] is null)
+                {
+                    extraInstances[i] = new Material(extraShared[i] ?? Material.defaultMaterial);
+                    extraShared[i] = extraInstances[i];
+                }
+                all[i + 1] = extraInstances[i]!;
+            }
+            return all;
+        }
+        set
+        {
+            sharedMaterials = value;
+            if (value.Length > 0) instance = value[0];
+            for (int i = 1; i < value.Length; i++) extraInstances[i - 1] = value[i];
+        }
+    }
+
+    /// <summary>The number of materials past the first.</summary>
+    internal int extraMaterialCount => extraShared.Length;
+
+    /// <summary>Material <paramref name="i"/> past the first, as given.</summary>
+    internal Material? ExtraMaterial(int i) => extraShared[i];
+
     /// <summary>The world box of what this renderer draws.</summary>
     public abstract Bounds bounds { get; }
 
@@ -43,6 +97,8 @@ public abstract class Renderer : Component
     {
         // A copy keeps the shared material but makes its own instance again when asked.
         if (instance is not null) { shared = instance; instance = null; }
+        extraShared = (Material?[])extraShared.Clone();
+        extraInstances = new Material?[extraShared.Length];
     }
 }
 

@@ -216,6 +216,14 @@ internal sealed class RenderSystem : IEngineSystem
                         };
                         if (mat.transparent) pass.transparent.Add(item);
                         else pass.opaque.Add(item);
+                        for (int e = 0; e < mr.extraMaterialCount; e++)
+                        {
+                            var extra = mr.ExtraMaterial(e) ?? Material.defaultMaterial;
+                            item.material = extra;
+                            item.color = extra.color;
+                            if (extra.transparent) pass.transparent.Add(item);
+                            else pass.opaque.Add(item);
+                        }
                         break;
                     }
                 case LineRenderer lr:

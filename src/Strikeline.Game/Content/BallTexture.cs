@@ -57,7 +57,10 @@ public static class BallTexture
     static bool Edge(Vector3 a, Vector3 b) => MathF.Abs(Vector3.Distance(a, b) - 2f) < 1e-3f;
 
     /// <summary>The colour of the ball's surface in the direction <paramref name="dir"/> from its centre.</summary>
-    public static Color ColorAt(Vector3 dir)
+    public static Color ColorAt(Vector3 dir) => ColorAt(dir, Panel, Patch);
+
+    /// <summary>The same surface with panels and patches of the given colours.</summary>
+    public static Color ColorAt(Vector3 dir, Color panel, Color patch)
     {
         dir = Vector3.Normalize(dir);
         float best = float.MinValue, second = float.MinValue;
@@ -70,7 +73,7 @@ public static class BallTexture
             else if (s > second) second = s;
         }
         float edge = (best - second) / best;
-        var c = bestFace < Pentagons ? Patch : Panel;
+        var c = bestFace < Pentagons ? patch : panel;
         if (edge < 0.012f) return Seam;
         // Panels bulge a little: darker toward their seams.
         float shade = 0.88f + 0.12f * MathF.Min(1f, edge / 0.08f);
@@ -83,9 +86,12 @@ public static class BallTexture
     public static Texture2D Shared => shared ??= Create();
 
     /// <summary>A new texture of the pattern; width is longitude, height latitude (row 0 at the south pole).</summary>
-    public static Texture2D Create(int width = 512, int height = 256)
+    public static Texture2D Create(int width = 512, int height = 256) => Create(width, height, Panel, Patch, "football");
+
+    /// <summary>A ball texture in the given panel and patch colours.</summary>
+    public static Texture2D Create(int width, int height, Color panel, Color patch, string name)
     {
-        var tex = new Texture2D(width, height, "football") { wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Bilinear };
+        var tex = new Texture2D(width, height, name) { wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Bilinear };
         width = tex.width;
         height = tex.height;
         tex.PaintLater(px =>
@@ -98,7 +104,7 @@ public static class BallTexture
                 {
                     float lon = (x + 0.5f) / width * 2f * MathF.PI;
                     var dir = new Vector3(r * MathF.Cos(lon), cy, r * MathF.Sin(lon));
-                    px[y * width + x] = ColorAt(dir).ToColor32();
+                    px[y * width + x] = ColorAt(dir, panel, patch).ToColor32();
                 }
             }
         });
@@ -115,7 +121,13 @@ public static class BallTexture
     public static Texture2D Disc(int size = 160)
     {
         if (disc is not null && disc.width == size) return disc;
-        var tex = new Texture2D(size, size, "football-disc");
+        return disc = Disc(size, Panel, Patch, "football-disc");
+    }
+
+    /// <summary>A flat picture of a ball in the given colours, made anew on every call.</summary>
+    public static Texture2D Disc(int size, Color panel, Color patch, string name)
+    {
+        var tex = new Texture2D(size, size, name);
         var turn = Quaternion.CreateFromYawPitchRoll(0.6f, 0.35f, 0.2f);
         var light = Vector3.Normalize(new Vector3(-0.45f, 0.55f, 0.7f));
         tex.PaintLater(px =>
@@ -129,13 +141,13 @@ public static class BallTexture
                     float alpha = Math.Clamp((1f - MathF.Sqrt(d2)) * r / 1.5f, 0f, 1f);
                     if (alpha <= 0f) { px[y * size + x] = default; continue; }
                     var n = new Vector3(nx, ny, MathF.Sqrt(MathF.Max(0f, 1f - d2)));
-                    var c = ColorAt(Vector3.Transform(n, turn));
+                    var c = ColorAt(Vector3.Transform(n, turn), panel, patch);
                     float lit = 0.5f + 0.5f * MathF.Max(0f, Vector3.Dot(n, light));
                     float shine = MathF.Pow(MathF.Max(0f, Vector3.Dot(Vector3.Normalize(light + Vector3.UnitZ), n)), 24f) * 0.35f;
                     px[y * size + x] = new Color(MathF.Min(1f, c.r * lit + shine), MathF.Min(1f, c.g * lit + shine), MathF.Min(1f, c.b * lit + shine), alpha).ToColor32();
                 }
         });
         tex.Apply();
-        return disc = tex;
+        return tex;
     }
 }

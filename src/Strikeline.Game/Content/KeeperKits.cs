@@ -21,7 +21,8 @@ public static class KeeperKits
         new("Violet", Color.FromHex("#7b3fd6"), Color.FromHex("#ff4fa3"), Color.FromHex("#2a1450"), Color.FromHex("#7b3fd6"), Color.FromHex("#ff4fa3"), KitPattern.Hoops),
     ];
 
-    public static readonly Color[] SkinTones = [Color.FromHex("#f1c9a5"), Color.FromHex("#c98f62"), Color.FromHex("#7a4a2c")];
+    /// <summary>The keepers take the first three of the players' skin tones.</summary>
+    public static readonly Color[] SkinTones = CustomizationLooks.SkinTones[..3];
 
     public const int KitSize = 64;
 
@@ -31,7 +32,7 @@ public static class KeeperKits
     public static Texture2D[] GKClothes => clothes ??= [KitTexture(Kits[0]), KitTexture(Kits[1]), KitTexture(Kits[2])];
 
     /// <summary>The skin textures, index-aligned with <see cref="SkinTones"/>.</summary>
-    public static Texture2D[] SkinTextures => skins ??= [SkinTexture(0), SkinTexture(1), SkinTexture(2)];
+    public static Texture2D[] SkinTextures => skins ??= CustomizationLooks.SkinTextures[..SkinTones.Length];
 
     /// <summary>The kit for a level-table kit number (1 to 3); anything else logs once and gives kit 1.</summary>
     public static KitStyle KitFor(int number)
@@ -71,17 +72,6 @@ public static class KeeperKits
                 px[y * KitSize + x] = ContentTextures.Scale(c, 0.86f + 0.14f * v);
             }
         }
-        tex.Apply();
-        return tex;
-    }
-
-    static Texture2D SkinTexture(int index)
-    {
-        var tex = new Texture2D(16, 16, "Skin" + index);
-        var c = SkinTones[index].ToColor32();
-        var px = tex.MutablePixels;
-        for (int y = 0; y < 16; y++)
-            for (int x = 0; x < 16; x++) px[y * 16 + x] = ContentTextures.Scale(c, 0.92f + 0.08f * y / 15f);
         tex.Apply();
         return tex;
     }

@@ -19,8 +19,9 @@ public static class KickerFigure
     public static readonly OutfieldKit DefaultKit = new("Home", Color.FromHex("#d7263d"), Color.FromHex("#f5f5f5"), Color.FromHex("#f5f5f5"),
         Color.FromHex("#d7263d"), Color.FromHex("#f5f5f5"), Color.FromHex("#1c1c22"), KitPattern.Sleeves, "10");
 
-    static readonly Color[] HairColours = [Color.FromHex("#4a2f1b"), Color.FromHex("#17120f"), Color.FromHex("#0d0b0a")];
+    static Color[] HairColours => CustomizationLooks.HairColours;
     static readonly Color BootSole = Color.FromHex("#f2b705");
+    static readonly Material HeadBand = Material.Lit(Color.white, "KickerBand");
 
     /// <summary>
     /// The kicker, under <paramref name="parent"/>. Given the shot, it stands at the kicking spot of each ball
@@ -83,11 +84,11 @@ public static class KickerFigure
         rig.thighL = Bone("Thigh.L"); rig.shinL = Bone("Shin.L"); rig.footL = Bone("Foot.L");
         rig.thighR = Bone("Thigh.R"); rig.shinR = Bone("Shin.R"); rig.footR = Bone("Foot.R");
 
-        int tone = Math.Clamp(skinTone, 0, KeeperKits.SkinTones.Length - 1);
+        int tone = Math.Clamp(skinTone, 0, CustomizationLooks.SkinTones.Length - 1);
         var shirt = Textured(ShirtTexture(kit, kit.number), "KickerShirt");
         var sleeve = Textured(ShirtTexture(kit, null), "KickerSleeve");
         var shorts = Textured(Solid(kit.shorts, "KickerShorts"), "KickerShorts");
-        var skin = Textured(KeeperKits.SkinTextures[tone], "KickerSkin");
+        var skin = Textured(CustomizationLooks.SkinTextures[tone], "KickerSkin");
         var socks = Material.Lit(kit.socks, "KickerSocks");
         var band = Material.Lit(kit.sockBand, "KickerSockBand");
         var boots = Material.Lit(kit.boots, "KickerBoots");
@@ -119,7 +120,7 @@ public static class KickerFigure
         }
         skinParts.Add(Part(rig.head, KeeperPart.Shape.Capsule, new Vector3(0.1f, 0.14f, 0.1f), new Vector3(0f, 0.02f, 0f), skin));
 
-        var heads = new GameObject?[KeeperKits.SkinTones.Length];
+        var heads = new GameObject?[CustomizationLooks.SkinTones.Length];
         for (int i = 0; i < heads.Length; i++) heads[i] = Head(rig.head, i);
         for (int i = 0; i < heads.Length; i++) heads[i]!.SetActive(i == tone);
 
@@ -138,7 +139,7 @@ public static class KickerFigure
     {
         var go = GameObject.Create("Head" + tone, bone);
         var t = go.transform;
-        var skin = Material.Lit(KeeperKits.SkinTones[tone], "KickerFace" + tone);
+        var skin = Material.Lit(CustomizationLooks.SkinTones[tone], "KickerFace" + tone);
         var hair = Material.Lit(HairColours[tone], "KickerHair" + tone);
         var eye = Material.Lit(new Color(0.08f, 0.06f, 0.05f), "KickerEye");
         // The head's front is its -z.
@@ -159,6 +160,24 @@ public static class KickerFigure
                 Part(t, KeeperPart.Shape.Sphere, new Vector3(0.22f, 0.14f, 0.235f), new Vector3(0f, 0.22f, 0.01f), hair);
                 Part(t, KeeperPart.Shape.Sphere, new Vector3(0.16f, 0.13f, 0.2f), new Vector3(0f, 0.285f, 0f), hair);
                 Part(t, KeeperPart.Shape.Sphere, new Vector3(0.205f, 0.17f, 0.1f), new Vector3(0f, 0.17f, 0.065f), hair);
+                break;
+            case 3: // fair, swept to one side
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.228f, 0.17f, 0.242f), new Vector3(0.008f, 0.212f, 0.01f), hair);
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.13f, 0.08f, 0.12f), new Vector3(0.06f, 0.262f, -0.07f), hair);
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.21f, 0.2f, 0.12f), new Vector3(0f, 0.15f, 0.065f), hair);
+                break;
+            case 4: // curls and a short beard
+                for (int k = 0; k < 5; k++)
+                {
+                    float a = (k - 2) * 0.5f;
+                    Part(t, KeeperPart.Shape.Sphere, new Vector3(0.1f, 0.1f, 0.1f), new Vector3(MathF.Sin(a) * 0.08f, 0.25f, MathF.Cos(a) * 0.03f), hair);
+                }
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.22f, 0.14f, 0.236f), new Vector3(0f, 0.2f, 0.01f), hair);
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.16f, 0.07f, 0.1f), new Vector3(0f, 0.05f, -0.07f), hair);
+                break;
+            case 5: // shaved, with a headband
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.214f, 0.13f, 0.228f), new Vector3(0f, 0.208f, 0.004f), hair);
+                Part(t, KeeperPart.Shape.Sphere, new Vector3(0.226f, 0.04f, 0.24f), new Vector3(0f, 0.205f, 0f), HeadBand);
                 break;
             default: // cropped close
                 Part(t, KeeperPart.Shape.Sphere, new Vector3(0.218f, 0.15f, 0.232f), new Vector3(0f, 0.2f, 0.006f), hair);
@@ -203,29 +222,13 @@ public static class KickerFigure
     {
         if (shirts.TryGetValue((kit, number), out var cached)) return cached;
         var tex = new Texture2D(ShirtW, ShirtH, "KickerShirt" + (number ?? "")) { wrapMode = TextureWrapMode.Repeat, mipmaps = true };
-        var px = tex.MutablePixels;
-        var shirt = kit.shirt.ToColor32();
-        var accent = kit.accent.ToColor32();
-        for (int y = 0; y < ShirtH; y++)
+        // Thin side stripes down the flanks (u = 0 and 0.5), a trim at the collar and the sleeve ends.
+        CustomizationLooks.PaintShirt(tex, kit.shirt, kit.accent, kit.pattern switch
         {
-            float v = (y + 0.5f) / ShirtH;
-            for (int x = 0; x < ShirtW; x++)
-            {
-                float u = (x + 0.5f) / ShirtW;
-                // Thin side stripes down the flanks (u = 0 and 0.5), a trim at the collar and the sleeve ends.
-                float flank = MathF.Min(MathF.Abs(u - 0.5f), MathF.Min(u, 1f - u));
-                bool useAccent = kit.pattern switch
-                {
-                    KitPattern.Hoops => ((int)(v * 8f) & 1) == 1,
-                    KitPattern.ChestBand => v > 0.55f && v < 0.68f,
-                    _ => flank < 0.02f,
-                };
-                var c = useAccent ? accent : shirt;
-                if (v > 0.92f) c = accent;
-                if (v < 0.05f) c = ContentTextures.Scale(shirt, 0.8f);
-                px[y * ShirtW + x] = ContentTextures.Scale(c, 0.86f + 0.14f * v);
-            }
-        }
+            KitPattern.Hoops => static (u, v) => ((int)(v * 8f) & 1) == 1,
+            KitPattern.ChestBand => static (u, v) => v > 0.55f && v < 0.68f,
+            _ => static (u, v) => MathF.Min(MathF.Abs(u - 0.5f), MathF.Min(u, 1f - u)) < 0.02f,
+        });
         if (!string.IsNullOrEmpty(number))
         {
             const int scale = 3;

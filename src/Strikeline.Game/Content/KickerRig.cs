@@ -12,6 +12,8 @@ public sealed class KickerRig : Component
     public Transform thighL = null!, shinL = null!, footL = null!, thighR = null!, shinR = null!, footR = null!;
     public Animator? animator;
     public KickerJoints joints;
+    /// <summary>Pose on real time (a model shown over a paused game).</summary>
+    public bool unscaledTime;
 
     float seconds;
     int lastState;
@@ -22,10 +24,13 @@ public sealed class KickerRig : Component
     int celebration;
     RuntimeAnimatorController? celebrationSet;
 
+    /// <summary>The set given may carry another clip in its slot now (a preview reuses its set): read it again.</summary>
+    public void RereadCelebration() => celebrationSet = null;
+
     protected override void LateUpdate()
     {
         if (animator is null) return;
-        float dt = Time.deltaTime;
+        float dt = unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
         seconds += dt;
         var info = animator.GetCurrentAnimatorStateInfo(0);
         var style = KickerController.StyleOf(animator.runtimeAnimatorController);

@@ -102,6 +102,8 @@ public sealed partial class GamePlayManager
             SetTexture(parts.UIPlayerBody, body);
             SetTexture(parts.UIPlayerShorts, shorts);
         }
+        // The scene's ball carries its look on a child; a scene may name another renderer instead.
+        FootballMaterial ??= Shoot.share?._ball?.GetComponentInChildren<MeshRenderer>();
         if (FootballMaterial is not null && ball is not null) FootballMaterial.material.mainTexture = ball;
     }
 

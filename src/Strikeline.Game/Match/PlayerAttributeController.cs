@@ -8,6 +8,8 @@ public sealed class PlayerAttributeController : Component
     public MeshRenderer?[] UIPlayerSkin = [], UIPlayerBody = [], UIPlayerShorts = [];
     public GameObject?[] PlayerHeadArray = [];
     public Transform? PlayerHead;
+    /// <summary>The football the figure holds, where it has one (the menu's model).</summary>
+    public GameObject? UIFootball;
 
     /// <summary>Shows head <paramref name="index"/> alone; an index without a head hides them all.</summary>
     public void ShowHead(int index)

@@ -46,7 +46,12 @@ public sealed partial class MenuManager
         for (int i = 1; i < MainPanelCount; i++)
         {
             // Screens of later menus: empty until they are built, so the switches above already work.
-            var panel = i == PanelLevelMenu ? LevelSelectionPanel.Build(root) : GameUi.Stretch("MainPanel" + i, root).gameObject;
+            var panel = i switch
+            {
+                PanelLevelMenu => LevelSelectionPanel.Build(root),
+                PanelCustomization => CustomizationPanel.Build(root, this),
+                _ => GameUi.Stretch("MainPanel" + i, root).gameObject,
+            };
             panel.SetActive(false);
             MainPanels[i] = panel;
         }

@@ -54,6 +54,33 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Materials_past_the_first_draw_the_mesh_again_and_are_the_renderers_own()
+    {
+        using var host = new TestHost();
+        Cam("cam", 0);
+        var skin = Cube("skin", Vector3.Zero);
+        var overlay = new Material("overlay") { color = new Color(1f, 0f, 0f, 0.5f), transparent = true };
+        skin.sharedMaterials = [Plain, overlay];
+        host.Frames(1);
+        var pass = host.Loop.BuildRenderFrame().passes[0];
+        Assert.Equal(new[] { "skin" }, Names(pass.opaque));
+        Assert.Same(overlay, Assert.Single(pass.transparent).material);
+
+        var own = skin.materials;
+        Assert.Equal(2, own.Length);
+        Assert.NotSame(overlay, own[1]);
+        own[1].mainTexture = Texture2D.whiteTexture;
+        Assert.Same(Texture2D.whiteTexture, skin.materials[1].mainTexture);
+        Assert.Null(overlay.mainTexture);
+        Assert.Null(Plain.mainTexture);
+
+        // A copy keeps the materials but makes its own when asked.
+        var copy = EngineObject.Instantiate(skin.gameObject).GetComponent<MeshRenderer>()!;
+        copy.materials[1].color = Color.blue;
+        Assert.NotEqual(Color.blue, skin.materials[1].color);
+    }
+
+    [Fact]
     public void Hidden_and_out_of_view_renderers_are_left_out()
     {
         using var host = new TestHost();
