@@ -87,6 +87,7 @@ public static class Program
                 double start = clock.Elapsed.TotalSeconds;
                 double target = 1.0 / Math.Clamp(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60, 10, 240);
                 Application.isFocused = IsWindowFocused();
+                Application.SetAway(!Application.isFocused || IsWindowMinimized());
                 // A scripted run steps fixed frames, so its screenshot does not depend on the machine's speed.
                 float dt = options.Frames is not null ? (float)target : (float)Math.Clamp(start - last, 0, 0.25);
                 last = start;

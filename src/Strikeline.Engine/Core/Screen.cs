@@ -71,6 +71,21 @@ public static class Application
         World.Current.ApplicationPause(paused);
     }
 
+    /// <summary>True while the player is away from the window (its focus lost or it is minimised).</summary>
+    public static bool isAway { get; private set; }
+
+    /// <summary>
+    /// The host reports the player leaving the window or coming back: components hear OnApplicationPause as on a
+    /// phone sent to the background, but the game keeps its time. Under a full-screen advert nothing more is told.
+    /// </summary>
+    public static void SetAway(bool away)
+    {
+        if (isAway == away) return;
+        isAway = away;
+        if (isPaused) return;
+        World.Current.ApplicationPause(away);
+    }
+
     /// <summary>Links the game would open in a browser are logged instead: the game opens no browser.</summary>
     public static event Action<string>? urlOpened;
 
@@ -93,6 +108,7 @@ public static class Application
         quitRequested = false;
         isFocused = true;
         isPaused = false;
+        isAway = false;
     }
 }
 

@@ -60,6 +60,7 @@ public sealed partial class MenuManager
         popUps[PopUpTournamentEntry] = BuildTournamentPanel(root);
         popUps[PopUpSettings] = BuildSettings(root);
         NoRewardAdDialog = BuildNoRewardAd(root);
+        BuildNotices(root);
         QuitConfirmPanel = BuildQuitConfirm(root);
         LoadingScreen = BuildLoading(root);
         Match.UITutorialManager.Build(this);

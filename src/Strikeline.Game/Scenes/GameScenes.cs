@@ -17,6 +17,7 @@ public static class GameScenes
     {
         Content.GameSounds.RegisterResources();
         Content.GameSounds.WarmUp();
+        Services.NativeAndroidRateDialogListener.RegisterTemplates();
         SceneManager.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         SceneManager.Register(MenusScene.Name, MenusScene.BuildIndex, MenusScene.Build);
         SceneManager.Register("Gameplay", 2, GameplayScene.Build);
