@@ -22,6 +22,7 @@ public static class GameScenes
         SceneManager.Register(MenusScene.Name, MenusScene.BuildIndex, MenusScene.Build);
         SceneManager.Register("Gameplay", 2, GameplayScene.Build);
         DemoScenes.RegisterAll();
+        ServiceTestScenes.RegisterAll();
     }
 
     /// <summary>Picks a numbered level as the menu's level button does, so that the gameplay scene starts on it.</summary>
