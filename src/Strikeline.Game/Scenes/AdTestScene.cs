@@ -25,9 +25,9 @@ public static class AdTestScene
         canvas.gameObject.SetActive(false);
         var root = canvas.rectTransform;
         var panel = canvas.gameObject.AddComponent<TestingAds>();
-        GameUi.LabelAt("Title", root, "ADVERT TEST PANEL", 56, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1000f, 90f));
+        GameUi.LabelAt("Title", root, "ADVERT TEST PANEL", 56, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(1000f, 90f));
 
-        var grid = ServiceSceneKit.Grid("Buttons", root, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(310f, 92f), 760f);
+        var grid = ServiceSceneKit.Grid("Buttons", root, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(310f, 92f), 760f);
         (string label, Action click, Color color)[] buttons =
         [
             ("Show banner", panel.ShowBanner, GameUi.Blue),

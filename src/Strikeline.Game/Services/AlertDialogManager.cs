@@ -120,10 +120,10 @@ public sealed class AlertDialogManager : Component
         var coins = GameUi.At("Coinpanel", card, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(420f, 150f));
         GameUi.Panel(coins, GameUi.CardRow, 40);
         self.Coinpanel = coins.gameObject;
-        var coin = GameUi.Icon("CoinImage", coins, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 110f);
+        var coin = GameUi.Icon("CoinImage", coins, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 110f);
         coin.gameObject.AddComponent<Pulse>();
         self.CoinImage = coin.gameObject;
-        GameUi.LabelAt("Amount", coins, "+" + GameUi.Number(RewardCoins), 70, GameUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(260f, 110f));
+        GameUi.LabelAt("Amount", coins, "+" + GameUi.Number(RewardCoins), 70, GameUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(70f, 0f), new Vector2(240f, 110f));
 
         self.WatchAdButton = GameUi.Button("WatchAdButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(600f, 150f),
             GameUi.Green, "WATCH AD", 62, self.watchAdClicked, IconShape.Play);

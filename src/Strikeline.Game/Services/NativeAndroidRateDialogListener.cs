@@ -119,18 +119,18 @@ public sealed class NativeAndroidRateDialogListener : Component
         dim.sprite = SpriteFactory.Solid();
         dim.color = GameUi.Dim;
 
-        var size = portrait ? new Vector2(900f, 1040f) : new Vector2(1040f, 760f);
+        var size = portrait ? new Vector2(900f, 1040f) : new Vector2(1040f, 860f);
         var card = GameUi.Centre("Card", root, Vector2.Zero, size);
         GameUi.CardPanel(card, GameUi.Card, 48);
         var self = go.AddComponent<NativeAndroidRateDialogListener>();
         self.passiveStar = SpriteFactory.Icon(IconShape.Star, 96);
         self.activeStar = SpriteFactory.Icon(IconShape.Star, 128);
-        GameUi.Icon("Badge", card, IconShape.Trophy, GameUi.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -110f), 130f);
-        self.title = GameUi.LabelAt("Title", card, "Enjoying", 64, GameUi.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(size.X - 60f, 80f));
-        GameUi.LabelAt("Ask", card, "Tap a star to rate the game", 40, GameUi.InkSoft, new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(size.X - 60f, 60f));
+        GameUi.Icon("Badge", card, IconShape.Trophy, GameUi.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -40f), 130f);
+        self.title = GameUi.LabelAt("Title", card, "Enjoying", 64, GameUi.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(size.X - 60f, 80f));
+        GameUi.LabelAt("Ask", card, "Tap a star to rate the game", 40, GameUi.InkSoft, new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(size.X - 60f, 60f));
 
         self.stars = new Image?[5];
-        float step = 150f, y = portrait ? -470f : -450f;
+        const float step = 150f, y = -360f;
         for (int i = 0; i < 5; i++)
         {
             var star = GameUi.Icon(i.ToString(CultureInfo.InvariantCulture), card, IconShape.Star, Unlit, new Vector2(0.5f, 1f), new Vector2((i - 2) * step, y), 130f);
@@ -141,7 +141,7 @@ public sealed class NativeAndroidRateDialogListener : Component
             self.stars[i] = star;
         }
 
-        var final = GameUi.At("FinalPanel", card, new Vector2(0.5f, 1f), new Vector2(0f, portrait ? -600f : -570f), new Vector2(size.X - 120f, 80f));
+        var final = GameUi.At("FinalPanel", card, new Vector2(0.5f, 1f), new Vector2(0f, -515f), new Vector2(size.X - 120f, 80f));
         GameUi.Panel(final, new Color(0.16f, 0.72f, 0.33f, 0.15f), 30);
         GameUi.Label("Text", final, "Thank you! A review on the store helps a lot.", 36, new Color(0.1f, 0.45f, 0.2f));
         final.gameObject.SetActive(false);
@@ -149,13 +149,13 @@ public sealed class NativeAndroidRateDialogListener : Component
 
         if (portrait)
         {
-            self.rateButton = GameUi.Button("RateButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(620f, 140f), GameUi.Green, "RATE", 62, self.rateInStoreClicked, IconShape.Star);
-            self.exitButton = GameUi.Button("LaterButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(620f, 120f), GameUi.InkSoft, "LATER", 52, self.laterBtnClicked);
+            self.rateButton = GameUi.Button("RateButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(620f, 140f), GameUi.Green, "RATE", 62, self.rateInStoreClicked, IconShape.Star);
+            self.exitButton = GameUi.Button("LaterButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(620f, 120f), GameUi.InkSoft, "LATER", 52, self.laterBtnClicked);
         }
         else
         {
-            self.rateButton = GameUi.Button("RateButton", card, new Vector2(0.5f, 0f), new Vector2(235f, 95f), new Vector2(420f, 140f), GameUi.Green, "RATE", 62, self.rateInStoreClicked, IconShape.Star);
-            self.exitButton = GameUi.Button("LaterButton", card, new Vector2(0.5f, 0f), new Vector2(-235f, 95f), new Vector2(420f, 140f), GameUi.InkSoft, "LATER", 52, self.laterBtnClicked);
+            self.rateButton = GameUi.Button("RateButton", card, new Vector2(0.5f, 0f), new Vector2(235f, 60f), new Vector2(420f, 140f), GameUi.Green, "RATE", 62, self.rateInStoreClicked, IconShape.Star);
+            self.exitButton = GameUi.Button("LaterButton", card, new Vector2(0.5f, 0f), new Vector2(-235f, 60f), new Vector2(420f, 140f), GameUi.InkSoft, "LATER", 52, self.laterBtnClicked);
         }
         go.SetActive(true);
         return go;

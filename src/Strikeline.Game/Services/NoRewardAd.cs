@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game.Menus;
 
@@ -9,12 +10,44 @@ namespace Strikeline.Game.Services;
 /// </summary>
 public sealed class NoRewardAd : Component
 {
+    RectTransform? card;
+    int placedWidth, placedHeight;
+
     protected override void OnEnable()
     {
         var ads = AdController.instance;
         ads?.HideBannerAd();
         ads?.showNativeBannerAd();
+        placedWidth = placedHeight = 0;
     }
+
+    protected override void LateUpdate()
+    {
+        if (placedWidth != Screen.width || placedHeight != Screen.height) Place();
+    }
+
+    /// <summary>The card sits between the top bar and the medium rectangle, which would otherwise cover its buttons.</summary>
+    void Place()
+    {
+        placedWidth = Screen.width;
+        placedHeight = Screen.height;
+        card ??= transform.Find("Fit")?.Find("Card")?.GetComponent<RectTransform>();
+        if (card is null) return;
+        card.anchoredPosition = Vector2.Zero;
+        var ads = AdController.instance;
+        if (ads?.network is not SimulatedAdNetwork net || !net.madeBanners.TryGetValue(ads.NativeAdUnitId, out var mrec)) return;
+        float below = AdPanel.BarPixels(mrec).Y;
+        float above = TopBarUnits * Math.Min(Screen.width, Screen.height) / 1080f;
+        var corners = new Vector3[4];
+        card.GetWorldCorners(corners);
+        float pixelsPerUnit = (corners[1].Y - corners[0].Y) / MathF.Max(1f, card.sizeDelta.Y);
+        float centre = (corners[0].Y + corners[1].Y) * 0.5f;
+        float wanted = below + (Screen.height - above - below) * 0.5f;
+        if (pixelsPerUnit > 0f) card.anchoredPosition = new Vector2(0f, (wanted - centre) / pixelsPerUnit);
+    }
+
+    // The menu layer's currency bar, in canvas units.
+    const float TopBarUnits = 150f;
 
     /// <summary>The notice's close button.</summary>
     public void OnClickClose()
