@@ -8,5 +8,7 @@ public static class ServiceTestScenes
     public static void RegisterAll()
     {
         AdTestScene.Register();
+        StoreTestScene.Register();
+        CrossPromoScene.Register();
     }
 }
