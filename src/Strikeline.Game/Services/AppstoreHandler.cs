@@ -24,7 +24,8 @@ public sealed class AppstoreHandler : Singleton<AppstoreHandler>
             if (StorePages.LinkFor(appID) is { } link) StoreNotice.Show(appID, link);
             return;
         }
-        opened = StorePages.Open(appID, appID);
+        // A request that opened nothing leaves the page already open to be heard closing.
+        if (StorePages.Open(appID, appID) is { } page) opened = page;
     }
 
     protected override void Update()
