@@ -75,11 +75,14 @@ public sealed class VoskSessionTimeManager : Component
         });
     }
 
+    // One wait for every second: the loop runs all session long and must not allocate.
+    static readonly WaitForSecondsRealtime OneSecond = new(1f);
+
     IEnumerator EverySecond()
     {
         while (true)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return OneSecond;
             if (!startSession) yield break;
             Evaluate();
         }

@@ -235,3 +235,37 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Single(host.Problems(), l => l.Contains("could not be written"));
     }
 }
+
+/// <summary>A promotion on screen costs no allocation in the frames between its cards.</summary>
+public class CrossPromotionFrameTests
+{
+    [Fact]
+    public void The_menu_with_its_promotion_button_and_a_playing_video_box_allocates_nothing_between_cards()
+    {
+        using var rig = new Menus.MenusRig();
+        var home = EngineObject.FindObjectsOfType<VoskCrossPromotion>(includeInactive: true).Single();
+        Assert.False(home.gameObject.activeSelf, "without a network the home screen's button hides");
+        var canvas = GameUi.Canvas("Canvas", null, 0);
+        var video = CrossPromotionElements.Build(canvas.rectTransform, CustomCrossPromotionType.VIDEOADBOX, "Bench",
+            CrossPromoCards.Made().ConvertAll(c => (CrossPromoCreater?)c), new System.Numerics.Vector2(0.5f), default);
+        try
+        {
+            rig.Host.Step("the network comes back and both show", () =>
+            {
+                Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+                foreach (var e in new[] { home, video })
+                {
+                    e.changePromoDelay = 60f;
+                    e.gameObject.SetActive(true);
+                }
+            });
+            rig.Host.Frames(300);
+            Assert.True(home.gameObject.activeSelf && video.videoPlayer!.isPlaying);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Host.Frames(1000, 1f / 60f);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, bytes);
+        }
+        finally { Application.internetReachability = NetworkReachability.NotReachable; }
+    }
+}
