@@ -485,6 +485,9 @@ public sealed class AdController : Component, IAdNetworkListener
         reviewDialogMethod?.Invoke();
     }
 
+    /// <summary>The menu start's form of the same request.</summary>
+    public void PromptRateMenu(bool ratePopUp) => PromptRateMenu(0);
+
     // Network callbacks ----------------------------------------------------------------------------------
 
     void IAdNetworkListener.OnAdLoaded(string unit)
