@@ -154,15 +154,42 @@ public class RatingTests
         Assert.Equal(2, rig.Host.Problems().Count(l => l.Contains("is not one of the 5 numbered stars")));
     }
 
-    [Fact]
-    public void A_fresh_install_is_asked_after_level_3_is_won()
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    // Level 6 is a timed level the scripted kicks do not win; 9 is the next third.
+    [InlineData(9, true)]
+    public void A_fresh_install_is_asked_after_every_third_level_is_won(int level, bool asked)
     {
-        using var won = new WonLevel(3, rated: false);
+        using var won = new WonLevel(level, rated: false);
         won.Enter();
         won.Win(1);
+        if (!asked)
+        {
+            won.Host.Frames(60 * 8);
+            Assert.Null(Dialog);
+            return;
+        }
         won.Host.RunUntil("the rating dialog opened", () => Dialog is not null, 10f);
         Assert.Equal(0f, Time.timeScale);
         won.Host.Step("later", Dialog!.laterBtnClicked);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_loading_overlay_holds_the_game_shows_ok_after_a_moment_and_gives_back_the_pace()
+    {
+        using var host = new TestHost();
+        Time.timeScale = 0.7f;
+        var overlay = IOSRateMenuSupportManager.Build().GetComponent<IOSRateMenuSupportManager>()!;
+        host.Frames(2);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(overlay.txt_Loading!.gameObject.activeSelf && !overlay.txt_Ok!.gameObject.activeSelf);
+        host.Frames(45, 1f / 60f);
+        Assert.False(overlay.txt_Ok.gameObject.activeSelf, "three quarters of a second: still loading");
+        host.Frames(10, 1f / 60f);
+        Assert.True(overlay.txt_Ok.gameObject.activeSelf && !overlay.txt_Loading.gameObject.activeSelf);
+        host.Step("OK", overlay.okButtonCLicked);
+        Assert.Equal(0.7f, Time.timeScale);
     }
 }
