@@ -5,7 +5,7 @@
 // that scene's whole frames),
 // --gameplay LEVEL (times whole frames of the real gameplay scene at that level, interface included, against the bare
 // scene in the same run), --crowd [LEVEL] (that level, default the first in the two-tier stadium, with its crowd and
-// with the crowd hidden, in the same run), --boards (the same on a board level with a broken board's pieces always flying), --menu (the same for the menu scene, and the menu with all three banners shown), --scenes (the menu and one level of each environment),
+// with the crowd hidden, in the same run), --boards (the same on a board level with a broken board's pieces always flying), --menu (the same for the menu scene, the menu with all three banners shown, and with its promotion button changing card every second), --scenes (the menu and one level of each environment),
 // --level-end (the won, lost and trophy celebrations of a level through to their end screens; with --shots, pictures
 // along each),
 // --startup [RUNS] [--against DLL] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty
@@ -166,7 +166,7 @@ static partial class Program
     /// pieces are kept flying; whether the crowd is hidden, or cheers all along.
     /// </summary>
     readonly record struct Target(string label, string scene, int level, string? end = null, float[]? pictures = null, bool pieces = false,
-        bool noCrowd = false, bool cheer = false, bool banners = false);
+        bool noCrowd = false, bool cheer = false, bool banners = false, bool promotion = false);
 
     /// <summary>The first level played in environment <paramref name="env"/>.</summary>
     static int FirstLevelIn(int env)
@@ -200,6 +200,7 @@ static partial class Program
         // The menu first, as a player comes to a level: what the menu service leaves alive is there in gameplay too.
         if (menu || scenes) list.Add(new Target("menu", Strikeline.Game.Scenes.MenusScene.Name, -1));
         if (menu) list.Add(new Target("menu + banners", Strikeline.Game.Scenes.MenusScene.Name, -1, banners: true));
+        if (menu) list.Add(new Target("menu + promotion", Strikeline.Game.Scenes.MenusScene.Name, -1, promotion: true));
         if (scenes)
         {
             for (int env = 0; env < Strikeline.Game.Content.EnvironmentStyles.All.Length; env++)
@@ -255,6 +256,7 @@ static partial class Program
                     Enter(loop, target);
                     if (target.noCrowd) HideCrowd();
                     if (target.scene == Strikeline.Game.Scenes.MenusScene.Name) ShowBanners(loop, target.banners);
+                    if (target.scene == Strikeline.Game.Scenes.MenusScene.Name) ShowPromotion(target.promotion);
                     if (target.cheer) EngineObject.FindObjectOfType<Strikeline.Game.Content.CrowdAnimator>()?.Cheer(float.MaxValue);
                     if (target.end is not null) EndLevel(loop, host, target, shots);
                     var ours = new Sample[Measured];
@@ -309,6 +311,17 @@ static partial class Program
         if (ads is null) { Console.WriteLine("menu + banners: no advert service."); return; }
         if (shown) { ads.ShowBannerAd(); ads.ShowAdaptiveBannerAd(); ads.showNativeBannerAd(); }
         else { ads.HideBannerAd(); ads.HideAdaptiveBannerAd(); ads.hideNativeBannerAd(); }
+    }
+
+    /// <summary>The home screen's promotion button on screen, changing its card every second, or hidden.</summary>
+    static void ShowPromotion(bool shown)
+    {
+        foreach (var e in EngineObject.FindObjectsOfType<Strikeline.Game.Services.VoskCrossPromotion>(includeInactive: true))
+        {
+            e.shouldDoInternetCheck = false;
+            e.changePromoDelay = 1f;
+            e.gameObject.SetActive(shown);
+        }
     }
 
     const int BoardLevel = 52;

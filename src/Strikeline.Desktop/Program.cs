@@ -31,6 +31,8 @@ public static class Program
         LaunchLevel = options.Level;
         TuningPanels.Enabled = options.Tuning;
         SimulatedAdNetwork.runOutcome = options.AdOutcome;
+        Application.linkOpener = XdgLinkOpener.Find(Environment.GetEnvironmentVariable, File.Exists);
+        NetworkState.Update();
         RegisterScenes();
         if (HostOptions.CheckScene(options.Scene, SceneManager.GetSceneNames()) is string badScene)
         {
@@ -87,6 +89,8 @@ public static class Program
                 double start = clock.Elapsed.TotalSeconds;
                 double target = 1.0 / Math.Clamp(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60, 10, 240);
                 Application.isFocused = IsWindowFocused();
+                Application.SetAway(!Application.isFocused || IsWindowMinimized());
+                if (frame % 600 == 599) NetworkState.Update();
                 // A scripted run steps fixed frames, so its screenshot does not depend on the machine's speed.
                 float dt = options.Frames is not null ? (float)target : (float)Math.Clamp(start - last, 0, 0.25);
                 last = start;

@@ -71,8 +71,26 @@ public static class Application
         World.Current.ApplicationPause(paused);
     }
 
-    /// <summary>Links the game would open in a browser are logged instead: the game opens no browser.</summary>
+    /// <summary>True while the player is away from the window (its focus lost or it is minimised).</summary>
+    public static bool isAway { get; private set; }
+
+    /// <summary>
+    /// The host reports the player leaving the window or coming back: components hear OnApplicationPause as on a
+    /// phone sent to the background, but the game keeps its time. Under a full-screen advert nothing more is told.
+    /// </summary>
+    public static void SetAway(bool away)
+    {
+        if (isAway == away) return;
+        isAway = away;
+        if (isPaused) return;
+        World.Current.ApplicationPause(away);
+    }
+
+    /// <summary>Raised with a link that could not be opened outside the game, so the game can say so on screen.</summary>
     public static event Action<string>? urlOpened;
+
+    /// <summary>The host's way to open a link outside the game; null where there is none (headless, no display).</summary>
+    public static Func<string, IOpenedLink?>? linkOpener { get; set; }
 
     /// <summary>Asks the host to close the game after this frame; components then hear OnApplicationQuit.</summary>
     public static void Quit()
@@ -81,11 +99,28 @@ public static class Application
         Log.Info("The game was asked to quit.");
     }
 
-    /// <summary>Logs the link and raises <see cref="urlOpened"/> instead of opening a browser.</summary>
-    public static void OpenURL(string url)
+    /// <summary>
+    /// Opens the link through the host's opener; where there is none, or it fails, logs one line, raises
+    /// <see cref="urlOpened"/> and returns null.
+    /// </summary>
+    public static IOpenedLink? OpenURL(string url)
     {
-        Log.Info($"The game would open the link {url}; links are not opened from the game.");
+        if (linkOpener is { } open)
+        {
+            try
+            {
+                if (open(url) is { } opened)
+                {
+                    Log.Info($"The link {url} was handed to the desktop.");
+                    return opened;
+                }
+                Log.Info($"The desktop could not open the link {url}; the game says so instead.");
+            }
+            catch (Exception e) { Log.Info($"Opening the link {url} failed ({e.Message}); the game says so instead."); }
+        }
+        else Log.Info($"The link {url} cannot be opened here; the game says so instead.");
         urlOpened?.Invoke(url);
+        return null;
     }
 
     internal static void Reset()
@@ -93,7 +128,15 @@ public static class Application
         quitRequested = false;
         isFocused = true;
         isPaused = false;
+        isAway = false;
     }
+}
+
+/// <summary>A link the host opened outside the game: whether what opened it has ended.</summary>
+public interface IOpenedLink
+{
+    /// <summary>True once the program that took the link has exited.</summary>
+    bool closed { get; }
 }
 
 /// <summary>How the game could reach the network, for services that wait for a connection.</summary>

@@ -309,7 +309,7 @@ public sealed partial class GamePlayManager
         yield return new WaitForSeconds(timer);
         if (GameConstants.GetLevelNumber() % 3 != 0) yield break;
         Log.Trace("RateUs Multiple Of 3");
-        AdController.instance?.PromptRateMenu(false);
+        AdController.instance?.PromptRateMenu(0);
     }
 
     /// <summary>Stores the level as cleared; only the furthest level reached unlocks the next one.</summary>

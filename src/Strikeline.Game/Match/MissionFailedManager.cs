@@ -32,6 +32,7 @@ public sealed class MissionFailedManager : Component
         Enable(RestartButton, true);
         ShowRestart(GenericVariables.GetEnergy() != 0);
         if (MissionText is not null) MissionText.text = "MISSION " + GameUi.Number(GamePlayManager.CurrentMission);
+        ShowAdsGameover.instance?.CallGameoverAd(1.5f);
     }
 
     protected override void OnDisable() => AdController.instance?.hideNativeBannerAd();

@@ -38,6 +38,7 @@ public sealed class MissionSuccessMenu : Component
         // The menu service wrote the coins before this panel's first showing made it.
         if (CoinsText is not null) CoinsText.text = MenuManager.Instance.MissionSuccessCoinsText;
         if (MissionText is not null) MissionText.text = "MISSION " + GameUi.Number(GamePlayManager.CurrentMission);
+        ShowAdsGameover.instance?.CallGameoverAd(1.5f);
     }
 
     protected override void OnDisable() => AdController.instance?.hideNativeBannerAd();

@@ -404,12 +404,11 @@ public sealed partial class CustomizationScript : Component
         return true;
     }
 
-    /// <summary>The not-enough-coins dialog of the menu layer; a titled stand-in where the menu has none yet.</summary>
+    /// <summary>The not-enough-coins dialog of the menu layer.</summary>
     static void ShowNotEnoughCoins()
     {
         var menu = MenuManager.Instance;
-        if (menu.AlertDialogMenu is null && menu.menuCanvas is { } canvas)
-            menu.AlertDialogMenu = NotEnoughCoinsStandIn.Build(canvas.rectTransform);
+        menu.EnsureCanvas();
         menu.AlertDialogMenu?.SetActive(true);
         Log.Info("Not enough coins: the not-enough-coins dialog opens.");
     }

@@ -70,6 +70,7 @@ public sealed partial class MenuManager
         TrophyMenu = TrophyMenuManager.Build(root);
         TrophyUnlockMenu = Menus.TrophyUnlockMenu.Build(root);
         NoRewardAdDialog = BuildNoRewardAd(root);
+        BuildNotices(root);
         QuitConfirmPanel = BuildQuitConfirm(root);
         LoadingScreen = BuildLoading(root);
         Match.UITutorialManager.Build(this);

@@ -36,7 +36,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     /// <summary>When set, the menu scene opens on the level menu.</summary>
     public bool LevelMenuLoadBool;
     /// <summary>The menu's player model; the not-enough-coins dialog.</summary>
-    public GameObject? SelectedPlayer, AlertDialogMenu;
+    public GameObject? SelectedPlayer;
 
     /// <summary>Sound effects on, as the player last set it (on for a new player).</summary>
     public static bool SoundBool

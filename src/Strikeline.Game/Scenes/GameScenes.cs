@@ -17,10 +17,12 @@ public static class GameScenes
     {
         Content.GameSounds.RegisterResources();
         Content.GameSounds.WarmUp();
+        Services.NativeAndroidRateDialogListener.RegisterTemplates();
         SceneManager.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         SceneManager.Register(MenusScene.Name, MenusScene.BuildIndex, MenusScene.Build);
         SceneManager.Register("Gameplay", 2, GameplayScene.Build);
         DemoScenes.RegisterAll();
+        ServiceTestScenes.RegisterAll();
     }
 
     /// <summary>Picks a numbered level as the menu's level button does, so that the gameplay scene starts on it.</summary>

@@ -58,6 +58,7 @@ public static class MenusScene
             analytics.OnFirebaseInitialized.Add(analytics.SendDevicModel);
             analytics.firebaseAnalysis();
         }
+        VoskSessionTimeManager.Ensure();
         if (FirebaseDataFetcher.Instance is null)
         {
             var go = new GameObject(nameof(FirebaseDataFetcher));

@@ -20,4 +20,21 @@ public static class AdConstants
     public static bool IsAdWasShowing;
     public static bool isLowEndDevice;
     public static bool isInternetAvaialble;
+
+    /// <summary>1 while the rating prompt may show, 0 once the player has rated.</summary>
+    public const string RATE_KEY = "RATE_KEY";
+
+    /// <summary>True while the player has not rated: any value but 1 counts as rated.</summary>
+    public static bool shouldDisplayRateMenu() => Prefs.GetInt(RATE_KEY, 1) == 1;
+
+    /// <summary>The player has rated: never prompt again, kept at once, and the banner goes.</summary>
+    public static void userHasRatedApp()
+    {
+        Prefs.SetInt(RATE_KEY, 0);
+        Prefs.Save();
+        AdController.instance?.HideBanner();
+    }
+
+    /// <summary>Whether the device reaches the network by mobile data or a local network.</summary>
+    public static bool isInternetReachable() => Application.internetReachability != NetworkReachability.NotReachable;
 }

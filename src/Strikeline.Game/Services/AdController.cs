@@ -50,6 +50,8 @@ public sealed class AdController : Component, IAdNetworkListener
     public int staticAdCount;
     /// <summary>Marks the one object that becomes the controller; unmarked copies remove themselves.</summary>
     public bool isInstanced;
+    /// <summary>The review requester on this object.</summary>
+    public InappReviewManager? iapInstance;
 
     /// <summary>The advert network; a <see cref="SimulatedAdNetwork"/> on this object unless another was set first.</summary>
     public IAdNetwork? network;
@@ -85,6 +87,7 @@ public sealed class AdController : Component, IAdNetworkListener
 
     protected override void Start()
     {
+        iapInstance = GetComponent<InappReviewManager>() ?? gameObject.AddComponent<InappReviewManager>();
         network ??= GetComponent<IAdNetwork>() ?? gameObject.AddComponent<SimulatedAdNetwork>();
         network.Initialize(this, OnSdkInitialized);
     }
@@ -211,6 +214,10 @@ public sealed class AdController : Component, IAdNetworkListener
 
     void ShowRewarded(string unit)
     {
+        bool rewardedUnit = unit == RewardedAdUnitId;
+        VoskAnalysisManager.Instance?.AdAnalysis(rewardedUnit ? AdType.REWARDED : AdType.REWARDED_INTERSTITIAL);
+        // Coming back from a rewarded advert is no return to the game; a rewarded interstitial leaves no such mark.
+        if (rewardedUnit) AppOpenAdManager.ResumeFromAds = true;
         rewardedAsked = unit;
         rewardedDisplayed = false;
         StartCoroutine(WaitForRewardedAnswer(unit, ++rewardedRequests));
@@ -293,6 +300,8 @@ public sealed class AdController : Component, IAdNetworkListener
             Log.Trace("-------- Interstitial Ad is not ready yet --------");
             return;
         }
+        VoskAnalysisManager.Instance?.AdAnalysis(AdType.INTERSTITIAL);
+        AppOpenAdManager.ResumeFromAds = true;
         network.Show(InterstitialAdUnitId, rewarded: false);
     }
 
@@ -302,6 +311,8 @@ public sealed class AdController : Component, IAdNetworkListener
         if (!Configured(StaticAdUnitId) || network is null) return;
         if (network.IsReady(StaticAdUnitId))
         {
+            VoskAnalysisManager.Instance?.AdAnalysis(AdType.STATIC);
+            AppOpenAdManager.ResumeFromAds = true;
             network.Show(StaticAdUnitId, rewarded: false);
             return;
         }
@@ -466,12 +477,16 @@ public sealed class AdController : Component, IAdNetworkListener
         isMRecShowing = !isMRecShowing;
     }
 
-    /// <summary>Asks for the rating dialog; the argument is not used.</summary>
-    public void PromptRateMenu(bool ratePopUp)
+    /// <summary>Asks for the rating dialog while the player has not rated; the argument is not used.</summary>
+    public void PromptRateMenu(int ratePopUp)
     {
+        if (!AdConstants.shouldDisplayRateMenu()) return;
         hideNativeBannerAd();
         reviewDialogMethod?.Invoke();
     }
+
+    /// <summary>The menu start's form of the same request.</summary>
+    public void PromptRateMenu(bool ratePopUp) => PromptRateMenu(0);
 
     // Network callbacks ----------------------------------------------------------------------------------
 
@@ -519,6 +534,8 @@ public sealed class AdController : Component, IAdNetworkListener
 
     void IAdNetworkListener.OnAdDisplayFailed(string unit, string errorCode)
     {
+        // The advert never took the screen, so the next resume is a real return to the game.
+        AppOpenAdManager.ResumeFromAds = false;
         if (unit == RewardedAdUnitId || unit == RewardedInterstitialAdUnitId)
         {
             RewardedAnswered(unit);

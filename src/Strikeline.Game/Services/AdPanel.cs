@@ -137,11 +137,21 @@ public sealed class AdPanel : Component
             if (!bannerBars.ContainsKey(unit) && net.madeBanners.TryGetValue(unit, out var b)) bannerBars[unit] = Bar(unit, b);
     }
 
+    /// <summary>
+    /// A bar's size in pixels. A medium rectangle keeps to two fifths of the screen's height, so a wide window
+    /// still has room for the screen it sits under.
+    /// </summary>
+    public static Vector2 BarPixels(SimulatedAdNetwork.Banner b)
+    {
+        float d = Density;
+        if (b.mediumRectangle) return new Vector2(300f, 250f) * MathF.Min(d, 0.4f * Screen.height / 250f);
+        return new Vector2(MathF.Min((b.width > 0f ? b.width : 320f) * d, Screen.width), 50f * d);
+    }
+
     RectTransform Bar(string unit, SimulatedAdNetwork.Banner b)
     {
         float d = Density;
-        var size = b.mediumRectangle ? new Vector2(300f, 250f) * d
-            : new Vector2(MathF.Min((b.width > 0f ? b.width : 320f) * d, Screen.width), 50f * d);
+        var size = BarPixels(b);
         var anchor = b.position switch
         {
             BannerPositions.TopCenter => new Vector2(0.5f, 1f),

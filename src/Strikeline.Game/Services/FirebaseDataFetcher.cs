@@ -311,7 +311,10 @@ public sealed class FirebaseDataFetcher : Component
     {
         Log.Trace("Update local variables here");
         if (GameValue("showAds_Delay_Timer", MaxAdDelaySeconds, GameConstants.showAds_Delay_Timer) is int delay)
+        {
             GameConstants.showAds_Delay_Timer = delay;
+            TimerCheckForAds.instance?.SetRemoteWaitTime(delay);
+        }
         Log.Trace("-----Delay in ads timer -----" + GameConstants.showAds_Delay_Timer.ToString(CultureInfo.InvariantCulture));
         Log.Trace("display Show ad delay timer =" + GameConstants.showAds_Delay_Timer.ToString(CultureInfo.InvariantCulture));
         if (GameValue("Offline_Reward_Gap", MaxOfflineGapHours, GameConstants.offlineRewardGap) is int gap)

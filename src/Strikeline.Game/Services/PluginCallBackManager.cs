@@ -171,8 +171,7 @@ public sealed class PluginCallBackManager : Component
     public void promptReviewDialog()
     {
         Log.Trace("Rate event called");
-        var prefab = Resources.Load<Prefab>("NativeAndroidRateDialogMenu");
-        prefab?.Instantiate();
+        NativeAndroidRateDialogListener.Open(NativeAndroidRateDialogListener.Template);
     }
 
     const int GameplaySceneIndex = 2;

@@ -14,8 +14,22 @@ public sealed class TimerCheckForAds : Component
     /// <summary>The wait a new gate starts with.</summary>
     public static float startingWaitTime = 30f;
 
+    /// <summary>The host's switch: while set, the remote delay leaves the starting wait alone (tests keep adverts away so).</summary>
+    public static bool keepStartingWait;
+
     /// <summary>Seconds of game time between interstitials; the remote value overwrites it.</summary>
     public float waitTime = startingWaitTime;
+
+    /// <summary>The fetched delay between interstitials, unless the host keeps the starting wait.</summary>
+    public void SetRemoteWaitTime(float seconds)
+    {
+        if (keepStartingWait)
+        {
+            Log.Trace($"The remote advert delay of {seconds} s is not applied; the host keeps the wait at {waitTime} s.");
+            return;
+        }
+        waitTime = seconds;
+    }
 
     /// <summary>Game-clock seconds at which the interval last restarted.</summary>
     public static float startTime;

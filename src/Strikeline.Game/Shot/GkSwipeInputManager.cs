@@ -26,6 +26,8 @@ public sealed class GkSwipeInputManager : Component
     protected override void Update()
     {
         if (MultiplayerMatchLogic.instance is { MultiplayerLevelEndBool: true }) return;
+        // Under a full-screen advert drags and keys belong to the advert.
+        if (Application.isPaused) return;
         var fly = GoalKeeperHorizontalFly.share;
         if (fly is null || fly.IsAIControl) return;
         var all = touches();

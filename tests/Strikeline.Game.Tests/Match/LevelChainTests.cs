@@ -65,7 +65,8 @@ public class LevelChainTests
     [Fact]
     public void Levels_1_2_and_3_in_one_run_each_start_at_0_and_are_judged_on_their_own_kicks()
     {
-        using var rig = new MenusRig();
+        // A player who has rated: the rating prompt after level 3 would stop the card's stars.
+        using var rig = new MenusRig(before: () => Prefs.SetInt(Strikeline.Game.Services.AdConstants.RATE_KEY, 0));
         using var play = new SwipedLevel(rig.Host);
 
         // From the menu's PLAY, the newest level: its first kick alone counts, and does not end it.

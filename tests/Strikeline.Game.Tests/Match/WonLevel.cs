@@ -19,16 +19,21 @@ sealed class WonLevel : IDisposable
     public TestHost Host => Rig.Host;
     public MenuManager Menu => Rig.Menu;
 
-    /// <summary>The menus with <paramref name="newest"/> as the furthest level; <paramref name="seed"/> writes the save first.</summary>
+    /// <summary>
+    /// The menus with <paramref name="newest"/> as the furthest level; <paramref name="seed"/> writes the save first;
+    /// <paramref name="rated"/> false leaves the rating prompt to come.
+    /// </summary>
     public WonLevel(int newest, Action? seed = null, bool fill = true,
         SimulatedAdNetwork.ShowOutcome show = SimulatedAdNetwork.ShowOutcome.Shows,
         SimulatedAdNetwork.RewardedOutcome rewarded = SimulatedAdNetwork.RewardedOutcome.Completes,
-        float adSeconds = 0.5f, int width = 540, int height = 960)
+        float adSeconds = 0.5f, int width = 540, int height = 960, bool rated = true)
     {
         SimulatedAdNetwork? made = null;
         Rig = new MenusRig(width, height, () =>
         {
             GenericVariables.setTotalLevelsPassed(newest);
+            // A player who has rated: the rating prompt after levels 3 and 6 would stand over the card.
+            if (rated) Prefs.SetInt(AdConstants.RATE_KEY, 0);
             seed?.Invoke();
             // The scenes do not make the sound manager yet; it keeps what is played.
             new GameObject("SoundManagerNew").AddComponent<SoundManagerNew>();

@@ -73,7 +73,7 @@ public class CustomizationTests
             Assert.False(Shop.Locks(Category.kit)[1]!.activeSelf);
             Assert.True(Shop.Ticks(Category.kit)[1]!.activeSelf);
             Assert.False(Shop.buyButton.gameObject.activeSelf);
-            Assert.Null(rig.Menu.AlertDialogMenu);
+            Assert.False(rig.Menu.AlertDialogMenu!.activeSelf, "no not-enough-coins dialog");
             rig.Host.Step("restart the game", rig.Host.Restart);
             Assert.Equal(0, GenericVariables.GetCoins());
             Assert.Equal(2, CustomizationScript.Status(Category.kit, 1));

@@ -302,12 +302,15 @@ public class RemoteConfigOutcomeTests
     {
         using var host = new TestHost();
         Serve(host, """{ "showAds_Delay_Timer": 45.9, "Offline_Reward_Gap": 8 }""");
+        TimerCheckForAds.keepStartingWait = false;
+        var pacing = TimerCheckForAds.Ensure();
         var happened = new List<string>();
         Fetcher(happened);
         host.Frames(5);
         Assert.Equal(["FETCH_COMPLETED", "FETCH_COMPLETED_UNZIPPED"], Reports(host));
         Assert.Equal(["complete"], happened);
         Assert.Equal(45f, GameConstants.showAds_Delay_Timer);
+        Assert.Equal(45f, pacing.waitTime);
 
         host.Restart();
         File.Delete(Path.Combine(host.DataDir, FirebaseDataFetcher.FileName));

@@ -12,7 +12,7 @@ public class KeeperSwipeInputTests
     const float Step = 0.065f; // the keeper's step in the first match level
     static readonly Vector2 Left = new(150f, 700f), Right = new(350f, 700f);
 
-    public enum Case { DragRight, DragLeft, TapAfterDrag, MatchEnded, ArrowsKeeping, ArrowsShooting }
+    public enum Case { DragRight, DragLeft, TapAfterDrag, MatchEnded, ArrowsKeeping, ArrowsShooting, DragUnderAdvert, ArrowsUnderAdvert }
 
     /// <summary>Runs a case on a fresh scene; returns how far the keeper moved in steps, and its x frame by frame.</summary>
     static (float steps, List<float> trace) Run(Case c)
@@ -35,11 +35,12 @@ public class KeeperSwipeInputTests
             host.Step("add the match logic", () => new GameObject("MultiplayerMatchLogic").AddComponent<MultiplayerMatchLogic>());
             MultiplayerMatchLogic.instance!.MultiplayerLevelEndBool = true;
         }
+        if (c is Case.DragUnderAdvert or Case.ArrowsUnderAdvert) host.Step("a full-screen advert covers the game", () => Application.Pause(true));
         float x0 = keeper.position.X;
         var trace = new List<float>();
         switch (c)
         {
-            case Case.DragRight or Case.MatchEnded:
+            case Case.DragRight or Case.MatchEnded or Case.DragUnderAdvert:
                 Press(host, Left, new Vector2(40f, 0f));
                 break;
             case Case.DragLeft:
@@ -48,7 +49,7 @@ public class KeeperSwipeInputTests
             case Case.TapAfterDrag:
                 host.Input.Hold(Left, 4).Release(Left);
                 break;
-            case Case.ArrowsKeeping or Case.ArrowsShooting:
+            case Case.ArrowsKeeping or Case.ArrowsShooting or Case.ArrowsUnderAdvert:
                 host.Input.Key(KeyCode.RightArrow).Key(KeyCode.RightArrow).Key(KeyCode.LeftArrow);
                 host.Input.Key(KeyCode.RightArrow);
                 break;
@@ -77,6 +78,8 @@ public class KeeperSwipeInputTests
     // Two to the right, one back, one more to the right.
     [InlineData(Case.ArrowsKeeping, -2f)]
     [InlineData(Case.ArrowsShooting, 0f)]
+    [InlineData(Case.DragUnderAdvert, 0f)]
+    [InlineData(Case.ArrowsUnderAdvert, 0f)]
     public void Steps_follow_the_finger_and_the_keys_only_while_the_player_keeps_goal(Case c, float expectedSteps)
     {
         var first = Run(c);
