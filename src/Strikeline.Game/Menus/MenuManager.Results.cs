@@ -32,6 +32,8 @@ public sealed partial class MenuManager
         }
         popUps[index]?.GetComponent<Animator>()?.SetBool("BackPressed", false);
         popUpShown[index] = true;
+        // The brackets and the card are tall: the play banner gives them the screen until the round is under way.
+        if (index is >= TournamentHandler.PopUpQuarterFinal and <= TournamentHandler.PopUpRoundPassed) AdController.instance?.HideBannerAd();
         Open("pop-up " + index);
     }
 
@@ -45,6 +47,7 @@ public sealed partial class MenuManager
             StartCoroutine(delayTournamentPopUpDisable(i));
         }
         LevelEndCelebrationManager.instance?.Screen?.SetActive(false);
+        AdController.instance?.ShowBannerAd();
     }
 
     public IEnumerator delayTournamentPopUpDisable(int index)

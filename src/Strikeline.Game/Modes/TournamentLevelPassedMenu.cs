@@ -36,7 +36,7 @@ public sealed class TournamentLevelPassedMenu : Component
     /// <summary>Builds the card under <paramref name="root"/>; its next button calls <paramref name="onNext"/>.</summary>
     public static GameObject Build(RectTransform root, Action onNext)
     {
-        var card = GameUi.PopUp("TournamentLevelPassed", root, "ROUND PASSED", new Vector2(840f, 860f), GameUi.Green, null, out _);
+        var card = GameUi.PopUp("TournamentLevelPassed", root, "ROUND PASSED", new Vector2(840f, 900f), GameUi.Green, null, out _);
         var popUp = card.transform.parent!.parent!.gameObject;
         var menu = popUp.AddComponent<TournamentLevelPassedMenu>();
         GameUi.Icon("Trophy", card, IconShape.Trophy, GameUi.Gold, Top, new Vector2(0f, -110f), 190f).gameObject.AddComponent<Pulse>();

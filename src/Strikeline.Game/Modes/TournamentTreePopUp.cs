@@ -51,7 +51,7 @@ public static class TournamentTreePopUp
         float x = (column - 1) * ColumnGap;
         bool current = column == round, passed = column < round;
         var head = GameUi.At(ColumnNames[column], bracket, Top, new Vector2(x, -18f), new Vector2(BoxW, 52f));
-        GameUi.Panel(head, current ? GameUi.Gold : passed ? GameUi.Green : GameUi.StarOff, 26);
+        GameUi.Panel(head, current ? GameUi.Gold : passed ? GameUi.Green : GameUi.InkSoft, 26);
         GameUi.Label("Text", head, ColumnNames[column], 30, current ? GameUi.Ink : Color.white);
 
         var rows = BoxRows[column];
