@@ -14,7 +14,7 @@
 // --level-complete [DIR] (the level complete screen after a win: timed frames of the celebration and of the screen, and
 // with DIR pictures of one and three stars, the coins in flight and the full reward bar),
 // --tournament (level 12's brackets, round-passed card, markers mid-round and failed screen at both sizes; with --shots,
-// pictures of each),
+// pictures of each), --chest-room (the chest room of a won level as it opens, after three and after six boxes; the same),
 // --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold),
 // --scene-load (no window: a scene of 100, 1,000 and 10,000 plain objects loaded over itself, as roots and under one
 // parent, with the time per object and the collectors' pause, to read off whether it grows linearly).
@@ -97,6 +97,7 @@ static partial class Program
         int levelComplete = Array.IndexOf(args, "--level-complete");
         if (levelComplete >= 0) return LevelEnd(data, levelComplete + 1 < args.Length ? Path.GetFullPath(args[levelComplete + 1]) : null);
         if (Array.IndexOf(args, "--tournament") >= 0) return Tournament(data, shots);
+        if (Array.IndexOf(args, "--chest-room") >= 0) return ChestRoom(data, shots);
         if (crowdLevel >= 0)
             return RealScenes([new($"crowd (level {crowdLevel})", "Gameplay", crowdLevel, cheer: true), new($"no crowd (level {crowdLevel})", "Gameplay", crowdLevel, noCrowd: true)],
                 data, only == "ours" ? onlyFrames : 0, shots);

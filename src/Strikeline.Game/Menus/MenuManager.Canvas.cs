@@ -60,6 +60,7 @@ public sealed partial class MenuManager
         popUps[PopUpTournamentEntry] = BuildTournamentPanel(root);
         popUps[PopUpSettings] = BuildSettings(root);
         Modes.TournamentTreePopUp.BuildAll(root, this);
+        ChestBoxMenu = ChestRoomMenumanager.Build(root);
         NoRewardAdDialog = BuildNoRewardAd(root);
         QuitConfirmPanel = BuildQuitConfirm(root);
         LoadingScreen = BuildLoading(root);
