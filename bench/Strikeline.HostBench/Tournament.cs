@@ -24,26 +24,10 @@ static partial class Program
             string dir = data + "-tournament-" + w;
             using var loop = new GameLoop(new GameLoopOptions { DataDir = dir, Seed = 1, ScreenWidth = w, ScreenHeight = h });
             using var host = new HostRenderer();
-            Strikeline.Game.Scenes.GameScenes.RegisterAll();
-            GenericVariables.setTotalLevelsPassed(12);
-            loop.Boot(Strikeline.Game.Scenes.MenusScene.Name);
-            for (int i = 0; i < 10; i++) Ours(loop, host);
-            Strikeline.Game.Scenes.GameScenes.ChooseLevel(12);
-            MenuManager.Instance.LoadLevel();
-            for (int i = 0; i < 120; i++) Ours(loop, host);
+            PlayLevel(loop, host, 12, 12);
             var menu = MenuManager.Instance;
             var t = TournamentHandler.instance!;
-            string size = w + "x" + h;
-
-            void Picture(string what)
-            {
-                var frames = new Sample[60];
-                for (int i = 0; i < frames.Length; i++) frames[i] = Whole(loop, host);
-                Console.WriteLine($"{what,-22} {size,-9} | {Pct(frames, s => s.wall, 0.5),6:F2} ({Pct(frames, s => s.wall, 0.9),5:F2})");
-                if (shots is null) return;
-                Directory.CreateDirectory(shots);
-                Save(Path.Combine(shots, "tournament-" + what + "-" + size + ".png"));
-            }
+            void Picture(string what) => Pictured(loop, host, shots, "tournament-" + what, w, h);
             void Kick(bool goal)
             {
                 t.EventShootFinish(goal, goal ? Area.CornerLeft : Area.None);
@@ -74,10 +58,34 @@ static partial class Program
             Round(2, win: false);
             for (int i = 0; i < 400 && !menu.popUpShown[MenuManager.PopUpLevelFailed] && t.phase != TournamentHandler.Phase.Playing; i++) Ours(loop, host);
             if (menu.popUpShown[MenuManager.PopUpLevelFailed]) Picture("failed");
-            else Console.WriteLine($"the final ended {t.PlayerScore} to {t.AI_Score}, not lost: no failed screen at {size}");
+            else Console.WriteLine($"the final ended {t.PlayerScore} to {t.AI_Score}, not lost: no failed screen at {w}x{h}");
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
         CloseWindow();
         return 0;
+    }
+
+    /// <summary>From the menu into <paramref name="level"/> with <paramref name="passed"/> levels passed, as PLAY does.</summary>
+    static void PlayLevel(GameLoop loop, HostRenderer host, int level, int passed)
+    {
+        Strikeline.Game.Scenes.GameScenes.RegisterAll();
+        GenericVariables.setTotalLevelsPassed(passed);
+        loop.Boot(Strikeline.Game.Scenes.MenusScene.Name);
+        for (int i = 0; i < 10; i++) Ours(loop, host);
+        Strikeline.Game.Scenes.GameScenes.ChooseLevel(level);
+        MenuManager.Instance.LoadLevel();
+        for (int i = 0; i < 120; i++) Ours(loop, host);
+    }
+
+    /// <summary>60 whole frames of what is up, their times on a line, and with <paramref name="shots"/> a picture of it.</summary>
+    static void Pictured(GameLoop loop, HostRenderer host, string? shots, string what, int w, int h)
+    {
+        string size = w + "x" + h;
+        var frames = new Sample[60];
+        for (int i = 0; i < frames.Length; i++) frames[i] = Whole(loop, host);
+        Console.WriteLine($"{what,-28} {size,-9} | {Pct(frames, s => s.wall, 0.5),6:F2} ({Pct(frames, s => s.wall, 0.9),5:F2})");
+        if (shots is null) return;
+        Directory.CreateDirectory(shots);
+        Save(Path.Combine(shots, what + "-" + size + ".png"));
     }
 }
