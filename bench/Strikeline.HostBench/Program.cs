@@ -15,6 +15,8 @@
 // with DIR pictures of one and three stars, the coins in flight and the full reward bar),
 // --level-list [DIR] (the menu's level page while its list glides: median, p90 and worst whole frame at both sizes, and with
 // DIR pictures of the list at its start, middle and end, the missions, the trophy pop-up and the trophy room),
+// --tournament (level 12's brackets, round-passed card, markers mid-round and failed screen at both sizes; with --shots,
+// pictures of each), --chest-room (the chest room of a won level as it opens, after three and after six boxes; the same),
 // --level-report [PASSES] (no window: every level set up PASSES times, default 2, in this process; the first pass is cold),
 // --scene-load (no window: a scene of 100, 1,000 and 10,000 plain objects loaded over itself, as roots and under one
 // parent, with the time per object and the collectors' pause, to read off whether it grows linearly).
@@ -98,6 +100,8 @@ static partial class Program
         if (levelComplete >= 0) return LevelEnd(data, levelComplete + 1 < args.Length ? Path.GetFullPath(args[levelComplete + 1]) : null);
         int levelList = Array.IndexOf(args, "--level-list");
         if (levelList >= 0) return LevelList(data, levelList + 1 < args.Length ? Path.GetFullPath(args[levelList + 1]) : null);
+        if (Array.IndexOf(args, "--tournament") >= 0) return Tournament(data, shots);
+        if (Array.IndexOf(args, "--chest-room") >= 0) return ChestRoom(data, shots);
         if (crowdLevel >= 0)
             return RealScenes([new($"crowd (level {crowdLevel})", "Gameplay", crowdLevel, cheer: true), new($"no crowd (level {crowdLevel})", "Gameplay", crowdLevel, noCrowd: true)],
                 data, only == "ours" ? onlyFrames : 0, shots);

@@ -327,6 +327,15 @@ public sealed partial class GamePlayManager
         StarsCollected = 3;
         GameConstants.CoinsEarned = TargetsStarsArray.Length > 0 ? TargetsStarsArray[0] : 0;
         GenericVariables.setRating(GameConstants.GetLevelNumber(), 3);
+        // The prize goes into the save with the win, as a level's coins do; the end screen only shows it.
+        if (!levelWonSaved)
+        {
+            levelWonSaved = true;
+            LevelsPassedAtWin = GenericVariables.getTotalLevelsPassed();
+            BonusLevel = Array.IndexOf(GameConstants.BonusLevelList, GameConstants.GetLevelNumber()) >= 0;
+            if (!BonusLevel) UnlockNextLevel();
+            GenericVariables.AddCoins(GameConstants.CoinsEarned);
+        }
         DelayLevelCompleteCoroutine = StartCoroutine(MenuManager.Instance.ActiveLevelSuccessPanel());
     }
 }

@@ -437,20 +437,28 @@ public sealed class HudManager : Component
         SetText(textCountPenalties, Num(t.Count_penalties));
     }
 
-    public void PlayerGoalTournamentUpdate(int index) => Show(GoalsPlayer[index], true);
-    public void PlayerGoalMissTournamentUpdate(int index) => Show(GoalsMissPlayer[index], true);
-    public void AIGoalTournamentUpdate(int index) => Show(GoalsAI[index], true);
-    public void AIGoalMissTournamentUpdate(int index) => Show(GoalsMissAI[index], true);
+    public void PlayerGoalTournamentUpdate(int index) => ShowMarker(GoalsPlayer, index);
+    public void PlayerGoalMissTournamentUpdate(int index) => ShowMarker(GoalsMissPlayer, index);
+    public void AIGoalTournamentUpdate(int index) => ShowMarker(GoalsAI, index);
+    public void AIGoalMissTournamentUpdate(int index) => ShowMarker(GoalsMissAI, index);
+
+    // A turn past the row's end lights nothing; the tournament said so once when it started.
+    static void ShowMarker(GameObject?[] row, int index)
+    {
+        if (index >= 0 && index < row.Length) Show(row[index], true);
+    }
 
     public void GoalTournamentReset()
     {
-        for (int i = 0; i < GoalsAI.Length; i++)
-        {
-            Show(GoalsPlayer[i], false);
-            Show(GoalsMissPlayer[i], false);
-            Show(GoalsAI[i], false);
-            Show(GoalsMissAI[i], false);
-        }
+        HideAll(GoalsPlayer);
+        HideAll(GoalsMissPlayer);
+        HideAll(GoalsAI);
+        HideAll(GoalsMissAI);
+    }
+
+    static void HideAll(GameObject?[] row)
+    {
+        for (int i = 0; i < row.Length; i++) Show(row[i], false);
     }
 
     // Keys, level texts and mode panels ---------------------------------------------------------------------------

@@ -397,7 +397,7 @@ public sealed partial class LevelCompleteMenu : Component
     {
         if (RewardCostumeMenu is { activeSelf: true } screen)
         {
-            screen.GetComponent<RewardCostumeManager>()?.OnClickClose();
+            screen.GetComponent<RewardCostumeManager>()?.CloseButtonClicked();
             return;
         }
         if (IsOffered(ClaimButtonForTutorialLevels) || IsOffered(ClaimButton)) LevelSuccessNextButton();

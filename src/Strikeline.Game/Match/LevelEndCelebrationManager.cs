@@ -285,7 +285,9 @@ public sealed class LevelEndCelebrationManager : Component
     /// <summary>Who waits to open the result screen, by the scene's outcome and the play flow, tried top to bottom.</summary>
     sealed record SkipOwner(bool won, Func<bool> plays, Action<LevelEndCelebrationManager> openNow);
 
-    static bool Tournament => GameConstants.GetGameMode() == GameModes.Classic && GameConstants.Mode == LevelKinds.Tournament;
+    // The skip belongs to the tournament only when the tournament decided the level.
+    static bool Tournament => GameConstants.GetGameMode() == GameModes.Classic && GameConstants.Mode == LevelKinds.Tournament
+        && TournamentHandler.instance is { phase: TournamentHandler.Phase.Decided };
     static bool Classic => GameConstants.GetGameMode() == GameModes.Classic;
     static bool Match => GameConstants.GetGameMode() is GameModes.Multiplayer1 or GameModes.Multiplayer2
         || GameConstants.GetGameModeMultiplayer() == GameModes.Multiplayer;
@@ -353,7 +355,7 @@ public sealed class LevelEndCelebrationManager : Component
         if (!cutsceneShown || skipped) return;
         skipped = true;
         Level?.StopDelayLevelWonCoroutine();
-        if (GameConstants.Mode == LevelKinds.Tournament && TournamentHandler.instance is { } tournament)
+        if (Tournament && TournamentHandler.instance is { } tournament)
         {
             tournament.StopDelayTournamentCoroutine();
             StartCoroutine(tournament.delayTournamentWon(0f));

@@ -69,6 +69,8 @@ public sealed partial class MenuManager
         popUps[PopUpMissions] = MissionMenuScript.Build(root);
         TrophyMenu = TrophyMenuManager.Build(root);
         TrophyUnlockMenu = Menus.TrophyUnlockMenu.Build(root);
+        Modes.TournamentTreePopUp.BuildAll(root, this);
+        ChestBoxMenu = ChestRoomMenumanager.Build(root);
         NoRewardAdDialog = BuildNoRewardAd(root);
         BuildNotices(root);
         QuitConfirmPanel = BuildQuitConfirm(root);

@@ -66,6 +66,7 @@ public sealed partial class MenuManager
     /// <summary>The restart button of the mission failed screen: costs one energy; false when there was none to take.</summary>
     public bool MissionFailedRestartGame()
     {
+        if (RestartRepeated()) return true;
         bool restarted = GenericVariables.RemoveEnergy(1);
         if (restarted)
         {
@@ -82,6 +83,7 @@ public sealed partial class MenuManager
             CameraManager.share?.reset();
             GoalKeeper.share?.reset();
             Loading(true);
+            RestartTaken();
         }
         StartEnergyReloadWhenEmpty();
         return restarted;

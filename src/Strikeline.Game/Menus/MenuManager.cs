@@ -227,6 +227,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     {
         headerShown[0] = false;
         rewardKickCompleteShown = true;
+        TouchOff();
         RewardShotEndMenu.instance?.SetCoins(Coins);
         Open("the reward-shot end menu");
     }
@@ -235,7 +236,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
 
     static AnalyticsManagerTarvik Analytics => AnalyticsManagerTarvik.Instance;
 
-    public void AnalyticsCallingStart()
+    public void AnalyticsCallingLevelStart()
     {
         switch (GameConstants.GetGameMode())
         {
@@ -269,7 +270,8 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
                 int level = GameConstants.GetLevelNumber();
                 Analytics.LevelsAnalytics(1, level, ended);
                 Analytics.LevelsAnalytics(1, level, result);
-                if (level is 3 or 6 or 12) Analytics.Specific_Level_Completed_Analytics(level);
+                // The once-per-install milestone is a completion: a loss is not one.
+                if (result == AnalyticsManagerTarvik.LevelStates.win && level is 6 or 3 or 12) Analytics.Specific_Level_Completed_Analytics(level);
                 break;
             }
             case GameModes.Missions:
@@ -297,6 +299,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     /// <summary>The restart button of the level failed screen: costs one energy; false when there was none to take.</summary>
     public bool LevelFailedRestartGame()
     {
+        if (RestartRepeated()) return true;
         GameConstants.NumberOfRestarts++;
         bool restarted = GenericVariables.RemoveEnergy(1);
         if (restarted)
@@ -334,11 +337,13 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
                     hud.EnableDisableMultiplayerButton(true);
                 }
             }
+            if (GameConstants.Mode == LevelKinds.Tournament) StartCoroutine(TournamentRestart());
             Loading(true);
             // The level's end left ball, camera and keeper where the last kick did: the first turn starts afresh.
             Shoot.share?.reset();
             CameraManager.share?.reset();
             GoalKeeper.share?.reset();
+            RestartTaken();
         }
         StartEnergyReloadWhenEmpty();
         return restarted;
@@ -379,7 +384,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     /// <summary>Reports the start, then next frame loads the scene "Gameplay".</summary>
     public void LoadLevel()
     {
-        AnalyticsCallingStart();
+        AnalyticsCallingLevelStart();
         StartCoroutine(LoadLevelNextFrame());
     }
 

@@ -83,6 +83,8 @@ public static class GameplayScene
             level.GKClothes = KeeperKits.GKClothes;
             level.HatTemplate = KeeperKits.Hat.Original;
             shooter.GoalKeeperObject ??= level.GKPlayer;
+            Modes.TournamentHandler.Build(t);
+            RewardkeyController.Build(t);
         }
         // The environment of the level before stays until the level's rules choose one.
         environments.Show(Match.GamePlayManager.EnvironmentNumber);

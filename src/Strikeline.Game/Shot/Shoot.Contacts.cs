@@ -87,6 +87,7 @@ public partial class Shoot
                 break;
             case "RewardKey":
                 playSound("ExtraBall");
+                Menus.RewardkeyController.instance?.KeyCollected();
                 break;
             case "Circles":
                 other.gameObject.SetActive(false);

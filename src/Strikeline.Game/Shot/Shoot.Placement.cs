@@ -55,6 +55,7 @@ public partial class Shoot
         }
 
         level?.CelebrationParticles?.SetActive(false);
+        RewardkeyController.instance?.KeyPositionSetter();
         var menus = MenuManager.InstanceOrNull;
         bool loading = menus?.LoadingScreen is not null && menus.LoadingScreen.activeSelf;
         if (!loading && !LevelHasEnded(level)) PlayerScript.instance?.ReloadShootAnim();

@@ -43,7 +43,8 @@ public class LevelEndRewardBarTests
         Assert.Equal("", won.ClaimsOffered());
         won.Host.RunUntil("the reward screen opens", () => reward.activeSelf, 0.5f);
         Assert.Equal("", won.ClaimsOffered());
-        Assert.Equal("Claimed", GameConstants.GetGameOverRewardClaim(1));
+        // Offered, not yet granted: a game closed now would offer it again.
+        Assert.Equal("UnClaimed", GameConstants.GetGameOverRewardClaim(1));
 
         var screen = reward.GetComponent<RewardCostumeManager>()!;
         won.Tap("no thanks", screen.CloseButton);
