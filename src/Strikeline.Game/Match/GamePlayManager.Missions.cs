@@ -284,10 +284,13 @@ public sealed partial class GamePlayManager
         MenuManager.GameOverBoolVideoAd = true;
         yield return new WaitForSeconds(timer);
         if (!OpenEndScreenOnce()) yield break;
-        // A reward shot ends on a happy note either way.
+        // A reward shot ends on a happy note either way: the item it touched, or the consolation coins.
         Sound?.playSound("LevelWin");
-        GameConstants.RewardShotPassCoins = RewardShotConsolationCoins;
-        RewardShotEndMenu.reward = RewardShotEndMenu.RewardState.coin;
+        if (!RewardKickItemPicked)
+        {
+            GameConstants.RewardShotPassCoins = RewardShotConsolationCoins;
+            RewardShotEndMenu.reward = RewardShotEndMenu.RewardState.coin;
+        }
         RewardShotCoinsCollected2();
         MenuManager.Instance.AnalyticsCallingEndLose();
     }

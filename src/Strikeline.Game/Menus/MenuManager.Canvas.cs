@@ -63,6 +63,7 @@ public sealed partial class MenuManager
         QuitConfirmPanel = BuildQuitConfirm(root);
         LoadingScreen = BuildLoading(root);
         Match.UITutorialManager.Build(this);
+        BuildRewardPanels(root);
 
         for (int i = 0; i < PopUpCount; i++) popUps[i]?.SetActive(false);
         // Added once hidden, so building the canvas asks for no advert.

@@ -225,6 +225,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     {
         headerShown[0] = false;
         rewardKickCompleteShown = true;
+        RewardKick_End_Menu?.SetActive(true);
         RewardShotEndMenu.instance?.SetCoins(Coins);
         Open("the reward-shot end menu");
     }
@@ -445,6 +446,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     {
         if (!GameConstants.displayNewUserReward || GameConstants.getNewUserReward() == GameConstants.Yes) return;
         newUserRewardShown = true;
+        NewUserRewardPanel?.SetActive(true);
         Open("the new-user reward");
     }
 
@@ -452,6 +454,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     {
         if (popUpShown[PopUpMissions]) return;
         rewardKickDialogShown = true;
+        RewardKick_Start_Menu?.SetActive(true);
         Open("the reward-kick dialog");
     }
 
@@ -510,5 +513,9 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     public void EnergyReloadTimerEnabler(bool show) => energyReloadTimerShown = show;
     public void RewardKickClaimButtonEnabler(bool show) => rewardKickClaimButtonShown = show;
     public void shakeClaimButton(bool show) => wheelClaimButtonShown = show;
-    public void setTime(string text) => WheelTimerText = text;
+    public void setTime(string text)
+    {
+        WheelTimerText = text;
+        FortuneWheelManager.Instance?.SetTimer(text);
+    }
 }

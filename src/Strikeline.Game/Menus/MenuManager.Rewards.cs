@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Numerics;
+using Strikeline.Engine;
+using Strikeline.Game.Content;
+using Strikeline.Game.Modes;
+using Strikeline.Game.Services;
+using Strikeline.Game.State;
+
+namespace Strikeline.Game.Menus;
+
+/// <summary>
+/// The shop and the reward screens on the menu canvas: the shop and the wheel as main panels, the daily
+/// reward, the free-currency offers, the offline earnings, the double-up, the new-user reward, the multiplier
+/// and the reward-shot menus as pop-ups of their own. Each is its own component with its own builder.
+/// </summary>
+public sealed partial class MenuManager
+{
+    public GameObject? DailyRewardPanel, OfflineRewardPanel, freeDoubleUpPanel, NewUserRewardPanel, FreeCurrencyPanel;
+    public GameObject? RewardKick_Start_Menu, RewardKick_End_Menu, AlertDialogMenu, NotificationNotice;
+    /// <summary>The body of the notification shown as a notice in the menu, if any.</summary>
+    public string NotificationNoticeText = "";
+
+    /// <summary>The panels' names as the host's --panel takes them.</summary>
+    public static readonly string[] RewardPanelNames = ["shop", "wheel", "daily", "offers", "offline", "doubleup", "newuser", "multiplier", "rewardshot", "notice"];
+
+    void BuildRewardPanels(RectTransform root)
+    {
+        ShopScript.Build(MainPanels[PanelShop]!.GetComponent<RectTransform>()!);
+        FortuneWheelManager.Build(MainPanels[PanelFortuneWheelTutorial]!.GetComponent<RectTransform>()!);
+        DailyRewardPanel = DailyRewardManager.Build(root);
+        FreeCurrencyPanel = FreeCurrencyOffers.Build(root);
+        OfflineRewardPanel = OfflineEarningMenu.Build(root);
+        freeDoubleUpPanel = DoubleUpCoinsOffer.Build(root);
+        NewUserRewardPanel = NewUserRewardHandler.Build(root);
+        RewardMultiplierPanel = PointerValueTracker.Build(root);
+        RewardKick_Start_Menu = RewardOnGameStartMenu.Build(root);
+        RewardKick_End_Menu = RewardShotEndMenu.Build(root);
+        AlertDialogMenu ??= BuildAlertDialog(root);
+        NotificationNotice = BuildNotice(root);
+    }
+
+    /// <summary>Icons fly from <paramref name="from"/> to the header; the amount itself is already in the save.</summary>
+    public void FlyIn(string kind, Transform? from)
+    {
+        moveObject(kind, from);
+        moveConsumable();
+    }
+
+    /// <summary>Buys 10 energy for <paramref name="price"/> coins; without the coins the not-enough-coins dialog opens.</summary>
+    public bool EnergyBought(int price)
+    {
+        if (!GenericVariables.RemoveCoins(price))
+        {
+            ShowAlertDialog();
+            return false;
+        }
+        GenericVariables.AddEnergy(10);
+        return true;
+    }
+
+    /// <summary>Buys <paramref name="amount"/> fireballs for <paramref name="price"/> coins, or opens the not-enough-coins dialog.</summary>
+    public bool FireBought(int price, int amount)
+    {
+        if (!GenericVariables.RemoveCoins(price))
+        {
+            ShowAlertDialog();
+            return false;
+        }
+        GenericVariables.AddFire(amount);
+        return true;
+    }
+
+    public void ShowAlertDialog()
+    {
+        AlertDialogMenu?.SetActive(true);
+        Open("the not-enough-coins dialog");
+    }
+
+    /// <summary>Opens the double-up offer for <paramref name="coins"/> just given.</summary>
+    public void DoubleUpCoins(int coins)
+    {
+        if (freeDoubleUpPanel is null) return;
+        freeDoubleUpPanel.SetActive(true);
+        freeDoubleUpPanel.GetComponent<DoubleUpCoinsOffer>()?.CoinsToDoubleUpFun(coins);
+        Open("the double-up offer");
+    }
+
+    /// <summary>
+    /// True when no offline claim was ever made (the time is noted now) or the gap has passed since the last one.
+    /// A gap of 0 hours or less, or a time that does not read, counts with its default and one line.
+    /// </summary>
+    public bool CheckOfflineEarningsAvailability()
+    {
+        int gap = GameConstants.offlineRewardGap;
+        if (gap <= 0)
+        {
+            Log.WarningOnce("offline-gap:" + gap, $"The offline reward gap is {gap} hours; the game waits 6.");
+            gap = 6;
+        }
+        string text = Prefs.GetString(OfflineEarningMenu.LastOfflineClaimKey, "");
+        var now = GameClock.Now;
+        if (text.Length == 0)
+        {
+            Prefs.SetString(OfflineEarningMenu.LastOfflineClaimKey, now.ToString("O", CultureInfo.InvariantCulture));
+            return true;
+        }
+        if (!DateTimeExtension.TryRead(text, out var last))
+        {
+            Log.WarningOnce("offline-claim", $"The last offline claim \"{text}\" does not read as a date; the earnings are offered.");
+            return true;
+        }
+        // A claim stamped in the future (a clock set back) waits as if it were made now.
+        if (last > now) last = now;
+        return (now - last).TotalHours >= gap;
+    }
+
+    /// <summary>Opens one panel by its --panel name; false for a name it does not know.</summary>
+    public bool OpenRewardPanel(string name)
+    {
+        EnsureCanvas();
+        switch (name)
+        {
+            case "shop": UIAnimations.Ensure().MainButton(PanelShop); return true;
+            case "wheel": UIAnimations.Ensure().MainButton(PanelFortuneWheelTutorial); return true;
+            case "daily": DailyRewardPanel?.SetActive(true); return true;
+            case "offers": FreeCurrencyPanel?.GetComponent<FreeCurrencyOffers>()?.OpenOfferPanel(); return true;
+            case "offline": OfflineRewardPanel?.SetActive(true); return true;
+            case "doubleup": DoubleUpCoins(200); return true;
+            case "newuser": NewUserRewardPanel?.SetActive(true); return true;
+            case "multiplier":
+                if (GameConstants.CoinsEarned == 0) GameConstants.CoinsEarned = 70;
+                RewardMultiplierPanel?.SetActive(true);
+                return true;
+            case "rewardshot": RewardKick_Start_Menu?.SetActive(true); return true;
+            case "notice": ShowNotice("Spin Wheel is Ready, Spin and Win now!"); return true;
+        }
+        return false;
+    }
+
+    /// <summary>A notification that came while the game was closed shows as a notice, once.</summary>
+    public void ShowDueNotification()
+    {
+        if (LocalNotifications.TakeDue() is { } due) ShowNotice(due.body);
+    }
+
+    void ShowNotice(string body)
+    {
+        NotificationNoticeText = body;
+        if (NotificationNotice is null) return;
+        if (noticeBody is not null) noticeBody.text = body;
+        NotificationNotice.SetActive(true);
+    }
+
+    GameObject BuildAlertDialog(RectTransform root)
+    {
+        var card = GameUi.PopUp("AlertDialogMenu", root, "NOT ENOUGH", new Vector2(760f, 560f), GameUi.Red, null, out _);
+        var panel = card.transform.parent!.parent!.gameObject;
+        GameUi.Icon("Coin", card, IconShape.Coin, GameUi.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -200f), 120f);
+        GameUi.LabelAt("Text", card, "You need more coins.", 44, GameUi.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(700f, 60f));
+        GameUi.Button("OkButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(360f, 130f),
+            GameUi.Green, "OK", 60, () => panel.SetActive(false));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    Text? noticeBody;
+
+    GameObject BuildNotice(RectTransform root)
+    {
+        var card = GameUi.PopUp("NotificationNotice", root, "REMINDER", new Vector2(800f, 520f), GameUi.Blue, null, out _);
+        var panel = card.transform.parent!.parent!.gameObject;
+        GameUi.Icon("Bell", card, IconShape.Gift, GameUi.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -190f), 110f);
+        noticeBody = GameUi.LabelAt("Body", card, "", 38, GameUi.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(760f, 60f));
+        GameUi.Button("OkButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, 120f),
+            GameUi.Green, "OK", 56, () => panel.SetActive(false));
+        panel.SetActive(false);
+        return panel;
+    }
+}
