@@ -21,7 +21,7 @@ public sealed partial class MenuManager
     public string NotificationNoticeText = "";
 
     /// <summary>The panels' names as the host's --panel takes them.</summary>
-    public static readonly string[] RewardPanelNames = ["shop", "wheel", "daily", "offers", "offline", "doubleup", "newuser", "multiplier", "rewardshot", "notice"];
+    public static readonly string[] RewardPanelNames = ["shop", "wheel", "daily", "offers", "offline", "doubleup", "newuser", "multiplier", "rewardshot", "rewardshot-end", "wheel-spin", "notice"];
 
     void BuildRewardPanels(RectTransform root)
     {
@@ -37,6 +37,9 @@ public sealed partial class MenuManager
         RewardKick_End_Menu = RewardShotEndMenu.Build(root);
         AlertDialogMenu ??= BuildAlertDialog(root);
         NotificationNotice = BuildNotice(root);
+        // The countdowns live with the menu service, so they run on through a level.
+        if (RewardedTimeManager.instance is null) gameObject.AddComponent<RewardedTimeManager>();
+        ShowDueNotification();
     }
 
     /// <summary>Icons fly from <paramref name="from"/> to the header; the amount itself is already in the save.</summary>
@@ -132,6 +135,16 @@ public sealed partial class MenuManager
                 RewardMultiplierPanel?.SetActive(true);
                 return true;
             case "rewardshot": RewardKick_Start_Menu?.SetActive(true); return true;
+            case "rewardshot-end":
+                RewardShotEndMenu.reward = RewardShotEndMenu.RewardState.fire;
+                GameConstants.RewardShotPassCoins = 4;
+                ActiveRewardKickCompletePanel(4);
+                return true;
+            case "wheel-spin":
+                UIAnimations.Ensure().MainButton(PanelFortuneWheelTutorial);
+                MainPanels[PanelFortuneWheelTutorial]?.SetActive(true);
+                FortuneWheelManager.Instance?.TurnWheel();
+                return true;
             case "notice": ShowNotice("Spin Wheel is Ready, Spin and Win now!"); return true;
         }
         return false;
