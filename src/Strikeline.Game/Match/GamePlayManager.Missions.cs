@@ -284,13 +284,10 @@ public sealed partial class GamePlayManager
         MenuManager.GameOverBoolVideoAd = true;
         yield return new WaitForSeconds(timer);
         if (!OpenEndScreenOnce()) yield break;
-        // A reward shot ends on a happy note either way: the item it touched, or the consolation coins.
+        // A reward shot ends on a happy note either way.
         Sound?.playSound("LevelWin");
-        if (!RewardKickItemPicked)
-        {
-            GameConstants.RewardShotPassCoins = RewardShotConsolationCoins;
-            RewardShotEndMenu.reward = RewardShotEndMenu.RewardState.coin;
-        }
+        GameConstants.RewardShotPassCoins = RewardShotConsolationCoins;
+        RewardShotEndMenu.reward = RewardShotEndMenu.RewardState.coin;
         RewardShotCoinsCollected2();
         MenuManager.Instance.AnalyticsCallingEndLose();
     }

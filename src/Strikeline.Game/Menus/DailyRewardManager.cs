@@ -341,9 +341,13 @@ public sealed class DailyRewardManager : Component
             float x = row == 0 ? (col - 1.5f) * 226f : (col - 1f) * 226f;
             bool last = i == 6;
             var day = GameUi.At("Day" + (i + 1), card, top, new Vector2(x, -140f - row * 300f), new Vector2(last ? 212f : 212f, 280f));
-            var frame = GameUi.Stretch("Frame", day, -8f);
-            var frameImage = GameUi.Panel(frame, GameUi.Gold, 34);
             GameUi.Panel(day, last ? new Color(1f, 0.93f, 0.75f) : GameUi.CardRow, 28);
+            // The current day's frame: a gold band around the card.
+            var frameImage = GameUi.Stretch("Frame", day, -8f).gameObject.AddComponent<Image>();
+            frameImage.sprite = SpriteFactory.RoundedRectOutline(34, 9);
+            frameImage.type = Image.Type.Sliced;
+            frameImage.color = GameUi.Gold;
+            frameImage.raycastTarget = false;
             GameUi.LabelAt("Day", day, "DAY " + (i + 1).ToString(CultureInfo.InvariantCulture), 34, GameUi.InkSoft, top, new Vector2(0f, -10f), new Vector2(200f, 46f));
             var icon = GameUi.Icon("Image", day, IconShape.Coin, i == 2 ? GameUi.Lime : i == 1 || i == 4 ? GameUi.Flame : GameUi.Gold, new Vector2(0.5f), new Vector2(0f, 4f), 110f);
             var name = GameUi.LabelAt("Name", day, "", 30, GameUi.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(206f, 46f));

@@ -81,19 +81,19 @@ public sealed class DoubleUpCoinsOffer : Component
 
     public static GameObject Build(RectTransform root)
     {
-        var card = GameUi.PopUp("DoubleUpCoinsOffer", root, "DOUBLE UP!", new Vector2(800f, 760f), GameUi.Gold, null, out _);
+        var card = GameUi.PopUp("DoubleUpCoinsOffer", root, "DOUBLE UP!", new Vector2(800f, 800f), GameUi.Gold, null, out _);
         var panel = card.transform.parent!.parent!.gameObject;
         panel.SetActive(false);
         var offer = panel.AddComponent<DoubleUpCoinsOffer>();
         var top = new Vector2(0.5f, 1f);
-        offer.coinImage = GameUi.Icon("Coins", card, IconShape.Coin, GameUi.Gold, top, new Vector2(0f, -230f), 170f).transform;
+        offer.coinImage = GameUi.Icon("Coins", card, IconShape.Coin, GameUi.Gold, top, new Vector2(0f, -150f), 150f).transform;
         offer.coinImage.gameObject.AddComponent<Pulse>();
-        offer.coinsText = GameUi.LabelAt("Amount", card, "0", 90, GameUi.Ink, top, new Vector2(0f, -390f), new Vector2(700f, 110f));
-        GameUi.LabelAt("Caption", card, "Watch a video to double your coins", 34, GameUi.InkSoft, top, new Vector2(0f, -465f), new Vector2(760f, 50f));
+        offer.coinsText = GameUi.LabelAt("Amount", card, "0", 90, GameUi.Ink, top, new Vector2(0f, -310f), new Vector2(700f, 100f));
+        GameUi.LabelAt("Caption", card, "Watch a video to double your coins", 34, GameUi.InkSoft, top, new Vector2(0f, -420f), new Vector2(760f, 50f));
         var bottom = new Vector2(0.5f, 0f);
         offer.doubleUpButton = GameUi.Button("DoubleUpButton", card, bottom, new Vector2(0f, 170f), new Vector2(520f, 130f), GameUi.Green, "x2 COINS", 60,
             offer.WatchAdToDoubleUpCoins, IconShape.Play);
-        offer.continueButton = GameUi.Button("ContinueButton", card, bottom, new Vector2(0f, 50f), new Vector2(360f, 90f), GameUi.InkSoft, "NO THANKS", 40,
+        offer.continueButton = GameUi.Button("ContinueButton", card, bottom, new Vector2(0f, 45f), new Vector2(360f, 90f), GameUi.InkSoft, "NO THANKS", 40,
             offer.NoThanksClicked);
         return panel;
     }

@@ -64,13 +64,14 @@ public sealed class FortuneWheelManager : Component
         tutorial?.HandFortuneWheel2?.SetActive(false);
         watchAdState_ = WatchAdState.notWatched;
         WatchAdButton?.SetActive(false);
-        Backbutton?.SetActive(true);
+        Backbutton?.SetActive(false);
         Menu.headerShown[0] = true;
-        // A free spin only while the day's countdown has run out; otherwise the advert spin is offered.
+        // A free spin only while the day's countdown has run out; otherwise the advert spin is offered, and the way out.
         bool free = FreeSpinAvailable();
         TurnButton?.SetActive(free && !_isStarted);
         Timer?.gameObject.SetActive(!free);
-        if (!free) WatchAdButton?.SetActive(true);
+        WatchAdButton?.SetActive(!free);
+        Backbutton?.SetActive(!free);
         if (Timer is not null) Timer.text = Menu.WheelTimerText;
     }
 
@@ -225,12 +226,13 @@ public sealed class FortuneWheelManager : Component
         var root = GameUi.Stretch("FortuneWheel", panel);
         root.gameObject.SetActive(false);
         var wheel = root.gameObject.AddComponent<FortuneWheelManager>();
-        var content = GameUi.Centre("Content", root, new Vector2(0f, -40f), new Vector2(1000f, 1400f));
-        OrientationPlace.Add(content, new Vector2(0f, -40f), new Vector2(0f, -60f), 1f, 0.62f);
         var top = new Vector2(0.5f, 1f);
-        GameUi.LabelAt("Title", content, "LUCKY WHEEL", 84, Color.white, top, new Vector2(0f, -60f), new Vector2(900f, 110f));
+        // Portrait stacks title, wheel and buttons under the header; landscape puts the wheel left of them.
+        var title = GameUi.LabelAt("Title", root, "LUCKY WHEEL", 84, Color.white, top, new Vector2(0f, -330f), new Vector2(900f, 110f));
+        Place(title.rectTransform, new Vector2(0f, -370f), new Vector2(420f, -420f));
 
-        var rim = GameUi.At("Rim", content, top, new Vector2(0f, -600f), new Vector2(900f, 900f));
+        var rim = GameUi.Centre("Rim", root, Vector2.Zero, new Vector2(900f, 900f));
+        Place(rim, new Vector2(0f, -960f), new Vector2(-380f, -620f), 0.64f);
         var rimImage = rim.gameObject.AddComponent<Image>();
         rimImage.sprite = SpriteFactory.Circle(256);
         rimImage.color = GameUi.Navy;
@@ -255,7 +257,8 @@ public sealed class FortuneWheelManager : Component
         hub.color = GameUi.Gold;
         hub.raycastTarget = false;
         GameUi.Icon("Star", hub, IconShape.Star, Color.white, new Vector2(0.5f), Vector2.Zero, 100f);
-        var pin = GameUi.At("Pin", content, top, new Vector2(0f, -150f), new Vector2(110f, 130f));
+        var pin = GameUi.Centre("Pin", root, Vector2.Zero, new Vector2(110f, 130f));
+        Place(pin, new Vector2(0f, -520f), new Vector2(-380f, -340f), 0.8f);
         var pinImage = pin.gameObject.AddComponent<Image>();
         pinImage.sprite = PinSprite();
         pinImage.color = GameUi.Red;
@@ -263,20 +266,30 @@ public sealed class FortuneWheelManager : Component
 
         wheel.Circle = circle.transform;
         wheel.Pin = pin.transform;
-        wheel.Timer = GameUi.LabelAt("Timer", content, "", 52, Color.white, top, new Vector2(0f, -1110f), new Vector2(800f, 70f));
-        var bottom = new Vector2(0.5f, 0f);
-        wheel.TurnButton = GameUi.Button("TurnButton", content, bottom, new Vector2(0f, 110f), new Vector2(520f, 150f), GameUi.Orange, "SPIN", 76,
-            wheel.TurnWheel, IconShape.Play).gameObject;
+        wheel.Timer = GameUi.LabelAt("Timer", root, "", 52, Color.white, top, Vector2.Zero, new Vector2(800f, 70f));
+        Place(wheel.Timer.rectTransform, new Vector2(0f, -1460f), new Vector2(420f, -560f));
+        var turn = GameUi.Button("TurnButton", root, top, Vector2.Zero, new Vector2(520f, 150f), GameUi.Orange, "SPIN", 76, wheel.TurnWheel, IconShape.Play);
+        Place(turn.GetComponent<RectTransform>()!, new Vector2(0f, -1590f), new Vector2(420f, -720f));
+        wheel.TurnButton = turn.gameObject;
         wheel.TurnButton.AddComponent<Pulse>();
-        wheel.WatchAdButton = GameUi.Button("WatchAdButton", content, bottom, new Vector2(0f, 110f), new Vector2(560f, 150f), GameUi.Green, "SPIN AGAIN", 60,
-            wheel.watchAdClicked, IconShape.Play).gameObject;
+        var again = GameUi.Button("WatchAdButton", root, top, Vector2.Zero, new Vector2(560f, 150f), GameUi.Green, "SPIN AGAIN", 60, wheel.watchAdClicked, IconShape.Play);
+        Place(again.GetComponent<RectTransform>()!, new Vector2(0f, -1590f), new Vector2(420f, -720f));
+        wheel.WatchAdButton = again.gameObject;
         var tag = GameUi.At("AdTag", wheel.WatchAdButton.GetComponent<RectTransform>()!, Vector2.One, new Vector2(10f, 16f), new Vector2(84f, 50f));
         GameUi.Panel(tag, GameUi.Navy, 25);
         GameUi.Label("Text", tag, "AD", 30, Color.white);
-        wheel.Backbutton = GameUi.RoundButton("BackButton", root, new Vector2(0f, 1f), new Vector2(80f, -230f), 110f, GameUi.Red, IconShape.ArrowLeft,
+        wheel.Backbutton = GameUi.RoundButton("BackButton", root, new Vector2(0f, 1f), new Vector2(30f, -330f), 110f, GameUi.Red, IconShape.ArrowLeft,
             wheel.OnClickBackButton).gameObject;
         root.gameObject.SetActive(true);
         return wheel;
+    }
+
+    /// <summary>Centres an element at a point below the top middle of the panel, one point for each orientation.</summary>
+    static void Place(RectTransform rt, Vector2 portrait, Vector2 landscape, float landscapeScale = 1f)
+    {
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.pivot = new Vector2(0.5f);
+        OrientationPlace.Add(rt, portrait, landscape, 1f, landscapeScale);
     }
 
     static Sprite? wheelSprite, pinSprite;

@@ -212,18 +212,20 @@ public sealed class FreeCurrencyOffers : Component
         GameUi.RoundButton("Close", card, Vector2.One, new Vector2(-10f, -10f), 104f, GameUi.Red, IconShape.Cross, offers.CloseOfferPanel);
         var top = new Vector2(0.5f, 1f);
 
-        var free = GameUi.At("FreeReward", card, top, new Vector2(0f, -200f), new Vector2(800f, 190f));
+        // Elements anchored at an edge have their pivot there: positions are from that edge.
+        var free = GameUi.At("FreeReward", card, top, new Vector2(0f, -150f), new Vector2(800f, 170f));
         GameUi.Panel(free, new Color(1f, 0.95f, 0.78f), 36);
-        offers.coinPos = GameUi.Icon("Coin", free, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(95f, 0f), 130f).transform;
-        GameUi.LabelAt("Amount", free, "200 FREE", 52, GameUi.Ink, new Vector2(0f, 0.5f), new Vector2(290f, 0f), new Vector2(260f, 80f));
-        offers.freeReward = GameUi.Button("FreeButton", free, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 120f), GameUi.Green, "GET", 56, offers.FreeCoinsReward);
-        var wait = GameUi.At("TimeFreeReward", free, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 120f));
+        offers.coinPos = GameUi.Icon("Coin", free, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 120f).transform;
+        GameUi.LabelAt("Amount", free, "200 FREE", 52, GameUi.Ink, new Vector2(0f, 0.5f), new Vector2(180f, 0f), new Vector2(300f, 80f));
+        offers.freeReward = GameUi.Button("FreeButton", free, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(260f, 110f), GameUi.Green, "GET", 56, offers.FreeCoinsReward);
+        var wait = GameUi.At("TimeFreeReward", free, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(260f, 110f));
         GameUi.Panel(wait, GameUi.CardRow, 30);
         offers.timer = GameUi.Label("Text", wait, "", 44, GameUi.Ink);
         offers.timeFreeReward = wait.gameObject;
         wait.gameObject.SetActive(false);
 
         GameUi.LabelAt("LadderTitle", card, "WATCH AND WIN", 40, GameUi.InkSoft, top, new Vector2(0f, -345f), new Vector2(800f, 50f));
+        // Three rungs under their title, each 330 high.
         (string label, IconShape icon, Color tint, int index)[] rungs =
         [
             ("300", IconShape.Coin, GameUi.Gold, 23), ("500", IconShape.Coin, GameUi.Gold, 24), ("5", IconShape.Fireball, GameUi.Flame, 25),
@@ -232,10 +234,10 @@ public sealed class FreeCurrencyOffers : Component
         for (int i = 0; i < rungs.Length; i++)
         {
             var (label, icon, tint, rewardIndex) = rungs[i];
-            var rung = GameUi.At("Offer" + (i + 1), card, top, new Vector2((i - 1) * 265f, -560f), new Vector2(245f, 330f));
+            var rung = GameUi.At("Offer" + (i + 1), card, top, new Vector2((i - 1) * 265f, -420f), new Vector2(245f, 330f));
             GameUi.Panel(rung, GameUi.CardRow, 30);
-            origins[i] = GameUi.Icon("Icon", rung, icon, tint, top, new Vector2(0f, -80f), 110f).transform;
-            GameUi.LabelAt("Amount", rung, label, 56, GameUi.Ink, top, new Vector2(0f, -170f), new Vector2(230f, 70f));
+            origins[i] = GameUi.Icon("Icon", rung, icon, tint, top, new Vector2(0f, -24f), 110f).transform;
+            GameUi.LabelAt("Amount", rung, label, 56, GameUi.Ink, top, new Vector2(0f, -140f), new Vector2(230f, 70f));
             var button = GameUi.Button("Button", rung, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(210f, 90f), GameUi.Blue, "WATCH", 38,
                 () => offers.OnClickRewardOffer(rewardIndex), IconShape.Play);
             var done = GameUi.At("Collected", rung, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(210f, 90f));

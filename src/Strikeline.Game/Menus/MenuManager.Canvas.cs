@@ -90,6 +90,7 @@ public sealed partial class MenuManager
         headerShown[0] = headerShown[1] = true;
         UpperPanelBG?.SetActive(true);
         BarPanel?.SetActive(true);
+        EnsureRewardTimers();
         ShowBalances(animate: false);
         SyncCanvas();
     }

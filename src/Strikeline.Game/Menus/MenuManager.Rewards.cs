@@ -37,8 +37,16 @@ public sealed partial class MenuManager
         RewardKick_End_Menu = RewardShotEndMenu.Build(root);
         AlertDialogMenu ??= BuildAlertDialog(root);
         NotificationNotice = BuildNotice(root);
-        // The countdowns live with the menu service, so they run on through a level.
-        if (RewardedTimeManager.instance is null) gameObject.AddComponent<RewardedTimeManager>();
+    }
+
+    /// <summary>
+    /// The menu scene's countdowns, made the first time the menus open and kept with the menu service so they run
+    /// on through a level; a notification that came while the game was closed shows then, once.
+    /// </summary>
+    void EnsureRewardTimers()
+    {
+        if (RewardedTimeManager.instance is not null) return;
+        gameObject.AddComponent<RewardedTimeManager>();
         ShowDueNotification();
     }
 

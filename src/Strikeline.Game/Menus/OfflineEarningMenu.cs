@@ -84,13 +84,13 @@ public sealed class OfflineEarningMenu : Component
         var menu = panel.AddComponent<OfflineEarningMenu>();
         GameUi.RoundButton("Close", card, Vector2.One, new Vector2(-10f, -10f), 104f, GameUi.Red, IconShape.Cross, menu.onClickClose);
         var top = new Vector2(0.5f, 1f);
-        GameUi.LabelAt("Caption", card, "Your team earned while you were away", 34, GameUi.InkSoft, top, new Vector2(0f, -140f), new Vector2(760f, 50f));
-        menu.coinImage = GameUi.Icon("Coins", card, IconShape.Coin, GameUi.Gold, top, new Vector2(0f, -290f), 170f).transform;
-        GameUi.LabelAt("Amount", card, GameUi.Number(menu.coins), 90, GameUi.Ink, top, new Vector2(0f, -440f), new Vector2(700f, 110f));
+        GameUi.LabelAt("Caption", card, "Your team earned while you were away", 34, GameUi.InkSoft, top, new Vector2(0f, -130f), new Vector2(760f, 50f));
+        menu.coinImage = GameUi.Icon("Coins", card, IconShape.Coin, GameUi.Gold, top, new Vector2(0f, -200f), 150f).transform;
+        GameUi.LabelAt("Amount", card, GameUi.Number(menu.coins), 90, GameUi.Ink, top, new Vector2(0f, -360f), new Vector2(700f, 100f));
         var bottom = new Vector2(0.5f, 0f);
-        menu.claim2xButton = GameUi.Button("Claim2xButton", card, bottom, new Vector2(0f, 180f), new Vector2(520f, 130f), GameUi.Green,
+        menu.claim2xButton = GameUi.Button("Claim2xButton", card, bottom, new Vector2(0f, 170f), new Vector2(520f, 130f), GameUi.Green,
             "CLAIM " + GameUi.Number(2 * menu.coins), 54, menu.onClickClaim2x, IconShape.Play);
-        menu.claimButton = GameUi.Button("ClaimButton", card, bottom, new Vector2(0f, 55f), new Vector2(360f, 96f), GameUi.Orange, "CLAIM", 44, menu.onClickClaim);
+        menu.claimButton = GameUi.Button("ClaimButton", card, bottom, new Vector2(0f, 45f), new Vector2(360f, 96f), GameUi.Orange, "CLAIM", 44, menu.onClickClaim);
         return panel;
     }
 }

@@ -117,17 +117,17 @@ public sealed class PointerValueTracker : Component
 
     public static GameObject Build(RectTransform root)
     {
-        var card = GameUi.PopUp("RewardMultiplierPanel", root, "MULTIPLY", new Vector2(860f, 820f), GameUi.Orange, null, out _);
+        var card = GameUi.PopUp("RewardMultiplierPanel", root, "MULTIPLY", new Vector2(860f, 900f), GameUi.Orange, null, out _);
         var panel = card.transform.parent!.parent!.gameObject;
         panel.SetActive(false);
         var tracker = panel.AddComponent<PointerValueTracker>();
         var top = new Vector2(0.5f, 1f);
-        var coins = GameUi.At("CoinBar", card, top, new Vector2(0f, -130f), new Vector2(300f, 70f));
+        var coins = GameUi.At("CoinBar", card, top, new Vector2(0f, -110f), new Vector2(300f, 70f));
         GameUi.Panel(coins, GameUi.CardRow, 35);
         GameUi.Icon("Coin", coins, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 56f);
         tracker.coinBarText = GameUi.LabelAt("Text", coins, "0", 40, GameUi.Ink, new Vector2(0.5f), new Vector2(25f, 0f), new Vector2(220f, 60f));
-        tracker.coinImage = GameUi.Icon("Earned", card, IconShape.Coin, GameUi.Gold, top, new Vector2(-90f, -250f), 100f).transform;
-        tracker.valueText = GameUi.LabelAt("Value", card, "0", 80, GameUi.Ink, top, new Vector2(60f, -250f), new Vector2(300f, 100f));
+        tracker.coinImage = GameUi.Icon("Earned", card, IconShape.Coin, GameUi.Gold, top, new Vector2(-90f, -210f), 100f).transform;
+        tracker.valueText = GameUi.LabelAt("Value", card, "0", 80, GameUi.Ink, top, new Vector2(60f, -210f), new Vector2(300f, 100f));
 
         var bar = GameUi.At("Bar", card, top, new Vector2(0f, -420f), new Vector2(BarWidth, 90f));
         // Zones as the table reads them from the centre: ×5 in the middle fifth's inner 16 %, ×3 either side, ×2 beyond.
@@ -144,17 +144,17 @@ public sealed class PointerValueTracker : Component
         }
         var left = GameUi.At("LeftTarget", bar, new Vector2(0.5f), new Vector2(-BarWidth * 0.5f, 0f), new Vector2(10f, 10f));
         var right = GameUi.At("RightTarget", bar, new Vector2(0.5f), new Vector2(BarWidth * 0.5f, 0f), new Vector2(10f, 10f));
-        var pointer = GameUi.At("Pointer", bar, new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(60f, 70f));
-        GameUi.Icon("Arrow", pointer, IconShape.ArrowLeft, Color.white, new Vector2(0.5f), Vector2.Zero, 60f).transform.localRotation =
+        var pointer = GameUi.At("Pointer", bar, new Vector2(0.5f), new Vector2(0f, 80f), new Vector2(70f, 70f));
+        GameUi.Icon("Arrow", pointer, IconShape.ArrowLeft, GameUi.Ink, new Vector2(0.5f), Vector2.Zero, 80f).transform.localRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         var move = pointer.gameObject.AddComponent<PointerMovement>();
         move.leftTarget = left;
         move.rightTarget = right;
-        left.anchoredPosition = new Vector2(-BarWidth * 0.5f, 70f);
-        right.anchoredPosition = new Vector2(BarWidth * 0.5f, 70f);
+        left.anchoredPosition = new Vector2(-BarWidth * 0.5f, 80f);
+        right.anchoredPosition = new Vector2(BarWidth * 0.5f, 80f);
         tracker.pointer = pointer;
         tracker.bar = bar;
-        tracker.multiplierText = GameUi.LabelAt("Multiplier", card, "x2", 70, GameUi.Orange, top, new Vector2(0f, -560f), new Vector2(300f, 90f));
+        tracker.multiplierText = GameUi.LabelAt("Multiplier", card, "x2", 70, GameUi.Orange, top, new Vector2(0f, -520f), new Vector2(300f, 90f));
         var bottom = new Vector2(0.5f, 0f);
         tracker.claimButtonImage = GameUi.Button("ClaimButton", card, bottom, new Vector2(0f, 150f), new Vector2(480f, 120f), GameUi.Green, "CLAIM", 60,
             tracker.OnClickReward, IconShape.Play);

@@ -19,8 +19,9 @@ public sealed partial class ShopScript
         rootGo.SetActive(false);
         var shop = rootGo.AddComponent<ShopScript>();
         shop.ShopMenu = rootGo;
-        var menu = GameUi.Centre("Content", rootGo.GetComponent<RectTransform>()!, new Vector2(0f, -70f), new Vector2(1000f, 1160f));
-        OrientationPlace.Add(menu, new Vector2(0f, -70f), new Vector2(0f, -70f), 1f, 0.74f);
+        // Below the header's 300 units; landscape has room for three columns of cards and less height.
+        var menu = GameUi.At("Content", rootGo.GetComponent<RectTransform>()!, Top, new Vector2(0f, -320f), new Vector2(1000f, 1100f));
+        OrientationPlace.Add(menu, new Vector2(0f, -320f), new Vector2(0f, -310f), 1f, 0.82f);
 
         string[] tabs = ["COINS", "ENERGY", "FIREBALLS"];
         IconShape[] tabIcons = [IconShape.Coin, IconShape.Bolt, IconShape.Fireball];
@@ -64,7 +65,7 @@ public sealed partial class ShopScript
         shop.fireAdText[1] = f2;
         shop.ShopPanels.AddRange([coins.gameObject, energy.gameObject, fire.gameObject]);
 
-        shop.backButton = GameUi.RoundButton("BackButton", rootGo.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(80f, -230f), 110f,
+        shop.backButton = GameUi.RoundButton("BackButton", rootGo.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(30f, -330f), 110f,
             GameUi.Red, IconShape.ArrowLeft, shop.BackButtonPressed).gameObject;
         rootGo.SetActive(true);
         return shop;
@@ -72,7 +73,7 @@ public sealed partial class ShopScript
 
     static RectTransform Page(RectTransform menu, string name)
     {
-        var page = GameUi.At(name, menu, Top, new Vector2(0f, -130f), new Vector2(1000f, 1000f));
+        var page = GameUi.At(name, menu, Top, new Vector2(0f, -140f), new Vector2(1000f, 1000f));
         page.pivot = Top;
         return page;
     }
@@ -81,20 +82,23 @@ public sealed partial class ShopScript
     static Transform Card(RectTransform page, int slot, IconShape icon, Color tint, int amount, string caption, bool advert, Action onClick, out Text? progress,
         int price = 0, IconShape priceIcon = IconShape.Coin)
     {
-        var at = new Vector2((slot % 2 == 0 ? -1f : 1f) * (CardW * 0.5f + 12f), -(slot / 2) * (CardH + 24f));
-        var card = GameUi.At("Offer" + slot, page, Top, at, new Vector2(CardW, CardH));
+        var portrait = new Vector2((slot % 2 - 0.5f) * (CardW + 24f), -(slot / 2) * (CardH + 24f));
+        var landscape = new Vector2((slot % 3 - 1f) * (CardW + 24f), -(slot / 3) * (CardH + 24f));
+        var card = GameUi.At("Offer" + slot, page, Top, portrait, new Vector2(CardW, CardH));
+        OrientationPlace.Add(card, portrait, landscape);
         GameUi.CardPanel(card, GameUi.Card, 32);
-        var glow = GameUi.At("Glow", card, Top, new Vector2(-120f, -100f), new Vector2(150f, 150f));
+        // The top band: the icon on a soft disc at the left, the amount and the count beside it; the button below.
+        var glow = GameUi.At("Glow", card, new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(140f, 140f));
         var disc = glow.gameObject.AddComponent<Image>();
         disc.sprite = SpriteFactory.Circle(128);
         disc.color = tint.WithAlpha(0.22f);
         disc.raycastTarget = false;
-        GameUi.Icon("Icon", glow, icon, tint, Mid, Vector2.Zero, 120f);
-        GameUi.LabelAt("Amount", card, "x" + GameUi.Number(amount), 64, GameUi.Ink, Top, new Vector2(80f, -72f), new Vector2(280f, 80f));
-        progress = GameUi.LabelAt("Progress", card, caption, 34, GameUi.InkSoft, Top, new Vector2(80f, -140f), new Vector2(280f, 50f));
+        GameUi.Icon("Icon", glow, icon, tint, Mid, Vector2.Zero, 110f);
+        GameUi.LabelAt("Amount", card, "x" + GameUi.Number(amount), 62, GameUi.Ink, new Vector2(0f, 1f), new Vector2(180f, -28f), new Vector2(270f, 76f));
+        progress = GameUi.LabelAt("Progress", card, caption, 34, GameUi.InkSoft, new Vector2(0f, 1f), new Vector2(180f, -108f), new Vector2(270f, 46f));
         Color face = advert ? GameUi.Green : price > 0 ? GameUi.Orange : Purple;
         string label = advert ? "WATCH" : GameUi.Number(price);
-        var button = GameUi.Button("Button", card, Bottom, new Vector2(0f, 26f), new Vector2(400f, 96f), face, label, 44, onClick,
+        var button = GameUi.Button("Button", card, Bottom, new Vector2(0f, 22f), new Vector2(410f, 92f), face, label, 44, onClick,
             advert ? IconShape.Play : priceIcon);
         if (advert)
         {

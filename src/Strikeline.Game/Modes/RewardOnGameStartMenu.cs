@@ -48,7 +48,7 @@ public sealed class RewardOnGameStartMenu : Component
         for (int i = 0; i < prizes.Length; i++)
             GameUi.Icon("Prize" + i, card, prizes[i], tints[i], top, new Vector2((i - 1.5f) * 170f, -250f), 130f);
         GameUi.LabelAt("Text", card, "One kick, one prize!", 50, GameUi.Ink, top, new Vector2(0f, -400f), new Vector2(780f, 70f));
-        GameUi.LabelAt("Text2", card, "Hit an item to win it", 36, GameUi.InkSoft, top, new Vector2(0f, -465f), new Vector2(780f, 50f));
+        GameUi.LabelAt("Text2", card, "Hit an item to win it", 36, GameUi.InkSoft, top, new Vector2(0f, -480f), new Vector2(780f, 50f));
         GameUi.Button("PlayButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(520f, 150f), GameUi.Green, "PLAY", 76, menu.OnClickPlay, IconShape.Play);
         return panel;
     }

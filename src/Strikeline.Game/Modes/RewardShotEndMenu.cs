@@ -52,7 +52,7 @@ public sealed class RewardShotEndMenu : Component
 
     protected override void OnEnable()
     {
-        AdController.instance?.showNativeBannerAd();
+        // No medium rectangle here: on this layout it would cover the prize and both buttons.
         Menu.UpperPanelBG?.SetActive(true);
         Menu.BarPanel?.SetActive(true);
         Menu.headerShown[0] = true;
@@ -70,7 +70,6 @@ public sealed class RewardShotEndMenu : Component
 
     protected override void OnDisable()
     {
-        AdController.instance?.hideNativeBannerAd();
         PluginCallBackManager.RewardKickRewardAdComplete_ -= RewardkickAfterAdWatch;
     }
 
@@ -182,16 +181,16 @@ public sealed class RewardShotEndMenu : Component
         panel.SetActive(false);
         var menu = panel.AddComponent<RewardShotEndMenu>();
         var top = new Vector2(0.5f, 1f);
-        var glow = GameUi.At("Glow", card, top, new Vector2(0f, -270f), new Vector2(260f, 260f)).gameObject.AddComponent<Image>();
+        var glow = GameUi.At("Glow", card, top, new Vector2(0f, -120f), new Vector2(260f, 260f)).gameObject.AddComponent<Image>();
         glow.sprite = SpriteFactory.Circle(128);
         glow.color = GameUi.Gold.WithAlpha(0.25f);
         glow.raycastTarget = false;
-        menu.RewardImage = GameUi.Icon("RewardImage", card, IconShape.Coin, GameUi.Gold, top, new Vector2(0f, -270f), 200f);
+        menu.RewardImage = GameUi.Icon("RewardImage", card, IconShape.Coin, GameUi.Gold, top, new Vector2(0f, -150f), 200f);
         menu.RewardImage.gameObject.AddComponent<Pulse>();
-        menu.coinsLabel = GameUi.LabelAt("Amount", card, "0", 96, GameUi.Ink, top, new Vector2(0f, -470f), new Vector2(700f, 110f));
+        menu.coinsLabel = GameUi.LabelAt("Amount", card, "0", 96, GameUi.Ink, top, new Vector2(0f, -380f), new Vector2(700f, 110f));
         var bottom = new Vector2(0.5f, 0f);
-        menu.WatchAdButton = GameUi.Button("WatchAdButton", card, bottom, new Vector2(0f, 190f), new Vector2(560f, 140f), GameUi.Blue, "ONE MORE SHOT", 52, menu.watchAdClicked, IconShape.Play).gameObject;
-        menu.ContinueButton = GameUi.Button("ContinueButton", card, bottom, new Vector2(0f, 55f), new Vector2(400f, 110f), GameUi.Green, "CONTINUE", 50, menu.ContinueButtonClicked).gameObject;
+        menu.WatchAdButton = GameUi.Button("WatchAdButton", card, bottom, new Vector2(0f, 180f), new Vector2(560f, 140f), GameUi.Blue, "ONE MORE SHOT", 52, menu.watchAdClicked, IconShape.Play).gameObject;
+        menu.ContinueButton = GameUi.Button("ContinueButton", card, bottom, new Vector2(0f, 50f), new Vector2(400f, 110f), GameUi.Green, "CONTINUE", 50, menu.ContinueButtonClicked).gameObject;
         return panel;
     }
 }

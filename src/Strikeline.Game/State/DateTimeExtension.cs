@@ -18,8 +18,9 @@ public static class GameClock
 /// </summary>
 public static class DateTimeExtension
 {
+    /// <summary>Stores the date to the whole second.</summary>
     public static void SaveDate(this DateTime date, string Key) =>
-        Prefs.SetString(Key, date.ToString("O", CultureInfo.InvariantCulture));
+        Prefs.SetString(Key, date.AddTicks(-(date.Ticks % TimeSpan.TicksPerSecond)).ToString("O", CultureInfo.InvariantCulture));
 
     /// <summary>The stored date; now when the key is absent or its text does not read as a date.</summary>
     public static DateTime GetSavedDate(string key)
