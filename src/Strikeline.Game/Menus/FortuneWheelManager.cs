@@ -278,7 +278,7 @@ public sealed class FortuneWheelManager : Component
         var tag = GameUi.At("AdTag", wheel.WatchAdButton.GetComponent<RectTransform>()!, Vector2.One, new Vector2(10f, 16f), new Vector2(84f, 50f));
         GameUi.Panel(tag, GameUi.Navy, 25);
         GameUi.Label("Text", tag, "AD", 30, Color.white);
-        wheel.Backbutton = GameUi.RoundButton("BackButton", root, new Vector2(0f, 1f), new Vector2(30f, -330f), 110f, GameUi.Red, IconShape.ArrowLeft,
+        wheel.Backbutton = GameUi.RoundButton("BackButton", root, new Vector2(0f, 1f), new Vector2(30f, -170f), 110f, GameUi.Red, IconShape.ArrowLeft,
             wheel.OnClickBackButton).gameObject;
         root.gameObject.SetActive(true);
         return wheel;

@@ -239,7 +239,7 @@ public sealed class FreeCurrencyOffers : Component
             origins[i] = GameUi.Icon("Icon", rung, icon, tint, top, new Vector2(0f, -24f), 110f).transform;
             GameUi.LabelAt("Amount", rung, label, 56, GameUi.Ink, top, new Vector2(0f, -140f), new Vector2(230f, 70f));
             var button = GameUi.Button("Button", rung, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(210f, 90f), GameUi.Blue, "WATCH", 38,
-                () => offers.OnClickRewardOffer(rewardIndex), IconShape.Play);
+                () => offers.OnClickRewardOffer(rewardIndex));
             var done = GameUi.At("Collected", rung, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(210f, 90f));
             GameUi.Panel(done, GameUi.Green.WithAlpha(0.2f), 30);
             GameUi.Label("Text", done, "COLLECTED", 30, GameUi.Green);

@@ -188,11 +188,11 @@ public sealed partial class MenuManager
 
     GameObject BuildNotice(RectTransform root)
     {
-        var card = GameUi.PopUp("NotificationNotice", root, "REMINDER", new Vector2(800f, 520f), GameUi.Blue, null, out _);
+        var card = GameUi.PopUp("NotificationNotice", root, "REMINDER", new Vector2(800f, 600f), GameUi.Blue, null, out _);
         var panel = card.transform.parent!.parent!.gameObject;
-        GameUi.Icon("Bell", card, IconShape.Gift, GameUi.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -190f), 110f);
-        noticeBody = GameUi.LabelAt("Body", card, "", 38, GameUi.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(760f, 60f));
-        GameUi.Button("OkButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, 120f),
+        GameUi.Icon("Bell", card, IconShape.Gift, GameUi.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -140f), 100f);
+        noticeBody = GameUi.LabelAt("Body", card, "", 38, GameUi.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(760f, 60f));
+        GameUi.Button("OkButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(360f, 110f),
             GameUi.Green, "OK", 56, () => panel.SetActive(false));
         panel.SetActive(false);
         return panel;

@@ -65,7 +65,7 @@ public sealed partial class ShopScript
         shop.fireAdText[1] = f2;
         shop.ShopPanels.AddRange([coins.gameObject, energy.gameObject, fire.gameObject]);
 
-        shop.backButton = GameUi.RoundButton("BackButton", rootGo.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(30f, -330f), 110f,
+        shop.backButton = GameUi.RoundButton("BackButton", rootGo.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(30f, -170f), 110f,
             GameUi.Red, IconShape.ArrowLeft, shop.BackButtonPressed).gameObject;
         rootGo.SetActive(true);
         return shop;
