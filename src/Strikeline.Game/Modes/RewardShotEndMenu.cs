@@ -149,22 +149,22 @@ public sealed class RewardShotEndMenu : Component
         LevelEndCelebrationManager.instance?.DisableLevelEnd();
         var menu = Menu;
         menu.settingBackbutton();
-        menu.LevelMenuLoadBool = false;
+        bool levelMenu = GameConstants.GetLevelNumber() == 11;
+        // The menu scene opens on the level menu when asked to.
+        menu.LevelMenuLoadBool = levelMenu;
         menu.settingsBackButtonShown = false;
         SceneManager.LoadScene("Menus");
         menu.Loading(true);
-        if (GameConstants.GetLevelNumber() == 11)
-        {
-            Log.Trace("Back to Level Menu");
-            menu.setLevelMenu(true);
-        }
-        else
-        {
-            Log.Trace("Back to  Main Menu");
-            menu.setMain(true);
-        }
+        Log.Trace(levelMenu ? "Back to Level Menu" : "Back to  Main Menu");
         GamePlayManager.instance?.ResetScore();
         yield return new WaitForSeconds(0.3f);
+        // The scene has loaded and opened on its home screen by now.
+        if (levelMenu)
+        {
+            menu.setPanels();
+            menu.setLevelMenu(true);
+        }
+        else menu.setMain(true);
         Hide();
     }
 

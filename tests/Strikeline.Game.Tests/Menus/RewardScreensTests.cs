@@ -346,3 +346,124 @@ public class RewardShotTests
         Assert.Equal(before + amount, Balance());
     }
 }
+
+public class CountdownTests
+{
+    static readonly DateTime T0 = new(2030, 6, 1, 12, 0, 0);
+
+    public static TheoryData<string, string, double> Timers() => new()
+    {
+        { "wheel", RewardedTimeManager.SpinWheelKey, RewardedTimeManager.SpinWheelMinutes },
+        { "reward kick", RewardedTimeManager.RewardKickKey, RewardedTimeManager.RewardKickMinutes },
+        { "energy", RewardedTimeManager.EnergyKey, RewardedTimeManager.EnergyMinutes },
+        { "free coins", RewardedTimeManager.FreeCoinsKey, RewardedTimeManager.FreeCoinsMinutes },
+        { "offers reset", RewardedTimeManager.RewardCoinsKey, RewardedTimeManager.RewardCoinsMinutes },
+    };
+
+    static void Start(RewardedTimeManager t, string which)
+    {
+        switch (which)
+        {
+            case "wheel": t.GetReward(); break;
+            case "reward kick": t.GetRewardKick(); break;
+            case "energy": t.EnergyConsumedReloadEnergy(); break;
+            case "free coins": t.GetFreeReward(); break;
+            default: t.GetCoinReward(); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Timers))]
+    public void Each_countdown_runs_its_period_through_a_restart_and_a_clock_moved(string which, string key, double minutes)
+    {
+        using var host = new TestHost();
+        var now = T0;
+        GameClock.now = () => now;
+        var timers = new GameObject("Timers").AddComponent<RewardedTimeManager>();
+        host.Frames(1);
+        host.Step("start the " + which + " countdown", () => Start(timers, which));
+        host.Frames(1);
+        host.Restart();
+        GameClock.now = () => now;
+        now = T0.AddMinutes(minutes).AddSeconds(-1);
+        Assert.True(RewardedTimeManager.RemainingOf(key, minutes).TotalSeconds > 0, "still running a second before its end");
+        now = T0.AddMinutes(minutes).AddSeconds(1);
+        Assert.True(RewardedTimeManager.RemainingOf(key, minutes).TotalSeconds <= 0, "run out a second after");
+
+        // Set back a day, the end lies further ahead than the period allows: it counts as run out, with a line.
+        now = T0.AddDays(-1);
+        Assert.True(RewardedTimeManager.RemainingOf(key, minutes).TotalSeconds <= 0);
+        Assert.Single(host.Logs, l => l.Contains("clock was set back"));
+        now = T0.AddDays(7);
+        Assert.True(RewardedTimeManager.RemainingOf(key, minutes).TotalSeconds <= 0);
+    }
+
+    [Fact]
+    public void The_offers_reset_reads_hours_and_minutes()
+    {
+        Assert.Equal("3hr 4min", RewardedTimeManager.HoursMinutes(new TimeSpan(3, 4, 5)));
+        Assert.Equal("3:4:5", RewardedTimeManager.HoursMinutesSeconds(new TimeSpan(3, 4, 5)));
+    }
+
+    [Theory]
+    [InlineData("2030-06-01T14:00:00.0000000", true)]
+    [InlineData("6/1/2030 2:00:00 PM", true)]
+    [InlineData("\u0000", false)]
+    public void End_dates_read_in_the_round_trip_form_and_the_old_culture_text(string text, bool reads)
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("en-US");
+        try { Assert.Equal(reads, DateTimeExtension.TryRead(text, out _)); }
+        finally { System.Globalization.CultureInfo.CurrentCulture = saved; }
+    }
+}
+
+public class RewardShotFlowTests
+{
+    [Theory]
+    [InlineData(11, true)]
+    [InlineData(12, false)]
+    public void Continue_goes_back_to_the_level_menu_after_level_11_else_home(int level, bool levelMenu)
+    {
+        using var r = new RewardScreensRig(() => GameConstants.SetLevelNumber(level));
+        RewardShotEndMenu.reward = RewardShotEndMenu.RewardState.coin;
+        r.Host.Step("open the end menu", () => r.Menu.ActiveRewardKickCompletePanel(25));
+        var end = r.Menu.RewardKick_End_Menu!.GetComponent<RewardShotEndMenu>()!;
+        r.Host.RunUntil("the continue button", () => end.ContinueButton!.activeSelf, 4f);
+        r.Host.Step("continue", end.ContinueButtonClicked);
+        r.Host.RunUntil("the end menu closed", () => !r.Menu.RewardKick_End_Menu.activeSelf, 2f);
+        Assert.Equal(levelMenu, r.Menu.mainPanelShown[MenuManager.PanelLevelMenu]);
+        Assert.Contains(r.Host.Logs, l => l.Contains(levelMenu ? "Back to Level Menu" : "Back to  Main Menu"));
+    }
+
+    [Fact]
+    public void The_advert_shot_is_taken_once_until_the_player_leaves()
+    {
+        using var r = new RewardScreensRig();
+        RewardShotEndMenu.reward = RewardShotEndMenu.RewardState.coin;
+        r.Host.Step("open the end menu", () => r.Menu.ActiveRewardKickCompletePanel(25));
+        var end = r.Menu.RewardKick_End_Menu!.GetComponent<RewardShotEndMenu>()!;
+        Assert.True(end.WatchAdButton!.activeSelf);
+        r.Watch("one more shot", end.watchAdClicked);
+        r.SecondReport();
+        Assert.Equal(RewardShotEndMenu.WatchAdState.watched, RewardShotEndMenu.adstate);
+        Assert.Equal(GameModes.RewardShot2, GameConstants.GetGameMode());
+        r.Host.RunUntil("the reward shot loads", () => SceneManager.GetActiveScene().name == "Gameplay", 3f);
+        Assert.Equal(1, r.Host.Logs.Count(l => l.Contains("A rewarded advert paid out for reward number -1")));
+        r.Host.Step("the next end menu", () => r.Menu.ActiveRewardKickCompletePanel(25));
+        Assert.False(end.WatchAdButton.activeSelf);
+    }
+
+    [Fact]
+    public void The_reward_shot_places_its_items_on_distinct_markers_in_the_gameplay_scene()
+    {
+        using var r = new RewardScreensRig();
+        r.Host.Step("play the reward shot", () => r.Menu.RewardKick_Start_Menu!.AddComponent<RewardOnGameStartMenu>().OnClickPlay());
+        r.Host.RunUntil("the reward shot stands", () => SceneManager.GetActiveScene().name == "Gameplay" && EngineObject.FindObjectOfType<RewardKickItemsManager>() is not null, 4f);
+        var items = EngineObject.FindObjectOfType<RewardKickItemsManager>()!;
+        Assert.Equal(10, items.RewardItemsConsumbables.Count(i => i.activeSelf));
+        Assert.Equal(10, items.RewardItemsConsumbables.Select(i => i.transform.position).Distinct().Count());
+        Assert.Equal(RewardOnGameStartMenu.RewardKickDialogClose.closed, RewardOnGameStartMenu.RewardKickCloseState);
+        Assert.True(RewardedTimeManager.RemainingOf(RewardedTimeManager.RewardKickKey, RewardedTimeManager.RewardKickMinutes).TotalMinutes > 700);
+    }
+}
