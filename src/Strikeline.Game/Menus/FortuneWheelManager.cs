@@ -232,7 +232,7 @@ public sealed class FortuneWheelManager : Component
         Place(title.rectTransform, new Vector2(0f, -370f), new Vector2(420f, -420f));
 
         var rim = GameUi.Centre("Rim", root, Vector2.Zero, new Vector2(900f, 900f));
-        Place(rim, new Vector2(0f, -960f), new Vector2(-380f, -620f), 0.64f);
+        Place(rim, new Vector2(0f, -960f), new Vector2(-380f, -640f), 0.64f);
         var rimImage = rim.gameObject.AddComponent<Image>();
         rimImage.sprite = SpriteFactory.Circle(256);
         rimImage.color = GameUi.Navy;
@@ -258,7 +258,7 @@ public sealed class FortuneWheelManager : Component
         hub.raycastTarget = false;
         GameUi.Icon("Star", hub, IconShape.Star, Color.white, new Vector2(0.5f), Vector2.Zero, 100f);
         var pin = GameUi.Centre("Pin", root, Vector2.Zero, new Vector2(110f, 130f));
-        Place(pin, new Vector2(0f, -520f), new Vector2(-380f, -340f), 0.8f);
+        Place(pin, new Vector2(0f, -520f), new Vector2(-380f, -365f), 0.8f);
         var pinImage = pin.gameObject.AddComponent<Image>();
         pinImage.sprite = PinSprite();
         pinImage.color = GameUi.Red;

@@ -137,6 +137,28 @@ public sealed class FreeCurrencyOffers : Component
         SetRewardButtons();
     }
 
+    // The third rung paid in energy or diamonds instead; bound to no button.
+    public void GiveEnergyReward() => ThirdRungInstead("energy", () => GenericVariables.AddEnergy(5));
+    public void GiveDiamondReward1() => ThirdRungInstead("diamond", () => GenericVariables.AddDiamonds(25));
+
+    void ThirdRungInstead(string kind, Action grant)
+    {
+        GenericVariables.RewardAdIndex = -1;
+        if (GenericVariables.IsFreeDiamondReward1Watched() == 1) return;
+        GenericVariables.SetFreeDiamondReward1Watched(1);
+        grant();
+        Menu.FlyIn(kind, coinPos3);
+        SetRewardToCollected(2);
+        SetRewardButtons();
+    }
+
+    /// <summary>50 diamonds at once, its arguments unused; subscribed to nothing.</summary>
+    public void GiveDiamondReward2(int offer, int ads, int coins)
+    {
+        GenericVariables.RewardAdIndex = -1;
+        GenericVariables.AddDiamonds(50);
+    }
+
     // Free coins ---------------------------------------------------------------------------------------------
 
     public void FreeCoinsReward() => GiveFreeCoinsAnyway();
