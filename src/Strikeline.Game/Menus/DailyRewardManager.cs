@@ -328,10 +328,8 @@ public sealed class DailyRewardManager : Component
 
     public static GameObject Build(RectTransform root)
     {
-        var card = GameUi.PopUp("DailyRewardPanel", root, "DAILY REWARD", new Vector2(1000f, 1000f), GameUi.Orange, null, out _);
-        var panel = card.transform.parent!.parent!.gameObject;
-        panel.SetActive(false);
-        var daily = panel.AddComponent<DailyRewardManager>();
+        var daily = RewardPanelKit.PopUp<DailyRewardManager>(root, "DailyRewardPanel", "DAILY REWARD", new Vector2(1000f, 1000f), GameUi.Orange, out var card);
+        var panel = daily.gameObject;
         GameUi.RoundButton("Close", card, Vector2.One, new Vector2(-10f, -10f), 104f, GameUi.Red, IconShape.Cross, daily.CloseMenu);
         var top = new Vector2(0.5f, 1f);
         for (int i = 0; i < 7; i++)
@@ -361,9 +359,7 @@ public sealed class DailyRewardManager : Component
         daily.claimButton = GameUi.Button("ClaimButton", card, bottom, new Vector2(0f, 90f), new Vector2(520f, 150f), GameUi.Green, "CLAIM", 70, daily.GiveReward, IconShape.Gift).gameObject;
         var byAd = GameUi.At("ClaimByRewardAd", card, bottom, new Vector2(0f, 90f), new Vector2(600f, 150f));
         var adButton = GameUi.Button("Button", byAd, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 150f), GameUi.Blue, "CLAIM NEXT DAY", 52, daily.OnClickClaimNow, IconShape.Play);
-        var tag = GameUi.At("AdTag", adButton, Vector2.One, new Vector2(10f, 16f), new Vector2(84f, 50f));
-        GameUi.Panel(tag, GameUi.Navy, 25);
-        GameUi.Label("Text", tag, "AD", 30, Color.white);
+        RewardPanelKit.AdTag(adButton);
         daily.claimByRewardAd = byAd.gameObject;
         var timer = GameUi.At("TimeLeft", card, bottom, new Vector2(0f, 260f), new Vector2(560f, 70f));
         GameUi.Panel(timer, GameUi.CardRow, 35);

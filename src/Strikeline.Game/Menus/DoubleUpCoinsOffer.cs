@@ -81,10 +81,8 @@ public sealed class DoubleUpCoinsOffer : Component
 
     public static GameObject Build(RectTransform root)
     {
-        var card = GameUi.PopUp("DoubleUpCoinsOffer", root, "DOUBLE UP!", new Vector2(800f, 800f), GameUi.Gold, null, out _);
-        var panel = card.transform.parent!.parent!.gameObject;
-        panel.SetActive(false);
-        var offer = panel.AddComponent<DoubleUpCoinsOffer>();
+        var offer = RewardPanelKit.PopUp<DoubleUpCoinsOffer>(root, "DoubleUpCoinsOffer", "DOUBLE UP!", new Vector2(800f, 800f), GameUi.Gold, out var card);
+        var panel = offer.gameObject;
         var top = new Vector2(0.5f, 1f);
         offer.coinImage = GameUi.Icon("Coins", card, IconShape.Coin, GameUi.Gold, top, new Vector2(0f, -150f), 150f).transform;
         offer.coinImage.gameObject.AddComponent<Pulse>();

@@ -275,9 +275,7 @@ public sealed class FortuneWheelManager : Component
         var again = GameUi.Button("WatchAdButton", root, top, Vector2.Zero, new Vector2(560f, 150f), GameUi.Green, "SPIN AGAIN", 60, wheel.watchAdClicked, IconShape.Play);
         Place(again.GetComponent<RectTransform>()!, new Vector2(0f, -1590f), new Vector2(420f, -720f));
         wheel.WatchAdButton = again.gameObject;
-        var tag = GameUi.At("AdTag", wheel.WatchAdButton.GetComponent<RectTransform>()!, Vector2.One, new Vector2(10f, 16f), new Vector2(84f, 50f));
-        GameUi.Panel(tag, GameUi.Navy, 25);
-        GameUi.Label("Text", tag, "AD", 30, Color.white);
+        RewardPanelKit.AdTag(wheel.WatchAdButton.GetComponent<RectTransform>()!);
         wheel.Backbutton = GameUi.RoundButton("BackButton", root, new Vector2(0f, 1f), new Vector2(30f, -170f), 110f, GameUi.Red, IconShape.ArrowLeft,
             wheel.OnClickBackButton).gameObject;
         root.gameObject.SetActive(true);

@@ -225,10 +225,8 @@ public sealed class FreeCurrencyOffers : Component
 
     public static GameObject Build(RectTransform root)
     {
-        var card = GameUi.PopUp("FreeCurrencyOffers", root, "FREE GIFTS", new Vector2(900f, 1000f), GameUi.Green, null, out _);
-        var panel = card.transform.parent!.parent!.gameObject;
-        panel.SetActive(false);
-        var offers = panel.AddComponent<FreeCurrencyOffers>();
+        var offers = RewardPanelKit.PopUp<FreeCurrencyOffers>(root, "FreeCurrencyOffers", "FREE GIFTS", new Vector2(900f, 1000f), GameUi.Green, out var card);
+        var panel = offers.gameObject;
         panel.AddComponent<FreeCurrency>();
         offers.OfferPanel = panel;
         GameUi.RoundButton("Close", card, Vector2.One, new Vector2(-10f, -10f), 104f, GameUi.Red, IconShape.Cross, offers.CloseOfferPanel);

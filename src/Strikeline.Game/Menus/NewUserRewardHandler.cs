@@ -78,10 +78,8 @@ public sealed class NewUserRewardHandler : Component
 
     public static GameObject Build(RectTransform root)
     {
-        var card = GameUi.PopUp("NewUserRewardHandler", root, "WELCOME GIFT", new Vector2(840f, 860f), GameUi.Green, null, out _);
-        var panel = card.transform.parent!.parent!.gameObject;
-        panel.SetActive(false);
-        var gift = panel.AddComponent<NewUserRewardHandler>();
+        var gift = RewardPanelKit.PopUp<NewUserRewardHandler>(root, "NewUserRewardHandler", "WELCOME GIFT", new Vector2(840f, 860f), GameUi.Green, out var card);
+        var panel = gift.gameObject;
         var top = new Vector2(0.5f, 1f);
         (IconShape icon, Color tint, string label)[] items = [(IconShape.Coin, GameUi.Gold, GameUi.Number(gift.coins)), (IconShape.Shirt, GameUi.Blue, "SHIRT"), (IconShape.Star, GameUi.Orange, "BALL")];
         for (int i = 0; i < items.Length; i++)
@@ -95,9 +93,7 @@ public sealed class NewUserRewardHandler : Component
         }
         var bottom = new Vector2(0.5f, 0f);
         var adButton = GameUi.Button("RewardClaimButton", card, bottom, new Vector2(0f, 190f), new Vector2(520f, 140f), GameUi.Green, "GET IT", 66, gift.onclickGetIt, IconShape.Play);
-        var tag = GameUi.At("AdTag", adButton, Vector2.One, new Vector2(10f, 16f), new Vector2(84f, 50f));
-        GameUi.Panel(tag, GameUi.Navy, 25);
-        GameUi.Label("Text", tag, "AD", 30, Color.white);
+        RewardPanelKit.AdTag(adButton);
         gift.rewardClaimBtn = adButton.gameObject;
         gift.freeClaimBtn = GameUi.Button("FreeClaimButton", card, bottom, new Vector2(0f, 190f), new Vector2(520f, 140f), GameUi.Green, "CLAIM", 66, gift.GetFreeReward, IconShape.Gift).gameObject;
         gift.nothanksBtn = GameUi.Button("NoThanksButton", card, bottom, new Vector2(0f, 60f), new Vector2(360f, 90f), GameUi.InkSoft, "NO THANKS", 40, gift.onclickLoseIt).gameObject;

@@ -78,10 +78,8 @@ public sealed class OfflineEarningMenu : Component
 
     public static GameObject Build(RectTransform root)
     {
-        var card = GameUi.PopUp("OfflineEarningMenu", root, "WELCOME BACK", new Vector2(800f, 800f), GameUi.Blue, null, out _);
-        var panel = card.transform.parent!.parent!.gameObject;
-        panel.SetActive(false);
-        var menu = panel.AddComponent<OfflineEarningMenu>();
+        var menu = RewardPanelKit.PopUp<OfflineEarningMenu>(root, "OfflineEarningMenu", "WELCOME BACK", new Vector2(800f, 800f), GameUi.Blue, out var card);
+        var panel = menu.gameObject;
         GameUi.RoundButton("Close", card, Vector2.One, new Vector2(-10f, -10f), 104f, GameUi.Red, IconShape.Cross, menu.onClickClose);
         var top = new Vector2(0.5f, 1f);
         GameUi.LabelAt("Caption", card, "Your team earned while you were away", 34, GameUi.InkSoft, top, new Vector2(0f, -130f), new Vector2(760f, 50f));

@@ -117,10 +117,8 @@ public sealed class PointerValueTracker : Component
 
     public static GameObject Build(RectTransform root)
     {
-        var card = GameUi.PopUp("RewardMultiplierPanel", root, "MULTIPLY", new Vector2(860f, 900f), GameUi.Orange, null, out _);
-        var panel = card.transform.parent!.parent!.gameObject;
-        panel.SetActive(false);
-        var tracker = panel.AddComponent<PointerValueTracker>();
+        var tracker = RewardPanelKit.PopUp<PointerValueTracker>(root, "RewardMultiplierPanel", "MULTIPLY", new Vector2(860f, 900f), GameUi.Orange, out var card);
+        var panel = tracker.gameObject;
         var top = new Vector2(0.5f, 1f);
         var coins = GameUi.At("CoinBar", card, top, new Vector2(0f, -110f), new Vector2(300f, 70f));
         GameUi.Panel(coins, GameUi.CardRow, 35);

@@ -102,9 +102,7 @@ public sealed partial class ShopScript
             advert ? IconShape.Play : priceIcon);
         if (advert)
         {
-            var tag = GameUi.At("AdTag", button, Vector2.One, new Vector2(10f, 16f), new Vector2(80f, 46f));
-            GameUi.Panel(tag, GameUi.Navy, 23);
-            GameUi.Label("Text", tag, "AD", 28, Color.white);
+            RewardPanelKit.AdTag(button);
         }
         return card.transform;
     }

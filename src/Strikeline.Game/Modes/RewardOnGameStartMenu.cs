@@ -37,10 +37,8 @@ public sealed class RewardOnGameStartMenu : Component
 
     public static GameObject Build(RectTransform root)
     {
-        var card = GameUi.PopUp("RewardKick_Start_Menu", root, "LUCKY SHOT", new Vector2(840f, 820f), GameUi.Gold, null, out _);
-        var panel = card.transform.parent!.parent!.gameObject;
-        panel.SetActive(false);
-        var menu = panel.AddComponent<RewardOnGameStartMenu>();
+        var menu = RewardPanelKit.PopUp<RewardOnGameStartMenu>(root, "RewardKick_Start_Menu", "LUCKY SHOT", new Vector2(840f, 820f), GameUi.Gold, out var card);
+        var panel = menu.gameObject;
         GameUi.RoundButton("Close", card, Vector2.One, new Vector2(-10f, -10f), 104f, GameUi.Red, IconShape.Cross, menu.RewardCloseClicked);
         var top = new Vector2(0.5f, 1f);
         IconShape[] prizes = [IconShape.Coin, IconShape.Diamond, IconShape.Fireball, IconShape.Bolt];

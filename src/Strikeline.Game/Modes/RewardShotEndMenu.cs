@@ -176,10 +176,8 @@ public sealed class RewardShotEndMenu : Component
 
     public static GameObject Build(RectTransform root)
     {
-        var card = GameUi.PopUp("RewardKick_End_Menu", root, "YOU WON!", new Vector2(840f, 860f), GameUi.Green, null, out _);
-        var panel = card.transform.parent!.parent!.gameObject;
-        panel.SetActive(false);
-        var menu = panel.AddComponent<RewardShotEndMenu>();
+        var menu = RewardPanelKit.PopUp<RewardShotEndMenu>(root, "RewardKick_End_Menu", "YOU WON!", new Vector2(840f, 860f), GameUi.Green, out var card);
+        var panel = menu.gameObject;
         var top = new Vector2(0.5f, 1f);
         var glow = GameUi.At("Glow", card, top, new Vector2(0f, -120f), new Vector2(260f, 260f)).gameObject.AddComponent<Image>();
         glow.sprite = SpriteFactory.Circle(128);
