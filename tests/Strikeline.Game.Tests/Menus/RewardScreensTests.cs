@@ -17,7 +17,14 @@ public class WheelTests
 
     [Theory]
     [InlineData(0, -19f)]
+    [InlineData(1, -55f)]
     [InlineData(2, -91f)]
+    [InlineData(3, -127f)]
+    [InlineData(4, -163f)]
+    [InlineData(5, -199f)]
+    [InlineData(6, -235f)]
+    [InlineData(7, -271f)]
+    [InlineData(8, -307f)]
     [InlineData(9, -343f)]
     public void The_wheel_rests_on_the_centre_of_the_segment_it_pays(int segment, float rest)
     {
@@ -228,6 +235,33 @@ public class RewardPanelTests
         r.SecondReport();
         Assert.Equal(5, GenericVariables.getFireRemaining());
         Assert.True(offers.collectedTexts[2].activeSelf);
+    }
+
+    [Theory]
+    // flags of offers 1, 2 and 3; the marks shown; the buttons shown and clickable ("-" hidden, "o" shown but locked, "x" clickable)
+    [InlineData(0, 0, 0, "---", "xoo")]
+    [InlineData(1, 0, 0, "x--", "-xo")]
+    [InlineData(0, 1, 0, "xx-", "--x")]
+    [InlineData(1, 1, 1, "xxx", "---")]
+    public void The_ladder_shows_what_its_flags_say(int first, int second, int third, string marks, string buttons)
+    {
+        using var r = new RewardScreensRig(() =>
+        {
+            GenericVariables.SetFreeCoinReward1Watched(first);
+            GenericVariables.SetFreeCoinReward2Watched(second);
+            GenericVariables.SetFreeFireReward1Watched(third);
+        });
+        r.Host.Step("open the offers", () => r.Menu.OpenRewardPanel("offers"));
+        r.Host.Frames(2);
+        var offers = r.Menu.FreeCurrencyPanel!.GetComponent<FreeCurrencyOffers>()!;
+        string shownMarks = "", shownButtons = "";
+        for (int i = 0; i < 3; i++)
+        {
+            shownMarks += offers.collectedTexts[i].activeSelf ? "x" : "-";
+            var b = offers.rewardButtons[i];
+            shownButtons += !b.gameObject.activeSelf ? "-" : b.interactable ? "x" : "o";
+        }
+        Assert.Equal((marks, buttons), (shownMarks, shownButtons));
     }
 
     [Theory]
