@@ -67,6 +67,21 @@ public class WheelTests
     }
 
     [Fact]
+    public void A_spinning_wheel_allocates_nothing()
+    {
+        using var r = new RewardScreensRig();
+        var wheel = OpenWheel(r);
+        r.Host.Step("let the menu settle", () => r.Host.Frames(300));
+        r.Host.Step("spin", wheel.TurnWheel);
+        r.Host.Frames(20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r.Host.Frames(180);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(wheel._isStarted, "still spinning");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void The_second_spin_from_minus_91_to_343_turns_to_minus_2143()
     {
         Assert.Equal(-2143f, FortuneWheelManager.AngleAt(-91f, -2143f, 4f));
