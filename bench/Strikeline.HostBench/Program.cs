@@ -6,6 +6,7 @@
 // --gameplay LEVEL (times whole frames of the real gameplay scene at that level, interface included, against the bare
 // scene in the same run), --crowd [LEVEL] (that level, default the first in the two-tier stadium, with its crowd and
 // with the crowd hidden, in the same run), --boards (the same on a board level with a broken board's pieces always flying), --menu (the same for the menu scene, the menu with all three banners shown, and with its promotion button changing card every second), --scenes (the menu and one level of each environment),
+// --wheel (the menu with the fortune wheel spinning all along, spun again whenever it stops),
 // --level-end (the won, lost and trophy celebrations of a level through to their end screens; with --shots, pictures
 // along each),
 // --startup [RUNS] [--against DLL] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty
@@ -55,7 +56,7 @@ static partial class Program
         bool? msaaFlag = null;
         string? shots = null, only = null;
         int onlyFrames = 0, gameplayLevel = -1;
-        bool menu = false, scenes = false, levelEnd = false, boards = false;
+        bool menu = false, scenes = false, levelEnd = false, boards = false, wheel = false;
         int crowdLevel = -1;
         for (int i = 0; i + 1 < args.Length; i++)
             switch (args[i])
@@ -79,6 +80,7 @@ static partial class Program
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--menu") menu = true;
+            if (args[i] == "--wheel") wheel = true;
             if (args[i] == "--scenes") scenes = true;
             if (args[i] == "--level-end") levelEnd = true;
             if (args[i] == "--boards") boards = true;
@@ -105,7 +107,7 @@ static partial class Program
         if (crowdLevel >= 0)
             return RealScenes([new($"crowd (level {crowdLevel})", "Gameplay", crowdLevel, cheer: true), new($"no crowd (level {crowdLevel})", "Gameplay", crowdLevel, noCrowd: true)],
                 data, only == "ours" ? onlyFrames : 0, shots);
-        if (gameplayLevel >= 0 || menu || scenes || boards) return RealScenes(Targets(gameplayLevel, menu, scenes, boards), data, only == "ours" ? onlyFrames : 0, shots);
+        if (gameplayLevel >= 0 || menu || scenes || boards || wheel) return RealScenes(Targets(gameplayLevel, menu, scenes, boards, wheel), data, only == "ours" ? onlyFrames : 0, shots);
 
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
         using (var host = new HostRenderer())
@@ -170,7 +172,7 @@ static partial class Program
     /// pieces are kept flying; whether the crowd is hidden, or cheers all along.
     /// </summary>
     readonly record struct Target(string label, string scene, int level, string? end = null, float[]? pictures = null, bool pieces = false,
-        bool noCrowd = false, bool cheer = false, bool banners = false, bool promotion = false);
+        bool noCrowd = false, bool cheer = false, bool banners = false, bool promotion = false, bool wheel = false);
 
     /// <summary>The first level played in environment <paramref name="env"/>.</summary>
     static int FirstLevelIn(int env)
@@ -198,13 +200,14 @@ static partial class Program
     ];
 
     /// <summary>The level asked for, the menu, or with --scenes the menu and the first level of each environment in the level table.</summary>
-    static List<Target> Targets(int level, bool menu, bool scenes, bool boards)
+    static List<Target> Targets(int level, bool menu, bool scenes, bool boards, bool wheel = false)
     {
         var list = new List<Target>();
         // The menu first, as a player comes to a level: what the menu service leaves alive is there in gameplay too.
         if (menu || scenes) list.Add(new Target("menu", Strikeline.Game.Scenes.MenusScene.Name, -1));
         if (menu) list.Add(new Target("menu + banners", Strikeline.Game.Scenes.MenusScene.Name, -1, banners: true));
         if (menu) list.Add(new Target("menu + promotion", Strikeline.Game.Scenes.MenusScene.Name, -1, promotion: true));
+        if (wheel) list.Add(new Target("menu + wheel", Strikeline.Game.Scenes.MenusScene.Name, -1, wheel: true));
         if (scenes)
         {
             for (int env = 0; env < Strikeline.Game.Content.EnvironmentStyles.All.Length; env++)
@@ -261,6 +264,7 @@ static partial class Program
                     if (target.noCrowd) HideCrowd();
                     if (target.scene == Strikeline.Game.Scenes.MenusScene.Name) ShowBanners(loop, target.banners);
                     if (target.scene == Strikeline.Game.Scenes.MenusScene.Name) ShowPromotion(target.promotion);
+                    if (target.wheel) Strikeline.Game.Menus.MenuManager.Instance.OpenRewardPanel("wheel-spin");
                     if (target.cheer) EngineObject.FindObjectOfType<Strikeline.Game.Content.CrowdAnimator>()?.Cheer(float.MaxValue);
                     if (target.end is not null) EndLevel(loop, host, target, shots);
                     var ours = new Sample[Measured];
@@ -270,6 +274,7 @@ static partial class Program
                     {
                         long t0 = Stopwatch.GetTimestamp();
                         if (target.pieces) KeepPiecesFlying();
+                        if (target.wheel && Strikeline.Game.Menus.FortuneWheelManager.Instance is { _isStarted: false } spinning) spinning.TurnWheel();
                         var a = Ours(loop, host);
                         double whole = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                         var b = Bare(bare);

@@ -15,7 +15,9 @@ public sealed class HostOptions
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
     /// <summary>The scene to start in: the one asked for; else, with a level asked for, the gameplay scene to play it; else <paramref name="start"/>.</summary>
-    public string StartScene(string start) => Scene ?? (Level is not null ? "Gameplay" : start);
+    public string StartScene(string start) => Scene ?? (Level is not null ? "Gameplay" : Panel is not null ? "Menus" : start);
+    /// <summary>A panel of the menu scene to open once it stands (the shop, the wheel, a reward panel).</summary>
+    public string? Panel { get; private set; }
     public bool ShowFps { get; private set; }
     /// <summary>Print the set-up of every level as JSON lines and exit, without a window.</summary>
     public bool LevelReport { get; private set; }
@@ -30,7 +32,7 @@ public sealed class HostOptions
     public LogLevel? ConsoleLog { get; private set; }
 
     public const string Usage =
-        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--level-report] [--fps] [--tuning] [--ad-outcome completes|closed-early|no-fill|fails-to-display|never-returns] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
+        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--panel NAME] [--level-report] [--fps] [--tuning] [--ad-outcome completes|closed-early|no-fill|fails-to-display|never-returns] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
 
     /// <summary>Reads the flags; on a bad one returns null and a one-line <paramref name="error"/>.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -97,6 +99,14 @@ public sealed class HostOptions
                         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > 300)
                             return Fail(out error, $"--level needs a level from 0 to 300, got \"{v}\"");
                         o.Level = n;
+                        break;
+                    }
+                case "--panel":
+                    {
+                        var v = Value();
+                        if (v is null || Array.IndexOf(Strikeline.Game.Menus.MenuManager.RewardPanelNames, v) < 0)
+                            return Fail(out error, $"--panel needs one of {string.Join(", ", Strikeline.Game.Menus.MenuManager.RewardPanelNames)}, got \"{v}\"");
+                        o.Panel = v;
                         break;
                     }
                 case "--fps":

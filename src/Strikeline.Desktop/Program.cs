@@ -98,6 +98,9 @@ public static class Program
                 int w = GetScreenWidth(), h = GetScreenHeight();
                 Screen.SetSize(w, h);
                 loop.Frame(dt);
+                // The asked-for panel opens on the menu's third frame, once its canvas stands.
+                if (frame == 2 && options.Panel is string panel && SceneManager.GetActiveScene().name == MenusScene.Name)
+                    Strikeline.Game.Menus.MenuManager.Instance.OpenRewardPanel(panel);
 
                 BeginDrawing();
                 if (frame == 1 && rehearsed is var (menuFrame, menuCanvas) && SceneManager.GetActiveScene().name != MenusScene.Name)

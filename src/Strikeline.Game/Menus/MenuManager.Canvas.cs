@@ -76,6 +76,7 @@ public sealed partial class MenuManager
         QuitConfirmPanel = BuildQuitConfirm(root);
         LoadingScreen = BuildLoading(root);
         Match.UITutorialManager.Build(this);
+        BuildRewardPanels(root);
 
         for (int i = 0; i < PopUpCount; i++) popUps[i]?.SetActive(false);
         // Added once hidden, so building the canvas asks for no advert.
@@ -102,6 +103,7 @@ public sealed partial class MenuManager
         headerShown[0] = headerShown[1] = true;
         UpperPanelBG?.SetActive(true);
         BarPanel?.SetActive(true);
+        EnsureRewardTimers();
         ShowBalances(animate: false);
         SyncCanvas();
     }

@@ -228,6 +228,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
         headerShown[0] = false;
         rewardKickCompleteShown = true;
         TouchOff();
+        RewardKick_End_Menu?.SetActive(true);
         RewardShotEndMenu.instance?.SetCoins(Coins);
         Open("the reward-shot end menu");
     }
@@ -452,6 +453,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     {
         if (!GameConstants.displayNewUserReward || GameConstants.getNewUserReward() == GameConstants.Yes) return;
         newUserRewardShown = true;
+        NewUserRewardPanel?.SetActive(true);
         Open("the new-user reward");
     }
 
@@ -459,6 +461,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     {
         if (popUpShown[PopUpMissions]) return;
         rewardKickDialogShown = true;
+        RewardKick_Start_Menu?.SetActive(true);
         Open("the reward-kick dialog");
     }
 
@@ -517,5 +520,9 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     public void EnergyReloadTimerEnabler(bool show) => energyReloadTimerShown = show;
     public void RewardKickClaimButtonEnabler(bool show) => rewardKickClaimButtonShown = show;
     public void shakeClaimButton(bool show) => wheelClaimButtonShown = show;
-    public void setTime(string text) => WheelTimerText = text;
+    public void setTime(string text)
+    {
+        WheelTimerText = text;
+        FortuneWheelManager.Instance?.SetTimer(text);
+    }
 }

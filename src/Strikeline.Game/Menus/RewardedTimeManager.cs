@@ -36,9 +36,12 @@ public sealed class RewardedTimeManager : Component
     /// <summary>What the free-currency panel shows: its free button, its two timer texts.</summary>
     public bool freeRewardButtonActive = true, rewardTimerShown;
     public string FreeRewardTimeText = "", RewardedOffersTimeText = "";
-    /// <summary>The one local notification left pending: its body and delay in minutes.</summary>
+    /// <summary>The local notification this manager scheduled last: its body and delay in minutes.</summary>
     public string? pendingNotification;
     public double pendingNotificationMinutes;
+    /// <summary>The end date of the reload that has paid its energy, so an old end date pays only once.</summary>
+    public const string EnergyPaidKey = "SavedDateReloadEnergyPaid";
+    const string NotificationTitle = "Tarvik";
 
     Coroutine? wheel, kick, energy, freeCoins, rewardCoins;
 
@@ -64,6 +67,7 @@ public sealed class RewardedTimeManager : Component
     public void GetReward()
     {
         SpinWheel_CurrentTime = StoreEnd(SpinWheelKey, SpinWheelMinutes);
+        Menu.shakeClaimButton(false);
         Restart(ref wheel, CheckTimer());
         Notify(5, SpinWheelMinutes);
     }
@@ -97,7 +101,9 @@ public sealed class RewardedTimeManager : Component
 
     static DateTime StoreEnd(string key, double minutes)
     {
-        var end = GameClock.Now.AddMinutes(minutes);
+        var now = GameClock.Now;
+        // A clock at the end of the calendar cannot hold an end date: the countdown counts as run out.
+        var end = (DateTime.MaxValue - now).TotalMinutes > minutes ? now.AddMinutes(minutes) : now;
         end.SaveDate(key);
         return end;
     }
@@ -108,13 +114,14 @@ public sealed class RewardedTimeManager : Component
         running = StartCoroutine(routine);
     }
 
-    /// <summary>Only the notification scheduled last stays pending.</summary>
+    /// <summary>Only the notification scheduled last stays pending: every start cancels the others first.</summary>
     void Notify(int text, double minutes)
     {
         var texts = PluginCallBackManager.instance?.NotificationTexts;
         pendingNotification = texts is not null && text < texts.Count ? texts[text] : DefaultNotificationTexts[text - 4];
         pendingNotificationMinutes = minutes;
-        Log.Info($"A notification \"{pendingNotification}\" is due in {minutes.ToString(CultureInfo.InvariantCulture)} minutes.");
+        LocalNotifications.CancelAll();
+        LocalNotifications.Schedule(NotificationTitle, pendingNotification, TimeSpan.FromMinutes(minutes), LocalNotifications.OpenedFromNotification);
     }
 
     static readonly string[] DefaultNotificationTexts =
@@ -135,6 +142,26 @@ public sealed class RewardedTimeManager : Component
             return TimeSpan.Zero;
         }
         return left;
+    }
+
+    /// <summary>Time left on a countdown, read from its stored end date.</summary>
+    public static TimeSpan RemainingOf(string key, double periodMinutes) => Remaining(key, periodMinutes, out _);
+
+    /// <summary>True when the day's free spin may be taken.</summary>
+    public bool SpinWheelAvailable()
+    {
+        SpinWheel_RemaningTime = Remaining(SpinWheelKey, SpinWheelMinutes, out SpinWheel_SavedTime);
+        return SpinWheel_RemaningTime.TotalMinutes <= 0;
+    }
+
+    /// <summary>
+    /// The free-currency panel came up: a free-coins or offers-reset countdown stored earlier (before a restart)
+    /// is watched again, so its button stays locked until it has really run out.
+    /// </summary>
+    public void WatchOfferTimers()
+    {
+        if (Prefs.HasKey(FreeCoinsKey) && freeCoins is null) freeCoins = StartCoroutine(CheckFreeRewardTimer());
+        if (Prefs.HasKey(RewardCoinsKey) && rewardCoins is null) rewardCoins = StartCoroutine(CheckCoinRewardTimer());
     }
 
     /// <summary>True when the reward kick may be played again.</summary>
@@ -189,8 +216,16 @@ public sealed class RewardedTimeManager : Component
             Menu.EnergyReloadTimer = string.Create(CultureInfo.InvariantCulture, $"{EnergyDrink_RemaningTime.Minutes}:{EnergyDrink_RemaningTime.Seconds}");
             yield return new WaitForSeconds(1f);
         }
-        // However long ago the reload ended, it gives one energy.
-        if (EnergyDrink_RemaningTime.TotalMinutes <= 0 && GenericVariables.GetEnergy() == 0) GenericVariables.AddEnergy(1);
+        // However long ago the reload ended, it gives one energy, and one only for each end date stored.
+        if (EnergyDrink_RemaningTime.TotalMinutes <= 0 && GenericVariables.GetEnergy() == 0)
+        {
+            string end = Prefs.GetString(EnergyKey, "");
+            if (!Prefs.HasKey(EnergyPaidKey) || Prefs.GetString(EnergyPaidKey, "") != end)
+            {
+                Prefs.SetString(EnergyPaidKey, end);
+                GenericVariables.AddEnergy(1);
+            }
+        }
         ReloadEnengyTimerInProgress = false;
         Menu.EnergyReloadTimerEnabler(false);
     }
@@ -200,13 +235,25 @@ public sealed class RewardedTimeManager : Component
         yield return new WaitForSeconds(0.1f);
         FreeReward_RemaningTime = Remaining(FreeCoinsKey, FreeCoinsMinutes, out FreeReward_SavedTime);
         freeRewardButtonActive = FreeReward_RemaningTime.TotalMinutes <= 0;
+        ShowFreeReward(freeRewardButtonActive);
         while (FreeReward_RemaningTime.TotalMinutes > 0)
         {
             FreeReward_RemaningTime = FreeReward_SavedTime - GameClock.Now;
             FreeRewardTimeText = HoursMinutesSeconds(FreeReward_RemaningTime);
+            FreeCurrencyOffers.instance?.SetTime(FreeRewardTimeText);
             yield return new WaitForSeconds(1f);
         }
         freeRewardButtonActive = true;
+        ShowFreeReward(true);
+        freeCoins = null;
+    }
+
+    static void ShowFreeReward(bool available)
+    {
+        if (FreeCurrencyOffers.instance is not { } offers) return;
+        offers.ActivateFreeRewardButton(available);
+        offers.timeFreeReward?.SetActive(!available);
+        if (offers.freeReward is { } button) button.interactable = available;
     }
 
     public IEnumerator CheckCoinRewardTimer()
@@ -215,14 +262,27 @@ public sealed class RewardedTimeManager : Component
         CoinReward_RemaningTime = Remaining(RewardCoinsKey, RewardCoinsMinutes, out CoinReward_SavedTime);
         rewardTimerShown = CoinReward_RemaningTime.TotalMinutes > 0;
         if (!rewardTimerShown) ClearFreeOffers();
+        ShowRewardTimer(rewardTimerShown);
         while (CoinReward_RemaningTime.TotalMinutes > 0)
         {
             CoinReward_RemaningTime = CoinReward_SavedTime - GameClock.Now;
-            RewardedOffersTimeText = string.Create(CultureInfo.InvariantCulture, $"{CoinReward_RemaningTime.Hours}hr {CoinReward_RemaningTime.Minutes}min");
+            RewardedOffersTimeText = HoursMinutes(CoinReward_RemaningTime);
+            FreeCurrencyOffers.instance?.SetRewardedOffersTime(RewardedOffersTimeText);
             yield return new WaitForSeconds(1f);
         }
         rewardTimerShown = false;
         ClearFreeOffers();
+        ShowRewardTimer(false);
+        rewardCoins = null;
+    }
+
+    public static string HoursMinutes(TimeSpan t) => string.Create(CultureInfo.InvariantCulture, $"{t.Hours}hr {t.Minutes}min");
+
+    static void ShowRewardTimer(bool shown)
+    {
+        if (FreeCurrencyOffers.instance is not { } offers) return;
+        offers.rewardTimer?.SetActive(shown);
+        offers.SetRewardButtons();
     }
 
     static void ClearFreeOffers()

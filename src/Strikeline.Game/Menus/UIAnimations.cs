@@ -38,6 +38,7 @@ public sealed class UIAnimations : Component
     {
         if (wheelStandIn.Exists()) return;
         if (menu.MainPanels[MenuManager.PanelFortuneWheelTutorial] is not { } panel) return;
+        if (panel.GetComponentInChildren<FortuneWheelManager>(true) is not null) return;
         var card = GameUi.PopUp("FortuneWheel", panel.GetComponent<RectTransform>()!, "FORTUNE WHEEL", new Vector2(760f, 640f), GameUi.Orange, null, out _);
         var top = new Vector2(0.5f, 1f);
         GameUi.Icon("Wheel", card, IconShape.Gift, GameUi.Gold, top, new Vector2(0f, -230f), 190f).gameObject.AddComponent<Pulse>();

@@ -81,7 +81,7 @@ public static class GameplayProps
             [Blocks(templates, 0), Blocks(templates, 1)],
             PoleGlowFrame(templates),
             Hidden(Dartboard(templates, "DartBoardMoving", Vector3.Zero, 0.45f, broken)),
-            RewardItems(templates, broken));
+            Modes.RewardKickItemsManager.Build(templates, TargetZ, broken));
         return templates.gameObject;
     }
 
@@ -250,23 +250,6 @@ public static class GameplayProps
         Solid("GlowCrossbar", frame, SharedMeshes.Box(2f * (HalfWidth + 2f * r), 2f * r, 2f * r), Glow,
             new Vector3(0f, Bar + r, r), new Vector3(2f * (HalfWidth + 2f * r), 2f * r, 2f * r), "Obstacle");
         return Hidden(frame.gameObject);
-    }
-
-    /// <summary>Ten reward items across the goal mouth, two rows of five, each a trigger named for its reward.</summary>
-    static GameObject RewardItems(Transform parent, GameObject[] broken)
-    {
-        var panel = GameObject.Create("RewardKickItemPanel", parent).transform;
-        var names = RewardItemTable.Panel;
-        for (int i = 0; i < names.Length; i++)
-        {
-            int col = i % 5, row = i / 5;
-            var name = names[i];
-            RewardItemTable.TryFind(name, out var item);
-            var at = new Vector3(-2.9f + col * 1.45f, 0.65f + row * 1.15f, TargetZ);
-            Solid(name, panel, SharedMeshes.Box(1.3f, 1.05f, 0.05f), ItemMaterial(item.kind), at, new Vector3(1.4f, 1.1f, 0.3f), "Untagged", trigger: true)
-                .AddComponent<DartboardDestruction>().Circles = broken;
-        }
-        return Hidden(panel.gameObject);
     }
 
     static readonly Material[] ItemMaterials =

@@ -51,12 +51,13 @@ public class LevelChainTests
     static void Claim(MenusRig rig, SwipedLevel play, int next)
     {
         var card = play.WonCard.GetComponent<LevelCompleteMenu>()!;
+        rig.DeclineRewardPopUp();
         rig.Tap("CLAIM", card.ClaimButtonForTutorialLevels!);
         if (next == 3)
         {
             var panel = rig.Menu.MainPanels[MenuManager.PanelFortuneWheelTutorial]!;
             rig.Host.RunUntil("the wheel's panel, its advert gone", () => panel.activeSelf && !play.WonCard.activeSelf && !Strikeline.Game.Services.AdPanel.instance!.advertUp, 6f);
-            rig.Tap("CONTINUE", panel.GetComponentInChildren<Button>()!);
+            rig.SpinTheWheelAndGoOn();
         }
         rig.Host.RunUntil($"level {next} is running", () =>
             GameConstants.GetLevelNumber() == next && SceneManager.GetActiveScene().name == "Gameplay" && !rig.Menu.LoadingScreen!.activeSelf && !play.WonCard.activeSelf, 8f);

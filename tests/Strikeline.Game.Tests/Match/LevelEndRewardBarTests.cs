@@ -171,6 +171,7 @@ public class LevelCompleteNextLevelTests
         int level = GameConstants.GetLevelNumber();
         won.Win(3);
         won.Settle();
+        won.Rig.DeclineRewardPopUp();
         int before = GenericVariables.GetCoins();
         var button = level is 1 or 2 ? won.Card.ClaimButtonForTutorialLevels : won.Card.ClaimButton;
         won.Host.RunUntil("a claim button shows", () => button!.gameObject.activeInHierarchy, 3f);
@@ -188,10 +189,9 @@ public class LevelCompleteNextLevelTests
             case "main panel 4":
                 won.Host.RunUntil("main panel 4", () => won.Menu.MainPanels[MenuManager.PanelFortuneWheelTutorial]!.activeSelf, 4f);
                 Assert.Equal(levelAfter, GameConstants.GetLevelNumber());
-                var next = won.Menu.MainPanels[MenuManager.PanelFortuneWheelTutorial]!.GetComponentInChildren<Button>()!;
                 won.Host.RunUntil("the card and the panel's advert went", () => !won.CardShown && !AdPanel.instance!.advertUp, 3f);
                 won.Host.Frames(2);
-                won.Tap("continue", next);
+                won.Rig.SpinTheWheelAndGoOn();
                 won.Host.RunUntil("level 3 is running", () =>
                     GamePlayManager.instance is { LevelEndBool: false } && !won.Menu.LoadingScreen!.activeSelf && !won.Menu.mainPanelShown[MenuManager.PanelFortuneWheelTutorial], 8f);
                 Assert.Equal(3, GameConstants.GetLevelNumber());

@@ -346,7 +346,8 @@ public class MissionTests
     [Fact]
     public void Without_energy_the_failed_mission_offers_no_restart()
     {
-        using var rig = new MissionRig(5, energy: 0);
+        // A new player's first menu gives one energy; this player has had it and spent it.
+        using var rig = new MissionRig(5, energy: 0, before: () => Prefs.SetString(RewardedTimeManager.EnergyPaidKey, ""));
         rig.Kick("M");
         rig.WaitFor("the failed screen", rig.FailPanel);
         rig.Host.Frames(5);

@@ -44,6 +44,7 @@ public class WinSaveTests
 
         host.RunUntil("the level complete screen", () => play.WonCard.activeSelf, 8f);
         host.Frames(120);
+        rig.DeclineRewardPopUp();
         var onCard = CopyOfSave(host, "on-card");
         var button = play.WonCard.GetComponent<LevelCompleteMenu>()!.ClaimButtonForTutorialLevels!;
         rig.Tap("CLAIM", button);

@@ -67,6 +67,29 @@ public sealed class MenusRig : IDisposable
         Host.RunUntil("the loading screen went", () => !Menu.LoadingScreen!.activeSelf, 3f);
     }
 
+    /// <summary>
+    /// Waits for the reward pop-up that comes over the level complete screen of level 1 (the welcome gift) or 2 (the
+    /// multiplier) and closes it, as a player who declines it; other levels have none.
+    /// </summary>
+    public void DeclineRewardPopUp()
+    {
+        int level = Strikeline.Game.State.GameConstants.GetLevelNumber();
+        var popUp = level == 1 ? Menu.NewUserRewardPanel : level == 2 ? Menu.RewardMultiplierPanel : null;
+        if (popUp is null) return;
+        Host.RunUntil("the reward pop-up over the level complete screen", () => popUp.activeSelf, 3f);
+        Host.Step("decline it", () => popUp.SetActive(false));
+        Host.Frames(2);
+    }
+
+    /// <summary>The wheel after level 2: spin, wait for the award and the back button, then tap it.</summary>
+    public void SpinTheWheelAndGoOn()
+    {
+        var wheel = FortuneWheelManager.Instance!;
+        Tap("SPIN", wheel.TurnButton!.GetComponent<Button>()!);
+        Host.RunUntil("the wheel's back button", () => wheel.Backbutton!.activeInHierarchy, 10f);
+        Tap("the wheel's back button", wheel.Backbutton!.GetComponent<Button>()!);
+    }
+
     public void Dispose()
     {
         Host.Dispose();
