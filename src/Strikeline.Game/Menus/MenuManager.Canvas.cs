@@ -59,6 +59,7 @@ public sealed partial class MenuManager
         popUps[PopUpLevelDetails] = BuildLevelPanel(root);
         popUps[PopUpTournamentEntry] = BuildTournamentPanel(root);
         popUps[PopUpSettings] = BuildSettings(root);
+        BuildFutsalPanels(root);
         NoRewardAdDialog = BuildNoRewardAd(root);
         QuitConfirmPanel = BuildQuitConfirm(root);
         LoadingScreen = BuildLoading(root);
