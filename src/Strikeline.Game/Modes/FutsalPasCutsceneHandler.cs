@@ -193,6 +193,8 @@ public sealed class FutsalPasCutsceneHandler : Component
         var level = GamePlayManager.instance;
         level?.Player?.SetActive(true);
         level?.GKPlayer?.SetActive(true);
+        // The keeper was put away before he took the goal at the scene's start: the computer keeps it, not the player.
+        if (GoalKeeperHorizontalFly.share is { IsAIControl: false } fly) fly.IsAIControl = true;
         FutsalTeams.ShowRealBall(true);
         turnOffObjectsOnCompletingCutcam();
         CameraManager.share?.reset();
