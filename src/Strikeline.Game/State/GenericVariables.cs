@@ -224,7 +224,7 @@ public static class GenericVariables
     {
         string stored = teamName.Get();
         string name = CleanTeamName(stored);
-        if (name == stored) return name;
+        if (name == stored && name.Length > 0) return name;
         if (name.Length == 0) name = teamName.Default;
         Log.WarningOnce("team-name:" + stored, $"The stored team name \"{stored}\" is not a usable name; \"{name}\" is shown.");
         return name;
