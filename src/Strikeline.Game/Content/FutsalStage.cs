@@ -178,7 +178,7 @@ public static class FutsalStage
         var wide = Shot(t, "Wide", aim.transform, 40f, 62f);
         Stage(tl, d, "AimMove", aim).At(0f, new Vector3(-3.5f, 1.3f, LineZ), 0f).At(4.2f, new Vector3(3.5f, 1.3f, LineZ), 0f)
             .At(4.6f, new Vector3(0f, 1f, LineZ), 0f);
-        Stage(tl, d, "AlongMove", along.gameObject).At(0f, new Vector3(-5.5f, 1.6f, LineZ - 4.2f), 0f).At(4.2f, new Vector3(5.5f, 1.6f, LineZ - 4.2f), 0f);
+        Stage(tl, d, "AlongMove", along.gameObject).At(0f, new Vector3(-5.5f, 1.7f, LineZ - 5.4f), 0f).At(4.2f, new Vector3(5.5f, 1.7f, LineZ - 5.4f), 0f);
         Cut(tl, d, "AlongCut", along.gameObject, 0f, 4.4f);
         Stage(tl, d, "WideMove", wide.gameObject).At(4.4f, new Vector3(0f, 4.5f, LineZ - 10f), 0f).At(LineLength, new Vector3(0f, 3.6f, LineZ - 8.5f), 0f);
         Cut(tl, d, "WideCut", wide.gameObject, 4.4f, LineLength - 4.4f + 0.5f);
@@ -410,7 +410,8 @@ public static class FutsalStage
                 float yaw = mood == 1 ? 180f + (side == 0 ? -20f : 20f) : 180f;
                 track.At(0f, from, 180f).At(1.8f + 0.1f * i, to, yaw);
                 track.Plays(0f, KickerController.Return);
-                string state = mood == 0 ? KickerController.Win : mood == 2 ? KickerController.Lose : KickerController.Idle;
+                // The winners celebrate as the player celebrates his goals.
+                string state = mood == 0 ? KickerController.Celebration : mood == 2 ? KickerController.Lose : KickerController.Idle;
                 track.Plays(1.8f + 0.1f * i, state);
             }
         }

@@ -52,7 +52,8 @@ public sealed class FutsalMatchEndMenuScript : Component
         PluginCallBackManager.FutsalModeClaim2xReward_ += give;
         Log.Trace("Show Banner add");
         AdController.instance?.HideBannerAd();
-        AdController.instance?.showNativeBannerAd();
+        // A medium rectangle fills most of a landscape screen and would hide the menu's buttons: portrait only.
+        if (Screen.height > Screen.width) AdController.instance?.showNativeBannerAd();
         leaving = false;
         Show(CoinsTxt, Num(GenericVariables.GetCoins()));
 
@@ -194,7 +195,9 @@ public sealed class FutsalMatchEndMenuScript : Component
     /// <summary>The end menu under <paramref name="root"/>, hidden.</summary>
     public static GameObject Build(RectTransform root)
     {
-        var card = GameUi.PopUp("FutsalEndMenu", root, "MATCH OVER", new Vector2(860f, 1040f), GameUi.Navy, null, out _);
+        var card = GameUi.PopUp("FutsalEndMenu", root, "MATCH OVER", new Vector2(860f, 960f), GameUi.Navy, null, out _);
+        // In portrait the card stands high, clear of the medium rectangle advert under it.
+        OrientationPlace.Add(card, new Vector2(0f, 300f), Vector2.Zero);
         var panel = card.transform.parent!.parent!.gameObject;
         panel.SetActive(false);
         var m = panel.AddComponent<FutsalMatchEndMenuScript>();
@@ -202,28 +205,28 @@ public sealed class FutsalMatchEndMenuScript : Component
         var bottom = new Vector2(0.5f, 0f);
         for (int i = 0; i < Banners.Length; i++)
         {
-            var banner = GameUi.At("Result" + i, card, top, new Vector2(0f, -250f), new Vector2(700f, 200f));
-            GameUi.Icon("Icon", banner, Banners[i].icon, GameUi.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -60f), 120f);
-            GameUi.LabelAt("Title", banner, Banners[i].title, 76, Banners[i].color, bottom, new Vector2(0f, 30f), new Vector2(700f, 90f));
+            var banner = GameUi.At("Result" + i, card, top, new Vector2(0f, -100f), new Vector2(700f, 200f));
+            GameUi.Icon("Icon", banner, Banners[i].icon, GameUi.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -4f), 100f);
+            GameUi.LabelAt("Title", banner, Banners[i].title, 76, Banners[i].color, bottom, Vector2.Zero, new Vector2(700f, 90f));
             banner.gameObject.SetActive(false);
             m.EndLevelStated[i] = banner.gameObject;
         }
-        var reward = GameUi.At("Reward", card, top, new Vector2(0f, -450f), new Vector2(480f, 130f));
+        var reward = GameUi.At("Reward", card, top, new Vector2(0f, -305f), new Vector2(480f, 130f));
         GameUi.Panel(reward, GameUi.CardRow, 60);
-        var coin = GameUi.Icon("Coin", reward, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(80f, 0f), 96f);
+        var coin = GameUi.Icon("Coin", reward, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 96f);
         m.coinImage = coin.transform;
         m.NumberOfCoinstxt = GameUi.LabelAt("Coins", reward, "0", 76, GameUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(320f, 110f));
-        var balance = GameUi.At("Balance", card, top, new Vector2(0f, -565f), new Vector2(360f, 70f));
-        GameUi.Icon("Coin", balance, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 50f);
+        var balance = GameUi.At("Balance", card, top, new Vector2(0f, -440f), new Vector2(360f, 64f));
+        GameUi.Icon("Coin", balance, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(20f, 0f), 50f);
         m.CoinsTxt = GameUi.LabelAt("Total", balance, "0", 42, GameUi.InkSoft, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(280f, 64f));
 
-        m.claim2xbutton = GameUi.Button("Claim2xButton", card, bottom, new Vector2(0f, 320f), new Vector2(600f, 140f),
+        m.claim2xbutton = GameUi.Button("Claim2xButton", card, bottom, new Vector2(0f, 300f), new Vector2(600f, 140f),
             GameUi.Orange, "x2 WATCH VIDEO", 52, m.OnClickClaim2XButton, IconShape.Play);
-        GameUi.Button("ContinueButton", card, bottom, new Vector2(0f, 165f), new Vector2(600f, 130f),
+        GameUi.Button("ContinueButton", card, bottom, new Vector2(0f, 150f), new Vector2(600f, 130f),
             GameUi.Green, "PLAY AGAIN", 56, m.onClickContinueButton, IconShape.ArrowRight);
-        m.HomeButton = GameUi.Button("HomeButton", card, bottom, new Vector2(0f, 40f), new Vector2(360f, 100f),
+        m.HomeButton = GameUi.Button("HomeButton", card, bottom, new Vector2(0f, 30f), new Vector2(360f, 100f),
             GameUi.Blue, "HOME", 44, m.onClickHomeButton, IconShape.Home).gameObject;
-        m.LevelsButton = GameUi.Button("LevelsButton", card, bottom, new Vector2(0f, 40f), new Vector2(360f, 100f),
+        m.LevelsButton = GameUi.Button("LevelsButton", card, bottom, new Vector2(0f, 30f), new Vector2(360f, 100f),
             GameUi.Blue, "LEVELS", 44, m.onClickLevelsButton, IconShape.ArrowLeft).gameObject;
         return panel;
     }

@@ -190,6 +190,7 @@ public sealed class FutsalMatchHandler : Component
             var copy = FutsalTeams.NewPlayer(r.Team1Parent);
             PlayerObjectTeam1[i] = copy;
             SetPlayerTextures(copy);
+            if (index == 0) FutsalTeams.GiveCelebration(copy);
             SetCharacter(r.PlayersTeam1[i], copy);
         }
         PlayerObjectTeam2 = FutsalTeams.Sized(PlayerObjectTeam2, r.PlayersTeam2.Length);
@@ -199,6 +200,7 @@ public sealed class FutsalMatchHandler : Component
             var copy = FutsalTeams.NewPlayer(r.Team2Parent);
             PlayerObjectTeam2[i] = copy;
             SetOpponentPlayerTextures(copy);
+            if (index == 2) FutsalTeams.GiveCelebration(copy);
             SetCharacter(r.PlayersTeam2[i], copy);
         }
     }

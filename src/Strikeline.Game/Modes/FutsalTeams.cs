@@ -79,6 +79,28 @@ public static class FutsalTeams
     /// <summary>The player's own keeper is shown as he comes.</summary>
     public static void SetGKPlayer(GameObject keeper) => keeper.SetActive(true);
 
+    static readonly Dictionary<int, RuntimeAnimatorController> celebrationSets = new();
+
+    /// <summary>
+    /// The figure celebrates in the player's own celebration when the timeline asks for one; a player who has none
+    /// of his own (0, the plain cheer) is given both hands to the sky.
+    /// </summary>
+    public static void GiveCelebration(GameObject figure)
+    {
+        var animator = figure.GetComponent<Animator>();
+        if (animator is null) return;
+        int n = GenericVariables.getcurrCelebration();
+        var clips = KickerController.Celebrations;
+        if (n <= 0 || n >= clips.Length) n = Math.Min(4, clips.Length - 1);
+        if (!celebrationSets.TryGetValue(n, out var set))
+        {
+            var o = (AnimatorOverrideController)KickerController.CreateSet(1);
+            o[KickerController.CelebrateSlot] = clips[n];
+            celebrationSets[n] = set = o;
+        }
+        animator.runtimeAnimatorController = set;
+    }
+
     /// <summary>Binds every track of the director's timeline whose name starts with <paramref name="characterType"/>.</summary>
     public static int SetCharacter(PlayableDirector? director, string characterType, GameObject character, bool logNames = false)
     {

@@ -133,7 +133,7 @@ public sealed class FutsalUiHandler : Component
 
         // The title of the start cutscene.
         var title = GameUi.At("TeamTitle", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(960f, 230f));
-        OrientationPlace.Add(title, new Vector2(0f, 330f), new Vector2(0f, 190f), 1f, 0.8f);
+        OrientationPlace.Add(title, new Vector2(0f, 330f), new Vector2(0f, 70f), 1f, 0.7f);
         GameUi.CardPanel(title, GameUi.Navy.WithAlpha(0.88f), 40);
         ui.PlayerTeamName1Txt = GameUi.LabelAt("PlayerTeam", title, "", 50, Color.white, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(380f, 90f));
         ui.OpponentTeamName2Txt = GameUi.LabelAt("OpponentTeam", title, "", 50, Color.white, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(380f, 90f));
