@@ -278,7 +278,10 @@ public sealed class FutsalPasCutsceneHandler : Component
     // The turn reset after a kick may come after the move started: the ball stays out of play until its end.
     protected override void LateUpdate()
     {
-        if (isPlaying) FutsalTeams.HoldShot();
+        if (!isPlaying) return;
+        FutsalTeams.HoldShot();
+        // A pause holds until the tap: the settings closing over it give the time back, not the move.
+        if (isPaused && Time.timeScale != 0f && !(MenuManager.InstanceOrNull?.settingsShown ?? false)) Time.timeScale = 0f;
     }
 
     protected override void OnDestroy()

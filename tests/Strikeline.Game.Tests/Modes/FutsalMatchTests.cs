@@ -43,6 +43,11 @@ public sealed class FutsalMatchTests
         });
         rig.Host.Frames(200);
         Assert.Equal(before + coins, GenericVariables.GetCoins());
+        var events = File.ReadAllLines(Path.Combine(rig.Host.DataDir, Strikeline.Game.Services.AnalyticsLog.FileName))
+            .Where(l => l.Contains("\"FutsalMode\"")).ToList();
+        string state = new[] { "win", "draw", "lost" }[result];
+        Assert.Contains(events, l => l.Contains("\"ended\""));
+        Assert.Contains(events, l => l.Contains("\"" + state + "\""));
         Assert.Empty(rig.Host.Problems());
     }
 

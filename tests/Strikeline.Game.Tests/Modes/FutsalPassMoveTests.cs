@@ -86,6 +86,24 @@ public sealed class FutsalPassMoveTests
     }
 
     [Fact]
+    public void The_settings_opened_and_closed_over_a_pause_leave_it_waiting_for_the_tap()
+    {
+        using var rig = new FutsalRig().Boot();
+        rig.WaitForKickOff();
+        var pass = FutsalRig.Pass;
+        rig.Host.RunUntil("the first pause", () => pass.isPaused, 3f);
+        rig.Host.Step("open the settings", () => FutsalRig.Menu.showSettings());
+        rig.Host.Frames(10);
+        rig.Host.Step("close them", () => FutsalRig.Menu.settingBackbutton());
+        rig.Host.Frames(60);
+        Assert.True(pass.isPaused);
+        Assert.Equal(0f, Time.timeScale);
+        rig.TapPass();
+        Assert.Equal(1, pass.taps);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void Too_few_moves_or_waits_get_a_line_and_the_match_goes_on()
     {
         using var rig = new FutsalRig().Boot(beforeFirstFrame: () =>
