@@ -92,12 +92,9 @@ public static class FutsalStage
 
     static VirtualCamera Shot(Transform parent, string name, Transform? lookAt, float fov, float minAcross)
     {
-        var go = GameObject.Create(name, parent);
-        var v = go.AddComponent<VirtualCamera>();
-        v.LookAt = lookAt;
-        v.fieldOfView = fov;
-        v.minHorizontalFieldOfView = minAcross;
-        return v;
+        var shot = LevelEndStage.Shot(parent, name, lookAt, fov, minAcross);
+        shot.gameObject.SetActive(true);
+        return shot;
     }
 
     static Mesh? ballMesh;

@@ -183,26 +183,17 @@ public sealed class FutsalMatchHandler : Component
     public void TurnOnLevelEndCutsceneComponents(int index)
     {
         var r = EndCutCam[index];
-        PlayerObjectTeam1 = FutsalTeams.Sized(PlayerObjectTeam1, r.PlayersTeam1.Length);
-        for (int i = 0; i < r.PlayersTeam1.Length; i++)
+        // The winning side celebrates.
+        PlayerObjectTeam1 = FutsalTeams.BuildSide(PlayerObjectTeam1, r.PlayersTeam1, r.Team1Parent, timelinePlayer, copy =>
         {
-            Log.Trace("Active Player " + i);
-            var copy = FutsalTeams.NewPlayer(r.Team1Parent);
-            PlayerObjectTeam1[i] = copy;
             SetPlayerTextures(copy);
             if (index == 0) FutsalTeams.GiveCelebration(copy);
-            SetCharacter(r.PlayersTeam1[i], copy);
-        }
-        PlayerObjectTeam2 = FutsalTeams.Sized(PlayerObjectTeam2, r.PlayersTeam2.Length);
-        for (int i = 0; i < r.PlayersTeam2.Length; i++)
+        }, "Active Player ");
+        PlayerObjectTeam2 = FutsalTeams.BuildSide(PlayerObjectTeam2, r.PlayersTeam2, r.Team2Parent, timelinePlayer, copy =>
         {
-            Log.Trace("Active Opponent Player " + i);
-            var copy = FutsalTeams.NewPlayer(r.Team2Parent);
-            PlayerObjectTeam2[i] = copy;
             SetOpponentPlayerTextures(copy);
             if (index == 2) FutsalTeams.GiveCelebration(copy);
-            SetCharacter(r.PlayersTeam2[i], copy);
-        }
+        }, "Active Opponent Player ");
     }
 
     public void SetPlayerTextures(GameObject Player) => FutsalTeams.SetPlayerTextures(Player);

@@ -232,28 +232,13 @@ public sealed class FutsalPasCutsceneHandler : Component
     public void InitializeTeam1()
     {
         if (Record is not { } r) return;
-        PlayerObjectTeam1 = FutsalTeams.Sized(PlayerObjectTeam1, r.PlayersTeam1.Length);
-        for (int i = 0; i < r.PlayersTeam1.Length; i++)
-        {
-            Log.Trace("Player Team 1 index=====" + i);
-            var copy = FutsalTeams.NewPlayer(r.Team1Parent);
-            PlayerObjectTeam1[i] = copy;
-            SetPlayerTextures(copy);
-            SetCharacter(r.PlayersTeam1[i], copy);
-        }
+        PlayerObjectTeam1 = FutsalTeams.BuildSide(PlayerObjectTeam1, r.PlayersTeam1, r.Team1Parent, timelinePlayer, SetPlayerTextures, "Player Team 1 index=====");
     }
 
     public void InitializeTeam2()
     {
         if (Record is not { } r) return;
-        PlayerObjectTeam2 = FutsalTeams.Sized(PlayerObjectTeam2, r.PlayersTeam2.Length);
-        for (int i = 0; i < r.PlayersTeam2.Length; i++)
-        {
-            var copy = FutsalTeams.NewPlayer(r.Team2Parent);
-            PlayerObjectTeam2[i] = copy;
-            SetOpponentPlayerTextures(copy);
-            SetCharacter(r.PlayersTeam2[i], copy);
-        }
+        PlayerObjectTeam2 = FutsalTeams.BuildSide(PlayerObjectTeam2, r.PlayersTeam2, r.Team2Parent, timelinePlayer, SetOpponentPlayerTextures);
         GKPlayerTeam2 = FutsalTeams.NewKeeper(r.Team2Parent);
         SetCharacter(r.GkPlayerTeam2, GKPlayerTeam2);
         SetOpponentGKTexture(GKPlayerTeam2);

@@ -127,15 +127,8 @@ public sealed class FutsalStartCutCamHandler : Component
     public void InitializeTeam1()
     {
         if (Record is not { } r) return;
-        PlayerObjectTeam1 = FutsalTeams.Sized(PlayerObjectTeam1, r.PlayersTeam1.Length);
-        for (int i = 0; i < r.PlayersTeam1.Length; i++)
-        {
-            Log.Trace("Team 1 Initialize=======" + i);
-            var copy = FutsalTeams.NewPlayer(r.Team1Parent);
-            PlayerObjectTeam1[i] = copy;
-            SetPlayerTextures(copy);
-            SetCharacter(r.PlayersTeam1[i], copy);
-        }
+        PlayerObjectTeam1 = FutsalTeams.BuildSide(PlayerObjectTeam1, r.PlayersTeam1, r.Team1Parent, timelinePlayer, SetPlayerTextures,
+            "Team 1 Initialize=======", logNames: true);
         GKPlayerTeam1 = FutsalTeams.NewKeeper(r.Team1Parent);
         SetCharacter(r.GkPlayerTeam1, GKPlayerTeam1);
         SetGKPlayer(GKPlayerTeam1);
@@ -145,14 +138,7 @@ public sealed class FutsalStartCutCamHandler : Component
     public void InitializeTeam2()
     {
         if (Record is not { } r) return;
-        PlayerObjectTeam2 = FutsalTeams.Sized(PlayerObjectTeam2, r.PlayersTeam2.Length);
-        for (int i = 0; i < r.PlayersTeam2.Length; i++)
-        {
-            var copy = FutsalTeams.NewPlayer(r.Team2Parent);
-            PlayerObjectTeam2[i] = copy;
-            SetOpponentPlayerTextures(copy);
-            SetCharacter(r.PlayersTeam2[i], copy);
-        }
+        PlayerObjectTeam2 = FutsalTeams.BuildSide(PlayerObjectTeam2, r.PlayersTeam2, r.Team2Parent, timelinePlayer, SetOpponentPlayerTextures, logNames: true);
         GKPlayerTeam2 = FutsalTeams.NewKeeper(r.Team2Parent);
         SetCharacter(r.GkPlayerTeam2, GKPlayerTeam2);
         SetOpponentGKTexture(GKPlayerTeam2);

@@ -37,6 +37,25 @@ public static class FutsalTeams
         return copy;
     }
 
+    /// <summary>
+    /// One side: a copy of the player's model per track prefix under <paramref name="parent"/>, dressed by
+    /// <paramref name="dress"/> and bound to the prefix's tracks; the array, sized to hold them all.
+    /// </summary>
+    public static GameObject?[] BuildSide(GameObject?[] into, string[] prefixes, Transform? parent, PlayableDirector? director,
+        Action<GameObject> dress, string? log = null, bool logNames = false)
+    {
+        into = Sized(into, prefixes.Length);
+        for (int i = 0; i < prefixes.Length; i++)
+        {
+            if (log is not null) Log.Trace(log + i);
+            var copy = NewPlayer(parent);
+            into[i] = copy;
+            dress(copy);
+            SetCharacter(director, prefixes[i], copy, logNames);
+        }
+        return into;
+    }
+
     /// <summary>The player's worn kit, skin and shorts.</summary>
     public static void SetPlayerTextures(GameObject player)
     {
