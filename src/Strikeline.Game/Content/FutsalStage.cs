@@ -59,6 +59,9 @@ public static class FutsalStage
             panel.anchorMin = panel.anchorMax = panel.pivot = new Vector2(0.5f, 1f);
             OrientationPlace.Add(panel, new Vector2(0f, -300f), new Vector2(0f, -190f), 1f, 0.8f);
         }
+        // In portrait the advert banner runs along the bottom: the pass button stands above it.
+        if (hud.PassButton?.GetComponent<RectTransform>() is { } passRt)
+            OrientationPlace.Add(passRt, new Vector2(-150f, 330f), passRt.anchoredPosition);
         if (hud.PassButton?.GetComponent<Button>() is { } button)
         {
             button.onClick.AddListener(pass.OnPassButtonClick);
