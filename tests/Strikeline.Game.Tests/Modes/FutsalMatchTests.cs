@@ -22,6 +22,10 @@ public sealed class FutsalMatchTests
         rig.PlayFrom(scenario, script);
         var match = FutsalRig.Match;
         Assert.Equal((player, opponent, 0), (match.PlayerScore, match.OpponentScore, match.kicks));
+        rig.Host.RunUntil("the end cutscene plays", () => match.timelinePlayer is { state: PlayState.Playing }, 3f);
+        // Both sides of four take the pitch for the end; the kicker and keeper of play stand aside.
+        Assert.Equal(2 + 8, FutsalRig.Figures);
+        Assert.False(Strikeline.Game.Match.GamePlayManager.instance!.Player!.activeSelf);
         rig.WaitForResult();
         Assert.Equal(result, match.endLevelIndex);
         var panel = new[] { FutsalRig.Menu.FutsalWinPenal, FutsalRig.Menu.FutsalDrawPenal, FutsalRig.Menu.FutsalLosePenal }[result];
@@ -129,5 +133,56 @@ public sealed class FutsalMatchTests
         var match = FutsalRig.Match;
         var row = FutsalTables.Scenario(match.scenario)!;
         Assert.Equal((row.chances, row.PlayerScore), (match.kicks, match.PlayerScore));
+    }
+
+    [Fact]
+    public void The_minute_is_drawn_for_the_chances_left()
+    {
+        using var rig = new FutsalRig().Boot();
+        rig.WaitForKickOff();
+        var match = FutsalRig.Match;
+        var time = FutsalUiHandler.instance!.time!;
+        foreach (var row in FutsalTables.Minutes)
+        {
+            match.kicks = row.chances;
+            var seen = new HashSet<int>();
+            for (int i = 0; i < 200; i++)
+            {
+                match.getTime();
+                seen.Add(int.Parse(time.text.TrimEnd('\''), System.Globalization.CultureInfo.InvariantCulture));
+            }
+            Assert.Equal(Enumerable.Range(row.from, row.to - row.from + 1), seen.Order());
+        }
+        string shown = time.text;
+        foreach (int kicks in new[] { 0, 5, -1 })
+        {
+            match.kicks = kicks;
+            match.getTime();
+            Assert.Equal(shown, time.text);
+        }
+    }
+
+    [Theory]
+    [InlineData(6, 0)]
+    [InlineData(6, 5)]
+    [InlineData(2, 1)]
+    [InlineData(6, 9)]
+    public void The_opponents_kit_is_drawn_among_the_others(int kits, int worn)
+    {
+        using var host = new TestHost();
+        var drawn = new HashSet<int>();
+        for (int i = 0; i < 300; i++) drawn.Add(FutsalTeams.DrawOpponentKit(worn, kits));
+        var others = Enumerable.Range(0, kits).Where(k => k != worn);
+        Assert.Equal(others, drawn.Order());
+        Assert.Empty(host.Problems());
+    }
+
+    [Fact]
+    public void With_one_kit_the_opponents_wear_it_and_a_line_says_so()
+    {
+        using var host = new TestHost();
+        Assert.Equal(0, FutsalTeams.DrawOpponentKit(0, 1));
+        Assert.Equal(0, FutsalTeams.DrawOpponentKit(0, 1));
+        Assert.Single(host.Problems());
     }
 }
