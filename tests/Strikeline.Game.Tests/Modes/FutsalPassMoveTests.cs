@@ -69,6 +69,28 @@ public sealed class FutsalPassMoveTests
 
     static GameObject HudPass => Strikeline.Game.Match.HudManager.instance!.PassButton!;
 
+    static long Allocated(TestHost host, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void The_line_up_a_pause_and_a_move_between_its_passes_allocate_nothing()
+    {
+        using var rig = new FutsalRig().Boot();
+        rig.Host.Frames(60);
+        Assert.Equal(0, Allocated(rig.Host, 60));
+        rig.WaitForKickOff();
+        var pass = FutsalRig.Pass;
+        rig.Host.RunUntil("the first pause", () => pass.isPaused, 3f);
+        Assert.Equal(0, Allocated(rig.Host, 60));
+        rig.Host.Step("tap", () => pass.OnPassButtonClick());
+        rig.Host.Frames(42);
+        Assert.Equal(0, Allocated(rig.Host, 20));
+    }
+
     [Fact]
     public void A_second_press_in_one_pause_is_one_tap()
     {
