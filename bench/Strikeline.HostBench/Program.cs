@@ -7,6 +7,8 @@
 // scene in the same run), --crowd [LEVEL] (that level, default the first in the two-tier stadium, with its crowd and
 // with the crowd hidden, in the same run), --boards (the same on a board level with a broken board's pieces always flying), --menu (the same for the menu scene, the menu with all three banners shown, and with its promotion button changing card every second), --scenes (the menu and one level of each environment),
 // --wheel (the menu with the fortune wheel spinning all along, spun again whenever it stops),
+// --futsal (a futsal match from the offer to the end menu: frames of a pass move, building and taking down its sides; with
+// --shots, pictures along it),
 // --level-end (the won, lost and trophy celebrations of a level through to their end screens; with --shots, pictures
 // along each),
 // --startup [RUNS] [--against DLL] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty
@@ -98,6 +100,7 @@ static partial class Program
         Log.ToConsole = false;
 
         if (levelEnd) return RealScenes(LevelEnds(), data, only == "ours" ? onlyFrames : 0, shots);
+        if (Array.IndexOf(args, "--futsal") >= 0) return Futsal(data, shots);
         int levelComplete = Array.IndexOf(args, "--level-complete");
         if (levelComplete >= 0) return LevelEnd(data, levelComplete + 1 < args.Length ? Path.GetFullPath(args[levelComplete + 1]) : null);
         int levelList = Array.IndexOf(args, "--level-list");

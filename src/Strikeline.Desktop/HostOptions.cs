@@ -14,10 +14,14 @@ public sealed class HostOptions
     public int Height { get; private set; } = 960;
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
-    /// <summary>The scene to start in: the one asked for; else, with a level asked for, the gameplay scene to play it; else <paramref name="start"/>.</summary>
-    public string StartScene(string start) => Scene ?? (Level is not null ? "Gameplay" : Panel is not null ? "Menus" : start);
     /// <summary>A panel of the menu scene to open once it stands (the shop, the wheel, a reward panel).</summary>
     public string? Panel { get; private set; }
+    /// <summary>A game mode to start in ("GameMode" of the preference store), played in the gameplay scene.</summary>
+    public string? Mode { get; private set; }
+    /// <summary>The modes <c>--mode</c> takes.</summary>
+    public static readonly string[] Modes = [Strikeline.Game.State.GameModes.Futasl];
+    /// <summary>The scene to start in: the one asked for; else, with a level or mode asked for, the gameplay scene to play it; else the menus for a panel; else <paramref name="start"/>.</summary>
+    public string StartScene(string start) => Scene ?? (Level is not null || Mode is not null ? "Gameplay" : Panel is not null ? "Menus" : start);
     public bool ShowFps { get; private set; }
     /// <summary>Print the set-up of every level as JSON lines and exit, without a window.</summary>
     public bool LevelReport { get; private set; }
@@ -32,7 +36,7 @@ public sealed class HostOptions
     public LogLevel? ConsoleLog { get; private set; }
 
     public const string Usage =
-        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--panel NAME] [--level-report] [--fps] [--tuning] [--ad-outcome completes|closed-early|no-fill|fails-to-display|never-returns] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
+        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--panel NAME] [--mode Futasl] [--level-report] [--fps] [--tuning] [--ad-outcome completes|closed-early|no-fill|fails-to-display|never-returns] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
 
     /// <summary>Reads the flags; on a bad one returns null and a one-line <paramref name="error"/>.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -107,6 +111,13 @@ public sealed class HostOptions
                         if (v is null || Array.IndexOf(Strikeline.Game.Menus.MenuManager.RewardPanelNames, v) < 0)
                             return Fail(out error, $"--panel needs one of {string.Join(", ", Strikeline.Game.Menus.MenuManager.RewardPanelNames)}, got \"{v}\"");
                         o.Panel = v;
+                        break;
+                    }
+                case "--mode":
+                    {
+                        var v = Value();
+                        if (Array.IndexOf(Modes, v) < 0) return Fail(out error, $"--mode needs one of {string.Join(", ", Modes)}, got \"{v}\"");
+                        o.Mode = v;
                         break;
                     }
                 case "--fps":

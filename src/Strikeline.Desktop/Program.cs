@@ -161,6 +161,7 @@ public static class Program
             LogToFile = true,
         });
         if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
+        if (options.Mode is string mode) Strikeline.Game.State.GameConstants.SetGameMode(mode);
         StartupTrace.Mark("loop made");
         var fonts = laying.GetAwaiter().GetResult();
         if (!fonts.Measures) return (loop, fonts, scene, rehearsed);

@@ -41,5 +41,10 @@ sealed class RaylibInput : E.IInputSource
         for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
             for (int i = 0; i < Keys.Length; i++)
                 if ((int)Keys[i].theirs == k) state.keysDown.Add(Keys[i].ours);
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            if (c <= char.MaxValue) state.typed.Append((char)c);
+            else state.typed.Append(char.ConvertFromUtf32(c));
+        }
     }
 }

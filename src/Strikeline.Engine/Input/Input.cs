@@ -180,6 +180,8 @@ public sealed class InputSnapshot
     public float scroll;
     /// <summary>Keys held during the frame.</summary>
     public readonly HashSet<KeyCode> keysDown = new();
+    /// <summary>Characters typed during the frame, in order, as the keyboard layout gives them.</summary>
+    public readonly System.Text.StringBuilder typed = new();
 
     /// <summary>Releases the buttons, the wheel and the keys; the pointer stays where it was.</summary>
     public void Clear()
@@ -187,6 +189,7 @@ public sealed class InputSnapshot
         pointerDown = rightDown = false;
         scroll = 0f;
         keysDown.Clear();
+        typed.Clear();
     }
 }
 
@@ -259,6 +262,9 @@ public static class Input
     /// <summary>Pointer movement since the last frame, in pixels.</summary>
     public static Vector2 pointerDelta => now.pointer - before.pointer;
 
+    /// <summary>The characters typed this frame, in order; empty on most frames.</summary>
+    public static string inputString { get; private set; } = "";
+
     static bool KeyEdge()
     {
         foreach (var k in now.keysDown) if (!before.keysDown.Contains(k)) return true;
@@ -268,6 +274,7 @@ public static class Input
     internal static void Reset()
     {
         now.Clear(); before.Clear();
+        inputString = "";
         hasTouch = false;
         tapCount = 0;
         lastTapTime = -10f;
@@ -288,7 +295,9 @@ public static class Input
         now.pointer = keepPointer;
         try { source.Poll(now); }
         catch (Exception e) { Log.Exception(e, "The input source failed; this frame reads no input"); }
-        if (!enabled) { now.pointerDown = now.rightDown = false; now.keysDown.Clear(); }
+        if (!enabled) { now.pointerDown = now.rightDown = false; now.keysDown.Clear(); now.typed.Clear(); }
+        // Only a frame with typing makes a string.
+        inputString = now.typed.Length == 0 ? "" : now.typed.ToString();
 
         var t = touchBuffer[0];
         t.fingerId = 0;

@@ -5,11 +5,12 @@ namespace Strikeline.Engine;
 /// <summary>Input for tests: a queue of frames, each a pointer state and keys. Runs dry into "nothing held".</summary>
 public sealed class ScriptedInput : IInputSource
 {
-    readonly struct Frame(Vector2 pointer, bool down, KeyCode key)
+    readonly struct Frame(Vector2 pointer, bool down, KeyCode key, char typed = '\0')
     {
         public readonly Vector2 pointer = pointer;
         public readonly bool down = down;
         public readonly KeyCode key = key;
+        public readonly char typed = typed;
     }
 
     readonly Queue<Frame> frames = new();
@@ -30,6 +31,7 @@ public sealed class ScriptedInput : IInputSource
         state.pointer = last = f.pointer;
         state.pointerDown = f.down;
         if (f.key != KeyCode.None) state.keysDown.Add(f.key);
+        if (f.typed != '\0') state.typed.Append(f.typed);
     }
 
     /// <summary>Idle frames: the pointer stays where it was, nothing pressed.</summary>
@@ -84,6 +86,14 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Key(KeyCode key)
     {
         frames.Enqueue(new Frame(LastQueued(), false, key));
+        frames.Enqueue(new Frame(LastQueued(), false, KeyCode.None));
+        return this;
+    }
+
+    /// <summary>Types <paramref name="text"/>, one character a frame, as a keyboard would.</summary>
+    public ScriptedInput Type(string text)
+    {
+        for (int i = 0; i < text.Length; i++) frames.Enqueue(new Frame(LastQueued(), false, KeyCode.None, text[i]));
         frames.Enqueue(new Frame(LastQueued(), false, KeyCode.None));
         return this;
     }

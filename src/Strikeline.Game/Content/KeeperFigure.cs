@@ -58,6 +58,22 @@ public static class KeeperFigure
         return root;
     }
 
+    /// <summary>
+    /// A keeper with no part in play (no save logic, no clone): the figure and its animator, standing at the origin of
+    /// <paramref name="parent"/>. The cutscenes' keepers are these.
+    /// </summary>
+    public static GameObject BuildFigure(Transform? parent, string name)
+    {
+        var root = GameObject.Create(name, parent);
+        var animator = root.AddComponent<Animator>();
+        animator.runtimeAnimatorController = KeeperController.Create("Keeper");
+        root.AddComponent<StandInKeeper>();
+        var rig = BuildRig(root, null, visible: true);
+        rig.animator = animator;
+        rig.Apply(KeeperPose.Stand(0.35f, 0f));
+        return root;
+    }
+
     /// <summary>A keeper kit from one of the game's kit styles, with a skin tone of <see cref="KeeperKits.SkinTones"/>.</summary>
     public static KeeperKit Kit(KitStyle style, int skinTone = 0) => new()
     {
@@ -213,4 +229,10 @@ public static class KeeperFigure
         t._endPoint = end.transform;
         return t;
     }
+}
+
+/// <summary>A keeper figure with no part in play: the end of its idle clip, which asks a real keeper to look again, asks nothing.</summary>
+public sealed class StandInKeeper : Component
+{
+    public void onAnimEnd_Idle() { }
 }

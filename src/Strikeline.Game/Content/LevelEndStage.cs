@@ -217,7 +217,8 @@ public static class LevelEndStage
         return tl;
     }
 
-    static VirtualCamera Shot(Transform parent, string name, Transform? target, float vertical, float horizontal)
+    /// <summary>A camera shot, hidden, aiming at <paramref name="target"/>: the futsal cutscenes take theirs from here too.</summary>
+    internal static VirtualCamera Shot(Transform parent, string name, Transform? target, float vertical, float horizontal)
     {
         var go = GameObject.Create(name, parent);
         var shot = go.AddComponent<VirtualCamera>();

@@ -71,6 +71,7 @@ public sealed partial class MenuManager
         TrophyUnlockMenu = Menus.TrophyUnlockMenu.Build(root);
         Modes.TournamentTreePopUp.BuildAll(root, this);
         ChestBoxMenu = ChestRoomMenumanager.Build(root);
+        BuildFutsalPanels(root);
         NoRewardAdDialog = BuildNoRewardAd(root);
         BuildNotices(root);
         QuitConfirmPanel = BuildQuitConfirm(root);

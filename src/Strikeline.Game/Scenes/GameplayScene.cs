@@ -85,6 +85,7 @@ public static class GameplayScene
             shooter.GoalKeeperObject ??= level.GKPlayer;
             Modes.TournamentHandler.Build(t);
             RewardkeyController.Build(t);
+            if (State.GameConstants.GetGameMode() == State.GameModes.Futasl) FutsalStage.Build(t, root.GetComponentInChildren<Match.HudManager>(true));
         }
         // The environment of the level before stays until the level's rules choose one.
         environments.Show(Match.GamePlayManager.EnvironmentNumber);

@@ -214,10 +214,42 @@ public static class GenericVariables
         return null;
     }
 
-    public static string GetPlayerTeamName() => teamName.Get();
-    public static void SetPlayerTeamName(string name) => teamName.Set(name);
-    public static void IncrementFutsalModeCount() => futsalModeCount.Set(futsalModeCount.Get() + 1);
-    public static int GetFutsalModeCount() => futsalModeCount.Get();
+    public const int TeamNameLimit = 15;
+
+    /// <summary>
+    /// The stored team name without control characters, trimmed and cut to <see cref="TeamNameLimit"/>; a name that
+    /// had to be changed gets one line, and one that cleans to nothing reads as "Team 1".
+    /// </summary>
+    public static string GetPlayerTeamName()
+    {
+        string stored = teamName.Get();
+        string name = CleanTeamName(stored);
+        if (name == stored && name.Length > 0) return name;
+        if (name.Length == 0) name = teamName.Default;
+        Log.WarningOnce("team-name:" + stored, $"The stored team name \"{stored}\" is not a usable name; \"{name}\" is shown.");
+        return name;
+    }
+
+    /// <summary>Stores a name cleaned as the menu takes it; one that cleans to nothing leaves the stored name.</summary>
+    public static void SetPlayerTeamName(string name)
+    {
+        string clean = CleanTeamName(name);
+        if (clean.Length > 0) teamName.Set(clean);
+    }
+
+    /// <summary>Without control characters, trimmed, cut to <see cref="TeamNameLimit"/> characters; may be empty.</summary>
+    public static string CleanTeamName(string? name)
+    {
+        if (name is null) return "";
+        var b = new System.Text.StringBuilder(name.Length);
+        foreach (char c in name) if (!char.IsControl(c)) b.Append(c);
+        string s = b.ToString().Trim();
+        return s.Length <= TeamNameLimit ? s : s.Substring(0, TeamNameLimit).TrimEnd();
+    }
+
+    public static void IncrementFutsalModeCount() => futsalModeCount.Set(GetFutsalModeCount() + 1);
+    /// <summary>Futsal matches started; a negative stored count reads as 0.</summary>
+    public static int GetFutsalModeCount() => Math.Max(0, futsalModeCount.Get());
 
     // Unused by the game, kept for tools ----------------------------------------------------------------
 

@@ -30,6 +30,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--level", "17" }, "Gameplay")]
     [InlineData(new[] { "--level", "17", "--scene", "Stadium" }, "Stadium")]
     [InlineData(new[] { "--scene", "Menus" }, "Menus")]
+    [InlineData(new[] { "--mode", "Futasl" }, "Gameplay")]
     public void A_level_on_its_own_is_played_in_the_gameplay_scene(string[] args, string scene) =>
         Assert.Equal(scene, HostOptions.Parse(args, out _)!.StartScene("Splash"));
 
@@ -45,6 +46,7 @@ public class HostOptionsTests
         Assert.Null(o.ConsoleLog);
         Assert.False(o.Tuning);
         Assert.Null(o.AdOutcome);
+        Assert.Null(o.Mode);
     }
 
     [Theory]
@@ -69,6 +71,8 @@ public class HostOptionsTests
     [InlineData("log level missing", new[] { "--log" }, "--log")]
     [InlineData("advert outcome unknown", new[] { "--ad-outcome", "sometimes" }, "--ad-outcome")]
     [InlineData("advert outcome missing", new[] { "--ad-outcome" }, "--ad-outcome")]
+    [InlineData("mode unknown", new[] { "--mode", "Futsal" }, "--mode")]
+    [InlineData("mode missing", new[] { "--mode" }, "--mode")]
     public void Bad_flags_give_one_line_naming_the_flag(string because, string[] args, string mentions)
     {
         var o = HostOptions.Parse(args, out var error);
