@@ -14,8 +14,10 @@ public sealed class HostOptions
     public int Height { get; private set; } = 960;
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
+    /// <summary>A match against a drawn opponent to start in: "Multiplayer1" or "Multiplayer2".</summary>
+    public string? Mode { get; private set; }
     /// <summary>The scene to start in: the one asked for; else, with a level asked for, the gameplay scene to play it; else <paramref name="start"/>.</summary>
-    public string StartScene(string start) => Scene ?? (Level is not null ? "Gameplay" : start);
+    public string StartScene(string start) => Scene ?? (Level is not null || Mode is not null ? "Gameplay" : start);
     public bool ShowFps { get; private set; }
     /// <summary>Print the set-up of every level as JSON lines and exit, without a window.</summary>
     public bool LevelReport { get; private set; }
@@ -30,7 +32,7 @@ public sealed class HostOptions
     public LogLevel? ConsoleLog { get; private set; }
 
     public const string Usage =
-        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--level-report] [--fps] [--tuning] [--ad-outcome completes|closed-early|no-fill|fails-to-display|never-returns] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
+        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--mode Multiplayer1|Multiplayer2] [--level-report] [--fps] [--tuning] [--ad-outcome completes|closed-early|no-fill|fails-to-display|never-returns] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
 
     /// <summary>Reads the flags; on a bad one returns null and a one-line <paramref name="error"/>.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -97,6 +99,14 @@ public sealed class HostOptions
                         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > 300)
                             return Fail(out error, $"--level needs a level from 0 to 300, got \"{v}\"");
                         o.Level = n;
+                        break;
+                    }
+                case "--mode":
+                    {
+                        var v = Value();
+                        if (v is not (Strikeline.Game.State.GameModes.Multiplayer1 or Strikeline.Game.State.GameModes.Multiplayer2))
+                            return Fail(out error, $"--mode needs Multiplayer1 or Multiplayer2, got \"{v}\"");
+                        o.Mode = v;
                         break;
                     }
                 case "--fps":

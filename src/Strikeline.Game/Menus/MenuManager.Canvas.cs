@@ -61,6 +61,7 @@ public sealed partial class MenuManager
         popUps[PopUpSettings] = BuildSettings(root);
         NoRewardAdDialog = BuildNoRewardAd(root);
         QuitConfirmPanel = BuildQuitConfirm(root);
+        BuildMatchScreens(root);
         LoadingScreen = BuildLoading(root);
         Match.UITutorialManager.Build(this);
 

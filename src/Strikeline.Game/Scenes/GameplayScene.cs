@@ -83,6 +83,7 @@ public static class GameplayScene
             level.GKClothes = KeeperKits.GKClothes;
             level.HatTemplate = KeeperKits.Hat.Original;
             shooter.GoalKeeperObject ??= level.GKPlayer;
+            Modes.MatchRig.Build(t, goal);
         }
         // The environment of the level before stays until the level's rules choose one.
         environments.Show(Match.GamePlayManager.EnvironmentNumber);

@@ -64,7 +64,7 @@ public static partial class GameConstants
     static readonly IntPref multplayerMode1Count = new("MultplayerMode1LevelCountNumber", 0, nameof(GetMultplayerMode1LevelCountNumber), nameof(SetMultplayerMode1LevelCountNumber));
     static readonly IntPref multplayerMode2Count = new("MultplayerMode2LevelCountNumber", 0, nameof(GetMultplayerMode2LevelCountNumber), nameof(SetMultplayerMode2LevelCountNumber));
     // These four keys end in a blank; the same words without it are other keys.
-    static readonly IntPref isMultiplayerWinFail = new("IsMultiplayerWinFail ", 0, nameof(getIsMultiplayerWinFail), nameof(setIsMultiplayerWinFail));
+    static readonly IntPref isMultiplayerWinFail = new IntPref("IsMultiplayerWinFail ", 0, nameof(getIsMultiplayerWinFail), nameof(setIsMultiplayerWinFail)).Within(0, 1, 0);
     static readonly TextPref checkWinFailState = new("CheckWinFailState ", Yes, nameof(getCheckWinFailState), nameof(setCheckWinFailState));
     static readonly TextPref checkingMultiplyerRewardPopup = new("CheckingMultiplyerRewardPopup ", Yes, nameof(getCheckingMultiplyerRewardPopup), nameof(setCheckingMultiplyerRewardPopup));
     static readonly IntPref gameSequence = new("SetGameSequence ", 0, nameof(getGameSequence), nameof(setGameSequence));
@@ -134,7 +134,14 @@ public static partial class GameConstants
 
     public static int GetLevelNumber() => levelNumber.Get();
     public static void SetLevelNumber(int level) => levelNumber.Set(level);
-    public static string GetGameMode() => gameMode.Get();
+    /// <summary>The play flow; a saved text that names none of <see cref="GameModes.All"/> plays "Classic".</summary>
+    public static string GetGameMode()
+    {
+        string mode = gameMode.Get();
+        if (Array.IndexOf(GameModes.All, mode) >= 0) return mode;
+        Strikeline.Engine.Log.WarningOnce("gamemode:" + mode, $"The saved \"GameMode\" is \"{mode}\", no mode the game knows; it plays \"Classic\".");
+        return GameModes.Classic;
+    }
     public static void SetGameMode(string Mode) => gameMode.Set(Mode);
     /// <summary>The same key read with another default: "Multiplayer" only while it was never written.</summary>
     public static string GetGameModeMultiplayer() => gameModeMultiplayer.Get();
