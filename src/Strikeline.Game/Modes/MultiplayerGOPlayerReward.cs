@@ -24,6 +24,8 @@ public sealed class MultiplayerGOPlayerReward : Component
     {
         clickCheck = true;
         UITutorialManager.instance?.BlackShaderMultiplayerReward?.SetActive(true);
+        // Over its shade, which covers the rest of the menu.
+        transform.SetAsLastSibling();
     }
 
     public void ClaimNowButton()

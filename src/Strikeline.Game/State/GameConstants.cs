@@ -134,14 +134,7 @@ public static partial class GameConstants
 
     public static int GetLevelNumber() => levelNumber.Get();
     public static void SetLevelNumber(int level) => levelNumber.Set(level);
-    /// <summary>The play flow; a saved text that names none of <see cref="GameModes.All"/> plays "Classic".</summary>
-    public static string GetGameMode()
-    {
-        string mode = gameMode.Get();
-        if (Array.IndexOf(GameModes.All, mode) >= 0) return mode;
-        Strikeline.Engine.Log.WarningOnce("gamemode:" + mode, $"The saved \"GameMode\" is \"{mode}\", no mode the game knows; it plays \"Classic\".");
-        return GameModes.Classic;
-    }
+    public static string GetGameMode() => gameMode.Get();
     public static void SetGameMode(string Mode) => gameMode.Set(Mode);
     /// <summary>The same key read with another default: "Multiplayer" only while it was never written.</summary>
     public static string GetGameModeMultiplayer() => gameModeMultiplayer.Get();
