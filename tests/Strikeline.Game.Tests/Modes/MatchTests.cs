@@ -352,3 +352,64 @@ public sealed class MatchTests
         Assert.Equal((level, level), (match._curveLevel, match._difficultyShootLevel));
     }
 }
+
+/// <summary>Out-of-range numbers and missing resources in a running match: one log line each and a sound default.</summary>
+public sealed class MatchBadInputTests
+{
+    [Fact]
+    public void Numbers_beyond_their_lists_and_a_missing_animation_set_are_told_once_and_play_goes_on()
+    {
+        using var rig = new Shot.GameplayRig(1, GameModes.Multiplayer1, match: true);
+        rig.allowWarnings = true;
+        var host = rig.host;
+        var hud = HudManagerMultiplayer.instance!;
+        host.Step("a kick beyond the markers, twice", () => { hud.PlayerGoalMultiplayerUpdate(7); hud.AIGoalMissMultiplayerUpdate(-1); hud.PlayerGoalMultiplayerUpdate(7); });
+        Assert.Single(host.Logs, l => l.Contains("user's goal marker 7"));
+        Assert.Single(host.Logs, l => l.Contains("opponent's miss marker -1"));
+
+        host.Step("an opponent kit and avatar beyond the lists", () =>
+        {
+            GameConstants.MultiplayerOpponentKitNumber = 40;
+            GameConstants.MultiplayerOpponentAvatarNumber = 99;
+            MultiplayerMatchLogic.instance!.getPlayerandOpponentTextures();
+            MultiplayerMatchLogic.instance!.OpponentTurnToShoot();
+            MenuManager.Instance.MultiplayerPassedScreen!.GetComponent<MultiplayerGameOverMenuHandler>()!.SetOpponentAvatar();
+        });
+        Assert.Contains(host.Logs, l => l.Contains("opponent kit 40") && l.StartsWith("Warning"));
+        Assert.Contains(host.Logs, l => l.Contains("opponent avatar 99") && l.StartsWith("Warning"));
+
+        var kicker = PlayerScript.instance!;
+        string set = kicker.animationSet;
+        var saved = new object?[3];
+        try
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                saved[i] = Strikeline.Engine.Resources.Load<object>("Player" + (i + 1));
+                Strikeline.Engine.Resources.Register("Player" + (i + 1), "no controller");
+            }
+            host.Step("a ball placement with no animation sets", kicker.updatePlayerPosition);
+            host.Step("and another", kicker.updatePlayerPosition);
+        }
+        finally
+        {
+            for (int i = 0; i < 3; i++) Strikeline.Engine.Resources.Register("Player" + (i + 1), saved[i]!);
+        }
+        Assert.Equal(set, kicker.animationSet);
+        Assert.InRange(host.Logs.Count(l => l.Contains("animation set") && l.StartsWith("Warning")), 1, 2);
+        host.Frames(30);
+    }
+
+    [Theory]
+    [InlineData(5, 0, true)]
+    [InlineData(-3, 0, true)]
+    [InlineData(1, 1, false)]
+    public void A_saved_match_result_other_than_0_or_1_reads_as_a_loss_with_one_line(int saved, int read, bool told)
+    {
+        using var host = new TestHost();
+        Prefs.SetInt("IsMultiplayerWinFail ", saved);
+        Assert.Equal(read, GameConstants.getIsMultiplayerWinFail());
+        Assert.Equal(read, GameConstants.getIsMultiplayerWinFail());
+        Assert.Equal(told ? 1 : 0, host.Logs.Count(l => l.Contains("IsMultiplayerWinFail")));
+    }
+}
