@@ -98,18 +98,19 @@ public sealed class HudManagerMultiplayer : Component
         hud.MultiplayerHud = root.gameObject;
 
         var top = new Vector2(0.5f, 1f);
-        var card = GameUi.Rect("ScoreCard", root, top, top, top, new Vector2(0f, -36f), new Vector2(1000f, 300f));
-        OrientationPlace.Add(card, new Vector2(0f, -36f), new Vector2(0f, -16f), 1f, 0.78f);
+        // Portrait: under the settings button; landscape has the width beside it but little height.
+        var card = GameUi.Rect("ScoreCard", root, top, top, top, new Vector2(0f, -240f), new Vector2(1000f, 240f));
+        OrientationPlace.Add(card, new Vector2(0f, -240f), new Vector2(0f, -16f), 1f, 0.85f);
         GameUi.CardPanel(card, Panel, 34).raycastTarget = false;
 
-        hud.PlayerScore = GameUi.LabelAt("PlayerScore", card, "0", 96, Color.white, top, new Vector2(-90f, -20f), new Vector2(150f, 110f));
-        GameUi.LabelAt("Dash", card, "-", 80, GameUi.Gold, top, new Vector2(0f, -20f), new Vector2(40f, 110f));
-        hud.OpponentScore = GameUi.LabelAt("OpponentScore", card, "0", 96, Color.white, top, new Vector2(90f, -20f), new Vector2(150f, 110f));
-        GameUi.LabelAt("PlayerName", card, "YOU", 44, GameUi.Gold, top, new Vector2(-330f, -30f), new Vector2(300f, 60f));
-        hud.opponentName = GameUi.LabelAt("OpponentName", card, "", 40, GameUi.Sky, top, new Vector2(330f, -30f), new Vector2(320f, 60f));
+        hud.PlayerScore = GameUi.LabelAt("PlayerScore", card, "0", 84, Color.white, top, new Vector2(-90f, -12f), new Vector2(150f, 100f));
+        GameUi.LabelAt("Dash", card, "-", 70, GameUi.Gold, top, new Vector2(0f, -12f), new Vector2(40f, 100f));
+        hud.OpponentScore = GameUi.LabelAt("OpponentScore", card, "0", 84, Color.white, top, new Vector2(90f, -12f), new Vector2(150f, 100f));
+        GameUi.LabelAt("PlayerName", card, "YOU", 44, GameUi.Gold, top, new Vector2(-330f, -18f), new Vector2(300f, 60f));
+        hud.opponentName = GameUi.LabelAt("OpponentName", card, "", 40, GameUi.Sky, top, new Vector2(330f, -18f), new Vector2(320f, 60f));
 
-        hud.PlayerTimerSlider = GameUi.ProgressBar("PlayerTimer", card, top, new Vector2(-330f, -112f), new Vector2(300f, 34f), GameUi.Gold);
-        hud.OpponentTimerSlider = GameUi.ProgressBar("OpponentTimer", card, top, new Vector2(330f, -112f), new Vector2(300f, 34f), GameUi.Sky);
+        hud.PlayerTimerSlider = GameUi.ProgressBar("PlayerTimer", card, top, new Vector2(-330f, -92f), new Vector2(300f, 30f), GameUi.Gold);
+        hud.OpponentTimerSlider = GameUi.ProgressBar("OpponentTimer", card, top, new Vector2(330f, -92f), new Vector2(300f, 30f), GameUi.Sky);
 
         hud.GoalsPlayer = new GameObject?[markers];
         hud.GoalsMissPlayer = new GameObject?[markers];
@@ -120,7 +121,7 @@ public sealed class HudManagerMultiplayer : Component
             float x0 = side == 0 ? -330f : 330f;
             for (int i = 0; i < markers; i++)
             {
-                var at = new Vector2(x0 + (i - (markers - 1) * 0.5f) * 62f, -200f);
+                var at = new Vector2(x0 + (i - (markers - 1) * 0.5f) * 62f, -150f);
                 var slot = GameUi.At((side == 0 ? "PlayerKick" : "OpponentKick") + (i + 1), card, top, at, new Vector2(54f, 54f));
                 GameUi.Panel(slot, Slot, 27);
                 var goal = GameUi.Icon("Goal", slot, IconShape.Check, GameUi.Green, new Vector2(0.5f), Vector2.Zero, 54f).gameObject;

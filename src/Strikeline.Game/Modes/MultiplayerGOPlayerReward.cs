@@ -93,7 +93,7 @@ public sealed class MultiplayerGOPlayerReward : Component
         var amount = GameUi.At("Amount", card, top, new Vector2(0f, -360f), new Vector2(420f, 160f));
         GameUi.Panel(amount, GameUi.CardRow, 60);
         reward.CoinImage = GameUi.Icon("CoinImage", amount, IconShape.Coin, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 120f).gameObject;
-        GameUi.LabelAt("Coins", amount, GameUi.Number(RewardCoins), 84, GameUi.Ink, new Vector2(0.5f), new Vector2(50f, 0f), new Vector2(260f, 120f));
+        GameUi.LabelAt("Coins", amount, GameUi.Number(RewardCoins), 84, GameUi.Ink, new Vector2(0.5f), new Vector2(70f, 0f), new Vector2(240f, 120f));
         reward.ClaimButton = GameUi.Button("ClaimButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(520f, 150f),
             GameUi.Green, "CLAIM", 76, reward.ClaimNowButton);
         return rt.gameObject;

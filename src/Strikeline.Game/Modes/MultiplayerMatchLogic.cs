@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game.Content;
 using Strikeline.Game.Match;
 using Strikeline.Game.Menus;
 using Strikeline.Game.Services;
@@ -86,6 +87,17 @@ public sealed class MultiplayerMatchLogic : Component
         GamePlayManager.instance?.SetEnvironment(0);
         GoalDetermine.EventFinishShoot += onShootFinish;
         subscribed = true;
+        StartCoroutine(HideLevelPanels());
+    }
+
+    // The level's kicks, timer and keys mean nothing in a match; the level display sets them up in its own start.
+    IEnumerator HideLevelPanels()
+    {
+        yield return null;
+        if (HudManager.instance is not { } level) yield break;
+        level.KickPanel?.SetActive(false);
+        level.TimerPanel?.SetActive(false);
+        level.KeysPanel?.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -117,8 +129,11 @@ public sealed class MultiplayerMatchLogic : Component
         {
             if (BackCamera is not null)
             {
+                // Down to 2 m; that low, the stand behind the goal would fill the view, so it stands just inside the boards.
                 var p = BackCamera.transform.position;
-                BackCamera.transform.position = new Vector3(p.X, 2f, p.Z);
+                var at = new Vector3(p.X, 2f, Math.Min(p.Z, StadiumBuilder.BoardsZ - 0.6f));
+                BackCamera.transform.SetPositionAndRotation(at, Quaternion.LookRotation(ShotCameraRig.BackCameraLooksAt - at));
+                if (BackCamera.GetComponent<Camera>() is { } lens) lens.nearClipPlane = 0.3f;
             }
             menu.setSettingsButton(true);
         }

@@ -83,18 +83,18 @@ public sealed class MultiplayerModeMenuScript : Component
         m.MultiplayerModeMenuAnimator.enabled = false;
         GameUi.LabelAt("Title", c, "PLAY A MATCH", 100, Color.white, Top, new Vector2(0f, -40f), new Vector2(1000f, 130f));
         GameUi.LabelAt("Caption", c, "Five kicks each. Score more than your opponent!", 40, GameUi.Sky, Top, new Vector2(0f, -170f), new Vector2(1000f, 60f));
-        m.FreeKickButton = ModeCard(c, "FreeKick", new Vector2(0f, 140f), "FREE KICK", "Shoot from anywhere around the box", GameUi.Orange, () => m.OnClickMultiplayerMode(1));
-        m.PenaltyButton = ModeCard(c, "Penalty", new Vector2(0f, -230f), "PENALTY", "From the spot, then keep goal", GameUi.Blue, () => m.OnClickMultiplayerMode(2));
+        m.FreeKickButton = ModeCard(c, "FreeKick", new Vector2(0f, 160f), "FREE KICK", "Shoot from anywhere around the box", GameUi.Orange, () => m.OnClickMultiplayerMode(1));
+        m.PenaltyButton = ModeCard(c, "Penalty", new Vector2(0f, -260f), "PENALTY", "From the spot, then keep goal", GameUi.Blue, () => m.OnClickMultiplayerMode(2));
         GameUi.RoundButton("Close", c, Vector2.One, new Vector2(-20f, -20f), 110f, GameUi.Red, IconShape.Cross, m.onCloseClick);
         return root.gameObject;
     }
 
     static Button ModeCard(RectTransform parent, string name, Vector2 at, string title, string caption, Color color, Action onClick)
     {
-        var card = GameUi.At(name + "Card", parent, Mid, at, new Vector2(900f, 320f));
+        var card = GameUi.At(name + "Card", parent, Mid, at, new Vector2(900f, 380f));
         GameUi.CardPanel(card, Color.white.WithAlpha(0.12f), 44);
         GameUi.Icon("Icon", card, IconShape.Trophy, GameUi.Gold, new Vector2(0f, 0.5f), new Vector2(120f, 40f), 150f);
-        GameUi.LabelAt("Caption", card, caption, 36, Color.white, new Vector2(0.5f, 1f), new Vector2(90f, -50f), new Vector2(680f, 60f));
-        return GameUi.Button(name + "Button", card, new Vector2(0.5f, 0f), new Vector2(90f, 90f), new Vector2(560f, 150f), color, title, 68, onClick, IconShape.Play);
+        GameUi.LabelAt("Caption", card, caption, 36, Color.white, new Vector2(0.5f, 1f), new Vector2(90f, -40f), new Vector2(680f, 60f));
+        return GameUi.Button(name + "Button", card, new Vector2(0.5f, 0f), new Vector2(90f, 50f), new Vector2(560f, 150f), color, title, 68, onClick, IconShape.Play);
     }
 }

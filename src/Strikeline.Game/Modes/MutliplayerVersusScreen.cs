@@ -58,7 +58,11 @@ public sealed class MutliplayerVersusScreen : Component
         GameConstants.MultiplayerOpponentName = " ";
         if (OpponentNameText is not null) OpponentNameText.text = " ";
         reelSpinning = false;
-        if (Reel is not null) Reel.anchoredPosition = Vector2.Zero;
+        if (Reel is not null)
+        {
+            Reel.anchoredPosition = Vector2.Zero;
+            Reel.transform.parent?.gameObject.SetActive(true);
+        }
         enablePlayerGK();
         StartCoroutine(DelayVerticalScroll());
         StartCoroutine(EnableOpponentPlayer());
@@ -136,6 +140,8 @@ public sealed class MutliplayerVersusScreen : Component
         yield return new WaitForSeconds(1f);
         ChangeConnectionText(2);
         yield return new WaitForSeconds(1.5f);
+        // Found: the reel gives way to him.
+        Reel?.transform.parent?.gameObject.SetActive(false);
         UIOpponentPlayer?.SetActive(true);
         UIOpponentGK?.SetActive(true);
         OpponentPlayerShadow?.SetActive(true);
@@ -165,15 +171,15 @@ public sealed class MutliplayerVersusScreen : Component
         v.TitleText[0] = GameUi.LabelAt("TitleFreeKick", c, "FREE KICK MATCH", 90, GameUi.Gold, Top, new Vector2(0f, -30f), new Vector2(1000f, 120f));
         v.TitleText[1] = GameUi.LabelAt("TitlePenalty", c, "PENALTY MATCH", 90, GameUi.Gold, Top, new Vector2(0f, -30f), new Vector2(1000f, 120f));
 
-        var you = GameUi.At("PlayerSide", c, Top, new Vector2(-300f, -470f), new Vector2(400f, 520f));
+        var you = GameUi.At("PlayerSide", c, Top, new Vector2(-300f, -250f), new Vector2(400f, 520f));
         GameUi.CardPanel(you, new Color(1f, 1f, 1f, 0.1f), 40);
         v.UIPlayer = Figure("UIPlayer", you, new Vector2(-60f, 20f), 200f, KickerFigure.DefaultKit.shirt, 0, keeper: false);
         v.UIPlayerGK = Figure("UIPlayerGK", you, new Vector2(110f, -20f), 150f, GameUi.Lime, 0, keeper: true);
         GameUi.LabelAt("PlayerName", you, "YOU", 50, Color.white, Bottom, new Vector2(0f, 40f), new Vector2(380f, 70f));
 
-        GameUi.LabelAt("Versus", c, "VS", 110, GameUi.Orange, Top, new Vector2(0f, -470f), new Vector2(200f, 140f));
+        GameUi.LabelAt("Versus", c, "VS", 110, GameUi.Orange, Top, new Vector2(0f, -440f), new Vector2(200f, 140f));
 
-        var them = GameUi.At("OpponentSide", c, Top, new Vector2(300f, -470f), new Vector2(400f, 520f));
+        var them = GameUi.At("OpponentSide", c, Top, new Vector2(300f, -250f), new Vector2(400f, 520f));
         GameUi.CardPanel(them, new Color(1f, 1f, 1f, 0.1f), 40);
         // The reel spins in the opponent's card until he is found.
         var window = GameUi.At("ReelWindow", them, Mid, new Vector2(0f, 20f), new Vector2(320f, TileHeight));
@@ -181,7 +187,7 @@ public sealed class MutliplayerVersusScreen : Component
         var strip = GameUi.Rect("Reel", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(320f, TileHeight * ReelTiles));
         for (int i = 0; i < ReelTiles; i++)
         {
-            var tile = GameUi.At("Tile" + i, strip, Top, new Vector2(0f, -i * TileHeight - TileHeight * 0.5f), new Vector2(130f, 130f));
+            var tile = GameUi.At("Tile" + i, strip, Top, new Vector2(0f, -i * TileHeight - 10f), new Vector2(130f, 130f));
             var disc = tile.gameObject.AddComponent<Image>();
             disc.sprite = SpriteFactory.Circle(96);
             disc.color = i % 3 == 0 ? GameUi.Orange : i % 3 == 1 ? GameUi.Sky : GameUi.Lime;
@@ -199,10 +205,10 @@ public sealed class MutliplayerVersusScreen : Component
         for (int i = 0; i < 3; i++)
             v.ConnectionText[i] = GameUi.LabelAt("ConnectionText" + (i + 1), c, messages[i], 50, Color.white, Top, new Vector2(0f, -820f), new Vector2(1000f, 80f));
 
-        var stake = GameUi.At("CoinsPanel", c, Top, new Vector2(0f, -990f), new Vector2(520f, 140f));
+        var stake = GameUi.At("CoinsPanel", c, Top, new Vector2(0f, -940f), new Vector2(520f, 140f));
         GameUi.CardPanel(stake, GameUi.CardRow, 60);
-        GameUi.LabelAt("Caption", stake, "WIN", 40, GameUi.InkSoft, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(120f, 60f));
-        GameUi.Icon("Coin", stake, IconShape.Coin, GameUi.Gold, new Vector2(0.5f), new Vector2(-50f, 0f), 90f);
+        GameUi.LabelAt("Caption", stake, "WIN", 44, GameUi.InkSoft, new Vector2(0.5f), new Vector2(-170f, 0f), new Vector2(110f, 60f));
+        GameUi.Icon("Coin", stake, IconShape.Coin, GameUi.Gold, new Vector2(0.5f), new Vector2(-60f, 0f), 90f);
         v.text500 = GameUi.LabelAt("Amount", stake, GameUi.Number(GameConstants.MultiplayerWonCoins), 64, GameUi.Ink, new Vector2(0.5f), new Vector2(90f, 0f), new Vector2(200f, 100f));
         v.CoinsPanel = stake.gameObject;
         return root.gameObject;
