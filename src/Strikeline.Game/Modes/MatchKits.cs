@@ -27,6 +27,7 @@ public static class MatchKits
     ];
 
     static readonly Dictionary<int, Texture2D> shirts = new(), shorts = new();
+    static readonly HashSet<int> toldLooks = new();
 
     /// <summary>The shirt colour of opponent kit <paramref name="number"/>, bounded to the kit list.</summary>
     public static Color OpponentShirtColour(int number) => Color.FromHex(Palette[Bound(number, Palette.Length, "opponent kit")].shirt);
@@ -77,6 +78,8 @@ public static class MatchKits
     public static void DressKeeper(PlayerAttributeController parts, int body, int skin)
     {
         var clothes = KeeperKits.GKClothes;
+        if ((body < 0 || body >= clothes.Length) && toldLooks.Add(body))
+            Log.Info($"The keeper has no look of kit {body} among {clothes.Length}; he wears look {Wrap(body, clothes.Length)}.");
         var kit = clothes[Wrap(body, clothes.Length)];
         if (parts.UIPlayerBody.Length > 0 && parts.UIPlayerBody[0] is { } shirt && shirt.material.mainTexture != kit) shirt.material.mainTexture = kit;
         parts.ShowHead(Wrap(skin, Math.Max(1, parts.PlayerHeadArray.Length)));

@@ -262,20 +262,8 @@ public sealed class MultiplayerMatchLogic : Component
         var hud = HudManagerMultiplayer.instance;
         hud?.UpdatePlayerTimerSlider(TurnSeconds);
         hud?.UpdateOpponentTimerSlider(TurnSeconds);
-        GoalKeeperRecord.share?.OnPreparedNextTurn();
-        ShootRecord.share?.OnPreparedNextTurn();
-        if (Shoot.share is { } shooter)
-        {
-            // The computer kicks from where the user just kicked.
-            if (_count % 2 == 1) shooter.reset(shooter.BallPositionX, shooter.BallPositionZ);
-            else shooter.reset();
-        }
-        GoalKeeperHorizontalFly.share?.reset();
-        GoalKeeper.share?.reset();
-        GoalDetermine.share?.reset();
-        CameraManager.share?.reset();
-        if (SlowMotion.share is { } slow) slow.reset();
-        else Time.timeScale = 1f;
+        // The computer kicks from where the user just kicked; the user gets a new spot.
+        DemoShoot.ResetTurn(shouldRandomNewPos: _count % 2 == 0);
     }
 
     /// <summary>The computer's kick: the kicker's animation first, since a computer shot runs no flight step of the swipe.</summary>

@@ -55,9 +55,9 @@ public sealed class MultiplayerOfferDialog : Component
         var dialog = rt.gameObject.AddComponent<MultiplayerOfferDialog>();
         var card = GameUi.PopUp("Dialog", rt, "MATCH", new Vector2(840f, 820f), GameUi.Orange, dialog.onCloseClick, out _);
         var top = new Vector2(0.5f, 1f);
-        GameUi.Icon("Trophy", card, IconShape.Trophy, GameUi.Gold, top, new Vector2(0f, -260f), 200f).gameObject.AddComponent<Pulse>();
-        GameUi.LabelAt("Text", card, "Challenge a player!", 52, GameUi.Ink, top, new Vector2(0f, -420f), new Vector2(780f, 70f));
-        GameUi.LabelAt("Text2", card, "Win the free-kick match and take the coins", 34, GameUi.InkSoft, top, new Vector2(0f, -490f), new Vector2(780f, 60f));
+        GameUi.Icon("Trophy", card, IconShape.Trophy, GameUi.Gold, top, new Vector2(0f, -170f), 190f).gameObject.AddComponent<Pulse>();
+        GameUi.LabelAt("Text", card, "Challenge a player!", 52, GameUi.Ink, top, new Vector2(0f, -400f), new Vector2(780f, 70f));
+        GameUi.LabelAt("Text2", card, "Win the free-kick match and take the coins", 34, GameUi.InkSoft, top, new Vector2(0f, -475f), new Vector2(780f, 60f));
         dialog.PlayButton = GameUi.Button("PlayButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(520f, 150f),
             GameUi.Green, "PLAY", 76, dialog.PlayButtonClicked, IconShape.Play);
         return dialog.gameObject;

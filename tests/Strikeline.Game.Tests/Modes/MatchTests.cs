@@ -176,6 +176,9 @@ public sealed class MatchTests
         play.host.Frames(180);
         Assert.Equal(before + 500, GenericVariables.GetCoins());
         Assert.False(play.Screen.gameObject.activeSelf);
+
+        play.host.Step("restart the game", () => { play.host.Loop.World.UnloadScene(); play.host.Restart(); });
+        Assert.Equal((before + 500, 1), (GenericVariables.GetCoins(), GameConstants.getIsMultiplayerWinFail()));
     }
 
     [Fact]
