@@ -68,7 +68,7 @@ public sealed partial class MultiplayerGameOverMenuHandler
 
         var rematch = GameUi.Button("RematchButton", c, Bottom, new Vector2(-250f, 40f), new Vector2(440f, 150f), GameUi.Orange, "REMATCH", 64, h.RematchButtonClick);
         h.RematchButton = rematch.gameObject;
-        h.reMatchButton = GameUi.Icon("RematchBadge", rematch, IconShape.Play, Color.white, new Vector2(1f, 1f), new Vector2(-20f, -20f), 50f).gameObject;
+        h.reMatchButton = GameUi.Icon("RematchBadge", rematch, IconShape.Play, GameUi.Gold, new Vector2(1f, 1f), new Vector2(20f, 20f), 56f).gameObject;
         h.ContinueButton = GameUi.Button("ContinueButton", c, Bottom, new Vector2(250f, 40f), new Vector2(440f, 150f), GameUi.Green, "CONTINUE", 64, h.ContinueButtonPressed).gameObject;
         var hand = GameUi.At("HandTutorial", c, Bottom, new Vector2(250f, 200f), new Vector2(120f, 120f));
         GameUi.Icon("Hand", hand, IconShape.ArrowLeft, Color.white, Mid, Vector2.Zero, 110f).transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
