@@ -9,6 +9,7 @@
 // --wheel (the menu with the fortune wheel spinning all along, spun again whenever it stops),
 // --futsal (a futsal match from the offer to the end menu: frames of a pass move, building and taking down its sides; with
 // --shots, pictures along it),
+// --match (the free-kick match against the computer, the user in goal and the computer kicking, turn after turn),
 // --level-end (the won, lost and trophy celebrations of a level through to their end screens; with --shots, pictures
 // along each),
 // --startup [RUNS] [--against DLL] (launch to the first drawn "Menus" frame, straight and through the splash, against an empty
@@ -58,7 +59,7 @@ static partial class Program
         bool? msaaFlag = null;
         string? shots = null, only = null;
         int onlyFrames = 0, gameplayLevel = -1;
-        bool menu = false, scenes = false, levelEnd = false, boards = false, wheel = false;
+        bool menu = false, scenes = false, levelEnd = false, boards = false, wheel = false, match = false;
         int crowdLevel = -1;
         for (int i = 0; i + 1 < args.Length; i++)
             switch (args[i])
@@ -86,6 +87,7 @@ static partial class Program
             if (args[i] == "--scenes") scenes = true;
             if (args[i] == "--level-end") levelEnd = true;
             if (args[i] == "--boards") boards = true;
+            if (args[i] == "--match") match = true;
             if (args[i] == "--crowd")
                 crowdLevel = i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int l) ? l : FirstLevelIn(0);
         }
@@ -110,6 +112,7 @@ static partial class Program
         if (crowdLevel >= 0)
             return RealScenes([new($"crowd (level {crowdLevel})", "Gameplay", crowdLevel, cheer: true), new($"no crowd (level {crowdLevel})", "Gameplay", crowdLevel, noCrowd: true)],
                 data, only == "ours" ? onlyFrames : 0, shots);
+        if (match) return RealScenes([new("match (computer kicks)", "Gameplay", 1, match: true)], data, only == "ours" ? onlyFrames : 0, shots);
         if (gameplayLevel >= 0 || menu || scenes || boards || wheel) return RealScenes(Targets(gameplayLevel, menu, scenes, boards, wheel), data, only == "ours" ? onlyFrames : 0, shots);
 
         using (var loop = new GameLoop(new GameLoopOptions { DataDir = data, Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }))
@@ -175,7 +178,7 @@ static partial class Program
     /// pieces are kept flying; whether the crowd is hidden, or cheers all along.
     /// </summary>
     readonly record struct Target(string label, string scene, int level, string? end = null, float[]? pictures = null, bool pieces = false,
-        bool noCrowd = false, bool cheer = false, bool banners = false, bool promotion = false, bool wheel = false);
+        bool noCrowd = false, bool cheer = false, bool banners = false, bool promotion = false, bool wheel = false, bool match = false);
 
     /// <summary>The first level played in environment <paramref name="env"/>.</summary>
     static int FirstLevelIn(int env)
@@ -278,6 +281,7 @@ static partial class Program
                         long t0 = Stopwatch.GetTimestamp();
                         if (target.pieces) KeepPiecesFlying();
                         if (target.wheel && Strikeline.Game.Menus.FortuneWheelManager.Instance is { _isStarted: false } spinning) spinning.TurnWheel();
+                        if (target.match) KeepComputerKicking();
                         var a = Ours(loop, host);
                         double whole = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                         var b = Bare(bare);
@@ -336,6 +340,15 @@ static partial class Program
         }
     }
 
+    /// <summary>The match without end, the user in goal: each of his turns times out at once and the computer kicks.</summary>
+    static void KeepComputerKicking()
+    {
+        var match = Strikeline.Game.Modes.MultiplayerMatchLogic.instance;
+        if (match is null) return;
+        match.maxTurn = int.MaxValue;
+        if (match.turnOpen && match._count % 2 == 0) match.timer = 0f;
+    }
+
     const int BoardLevel = 52;
     static GameObject? flying;
 
@@ -359,6 +372,7 @@ static partial class Program
     {
         if (target.level < 0) { loop.Boot(target.scene); return; }
         Strikeline.Game.Scenes.GameScenes.ChooseLevel(target.level);
+        if (target.match) Strikeline.Game.Modes.MutliplayerVersusScreen.DrawMatch(Strikeline.Game.State.GameModes.Multiplayer1);
         var menu = Strikeline.Game.Menus.MenuManager.InstanceOrNull;
         if (menu is null) { loop.Boot(target.scene); return; }
         loop.Boot(Strikeline.Game.Scenes.MenusScene.Name);

@@ -16,10 +16,10 @@ public sealed class HostOptions
     public int? Level { get; private set; }
     /// <summary>A panel of the menu scene to open once it stands (the shop, the wheel, a reward panel).</summary>
     public string? Panel { get; private set; }
-    /// <summary>A game mode to start in ("GameMode" of the preference store), played in the gameplay scene.</summary>
+    /// <summary>A game mode to start in ("GameMode" of the preference store), played in the gameplay scene; a match draws its opponent.</summary>
     public string? Mode { get; private set; }
     /// <summary>The modes <c>--mode</c> takes.</summary>
-    public static readonly string[] Modes = [Strikeline.Game.State.GameModes.Futasl];
+    public static readonly string[] Modes = [Strikeline.Game.State.GameModes.Futasl, Strikeline.Game.State.GameModes.Multiplayer1, Strikeline.Game.State.GameModes.Multiplayer2];
     /// <summary>The scene to start in: the one asked for; else, with a level or mode asked for, the gameplay scene to play it; else the menus for a panel; else <paramref name="start"/>.</summary>
     public string StartScene(string start) => Scene ?? (Level is not null || Mode is not null ? "Gameplay" : Panel is not null ? "Menus" : start);
     public bool ShowFps { get; private set; }
@@ -36,7 +36,7 @@ public sealed class HostOptions
     public LogLevel? ConsoleLog { get; private set; }
 
     public const string Usage =
-        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--panel NAME] [--mode Futasl] [--level-report] [--fps] [--tuning] [--ad-outcome completes|closed-early|no-fill|fails-to-display|never-returns] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
+        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--panel NAME] [--mode Futasl|Multiplayer1|Multiplayer2] [--level-report] [--fps] [--tuning] [--ad-outcome completes|closed-early|no-fill|fails-to-display|never-returns] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
 
     /// <summary>Reads the flags; on a bad one returns null and a one-line <paramref name="error"/>.</summary>
     public static HostOptions? Parse(string[] args, out string? error)

@@ -161,7 +161,8 @@ public static class Program
             LogToFile = true,
         });
         if (LaunchLevel is int level && scene == "Gameplay") GameScenes.ChooseLevel(level);
-        if (options.Mode is string mode) Strikeline.Game.State.GameConstants.SetGameMode(mode);
+        if (options.Mode == Strikeline.Game.State.GameModes.Futasl) Strikeline.Game.State.GameConstants.SetGameMode(options.Mode);
+        else if (options.Mode is string match && scene == "Gameplay") Strikeline.Game.Modes.MutliplayerVersusScreen.DrawMatch(match);
         StartupTrace.Mark("loop made");
         var fonts = laying.GetAwaiter().GetResult();
         if (!fonts.Measures) return (loop, fonts, scene, rehearsed);

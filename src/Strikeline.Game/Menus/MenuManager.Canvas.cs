@@ -75,6 +75,7 @@ public sealed partial class MenuManager
         NoRewardAdDialog = BuildNoRewardAd(root);
         BuildNotices(root);
         QuitConfirmPanel = BuildQuitConfirm(root);
+        BuildMatchScreens(root);
         LoadingScreen = BuildLoading(root);
         Match.UITutorialManager.Build(this);
         BuildRewardPanels(root);

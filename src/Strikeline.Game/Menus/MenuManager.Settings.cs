@@ -146,8 +146,9 @@ public sealed partial class MenuManager
         string mode = GameConstants.GetGameMode();
         if (mode is GameModes.Multiplayer1 or GameModes.Multiplayer2)
         {
-            // The match's own pause menu takes over; until it is built the settings simply close.
+            // The match's own pause menu takes over; the match goes on behind it.
             settingBackbutton();
+            UIMultiplayerPauseMenu?.SetActive(true);
             return;
         }
         AdController.instance?.HideBannerAd();

@@ -15,6 +15,8 @@ public sealed class SettingScript : Component
 
     public void HomeClicked()
     {
+        // A match is left through its own pause menu, which the same button opens.
+        if (SceneManager.GetActiveScene().buildIndex == 2 && Modes.MultiplayerMatchLogic.IsMatchMode(GameConstants.GetGameMode())) return;
         if (settingsPanel is not null)
         {
             Show(settingsPanel, false);

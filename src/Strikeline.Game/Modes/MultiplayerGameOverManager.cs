@@ -1,35 +1,89 @@
 using System.Collections;
 using Strikeline.Engine;
+using Strikeline.Game.Match;
+using Strikeline.Game.Menus;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Modes;
 
-/// <summary>Opens the won or lost screen of a match after a delay.</summary>
+/// <summary>
+/// The result of a decided match: records it, pays a win, starts the level-end celebration and 6 seconds later
+/// shows the won or lost game-over screen.
+/// </summary>
 public sealed class MultiplayerGameOverManager : Component
 {
     public static MultiplayerGameOverManager? instance { get => WorldSingle<MultiplayerGameOverManager>.Value; set => WorldSingle<MultiplayerGameOverManager>.Set(value); }
-    Coroutine? pending;
-    /// <summary>"won" or "lost" once a result screen opened.</summary>
-    public string? resultShown;
 
-    protected override void Awake() => instance = this;
+    /// <summary>Seconds of the celebration before the game-over screen.</summary>
+    public const int ScreenDelay = 6;
 
-    public IEnumerator MultiplayerWonScreen(float timer) => Result(timer, "won");
-    public IEnumerator MultiplayerFailedScreen(float timer) => Result(timer, "lost");
+    public Coroutine? DelayMultiplayerCompleteCoroutine;
+    /// <summary>True after a win; the coin fly-in reads it for its target and clears it when it stops.</summary>
+    public bool MultiplayerWonByUser;
+    /// <summary>The result of the last decided match, kept for the game-over screen.</summary>
+    public bool LastMatchWon;
+    /// <summary>Coins the last win paid (0 after a loss).</summary>
+    public int LastWinCoins;
 
-    IEnumerator Result(float timer, string result)
+    protected override void Awake() => instance ??= this;
+
+    public void MultiplayerWon()
     {
-        yield return new WaitForSeconds(timer);
-        resultShown = result;
-        pending = null;
-        Log.Info($"The match result screen opens: {result}.");
+        GameConstants.setIsMultiplayerWinFail(1);
+        LastMatchWon = true;
+        // Paid here, once per decided match: the screen's fly-in only shows it, however soon the screen goes.
+        LastWinCoins = FirstFlow ? GameConstants.MultiplayerGameoverWonCoins : GameConstants.MultiplayerWonCoins;
+        GenericVariables.AddCoins(LastWinCoins);
+        LevelEndCelebrationManager.instance?.GameWon();
+        MultiplayerWonByUser = true;
+        StopDelayMultiplayerCoroutine();
+        DelayMultiplayerCompleteCoroutine = StartCoroutine(MultiplayerWonScreen(ScreenDelay));
     }
 
-    /// <summary>Starts a result routine so it can be stopped later.</summary>
-    public void Run(IEnumerator routine) => pending = StartCoroutine(routine);
+    public void MultiplayerLost()
+    {
+        GameConstants.setIsMultiplayerWinFail(0);
+        LastMatchWon = false;
+        LastWinCoins = 0;
+        LevelEndCelebrationManager.instance?.GameLost();
+        MultiplayerWonByUser = false;
+        StopDelayMultiplayerCoroutine();
+        DelayMultiplayerCompleteCoroutine = StartCoroutine(MultiplayerFailedScreen(ScreenDelay));
+    }
+
+    /// <summary>The first game-flow variant is in force.</summary>
+    public static bool FirstFlow
+    {
+        get
+        {
+            var menu = MenuManager.Instance;
+            return menu.GameFlowChecking.Length > 0 && menu.CheckGameFlowNum == menu.GameFlowChecking[0];
+        }
+    }
 
     public void StopDelayMultiplayerCoroutine()
     {
-        StopCoroutine(pending);
-        pending = null;
+        if (DelayMultiplayerCompleteCoroutine is not null) StopCoroutine(DelayMultiplayerCompleteCoroutine);
+        DelayMultiplayerCompleteCoroutine = null;
+    }
+
+    public IEnumerator MultiplayerWonScreen(float delay)
+    {
+        if (delay > 0f) yield return new WaitForSeconds(delay);
+        DelayMultiplayerCompleteCoroutine = null;
+        var menu = MenuManager.Instance;
+        MenuManager.GameOverBoolVideoAd = true;
+        menu.AnalyticsCallingEndWin();
+        MultiplayerGameOverMenuHandler.Show(won: true);
+    }
+
+    public IEnumerator MultiplayerFailedScreen(float delay)
+    {
+        if (delay > 0f) yield return new WaitForSeconds(delay);
+        DelayMultiplayerCompleteCoroutine = null;
+        var menu = MenuManager.Instance;
+        MenuManager.GameOverBoolVideoAd = true;
+        menu.AnalyticsCallingEndLose();
+        MultiplayerGameOverMenuHandler.Show(won: false);
     }
 }

@@ -98,7 +98,11 @@ public sealed class PlayerScript : Component
         if (anim is null) return;
         string name = "Player" + Random.Range(1, 4).ToString(CultureInfo.InvariantCulture);
         var set = Strikeline.Engine.Resources.Load<RuntimeAnimatorController>(name);
-        if (set is null) return;
+        if (set is null)
+        {
+            Log.WarningOnce("kicker-set:" + name, $"The kicker's animation set \"{name}\" is not among the resources; the current set stays.");
+            return;
+        }
         animationSet = name;
         anim.runtimeAnimatorController = set;
     }

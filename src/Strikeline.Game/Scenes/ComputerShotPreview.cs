@@ -22,6 +22,8 @@ public static class ComputerShotPreview
         if (level is int n) GameScenes.ChooseLevel(n);
         else GameConstants.SetGameMode(GameModes.Multiplayer1);
         GameplayScene.Build();
+        // The computer takes every kick here: no match runs the turns.
+        if (MultiplayerMatchLogic.instance is { } match) match.enabled = false;
         var ai = ShootAI.shareAI;
         if (ai is null)
         {

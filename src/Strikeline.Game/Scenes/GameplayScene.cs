@@ -86,6 +86,7 @@ public static class GameplayScene
             Modes.TournamentHandler.Build(t);
             RewardkeyController.Build(t);
             if (State.GameConstants.GetGameMode() == State.GameModes.Futasl) FutsalStage.Build(t, root.GetComponentInChildren<Match.HudManager>(true));
+            Modes.MatchRig.Build(t, goal);
         }
         // The environment of the level before stays until the level's rules choose one.
         environments.Show(Match.GamePlayManager.EnvironmentNumber);

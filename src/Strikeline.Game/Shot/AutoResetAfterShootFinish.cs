@@ -38,7 +38,12 @@ public class AutoResetAfterShootFinish : Component
         RunAfter.removeTasks(this);
     }
 
-    public void OnShootFinished(bool isGoal, Area area) => RunAfter.runAfter(this, _reset, resetAfter);
+    public void OnShootFinished(bool isGoal, Area area)
+    {
+        // A match sets up its own turns: the computer kicks from the user's spot.
+        if (Modes.MultiplayerMatchLogic.instance is { isActiveAndEnabled: true } && Modes.MultiplayerMatchLogic.IsMatchMode(GameConstants.GetGameMode())) return;
+        RunAfter.runAfter(this, _reset, resetAfter);
+    }
 
     /// <summary>Cancels the turn resets still pending.</summary>
     public void OnNewTurn() => RunAfter.removeTasks(this);

@@ -16,8 +16,8 @@ public sealed class GoalKeeperLevel : Component
     public int _level;
     public int rand;
 
-    /// <summary>The play flow ("Classic", "Multiplayer1"...); the game state supplies it.</summary>
-    public static Func<string> gameMode = static () => "Classic";
+    /// <summary>The play flow ("Classic", "Multiplayer1"...), read from the game state; tests may put their own.</summary>
+    public static Func<string> gameMode = static () => State.GameConstants.GetGameMode();
 
     protected override void Awake()
     {

@@ -11,7 +11,7 @@ public sealed class GoalKeeperRootMotion : Component
     public float baseSpeed = 0.4f;
     public bool _shouldMove = true;
     /// <summary>False once the match against the computer is over.</summary>
-    public static Func<bool> matchRunning = static () => true;
+    public static Func<bool> matchRunning = static () => Modes.MultiplayerMatchLogic.instance is not { MultiplayerLevelEndBool: true };
 
     protected override void Awake()
     {

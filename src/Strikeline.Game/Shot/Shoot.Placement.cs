@@ -151,20 +151,21 @@ public partial class Shoot
         Draw(17f, 18f);
     }
 
-    /// <summary>Penalties against the computer: always from the spot 18 m out, the two sides' speeds alternating.</summary>
+    /// <summary>
+    /// Penalties against the computer: always from the spot 18 m out, each side's speeds by whose turn it is. The
+    /// flag is the match's: read here, never turned, so it says whose turn it is all turn long.
+    /// </summary>
     public void BallPositionSetterMultiplayer2()
     {
         if (GameConstants.MultiplayerIsOpponentShoot)
         {
             _speedMin = 15f;
             _speedMax = 20f;
-            GameConstants.MultiplayerIsOpponentShoot = false;
         }
         else
         {
             _speedMin = 24f;
             _speedMax = 30f;
-            GameConstants.MultiplayerIsOpponentShoot = true;
         }
         _distanceMinX = _distanceMaxX = 0f;
         _distanceMinZ = _distanceMaxZ = 18f;

@@ -64,7 +64,7 @@ public static partial class GameConstants
     static readonly IntPref multplayerMode1Count = new("MultplayerMode1LevelCountNumber", 0, nameof(GetMultplayerMode1LevelCountNumber), nameof(SetMultplayerMode1LevelCountNumber));
     static readonly IntPref multplayerMode2Count = new("MultplayerMode2LevelCountNumber", 0, nameof(GetMultplayerMode2LevelCountNumber), nameof(SetMultplayerMode2LevelCountNumber));
     // These four keys end in a blank; the same words without it are other keys.
-    static readonly IntPref isMultiplayerWinFail = new("IsMultiplayerWinFail ", 0, nameof(getIsMultiplayerWinFail), nameof(setIsMultiplayerWinFail));
+    static readonly IntPref isMultiplayerWinFail = new IntPref("IsMultiplayerWinFail ", 0, nameof(getIsMultiplayerWinFail), nameof(setIsMultiplayerWinFail)).Within(0, 1, 0);
     static readonly TextPref checkWinFailState = new("CheckWinFailState ", Yes, nameof(getCheckWinFailState), nameof(setCheckWinFailState));
     static readonly TextPref checkingMultiplyerRewardPopup = new("CheckingMultiplyerRewardPopup ", Yes, nameof(getCheckingMultiplyerRewardPopup), nameof(setCheckingMultiplyerRewardPopup));
     static readonly IntPref gameSequence = new("SetGameSequence ", 0, nameof(getGameSequence), nameof(setGameSequence));

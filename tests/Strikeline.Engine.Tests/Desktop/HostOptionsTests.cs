@@ -8,7 +8,7 @@ public class HostOptionsTests
     public void Every_flag_is_read()
     {
         var o = HostOptions.Parse(["--frames", "120", "--screenshot", "/tmp/x/shot.png", "--data-dir=/tmp/d", "--size", "1280x720",
-            "--scene", "Menus", "--level", "7", "--fps", "--level-report", "--msaa", "off", "--log", "trace", "--tuning", "--ad-outcome", "closed-early"], out var error);
+            "--scene", "Menus", "--level", "7", "--fps", "--level-report", "--msaa", "off", "--log", "trace", "--tuning", "--ad-outcome", "closed-early", "--mode", "Multiplayer1"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(120, o.Frames);
@@ -23,6 +23,7 @@ public class HostOptionsTests
         Assert.Equal(LogLevel.Trace, o.ConsoleLog);
         Assert.True(o.Tuning);
         Assert.Equal(Strikeline.Game.Services.SimulatedAdNetwork.Outcome.ClosedEarly, o.AdOutcome);
+        Assert.Equal("Multiplayer1", o.Mode);
     }
 
     [Theory]
@@ -31,6 +32,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--level", "17", "--scene", "Stadium" }, "Stadium")]
     [InlineData(new[] { "--scene", "Menus" }, "Menus")]
     [InlineData(new[] { "--mode", "Futasl" }, "Gameplay")]
+    [InlineData(new[] { "--mode", "Multiplayer2" }, "Gameplay")]
     public void A_level_on_its_own_is_played_in_the_gameplay_scene(string[] args, string scene) =>
         Assert.Equal(scene, HostOptions.Parse(args, out _)!.StartScene("Splash"));
 
@@ -73,6 +75,8 @@ public class HostOptionsTests
     [InlineData("advert outcome missing", new[] { "--ad-outcome" }, "--ad-outcome")]
     [InlineData("mode unknown", new[] { "--mode", "Futsal" }, "--mode")]
     [InlineData("mode missing", new[] { "--mode" }, "--mode")]
+    [InlineData("match mode unknown", new[] { "--mode", "Classic" }, "--mode")]
+    [InlineData("match mode missing", new[] { "--mode" }, "--mode")]
     public void Bad_flags_give_one_line_naming_the_flag(string because, string[] args, string mentions)
     {
         var o = HostOptions.Parse(args, out var error);

@@ -255,10 +255,10 @@ public class TutorialTests
         using var play = new LevelPlay().Start(5);
         var match = MultiplayerMatchLogic.instance ?? new GameObject("MultiplayerMatchLogic").AddComponent<MultiplayerMatchLogic>();
         var tutorial = Tutorial;
-        match.aiShootDelay = 100f;
+        match.resetShootAfter = 100f;
         play.Host.Step("the match starts", match.OnStartMultiplayerMode);
         Assert.True(match.FirstTimeBeingGoalKeeper);
-        play.Host.Step("the opponent is about to shoot", () => { GameConstants.MultiplayerIsOpponentShoot = false; match.NextTurn(); });
+        play.Host.Step("the opponent is about to shoot", () => { match._count = 1; match.NextTurn(); });
         play.Host.Frames(2, 0.05f);
         Assert.True(ScreenShown && tutorial.HandObject!.activeSelf);
         Assert.Equal(TutorialManager.HandKeeper, HandState);
@@ -268,7 +268,7 @@ public class TutorialTests
         play.Host.Frames(3, 0.05f);
         Assert.False(ScreenShown || tutorial.HandObject!.activeSelf);
 
-        play.Host.Step("the player's turn, then the opponent's again", () => { match.NextTurn(); match.NextTurn(); });
+        play.Host.Step("the player's turn, then the opponent's again", () => { match._count = 2; match.NextTurn(); match._count = 3; match.NextTurn(); });
         play.Host.Frames(10, 0.05f);
         Assert.True(GameConstants.MultiplayerIsOpponentShoot);
         Assert.False(ScreenShown || tutorial.HandObject!.activeSelf);

@@ -21,8 +21,12 @@ sealed class ComputerShotRig : IDisposable
     public ShootAI ai => ShootAI.shareAI!;
     public TestHost host => rig.host;
 
+    readonly Func<string> keeperFlow = GoalKeeperLevel.gameMode;
+
     public ComputerShotRig(int mode = 1, string flow = GameModes.Multiplayer1, int seed = 1, bool keeper = false)
     {
+        // The shooter is measured against the shot kit's keeper as it stands, without the match's keeper levels.
+        GoalKeeperLevel.gameMode = static () => GameModes.Classic;
         rig = new GameplayRig(mode, flow, seed, keeper);
         ai.willBeShootByUser = false;
         // The aim is judged at full speed, every kick alike; slow motion has tests of its own.
@@ -78,5 +82,9 @@ sealed class ComputerShotRig : IDisposable
 
     static ulong Fold(ulong h, float v) => (h ^ BitConverter.SingleToUInt32Bits(v)) * 1099511628211UL;
 
-    public void Dispose() => rig.Dispose();
+    public void Dispose()
+    {
+        rig.Dispose();
+        GoalKeeperLevel.gameMode = keeperFlow;
+    }
 }

@@ -19,8 +19,11 @@ sealed class GameplayRig : IDisposable
     public bool allowWarnings { get; set; }
     (Vector3 position, Vector3 velocity)? scripted;
 
-    /// <summary>Boots the scene; without <paramref name="keeper"/> the goal is left empty, so every kick goes where it is sent.</summary>
-    public GameplayRig(int mode = 1, string flow = GameModes.Classic, int seed = 1, bool keeper = true, int width = 540, int height = 960)
+    /// <summary>
+    /// Boots the scene; without <paramref name="keeper"/> the goal is left empty, so every kick goes where it is sent.
+    /// In a match flow the match itself stays off unless <paramref name="match"/>: the rig's kicks are the shot kit's alone.
+    /// </summary>
+    public GameplayRig(int mode = 1, string flow = GameModes.Classic, int seed = 1, bool keeper = true, int width = 540, int height = 960, bool match = false)
     {
         host = new TestHost(width, height, seed);
         GameConstants.Mode = mode;
@@ -30,6 +33,7 @@ sealed class GameplayRig : IDisposable
         Strikeline.Game.Shot.Shoot.CircleMultiplier = 1f;
         GameScenes.RegisterAll();
         host.Step("load the gameplay scene", () => host.Loop.Boot("Gameplay"));
+        if (!match && Strikeline.Game.Modes.MultiplayerMatchLogic.instance is { } running) running.enabled = false;
         host.Frames(1);
         shooter = Strikeline.Game.Shot.Shoot.share ?? throw new InvalidOperationException("the scene has no shooter");
         Strikeline.Game.Shot.Shoot.EventShoot += OnKick;

@@ -23,6 +23,8 @@ public class KeeperSwipeInputTests
         host.RunUntil("the computer keeps goal", () => fly.IsAIControl, 1f);
         fly.movementSpeed = Step;
         if (c != Case.ArrowsShooting) fly.IsAIControl = false;
+        // The keeper's own walk of his level adds to the steps; only the steps are counted here.
+        GoalKeeperRootMotion.share!._shouldMove = false;
         var keeper = fly.transform;
         if (c == Case.TapAfterDrag)
         {

@@ -245,19 +245,20 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void Penalties_alternate_the_two_sides_speeds_from_the_spot()
+    public void Penalties_take_each_sides_speeds_from_the_spot_and_leave_whose_turn_it_is()
     {
         using var rig = new GameplayRig(1, GameModes.Multiplayer2);
         var s = rig.shooter;
-        bool opponentNext = GameConstants.MultiplayerIsOpponentShoot;
         for (int i = 0; i < 6; i++)
         {
+            // The match says whose turn it is; the placement reads it and must not turn it round.
+            bool opponent = i % 2 == 1;
+            GameConstants.MultiplayerIsOpponentShoot = opponent;
             s.reset();
             Assert.Equal(new Vector3(0f, 0.16f, -18f), s.transform.position);
-            Assert.Equal(opponentNext ? (15f, 20f) : (24f, 30f), (s._speedMin, s._speedMax));
+            Assert.Equal(opponent ? (15f, 20f) : (24f, 30f), (s._speedMin, s._speedMax));
             Assert.Equal(s._speedMin, s._zVelocity); // an empty distance range kicks at the near speed
-            opponentNext = !opponentNext;
-            Assert.Equal(opponentNext, GameConstants.MultiplayerIsOpponentShoot);
+            Assert.Equal(opponent, GameConstants.MultiplayerIsOpponentShoot);
         }
     }
 

@@ -195,9 +195,9 @@ public sealed class ShootAITests(ITestOutputHelper output)
         using var rig = new GameplayRig(1, GameModes.Multiplayer1);
         var ai = ShootAI.shareAI!;
         Assert.Same(Strikeline.Game.Shot.Shoot.share, ai);
-        var match = new GameObject("MultiplayerMatchLogic").AddComponent<MultiplayerMatchLogic>();
-        match.curveLevel = 1;
-        match.difficultyShootLevel = 1;
+        var match = MultiplayerMatchLogic.instance ?? new GameObject("MultiplayerMatchLogic").AddComponent<MultiplayerMatchLogic>();
+        match._curveLevel = 1f;
+        match._difficultyShootLevel = 1f;
         rig.WaitForTurn();
         GoalKeeperHorizontalFly.share!.IsAIControl = false;   // the player keeps goal
         var kicker = PlayerScript.instance!;

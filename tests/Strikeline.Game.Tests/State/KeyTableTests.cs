@@ -68,7 +68,7 @@ public class KeyTableTests
 
     static object Changed(PrefKey k) => k switch
     {
-        IntPref ip => ip.Default + 7 <= ip.Max ? ip.Default + 7 : ip.Default - 7,
+        IntPref ip => ip.Default + 7 <= ip.Max ? ip.Default + 7 : ip.Default - 7 >= ip.Min ? ip.Default - 7 : ip.Default == ip.Max ? ip.Min : ip.Max,
         FloatPref fp => fp.Default + 0.5f,
         TextPref tp => tp.SetterWrites ?? tp.Default + "-changed",
         _ => throw new InvalidOperationException(),
