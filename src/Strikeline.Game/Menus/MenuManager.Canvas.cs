@@ -7,21 +7,21 @@ using Strikeline.Game.State;
 namespace Strikeline.Game.Menus;
 
 /// <summary>
-/// The menu layer's canvas: the top bar with the four balances, the home screen, the level and tournament
-/// panels, the level complete and failed screens, the no-video notice and the loading screen. It belongs to
-/// the menu service, so it lives across scene loads; the calls above flip the shown flags and the canvas
-/// follows them at the end of every frame.
+/// The menu layer's canvas: the pages, the tab bar and the top bar with the four balances, every pop-up at its
+/// number and the loading screen. It belongs to the menu service, so it lives across scene loads. A slot whose
+/// screen is not built yet holds a titled stand-in with a close button; a screen's builder takes its slot with
+/// one line below.
 /// </summary>
 public sealed partial class MenuManager
 {
     public const int PanelHome = 0;
 
-    /// <summary>The canvas of the menu layer; null until the "Menus" scene asks for it.</summary>
+    /// <summary>The canvas of the menu layer, built with the menu service.</summary>
     public Canvas? menuCanvas;
     public readonly GameObject?[] headers = new GameObject?[2];
     public readonly GameObject?[] popUps = new GameObject?[PopUpCount];
     public readonly GameObject?[] MainPanels = new GameObject?[MainPanelCount];
-    public GameObject? settingsButton, coinBar, diamondBarPanel, EnergyBarPanel, FireAddPanel;
+    public GameObject? settingsButton, coinBar, diamondBarPanel, EnergyBarPanel, FireAddPanel, privacyPolicyButton;
     public CountUpText? coinCounter, diamondCounter, energyCounter, fireCounter;
     public Text? coinText, diamondText, energyText, fireText;
     /// <summary>The level panel: level number, kind, three target scores and their coins.</summary>
@@ -31,6 +31,17 @@ public sealed partial class MenuManager
     public Text? TargetCoinsTournamentText, tournamentLevelText;
     public Button? levelPlayButton, tournamentPlayButton, homePlayButton;
     public LevelButtonsController? levelButtons;
+    /// <summary>The menu camera (the scene's) and the camera the canvas draws for.</summary>
+    public Camera? cam;
+    public GameObject? mainCamera;
+
+    // Screens of other menus, opened from here; each is a titled stand-in until its screen is built.
+    public GameObject? MultiplayerRewardPopup, MainBg, DailyRewardPanel, OfflineRewardPanel, freeDoubleUpPanel, NewUserRewardPanel;
+    public GameObject? FutsalStartMenu, FutsalOfferDialogueMenu, RewardKick_Start_Menu, RewardKick_End_Menu;
+    public GameObject? MultiplayerVersusScreen, MultiplayerModeMenu, MultiplayerPassedScreen, MultiplayerFailedScreen, UIMultiplayerPauseMenu;
+    public GameObject? AlertDialogMenu, LanguagePanel, TrophyMenu, TrophyUnlockMenu;
+    /// <summary>The level complete screen's claim buttons, pressable again when the level is left.</summary>
+    public GameObject? ClaimButtonLevelSuccess, ClaimButton2XLevelSuccess;
 
     /// <summary>Builds the canvas once; later calls find it there.</summary>
     public void EnsureCanvas()
@@ -40,18 +51,22 @@ public sealed partial class MenuManager
         mainCanvas = menuCanvas.gameObject;
         var root = menuCanvas.rectTransform;
 
-        MainPanels[PanelHome] = BuildHome(root);
-        for (int i = 1; i < MainPanelCount; i++)
-        {
-            // Screens of later menus: empty until they are built, so the switches above already work.
-            var panel = GameUi.Stretch("MainPanel" + i, root).gameObject;
-            panel.SetActive(false);
-            MainPanels[i] = panel;
-        }
-        headers[1] = GameUi.Stretch("MenuFrame", root).gameObject;
+        MainPanels[PanelHome] = MainMenuScript.Build(root, this);
+        MainPanels[PanelCustomization] = StandInPanel.Page(root, "Customization", "CUSTOMIZATION", opaque: false);
+        MainPanels[PanelShop] = StandInPanel.Page(root, "Shop", "SHOP", opaque: true);
+        MainPanels[PanelLevelMenu] = StandInPanel.Page(root, "LevelSelection", "CAREER", opaque: true);
+        MainPanels[PanelFortuneWheelTutorial] = StandInPanel.Page(root, "FortuneWheel", "FORTUNE WHEEL", opaque: true, () => UIAnimations.Ensure().OnClickBackButton());
+        MainPanels[5] = StandInPanel.Page(root, "MainPanel5", "MORE", opaque: true);
+        headers[1] = BottomTabPanelScript.Build(root, this).gameObject;
         headers[0] = BuildTopBar(root);
+        MainBg = BuildMainBg(root);
 
         popUps[PopUpBackdrop] = GameUi.Stretch("PopUpBackdrop", root).gameObject;
+        popUps[PopUpMissions] = StandInPanel.PopUp(root, "MissionsPopUp", "MISSIONS", this);
+        popUps[PopUpTournamentStart] = StandInPanel.PopUp(root, "TournamentStart", "TOURNAMENT", this);
+        popUps[PopUpTournamentSemiFinal] = StandInPanel.PopUp(root, "TournamentSemiFinal", "SEMI-FINAL", this);
+        popUps[PopUpTournamentFinal] = StandInPanel.PopUp(root, "TournamentFinal", "FINAL", this);
+        popUps[PopUpTournamentPassed] = StandInPanel.PopUp(root, "TournamentRoundPassed", "ROUND PASSED", this);
         popUps[PopUpLevelComplete] = Match.LevelCompleteMenu.Build(root, this);
         popUps[PopUpLevelFailed] = Match.LevelFailManager.Build(root);
         popUps[PopUpMissionSuccess] = Match.MissionSuccessMenu.Build(root);
@@ -59,38 +74,64 @@ public sealed partial class MenuManager
         popUps[PopUpLevelDetails] = BuildLevelPanel(root);
         popUps[PopUpTournamentEntry] = BuildTournamentPanel(root);
         popUps[PopUpSettings] = BuildSettings(root);
+
+        DailyRewardPanel = StandInPanel.Dialog(root, "DailyRewardPanel", "DAILY REWARD");
+        OfflineRewardPanel = StandInPanel.Dialog(root, "OfflineRewardPanel", "OFFLINE EARNINGS");
+        NewUserRewardPanel = StandInPanel.Dialog(root, "NewUserRewardPanel", "WELCOME GIFT");
+        freeDoubleUpPanel = StandInPanel.Dialog(root, "freeDoubleUpPanel", "DOUBLE UP");
+        RewardMultiplierPanel = StandInPanel.Dialog(root, "RewardMultiplierPanel", "REWARD MULTIPLIER");
+        MultiplayerRewardPopup = StandInPanel.Dialog(root, "MultiplayerRewardPopup", "MATCH REWARD");
+        RewardKick_Start_Menu = StandInPanel.Dialog(root, "RewardKickStartMenu", "REWARD KICK");
+        RewardKick_End_Menu = StandInPanel.Dialog(root, "RewardKickEndMenu", "REWARD KICK");
+        FutsalOfferDialogueMenu = StandInPanel.Dialog(root, "FutsalOfferDialogueMenu", "FUTSAL");
+        FutsalStartMenu = StandInPanel.Dialog(root, "FutsalStartMenu", "FUTSAL MATCH");
+        MultiplayerModeMenu = StandInPanel.Dialog(root, "MultiplayerModeMenu", "MATCH");
+        MultiplayerVersusScreen = StandInPanel.Dialog(root, "MultiplayerVersusScreen", "VERSUS");
+        MultiplayerPassedScreen = StandInPanel.Dialog(root, "MultiplayerPassedScreen", "MATCH WON");
+        MultiplayerFailedScreen = StandInPanel.Dialog(root, "MultiplayerFailedScreen", "MATCH LOST");
+        UIMultiplayerPauseMenu = StandInPanel.Dialog(root, "UIMultiplayerPauseMenu", "MATCH PAUSED");
+        UIMultiplayerOfferDialog = StandInPanel.Dialog(root, "UIMultiplayerOfferDialog", "TRY A MATCH");
+        ChestBoxMenu = StandInPanel.Dialog(root, "ChestBoxMenu", "CHEST ROOM");
+        TrophyMenu = StandInPanel.Dialog(root, "TrophyMenu", "TROPHIES");
+        TrophyUnlockMenu = StandInPanel.Dialog(root, "TrophyUnlockMenu", "TROPHY UNLOCKED");
+        LanguagePanel = StandInPanel.Dialog(root, "LanguagePanel", "LANGUAGE");
+        AlertDialogMenu = StandInPanel.Dialog(root, "AlertDialogMenu", "NOT ENOUGH COINS");
         NoRewardAdDialog = BuildNoRewardAd(root);
         QuitConfirmPanel = BuildQuitConfirm(root);
+        BuildDeveloperControls(root);
+        BuildFlyIn(root);
         LoadingScreen = BuildLoading(root);
         Match.UITutorialManager.Build(this);
 
         for (int i = 0; i < PopUpCount; i++) popUps[i]?.SetActive(false);
         // Added once hidden, so building the canvas asks for no advert.
         popUps[PopUpTournamentEntry]!.AddComponent<Services.ShowAdOnBecomeActive>();
-        NoRewardAdDialog.SetActive(noRewardAdDialogShown);
-        LoadingScreen.SetActive(loadingShown);
+        NoRewardAdDialog.SetActive(false);
+        LoadingScreen.SetActive(false);
+        if (SceneManager.GetActiveScene().name != MenusSceneName)
+        {
+            setPanels();
+            setMain(false);
+        }
         ShowBalances(animate: false);
-        SyncCanvas();
     }
 
-    /// <summary>The menu scene opened: home screen, both headers and the balance bars, no pop-ups.</summary>
+    const string MenusSceneName = "Menus";
+
+    /// <summary>The menu scene opened: home screen (or the level selection), both headers and the balance bars, no pop-ups.</summary>
     public void OpenMenus()
     {
         EnsureCanvas();
-        if (SoundManagerNew.Instance is { } sound)
-        {
-            sound.OnOffSound(SoundBool);
-            sound.OnOffMusic(MusicBool);
-            sound.playMusic("MenuBG", true);
-        }
+        cam = Camera.main;
         DisablePopUps();
         setPanels();
-        mainPanelShown[PanelHome] = true;
-        headerShown[0] = headerShown[1] = true;
-        UpperPanelBG?.SetActive(true);
-        BarPanel?.SetActive(true);
+        SetShown(LevelMenuLoadBool ? MainPanels[PanelLevelMenu] : MainPanels[PanelHome], true);
+        SetShown(headers[0], true);
+        SetShown(headers[1], true);
+        SetShown(UpperPanelBG, true);
+        SetShown(BarPanel, true);
         ShowBalances(animate: false);
-        SyncCanvas();
+        EnterMenus();
     }
 
     void ShowBalances(bool animate)
@@ -106,25 +147,10 @@ public sealed partial class MenuManager
         if (menuCanvas is null) return;
         // The balances belong to the menus; in play only the settings button of the top bar stays.
         bool play = scene.name == "Gameplay";
-        UpperPanelBG?.SetActive(!play);
-        BarPanel?.SetActive(!play);
-        // The loading screen covers the change of scene and goes once the new one stands.
-        if (loadingShown) StartCoroutine(HideLoadingLater());
-    }
-
-    protected override void LateUpdate() => SyncCanvas();
-
-    /// <summary>Makes the canvas show what the flags say; only changes touch the objects.</summary>
-    void SyncCanvas()
-    {
-        if (menuCanvas is null) return;
-        for (int i = 0; i < headers.Length; i++) SetShown(headers[i], headerShown[i]);
-        for (int i = 0; i < PopUpCount; i++) SetShown(popUps[i], popUpShown[i]);
-        for (int i = 0; i < MainPanelCount; i++) SetShown(MainPanels[i], mainPanelShown[i]);
-        SetShown(LoadingScreen, loadingShown);
-        SetShown(settingsButton, settingsButtonShown);
-        SetShown(NoRewardAdDialog, noRewardAdDialogShown);
-        SetShown(QuitConfirmPanel, quitConfirmShown);
+        SetShown(UpperPanelBG, !play);
+        SetShown(BarPanel, !play);
+        SetShown(SelectedPlayer, !play && Shown(MainPanels[PanelHome]));
+        if (play) CameraChange();
     }
 
     static void SetShown(GameObject? go, bool shown)
@@ -187,43 +213,27 @@ public sealed partial class MenuManager
         energyText = energyCounter.text;
         fireText = fireCounter.text;
 
+        EnergyReloadTimerText = GameUi.LabelAt("EnergyReloadTimer", EnergyBarPanel.GetComponent<RectTransform>()!, "", 30, Color.white,
+            new Vector2(0.5f, 0f), new Vector2(20f, -26f), new Vector2(200f, 40f));
+        EnergyReloadTimerText.gameObject.SetActive(false);
+        bar.gameObject.AddComponent<UpperTabScript>();
+        var header = bar.gameObject.AddComponent<HeaderMenuManager>();
+        header.Coins = coinText;
+        header.counter = coinCounter;
+
         var settings = GameUi.Stretch("SettingBarPanel", bar);
         SettingBarPanel = settings.gameObject;
         settingsButton = GameUi.RoundButton("SettingsButton", settings, Vector2.One, new Vector2(-28f, -172f), 104f, GameUi.Blue, IconShape.Gear, showSettings).gameObject;
         return bar.gameObject;
     }
 
-    GameObject BuildHome(RectTransform root)
+    GameObject BuildMainBg(RectTransform root)
     {
-        var home = GameUi.Stretch("Home", root);
-        // A soft darkening at the bottom and top keeps the white texts readable over the pitch.
-        var shade = GameUi.Stretch("Shade", home).gameObject.AddComponent<Image>();
-        shade.sprite = SpriteFactory.Gradient(GameUi.Navy.WithAlpha(0.7f), GameUi.Navy.WithAlpha(0f));
-        shade.rectTransform.anchorMax = new Vector2(1f, 0.45f);
-        shade.raycastTarget = false;
-
-        var title = GameUi.At("Title", home, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(1000f, 260f));
-        OrientationPlace.Add(title, new Vector2(0f, -330f), new Vector2(0f, -160f), 1f, 0.9f);
-        GameUi.LabelAt("Name", title, "STRIKELINE", 132, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(1000f, 150f));
-        var underline = GameUi.At("Underline", title, new Vector2(0.5f, 1f), new Vector2(0f, -178f), new Vector2(420f, 14f));
-        GameUi.Panel(underline, GameUi.Gold, 7);
-        GameUi.LabelAt("Tagline", title, "FREE KICK CHALLENGE", 44, new Color(1f, 0.93f, 0.7f), new Vector2(0.5f, 1f), new Vector2(0f, -218f), new Vector2(1000f, 60f));
-
-        // Landscape has little height under the goal: the level badge and PLAY stand side by side there.
-        var badge = GameUi.At("LevelBadge", home, new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(620f, 170f));
-        OrientationPlace.Add(badge, new Vector2(0f, 400f), new Vector2(-330f, 150f));
-        GameUi.CardPanel(badge, GameUi.Navy.WithAlpha(0.82f), 36);
-        var levelText = GameUi.LabelAt("Level", badge, "LEVEL 1", 66, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(600f, 84f));
-        var kindText = GameUi.LabelAt("Kind", badge, "PENALTY", 40, GameUi.Gold, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(600f, 54f));
-
-        levelButtons = home.gameObject.AddComponent<LevelButtonsController>();
-        levelButtons.LevelText = levelText;
-        levelButtons.KindText = kindText;
-        homePlayButton = GameUi.Button("PlayButton", home, new Vector2(0.5f, 0f), new Vector2(0f, 185f), new Vector2(600f, 176f),
-            GameUi.Orange, "PLAY", 92, levelButtons.PopupDetailMenuShow, IconShape.Play);
-        OrientationPlace.Add(homePlayButton.GetComponent<RectTransform>()!, new Vector2(0f, 185f), new Vector2(330f, 150f));
-        homePlayButton.gameObject.AddComponent<Pulse>();
-        return home.gameObject;
+        var bg = GameUi.Stretch("MainBg", root);
+        var image = bg.gameObject.AddComponent<Image>();
+        image.sprite = SpriteFactory.Gradient(GameUi.Navy, GameUi.Blue);
+        bg.gameObject.SetActive(false);
+        return bg.gameObject;
     }
 
     GameObject BuildLevelPanel(RectTransform root)

@@ -254,7 +254,7 @@ public class BackAndSettingsTests
         host.Frames(6);
         host.Step("and ask once more, as the back key would", () => rig.Menu.showSettings());
         host.Frames(2);
-        Assert.Equal(1, Strikeline.Game.Tests.Match.LevelPlay.CountOf(rig.Menu.opened, "the settings"));
+        Assert.Equal(1, Strikeline.Game.Tests.Match.LevelPlay.CountOf(rig.Host.Opened(), "the settings"));
         Assert.Equal(1, network.shownCount);
         host.RunUntil("the advert ended", () => !AdPanel.instance!.advertUp, 3f);
 
