@@ -122,6 +122,16 @@ public sealed class MainMenuScript : Component
         menu.homePlayButton = play;
 
         var script = home.gameObject.AddComponent<MainMenuScript>();
+        // The match button stands beside PLAY, out of the bars, so the guided flow can light it.
+        var matchAt = new Vector2(150f, above + 140f);
+        var match = GameUi.RoundButton("MultiplayerButton", home, Vector2.Zero, matchAt, 150f, GameUi.Red, IconShape.Trophy, menu.OnClickMultiplayerButton);
+        OrientationPlace.Add(match.GetComponent<RectTransform>()!, matchAt, new Vector2(150f, above + 90f));
+        script.MultiplayerButtonOff = match.gameObject;
+        var guided = GameUi.RoundButton("MultiplayerButtonTutorial", home, Vector2.Zero, matchAt, 150f, GameUi.Gold, IconShape.Trophy, menu.OnClickMultiplayerTutorialButton);
+        OrientationPlace.Add(guided.GetComponent<RectTransform>()!, matchAt, new Vector2(150f, above + 90f));
+        guided.gameObject.AddComponent<Pulse>();
+        guided.gameObject.SetActive(false);
+        script.MultiplayerButtonTutorial = guided.gameObject;
         script.RewardButtonsBar = BuildRewardBar(home, menu, script);
         script.MiniGameBar = BuildMiniGameBar(home, menu, script);
         home.gameObject.SetActive(false);
@@ -149,19 +159,13 @@ public sealed class MainMenuScript : Component
     {
         GameUi.RoundButton("MiniGameBarButton", home, Vector2.One, new Vector2(-BarEdge, BarTop - 120f), 112f, GameUi.Orange, IconShape.Play, script.OnClickMiniGameBarButton);
         var bar = Bar("MiniGameBar", home, Vector2.One, new Vector2(-BarEdge, BarTop - 190f));
-        var match = GameUi.RoundButton("MultiplayerButton", bar, new Vector2(0.5f, 1f), new Vector2(0f, -10f), 96f, GameUi.Red, IconShape.Trophy, menu.OnClickMultiplayerButton);
-        script.MultiplayerButtonOff = match.gameObject;
-        var guided = GameUi.RoundButton("MultiplayerButtonTutorial", bar, new Vector2(0.5f, 1f), new Vector2(0f, -10f), 96f, GameUi.Gold, IconShape.Trophy, menu.OnClickMultiplayerTutorialButton);
-        guided.gameObject.AddComponent<Pulse>();
-        guided.gameObject.SetActive(false);
-        script.MultiplayerButtonTutorial = guided.gameObject;
-        var kick = GameUi.RoundButton("RewardKickButton", bar, new Vector2(0.5f, 1f), new Vector2(0f, -110f), 96f, GameUi.Green, IconShape.Key,
+        var kick = GameUi.RoundButton("RewardKickButton", bar, new Vector2(0.5f, 1f), new Vector2(0f, -10f), 96f, GameUi.Green, IconShape.Key,
             static () => MenuManager.Instance.RewardKick_Start_Menu?.SetActive(true));
         menu.RewardKickClaimButton = GameUi.Icon("ClaimBadge", kick, IconShape.Check, GameUi.Lime, Vector2.One, new Vector2(-4f, -4f), 40f).gameObject;
         var timer = TimerLabel(kick, out menu.rewardKickTimerLabel);
         menu.RewardKickTimer = timer.gameObject;
         timer.gameObject.SetActive(false);
-        var futsal = GameUi.RoundButton("FutsalButton", bar, new Vector2(0.5f, 1f), new Vector2(0f, -210f), 96f, GameUi.Blue, IconShape.Star, script.OnClickFutsalButton);
+        var futsal = GameUi.RoundButton("FutsalButton", bar, new Vector2(0.5f, 1f), new Vector2(0f, -130f), 96f, GameUi.Blue, IconShape.Star, script.OnClickFutsalButton);
         if (BottomTabPanelScript.instance is { } tabs) tabs.FutsalButton = futsal.gameObject;
         return bar;
     }

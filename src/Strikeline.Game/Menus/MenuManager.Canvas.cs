@@ -34,6 +34,8 @@ public sealed partial class MenuManager
     /// <summary>The menu camera (the scene's) and the camera the canvas draws for.</summary>
     public Camera? cam;
     public GameObject? mainCamera;
+    /// <summary>The fader of the tab changes.</summary>
+    public Image? fader;
 
     // Screens of other menus, opened from here; each is a titled stand-in until its screen is built.
     public GameObject? MultiplayerRewardPopup, MainBg, DailyRewardPanel, OfflineRewardPanel, freeDoubleUpPanel, NewUserRewardPanel;
@@ -98,6 +100,7 @@ public sealed partial class MenuManager
         AlertDialogMenu = StandInPanel.Dialog(root, "AlertDialogMenu", "NOT ENOUGH COINS");
         NoRewardAdDialog = BuildNoRewardAd(root);
         QuitConfirmPanel = BuildQuitConfirm(root);
+        fader = BuildFader(root);
         BuildDeveloperControls(root);
         BuildFlyIn(root);
         LoadingScreen = BuildLoading(root);
@@ -225,6 +228,17 @@ public sealed partial class MenuManager
         SettingBarPanel = settings.gameObject;
         settingsButton = GameUi.RoundButton("SettingsButton", settings, Vector2.One, new Vector2(-28f, -172f), 104f, GameUi.Blue, IconShape.Gear, showSettings).gameObject;
         return bar.gameObject;
+    }
+
+    /// <summary>The full-screen fade of a tab change, under the fly-in and the loading screen; it lets taps through.</summary>
+    static Image BuildFader(RectTransform root)
+    {
+        var image = GameUi.Stretch("Fader", root).gameObject.AddComponent<Image>();
+        image.sprite = SpriteFactory.Solid();
+        image.color = new Color(0.02f, 0.05f, 0.16f, 1f);
+        image.raycastTarget = false;
+        image.gameObject.SetActive(false);
+        return image;
     }
 
     GameObject BuildMainBg(RectTransform root)

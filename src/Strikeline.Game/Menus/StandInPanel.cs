@@ -14,7 +14,10 @@ public sealed class StandInPanel : Component
     /// <summary>The log line of an opening, made once.</summary>
     public string openedLine = "";
 
-    protected override void OnEnable() => Log.Info(openedLine);
+    protected override void OnEnable()
+    {
+        if (openedLine.Length > 0) Log.Info(openedLine);
+    }
 
     /// <summary>A main page between the top bar and the tab bar; an opaque one hides the world behind it.</summary>
     public static GameObject Page(RectTransform root, string name, string title, bool opaque, Action? onBack = null)
