@@ -37,7 +37,9 @@ public sealed partial class MenuManager
     /// <summary>The fader of the tab changes.</summary>
     public Image? fader;
 
-    // Screens of other menus, opened from here; each is a titled stand-in until its screen is built.
+    // Screens of other menus, opened from here; each is a titled stand-in until its screen is built. The welcome
+    // gift, the reward multiplier and the chest room open inside the level's end and have no stand-in: until they
+    // are built, the end screens go on without them.
     public GameObject? MultiplayerRewardPopup, MainBg, DailyRewardPanel, OfflineRewardPanel, freeDoubleUpPanel, NewUserRewardPanel;
     public GameObject? FutsalStartMenu, FutsalOfferDialogueMenu, RewardKick_Start_Menu, RewardKick_End_Menu;
     public GameObject? MultiplayerVersusScreen, MultiplayerModeMenu, MultiplayerPassedScreen, MultiplayerFailedScreen, UIMultiplayerPauseMenu;
@@ -79,9 +81,7 @@ public sealed partial class MenuManager
 
         DailyRewardPanel = StandInPanel.Dialog(root, "DailyRewardPanel", "DAILY REWARD");
         OfflineRewardPanel = StandInPanel.Dialog(root, "OfflineRewardPanel", "OFFLINE EARNINGS");
-        NewUserRewardPanel = StandInPanel.Dialog(root, "NewUserRewardPanel", "WELCOME GIFT");
         freeDoubleUpPanel = StandInPanel.Dialog(root, "freeDoubleUpPanel", "DOUBLE UP");
-        RewardMultiplierPanel = StandInPanel.Dialog(root, "RewardMultiplierPanel", "REWARD MULTIPLIER");
         MultiplayerRewardPopup = StandInPanel.Dialog(root, "MultiplayerRewardPopup", "MATCH REWARD");
         RewardKick_Start_Menu = StandInPanel.Dialog(root, "RewardKickStartMenu", "REWARD KICK");
         RewardKick_End_Menu = StandInPanel.Dialog(root, "RewardKickEndMenu", "REWARD KICK");
@@ -92,8 +92,8 @@ public sealed partial class MenuManager
         MultiplayerPassedScreen = StandInPanel.Dialog(root, "MultiplayerPassedScreen", "MATCH WON");
         MultiplayerFailedScreen = StandInPanel.Dialog(root, "MultiplayerFailedScreen", "MATCH LOST");
         UIMultiplayerPauseMenu = StandInPanel.Dialog(root, "UIMultiplayerPauseMenu", "MATCH PAUSED");
-        UIMultiplayerOfferDialog = StandInPanel.Dialog(root, "UIMultiplayerOfferDialog", "TRY A MATCH");
-        ChestBoxMenu = StandInPanel.Dialog(root, "ChestBoxMenu", "CHEST ROOM");
+        // The offer pauses the level; closing it gives the level back.
+        UIMultiplayerOfferDialog = StandInPanel.Dialog(root, "UIMultiplayerOfferDialog", "TRY A MATCH", ResumeLevel);
         TrophyMenu = StandInPanel.Dialog(root, "TrophyMenu", "TROPHIES");
         TrophyUnlockMenu = StandInPanel.Dialog(root, "TrophyUnlockMenu", "TROPHY UNLOCKED");
         LanguagePanel = StandInPanel.Dialog(root, "LanguagePanel", "LANGUAGE");
@@ -129,6 +129,7 @@ public sealed partial class MenuManager
         DisablePopUps();
         setPanels();
         SetShown(LevelMenuLoadBool ? MainPanels[PanelLevelMenu] : MainPanels[PanelHome], true);
+        if (LevelMenuLoadBool) BottomTabPanelScript.instance?.OnClickSelectBaseImage(BottomTabPanelScript.CareerTab);
         SetShown(headers[0], true);
         SetShown(headers[1], true);
         SetShown(UpperPanelBG, true);
@@ -154,6 +155,12 @@ public sealed partial class MenuManager
         SetShown(BarPanel, !play);
         SetShown(SelectedPlayer, !play && Shown(MainPanels[PanelHome]));
         if (play) CameraChange();
+    }
+
+    static void ResumeLevel()
+    {
+        if (Time.timeScale == 0f) Time.timeScale = 1f;
+        Shot.KickAreaController.instance?.EnableKickArea();
     }
 
     static void SetShown(GameObject? go, bool shown)

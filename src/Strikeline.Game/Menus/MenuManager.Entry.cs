@@ -175,6 +175,7 @@ public sealed partial class MenuManager
     {
         if (!GameConstants.displayNewUserReward || GameConstants.getNewUserReward() != GameConstants.No) return;
         SetShown(NewUserRewardPanel, true);
+        Open("the new-user reward");
     }
 
     public void RewardKickPopUpShow()

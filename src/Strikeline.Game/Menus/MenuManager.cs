@@ -249,6 +249,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     public void ShowChestBoxMenu()
     {
         SetShown(ChestBoxMenu, true);
+        Open("the chest room");
     }
 
     public void ActiveMissionSuccessPanel(int Coins)

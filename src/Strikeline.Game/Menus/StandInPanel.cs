@@ -46,11 +46,15 @@ public sealed class StandInPanel : Component
     public static GameObject PopUp(RectTransform root, string name, string title, MenuManager menu) =>
         Card(root, name, title, menu.DisablePopUps);
 
-    /// <summary>A dialog over everything; its close button hides it.</summary>
-    public static GameObject Dialog(RectTransform root, string name, string title)
+    /// <summary>A dialog over everything; its close button hides it, then does <paramref name="onClosed"/>.</summary>
+    public static GameObject Dialog(RectTransform root, string name, string title, Action? onClosed = null)
     {
         GameObject? self = null;
-        self = Card(root, name, title, () => self!.SetActive(false));
+        self = Card(root, name, title, () =>
+        {
+            self!.SetActive(false);
+            onClosed?.Invoke();
+        });
         return self;
     }
 

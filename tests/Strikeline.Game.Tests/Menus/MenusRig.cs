@@ -30,7 +30,7 @@ public sealed class MenusRig : IDisposable
 
     /// <summary>
     /// Seeds a returning player with nothing due at start: no first-start gifts, no daily reward, no offline
-    /// earnings, no reward kick, and the once-a-run match offer of level 4 already made.
+    /// earnings, no welcome gift, no reward kick, and the once-a-run match offer of level 4 already made.
     /// </summary>
     public static void Returning()
     {
@@ -39,6 +39,7 @@ public sealed class MenusRig : IDisposable
         string now = DateTime.Now.ToString("O", CultureInfo.InvariantCulture);
         GameConstants.SetLastClaimTime(now);
         GameConstants.SetLastOfflineClaim(now);
+        GameConstants.setNewUserReward(GameConstants.Yes);
         // Not a third start: no reward kick offered.
         GameConstants.SetLuckyShotCount(1);
         GameConstants.multiplayerpopup = GameConstants.MultiplayerPopupDialog.end;
