@@ -122,13 +122,13 @@ public sealed class MainMenuScript : Component
         menu.homePlayButton = play;
 
         var script = home.gameObject.AddComponent<MainMenuScript>();
-        // The match button stands beside PLAY, out of the bars, so the guided flow can light it.
-        var matchAt = new Vector2(150f, above + 140f);
+        // The match button stands on its own, out of the bars and above the bottom band, so the guided flow can light it.
+        var matchAt = new Vector2(150f, above + 420f);
         var match = GameUi.RoundButton("MultiplayerButton", home, Vector2.Zero, matchAt, 150f, GameUi.Red, IconShape.Trophy, menu.OnClickMultiplayerButton);
-        OrientationPlace.Add(match.GetComponent<RectTransform>()!, matchAt, new Vector2(150f, above + 90f));
+        OrientationPlace.Add(match.GetComponent<RectTransform>()!, matchAt, new Vector2(150f, above + 400f));
         script.MultiplayerButtonOff = match.gameObject;
         var guided = GameUi.RoundButton("MultiplayerButtonTutorial", home, Vector2.Zero, matchAt, 150f, GameUi.Gold, IconShape.Trophy, menu.OnClickMultiplayerTutorialButton);
-        OrientationPlace.Add(guided.GetComponent<RectTransform>()!, matchAt, new Vector2(150f, above + 90f));
+        OrientationPlace.Add(guided.GetComponent<RectTransform>()!, matchAt, new Vector2(150f, above + 400f));
         guided.gameObject.AddComponent<Pulse>();
         guided.gameObject.SetActive(false);
         script.MultiplayerButtonTutorial = guided.gameObject;

@@ -73,9 +73,14 @@ public sealed class MenusRig : IDisposable
         Host.Frames(6);
     }
 
-    /// <summary>PLAY, the panel's play button, then wait until the level stands and the loading screen went.</summary>
+    /// <summary>PLAY (through the home tab when another page shows), the panel's play button, then wait until the level stands and the loading screen went.</summary>
     public void EnterLevel()
     {
+        if (!Menu.homePlayButton!.gameObject.activeInHierarchy)
+        {
+            Tap("the home tab", BottomTabPanelScript.instance!.tabButtons[BottomTabPanelScript.HomeTab]!);
+            Host.Frames(30);
+        }
         Tap("the PLAY button", Menu.homePlayButton!);
         Tap("the panel's play button", Menu.levelPlayButton!);
         Host.RunUntil("the gameplay scene is running", () => SceneManager.GetActiveScene().name == "Gameplay");
