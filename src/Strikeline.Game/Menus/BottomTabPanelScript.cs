@@ -70,7 +70,7 @@ public sealed class BottomTabPanelScript : Component
         for (int i = 0; i < TabCount; i++)
         {
             int tab = i;
-            var slot = GameUi.At(tabs[i].label, row, new Vector2(0f, 0.5f), new Vector2(100f + i * 200f, 0f), new Vector2(190f, Height - 16f));
+            var slot = GameUi.At(tabs[i].label, row, new Vector2(0f, 0.5f), new Vector2(5f + i * 200f, 0f), new Vector2(190f, Height - 16f));
             var highlight = GameUi.Stretch("Selected", slot);
             GameUi.Panel(highlight, GameUi.Blue, 30);
             highlight.gameObject.SetActive(i == HomeTab);

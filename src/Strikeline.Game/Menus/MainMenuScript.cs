@@ -17,7 +17,7 @@ public sealed class MainMenuScript : Component
     /// <summary>Canvas units of a bar: its width, and its height open and closed.</summary>
     public static readonly Vector2 BarOpen = new(117f, 300f), BarClosed = new(117f, 5f);
     /// <summary>Where the menu player stands in the menu scene, facing the camera, and its turn about the vertical.</summary>
-    public static readonly Vector3 PlayerSpot = new(0f, 0f, -10.6f);
+    public static readonly Vector3 PlayerSpot = new(0f, 0f, -4.5f);
     public const float PlayerTurn = 2.7925267f;
 
     public GameObject? UIPlayer;
@@ -48,12 +48,6 @@ public sealed class MainMenuScript : Component
         OnClickMiniGameBarButton();
     }
 
-    protected override void OnDisable()
-    {
-        // Pages other than home and customization cover the world; the player leaves with home unless those take it.
-        if (UIPlayer is not null && !MenuManager.Instance.mainPanelShown[MenuManager.PanelCustomization]) UIPlayer.SetActive(false);
-    }
-
     protected override void Start()
     {
         var menu = MenuManager.Instance;
@@ -66,7 +60,7 @@ public sealed class MainMenuScript : Component
         UIPlayer = MenuManager.Instance.SelectedPlayer;
         if (UIPlayer is null) return;
         if (UIPlayer.GetComponent<Rigidbody>() is { } body) body.angularVelocity = Vector3.Zero;
-        UIPlayer.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, PlayerTurn);
+        UIPlayer.transform.rotation = Quaternion.Euler(0f, PlayerTurn * 180f / MathF.PI, 0f);
         spinAllowed = value;
     }
 
@@ -105,8 +99,8 @@ public sealed class MainMenuScript : Component
 
         float above = BottomTabPanelScript.Height;
         // Landscape has little height: the badge and PLAY stand side by side to the right of the player there.
-        var badge = GameUi.At("LevelBadge", home, new Vector2(0.5f, 0f), new Vector2(0f, above + 330f), new Vector2(560f, 150f));
-        OrientationPlace.Add(badge, new Vector2(0f, above + 330f), new Vector2(560f, above + 250f), 1f, 0.85f);
+        var badge = GameUi.At("LevelBadge", home, new Vector2(0.5f, 0f), new Vector2(0f, above + 270f), new Vector2(560f, 150f));
+        OrientationPlace.Add(badge, new Vector2(0f, above + 270f), new Vector2(560f, above + 200f), 1f, 0.85f);
         GameUi.CardPanel(badge, GameUi.Navy.WithAlpha(0.82f), 36);
         var levelText = GameUi.LabelAt("Level", badge, "LEVEL 1", 60, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(540f, 76f));
         var kindText = GameUi.LabelAt("Kind", badge, "PENALTY", 38, GameUi.Gold, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(540f, 50f));
@@ -115,9 +109,9 @@ public sealed class MainMenuScript : Component
         levelButtons.LevelText = levelText;
         levelButtons.KindText = kindText;
         menu.levelButtons = levelButtons;
-        var play = GameUi.Button("PlayButton", home, new Vector2(0.5f, 0f), new Vector2(0f, above + 140f), new Vector2(560f, 160f),
+        var play = GameUi.Button("PlayButton", home, new Vector2(0.5f, 0f), new Vector2(0f, above + 100f), new Vector2(560f, 160f),
             GameUi.Orange, "PLAY", 88, levelButtons.PopupDetailMenuShow, IconShape.Play);
-        OrientationPlace.Add(play.GetComponent<RectTransform>()!, new Vector2(0f, above + 140f), new Vector2(560f, above + 90f), 1f, 0.85f);
+        OrientationPlace.Add(play.GetComponent<RectTransform>()!, new Vector2(0f, above + 100f), new Vector2(560f, above + 60f), 1f, 0.85f);
         play.gameObject.AddComponent<Pulse>();
         menu.homePlayButton = play;
 
@@ -125,10 +119,10 @@ public sealed class MainMenuScript : Component
         // The match button stands on its own, out of the bars and above the bottom band, so the guided flow can light it.
         var matchAt = new Vector2(150f, above + 420f);
         var match = GameUi.RoundButton("MultiplayerButton", home, Vector2.Zero, matchAt, 150f, GameUi.Red, IconShape.Trophy, menu.OnClickMultiplayerButton);
-        OrientationPlace.Add(match.GetComponent<RectTransform>()!, matchAt, new Vector2(150f, above + 400f));
+        OrientationPlace.Add(match.GetComponent<RectTransform>()!, matchAt, new Vector2(300f, above + 400f));
         script.MultiplayerButtonOff = match.gameObject;
         var guided = GameUi.RoundButton("MultiplayerButtonTutorial", home, Vector2.Zero, matchAt, 150f, GameUi.Gold, IconShape.Trophy, menu.OnClickMultiplayerTutorialButton);
-        OrientationPlace.Add(guided.GetComponent<RectTransform>()!, matchAt, new Vector2(150f, above + 400f));
+        OrientationPlace.Add(guided.GetComponent<RectTransform>()!, matchAt, new Vector2(300f, above + 400f));
         guided.gameObject.AddComponent<Pulse>();
         guided.gameObject.SetActive(false);
         script.MultiplayerButtonTutorial = guided.gameObject;
@@ -181,8 +175,8 @@ public sealed class MainMenuScript : Component
 
     static RectTransform Bar(string name, RectTransform home, Vector2 anchor, Vector2 position)
     {
+        // No backing of its own: closed, nothing of the bar shows.
         var bar = GameUi.Rect(name, home, anchor, anchor, new Vector2(0.5f, 1f), position, BarClosed);
-        GameUi.Panel(bar, GameUi.Navy.WithAlpha(0.55f), 30);
         bar.gameObject.AddComponent<RectMask2D>();
         return bar;
     }

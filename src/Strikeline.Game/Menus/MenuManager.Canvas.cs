@@ -126,16 +126,18 @@ public sealed partial class MenuManager
     {
         EnsureCanvas();
         cam = Camera.main;
+        // The models first: the home page takes the player as it opens.
+        EnterMenus();
         DisablePopUps();
         setPanels();
         SetShown(LevelMenuLoadBool ? MainPanels[PanelLevelMenu] : MainPanels[PanelHome], true);
         if (LevelMenuLoadBool) BottomTabPanelScript.instance?.OnClickSelectBaseImage(BottomTabPanelScript.CareerTab);
+        SetShown(SelectedPlayer, !LevelMenuLoadBool);
         SetShown(headers[0], true);
         SetShown(headers[1], true);
         SetShown(UpperPanelBG, true);
         SetShown(BarPanel, true);
         ShowBalances(animate: false);
-        EnterMenus();
     }
 
     void ShowBalances(bool animate)

@@ -182,6 +182,8 @@ public sealed class UIAnimations : Component
         float width = menu.menuCanvas?.rectTransform.rect.width ?? 1080f;
         rt.anchoredPosition = entry * width;
         temp.SetActive(true);
+        // Home and customization show the player; the other pages cover the world.
+        Set(menu.SelectedPlayer, buttonInd is MenuManager.PanelHome or MenuManager.PanelCustomization);
         currInd = buttonInd;
         Set(BuyButton, false);
         menu.DisablePopUps();
