@@ -91,6 +91,8 @@ public sealed class BottomTabPanelScript : Component
         dot.color = GameUi.Red;
         dot.raycastTarget = false;
         script.newNotificationArray = [dot];
+        // Made while active, its own enabling came before the dot.
+        script.EnableNotificationIndicatorOnCustomizationButton();
         return script;
     }
 

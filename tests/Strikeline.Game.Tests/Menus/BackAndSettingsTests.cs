@@ -12,7 +12,7 @@ namespace Strikeline.Game.Tests.Menus;
 public class BackAndSettingsTests
 {
     /// <summary>The menus on a local advert network set up before the services start.</summary>
-    static MenusRig Boot(out SimulatedAdNetwork network, bool fill = true,
+    internal static MenusRig Boot(out SimulatedAdNetwork network, bool fill = true,
         SimulatedAdNetwork.ShowOutcome show = SimulatedAdNetwork.ShowOutcome.Shows, float adSeconds = 1f, int newest = 1)
     {
         SimulatedAdNetwork? made = null;
