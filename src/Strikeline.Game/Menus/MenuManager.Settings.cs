@@ -57,16 +57,14 @@ public sealed partial class MenuManager
         AdController.instance?.ShowInterstitial();
     }
 
-    /// <summary>
-    /// A level may be paused while it is being played. The first levels also wait for their cutscene; the
-    /// gameplay tutorial's own hold is not there because that tutorial is not part of the game yet.
-    /// </summary>
+    /// <summary>A level may be paused while it is being played; the first two wait for their cutscene and the gameplay tutorial.</summary>
     static bool MayPauseLevel(string mode)
     {
         var level = GamePlayManager.instance;
+        bool tutorial = GameConstants.getStartGamePlayTutorial() == GameConstants.Yes;
         return mode switch
         {
-            GameModes.Classic => !(level?.LevelEndBool ?? false) && (GameConstants.GetLevelNumber() >= 3 || !GameConstants.CutsceneIsOn),
+            GameModes.Classic => !(level?.LevelEndBool ?? false) && (GameConstants.GetLevelNumber() >= 3 || (!GameConstants.CutsceneIsOn && !tutorial)),
             GameModes.Missions => !(level?.MissionEndBool ?? false),
             GameModes.RewardShot2 => !(level?.RewardShotEndBool ?? false),
             GameModes.Futasl => true,

@@ -18,8 +18,10 @@ public class BackAndSettingsTests
         SimulatedAdNetwork? made = null;
         var rig = new MenusRig(before: () =>
         {
-            // A returning player: the first start's shades would keep every button but PLAY.
+            // A returning player: the first start's shades would keep every button but PLAY, and the gameplay
+            // tutorial would hold the pause of the first two levels.
             GameConstants.setFirstStartUITutorial(GameConstants.No);
+            GameConstants.setStartGamePlayTutorial(GameConstants.No);
             GenericVariables.setTotalLevelsPassed(newest);
             var go = new GameObject("AdNetwork");
             EngineObject.DontDestroyOnLoad(go);

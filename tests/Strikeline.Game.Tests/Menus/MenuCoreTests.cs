@@ -313,4 +313,30 @@ public class MenuCoreTests
         Assert.True(rig.Menu.LoadingScreen!.activeSelf);
         rig.Host.RunUntil("the loading screen went", () => !rig.Menu.LoadingScreen.activeSelf, 1.5f);
     }
+
+    [Theory]
+    // level, gameplay tutorial pending, cutscene playing, paused
+    [InlineData(1, true, false, false)]
+    [InlineData(2, false, true, false)]
+    [InlineData(1, false, false, true)]
+    [InlineData(3, true, true, true)]
+    public void The_gear_in_play_pauses_only_outside_the_first_levels_cutscene_and_tutorial(int level, bool tutorial, bool cutscene, bool paused)
+    {
+        using var rig = new MenusRig(before: () =>
+        {
+            GameConstants.setFirstStartUITutorial(GameConstants.No);
+            GameConstants.setStartGamePlayTutorial(tutorial ? GameConstants.Yes : GameConstants.No);
+            GenericVariables.setTotalLevelsPassed(level);
+        });
+        rig.EnterLevel();
+        rig.Host.Step("press the gear", () =>
+        {
+            GameConstants.CutsceneIsOn = cutscene;
+            rig.Menu.showSettings();
+        });
+        Assert.Equal(paused, rig.Menu.settingsShown);
+        Assert.Equal(paused ? 0f : 1f, Time.timeScale);
+        GameConstants.CutsceneIsOn = false;
+        Time.timeScale = 1f;
+    }
 }
