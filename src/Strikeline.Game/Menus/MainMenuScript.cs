@@ -100,7 +100,7 @@ public sealed class MainMenuScript : Component
         float above = BottomTabPanelScript.Height;
         // Landscape has little height: the badge and PLAY stand side by side to the right of the player there.
         var badge = GameUi.At("LevelBadge", home, new Vector2(0.5f, 0f), new Vector2(0f, above + 270f), new Vector2(560f, 150f));
-        OrientationPlace.Add(badge, new Vector2(0f, above + 270f), new Vector2(560f, above + 200f), 1f, 0.85f);
+        OrientationPlace.Add(badge, new Vector2(0f, above + 270f), new Vector2(470f, above + 200f), 1f, 0.85f);
         GameUi.CardPanel(badge, GameUi.Navy.WithAlpha(0.82f), 36);
         var levelText = GameUi.LabelAt("Level", badge, "LEVEL 1", 60, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(540f, 76f));
         var kindText = GameUi.LabelAt("Kind", badge, "PENALTY", 38, GameUi.Gold, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(540f, 50f));
@@ -111,7 +111,7 @@ public sealed class MainMenuScript : Component
         menu.levelButtons = levelButtons;
         var play = GameUi.Button("PlayButton", home, new Vector2(0.5f, 0f), new Vector2(0f, above + 100f), new Vector2(560f, 160f),
             GameUi.Orange, "PLAY", 88, levelButtons.PopupDetailMenuShow, IconShape.Play);
-        OrientationPlace.Add(play.GetComponent<RectTransform>()!, new Vector2(0f, above + 100f), new Vector2(560f, above + 60f), 1f, 0.85f);
+        OrientationPlace.Add(play.GetComponent<RectTransform>()!, new Vector2(0f, above + 100f), new Vector2(470f, above + 60f), 1f, 0.85f);
         play.gameObject.AddComponent<Pulse>();
         menu.homePlayButton = play;
 
