@@ -144,14 +144,18 @@ public sealed partial class MenuManager
         string mode = GameConstants.GetGameMode();
         if (mode is GameModes.Multiplayer1 or GameModes.Multiplayer2)
         {
-            // The match's own pause menu takes over; until it is built the settings simply close.
-            settingBackbutton();
+            // The match's own pause menu takes over.
+            settingsShown = false;
+            SetShown(popUps[PopUpSettings], false);
+            SetShown(UIMultiplayerPauseMenu, true);
             return;
         }
         AdController.instance?.HideBannerAd();
         LevelEndCelebrationManager.instance?.DisableLevelEnd();
         settingBackbutton();
         touchBeforeSettings = false;
+        if (GuidedFlow) UIAnimations.instance?.SetNewMainMenuFlow();
+        else if (PlainFlow) UIAnimations.instance?.SetMainMenu();
         setMain(true);
         settingsBackButtonShown = false;
         GamePlayManager.instance?.ResetScore();
