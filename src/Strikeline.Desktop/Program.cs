@@ -30,7 +30,7 @@ public static class Program
         if (options.ConsoleLog is LogLevel least) Log.MinimumConsoleLevel = least;
         LaunchLevel = options.Level;
         TuningPanels.Enabled = options.Tuning;
-        Strikeline.Game.Menus.MenuManager.DeveloperControls = options.Developer;
+        Strikeline.Game.Menus.DeveloperControls.Shown = options.Developer;
         SimulatedAdNetwork.runOutcome = options.AdOutcome;
         RegisterScenes();
         if (HostOptions.CheckScene(options.Scene, SceneManager.GetSceneNames()) is string badScene)

@@ -46,6 +46,20 @@ public sealed class BottomTabPanelScript : Component
         BottomButtonSelectedBase[index]?.SetActive(true);
     }
 
+    /// <summary>Highlights the tab of main page <paramref name="page"/>; a page with no tab leaves the highlight.</summary>
+    public void SelectPage(int page)
+    {
+        int tab = page switch
+        {
+            MenuManager.PanelHome => HomeTab,
+            MenuManager.PanelCustomization => CustomizationTab,
+            MenuManager.PanelShop => ShopTab,
+            MenuManager.PanelLevelMenu => CareerTab,
+            _ => -1,
+        };
+        if (tab >= 0) OnClickSelectBaseImage(tab);
+    }
+
     /// <summary>The bar, across the bottom of <paramref name="root"/>.</summary>
     public static BottomTabPanelScript Build(RectTransform root, MenuManager menu)
     {

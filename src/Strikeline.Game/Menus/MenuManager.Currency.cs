@@ -14,9 +14,6 @@ namespace Strikeline.Game.Menus;
 /// </summary>
 public sealed partial class MenuManager
 {
-    /// <summary>The developer's test controls are shown (the host's developer flag).</summary>
-    public static bool DeveloperControls;
-
     public GameObject? claimButton, timerPanel, RewardKickClaimButton, RewardKickTimer, CoinsButtons, UnlockNextLevelButton;
     public Text? timer, rewardKickTimerLabel, EnergyReloadTimerText;
 

@@ -104,8 +104,8 @@ public sealed partial class MenuManager
                 LuckyShot();
             }
         }
-        SetShown(CoinsButtons, DeveloperControls);
-        SetShown(UnlockNextLevelButton, DeveloperControls);
+        SetShown(CoinsButtons, DeveloperControls.Shown);
+        SetShown(UnlockNextLevelButton, DeveloperControls.Shown);
     }
 
     /// <summary>Half a second in: the daily reward when due, else the offline earnings in place of the reward kick.</summary>

@@ -13,6 +13,8 @@ public sealed class StandInPanel : Component
 {
     /// <summary>The log line of an opening, made once.</summary>
     public string openedLine = "";
+    /// <summary>A dialog over the screens, which the back button closes (pages and numbered pop-ups go their own way).</summary>
+    public bool dialog;
 
     protected override void OnEnable()
     {
@@ -55,6 +57,7 @@ public sealed class StandInPanel : Component
             self!.SetActive(false);
             onClosed?.Invoke();
         });
+        self.GetComponent<StandInPanel>()!.dialog = true;
         return self;
     }
 

@@ -185,6 +185,7 @@ public sealed class UIAnimations : Component
         // Home and customization show the player; the other pages cover the world.
         Set(menu.SelectedPlayer, buttonInd is MenuManager.PanelHome or MenuManager.PanelCustomization);
         currInd = buttonInd;
+        Tabs?.SelectPage(buttonInd);
         Set(BuyButton, false);
         menu.DisablePopUps();
         TweenManager.Kill(rt);

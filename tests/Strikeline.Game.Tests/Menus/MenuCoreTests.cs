@@ -339,4 +339,36 @@ public class MenuCoreTests
         GameConstants.CutsceneIsOn = false;
         Time.timeScale = 1f;
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_test_controls_show_only_under_the_hosts_developer_flag(bool developer)
+    {
+        DeveloperControls.Shown = developer;
+        try
+        {
+            using var rig = new MenusRig(before: () => GameConstants.setFirstStartUITutorial(GameConstants.No));
+            var menu = rig.Menu;
+            Assert.Equal(developer, menu.CoinsButtons!.activeSelf);
+            Assert.Equal(developer, menu.UnlockNextLevelButton!.activeSelf);
+            if (!developer) return;
+            rig.Tap("+20K", menu.CoinsButtons.transform.GetChild(0).GetComponent<Button>()!);
+            Assert.Equal(20000, GenericVariables.GetCoins());
+            rig.Tap("next level", menu.UnlockNextLevelButton.GetComponent<Button>()!);
+            Assert.Equal(2, GenericVariables.getTotalLevelsPassed());
+        }
+        finally { DeveloperControls.Shown = false; }
+    }
+
+    [Fact]
+    public void Back_closes_a_greeting_before_it_asks_to_quit()
+    {
+        using var rig = new MenusRig(before: () => GameConstants.SetFirstTimeDailyReward(0));
+        rig.Host.RunUntil("the daily reward", () => rig.Menu.DailyRewardPanel!.activeSelf, 1f);
+        rig.Host.Step("press Escape", () => rig.Host.Input.Key(KeyCode.Escape));
+        rig.Host.Frames(3);
+        Assert.False(rig.Menu.DailyRewardPanel!.activeSelf);
+        Assert.False(rig.Menu.QuitConfirmPanel!.activeSelf);
+    }
 }
