@@ -32,6 +32,8 @@ public sealed class MainMenuScript : Component
 
     protected override void OnEnable()
     {
+        // Made while the canvas is built, before its bars: it is not opening yet.
+        if (RewardButtonsBar is null) return;
         AdController.instance?.ShowBannerAd();
         var menu = MenuManager.Instance;
         UIPlayer = menu.SelectedPlayer;
