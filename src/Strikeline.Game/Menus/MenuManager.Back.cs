@@ -64,9 +64,14 @@ public sealed partial class MenuManager
             if (play) ResumeFromPanel();
             else
             {
-                setPanels();
-                mainPanelShown[PanelHome] = true;
+                // Through the tab switch, so it knows home is the page shown.
                 headerShown[1] = true;
+                if (UIAnimations.instance is { } tabs) tabs.MainButton(PanelHome);
+                else
+                {
+                    setPanels();
+                    mainPanelShown[PanelHome] = true;
+                }
             }
             return;
         }

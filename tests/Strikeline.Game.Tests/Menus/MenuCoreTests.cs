@@ -371,4 +371,20 @@ public class MenuCoreTests
         Assert.False(rig.Menu.DailyRewardPanel!.activeSelf);
         Assert.False(rig.Menu.QuitConfirmPanel!.activeSelf);
     }
+
+    [Fact]
+    public void Back_from_a_tab_goes_home_and_the_same_tab_opens_again()
+    {
+        using var rig = new MenusRig(before: () => GameConstants.setFirstStartUITutorial(GameConstants.No));
+        var menu = rig.Menu;
+        var kits = BottomTabPanelScript.instance!.tabButtons[BottomTabPanelScript.CustomizationTab]!;
+        rig.Tap("the kits tab", kits);
+        Assert.True(menu.MainPanels[MenuManager.PanelCustomization]!.activeSelf);
+        rig.Host.Step("press Escape", () => rig.Host.Input.Key(KeyCode.Escape));
+        rig.Host.Frames(3);
+        Assert.True(menu.MainPanels[MenuManager.PanelHome]!.activeSelf && !menu.MainPanels[MenuManager.PanelCustomization]!.activeSelf);
+        Assert.True(BottomTabPanelScript.instance.BottomButtonSelectedBase[BottomTabPanelScript.HomeTab]!.activeSelf);
+        rig.Tap("the kits tab again", kits);
+        Assert.True(menu.MainPanels[MenuManager.PanelCustomization]!.activeSelf, "the page opens again");
+    }
 }
