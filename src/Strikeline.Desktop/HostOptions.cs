@@ -30,13 +30,15 @@ public sealed class HostOptions
     public bool Help { get; private set; }
     /// <summary>Show the testers' tuning panels over play (F10 hides and shows them).</summary>
     public bool Tuning { get; private set; }
+    /// <summary>Show the developer's test controls in the menus (currency buttons, unlock the next level).</summary>
+    public bool Developer { get; private set; }
     /// <summary>How every advert of the run ends on the local advert network; null lets them complete.</summary>
     public SimulatedAdNetwork.Outcome? AdOutcome { get; private set; }
     /// <summary>The least line the console shows; null keeps the default, real events and warnings.</summary>
     public LogLevel? ConsoleLog { get; private set; }
 
     public const string Usage =
-        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--panel NAME] [--mode Futasl|Multiplayer1|Multiplayer2] [--level-report] [--fps] [--tuning] [--ad-outcome completes|closed-early|no-fill|fails-to-display|never-returns] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
+        "usage: strikeline [--frames N] [--screenshot FILE] [--data-dir DIR] [--size WxH] [--scene NAME] [--level N] [--panel NAME] [--mode Futasl|Multiplayer1|Multiplayer2] [--level-report] [--fps] [--tuning] [--developer] [--ad-outcome completes|closed-early|no-fill|fails-to-display|never-returns] [--msaa on|off] [--log trace|debug|info|warning|error] [--help]";
 
     /// <summary>Reads the flags; on a bad one returns null and a one-line <paramref name="error"/>.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -127,6 +129,10 @@ public sealed class HostOptions
                 case "--tuning":
                     if (inline is not null) return Fail(out error, "--tuning takes no value");
                     o.Tuning = true;
+                    break;
+                case "--developer":
+                    if (inline is not null) return Fail(out error, "--developer takes no value");
+                    o.Developer = true;
                     break;
                 case "--ad-outcome":
                     {

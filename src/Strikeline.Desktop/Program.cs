@@ -30,6 +30,7 @@ public static class Program
         if (options.ConsoleLog is LogLevel least) Log.MinimumConsoleLevel = least;
         LaunchLevel = options.Level;
         TuningPanels.Enabled = options.Tuning;
+        Strikeline.Game.Menus.DeveloperControls.Shown = options.Developer;
         SimulatedAdNetwork.runOutcome = options.AdOutcome;
         Application.linkOpener = XdgLinkOpener.Find(Environment.GetEnvironmentVariable, File.Exists);
         NetworkState.Update();

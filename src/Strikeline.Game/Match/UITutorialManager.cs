@@ -25,27 +25,31 @@ public sealed class UITutorialManager : Component
     /// <summary>Canvas units of the top band (the balances and the settings button) and of the bottom band (PLAY).</summary>
     public const float UpperBand = 300f, BottomBand = 480f;
 
-    enum Region { Whole, Upper, Middle, Bottom }
+    enum Region { Whole, Upper, Middle, Bottom, Over }
+
+    static BottomTabPanelScript? TabBar(MenuManager m) => m.headers[1]?.GetComponent<BottomTabPanelScript>();
 
     /// <summary>
-    /// Where each shade sits and which button its hole is over. A row whose button no menu has yet takes it when
-    /// that screen is built (it sets <see cref="TutorialShade.hole"/>); until then the shade is not shown.
+    /// Where each shade sits and which button its hole is over (for <see cref="Region.Over"/>: the button it
+    /// darkens). A row whose button no menu has yet takes it when that screen is built (it sets
+    /// <see cref="TutorialShade.hole"/>); until then the shade is not shown. The tab bar's shades sit in the
+    /// bar, above its buttons and its lit tutorial copies.
     /// </summary>
     static readonly (string name, Action<UITutorialManager, GameObject> set, Func<MenuManager, GameObject?> parent, Region region, Func<MenuManager, Component?>? hole)[] Shades =
     [
         (nameof(BlackShaderMainMenu), static (u, g) => u.BlackShaderMainMenu = g, static m => m.MainPanels[MenuManager.PanelHome], Region.Middle, static m => m.homePlayButton),
         (nameof(BlackShaderMultiplayerReward), static (u, g) => u.BlackShaderMultiplayerReward = g, static m => m.mainCanvas, Region.Whole, static _ => null),
-        (nameof(BlackShaderCustomizationButton), static (u, g) => u.BlackShaderCustomizationButton = g, static m => m.mainCanvas, Region.Whole, static _ => null),
-        (nameof(BlackShaderSettingButton), static (u, g) => u.BlackShaderSettingButton = g, static m => m.mainCanvas, Region.Whole, static m => m.settingsButton?.transform),
-        (nameof(BlackShaderHomeButton), static (u, g) => u.BlackShaderHomeButton = g, static m => m.popUps[MenuManager.PopUpSettings], Region.Whole, static m => m.SettingsHomeButton?.transform),
+        (nameof(BlackShaderCustomizationButton), static (u, g) => u.BlackShaderCustomizationButton = g, static m => m.headers[1], Region.Whole, static m => TabBar(m)?.CustomizationButtonTutorial?.transform),
+        (nameof(BlackShaderSettingButton), static (u, g) => u.BlackShaderSettingButton = g, static m => m.SettingBarPanel, Region.Over, static m => m.settingsButton?.transform),
+        (nameof(BlackShaderHomeButton), static (u, g) => u.BlackShaderHomeButton = g, static m => m.headers[1], Region.Whole, static m => TabBar(m)?.HomeButtonTutorial?.transform),
         (nameof(BlackShaderKitButtonTutorial), static (u, g) => u.BlackShaderKitButtonTutorial = g, static m => m.MainPanels[MenuManager.PanelCustomization], Region.Whole, static _ => null),
         (nameof(BlackShaderKitTutorial), static (u, g) => u.BlackShaderKitTutorial = g, static m => m.MainPanels[MenuManager.PanelCustomization], Region.Whole, static _ => null),
-        (nameof(BlackShaderMainMenu2), static (u, g) => u.BlackShaderMainMenu2 = g, static m => m.MainPanels[MenuManager.PanelHome], Region.Middle, static _ => null),
-        (nameof(BlackShaderMainMenu3), static (u, g) => u.BlackShaderMainMenu3 = g, static m => m.MainPanels[MenuManager.PanelHome], Region.Middle, static _ => null),
+        (nameof(BlackShaderMainMenu2), static (u, g) => u.BlackShaderMainMenu2 = g, static m => m.MainPanels[MenuManager.PanelHome], Region.Middle, static m => MainMenuScript.instance?.MultiplayerButtonTutorial?.transform),
+        (nameof(BlackShaderMainMenu3), static (u, g) => u.BlackShaderMainMenu3 = g, static m => m.MainPanels[MenuManager.PanelHome], Region.Middle, null),
         (nameof(BlackShaderLevelMenu), static (u, g) => u.BlackShaderLevelMenu = g, static m => m.MainPanels[MenuManager.PanelLevelMenu], Region.Whole, static _ => null),
         (nameof(BlackShaderLevelPopUp), static (u, g) => u.BlackShaderLevelPopUp = g, static m => m.popUps[MenuManager.PopUpLevelDetails], Region.Whole, static m => m.levelPlayButton),
         (nameof(BlackShaderUpperPanel), static (u, g) => u.BlackShaderUpperPanel = g, static m => m.headers[0], Region.Upper, null),
-        (nameof(BlackShaderBottomPanel), static (u, g) => u.BlackShaderBottomPanel = g, static m => m.MainPanels[MenuManager.PanelHome], Region.Bottom, static m => m.homePlayButton),
+        (nameof(BlackShaderBottomPanel), static (u, g) => u.BlackShaderBottomPanel = g, static m => m.headers[1], Region.Bottom, static m => m.homePlayButton),
         (nameof(BlackShaderMultiplayerModeMenu), static (u, g) => u.BlackShaderMultiplayerModeMenu = g, static m => m.mainCanvas, Region.Whole, static _ => null),
         (nameof(BlackShaderMultiplayerVersusScreen), static (u, g) => u.BlackShaderMultiplayerVersusScreen = g, static m => m.mainCanvas, Region.Whole, static _ => null),
     ];
@@ -72,9 +76,10 @@ public sealed class UITutorialManager : Component
         foreach (var row in Shades)
         {
             var parent = row.parent(menu)?.GetComponent<RectTransform>() ?? root;
-            var rt = Place(row.name, parent, row.region);
-            var hole = row.hole?.Invoke(menu)?.GetComponent<RectTransform>();
-            TutorialShade.Build(rt, hole, needsHole: row.hole is not null);
+            var target = row.hole?.Invoke(menu)?.GetComponent<RectTransform>();
+            var rt = row.region == Region.Over ? Over(row.name, parent, target) : Place(row.name, parent, row.region);
+            if (row.region == Region.Over) TutorialShade.Build(rt, null, needsHole: false);
+            else TutorialShade.Build(rt, target, needsHole: row.hole is not null);
             rt.gameObject.SetActive(false);
             row.set(ui, rt.gameObject);
         }
@@ -82,6 +87,14 @@ public sealed class UITutorialManager : Component
         ui.HandFortuneWheel = TapHand(nameof(HandFortuneWheel), wheel);
         ui.HandFortuneWheel2 = TapHand(nameof(HandFortuneWheel2), wheel);
         return ui;
+    }
+
+    /// <summary>A shade over exactly the rect of <paramref name="target"/>, a sibling of it.</summary>
+    static RectTransform Over(string name, RectTransform parent, RectTransform? target)
+    {
+        if (target is null) return GameUi.Stretch(name, parent);
+        var rt = GameUi.Rect(name, parent, target.anchorMin, target.anchorMax, target.pivot, target.anchoredPosition, target.sizeDelta);
+        return rt;
     }
 
     static RectTransform Place(string name, RectTransform parent, Region region)
@@ -114,8 +127,10 @@ public sealed class UITutorialManager : Component
     // Made once: animators only read their controllers.
     static AnimatorController? tapController;
 
+    static void Show(GameObject? shade) => ShowShade(shade);
+
     /// <summary>Shows a shade, unless it leads to a button that is not there.</summary>
-    static void Show(GameObject? shade)
+    public static void ShowShade(GameObject? shade)
     {
         if (shade is null) return;
         if (shade.GetComponent<TutorialShade>() is { needsHole: true, hole: null })

@@ -200,7 +200,7 @@ public sealed class CustomiazationMenuScript : Component
     GameObject? Marker(int i) => i < NotificationsIcon.Length ? NotificationsIcon[i] : null;
 
     static GameObject? TabBarMarker() =>
-        BottomTabPanelScript.instance is { newNotificationArray.Length: > 0 } bar ? bar.newNotificationArray[0] : null;
+        BottomTabPanelScript.instance is { newNotificationArray.Length: > 0 } bar ? bar.newNotificationArray[0]?.gameObject : null;
 
     // Back button and advert ----------------------------------------------------------------------------------
 

@@ -34,6 +34,7 @@ public sealed partial class MenuManager
         if (loadingShown) return;
         if (quitConfirmShown) { CloseQuitConfirm(); return; }
         if (noRewardAdDialogShown) { CloseNoRewardAdDialog(); return; }
+        if (CloseTopDialog()) return;
         if (settingsShown) { settingBackbutton(); return; }
         // What each card's own way out does: the claim after a win, on to the level menu after a loss.
         if (popUpShown[PopUpLevelComplete])
@@ -63,14 +64,34 @@ public sealed partial class MenuManager
             if (play) ResumeFromPanel();
             else
             {
-                setPanels();
-                mainPanelShown[PanelHome] = true;
+                // Through the tab switch, so it knows home is the page shown.
                 headerShown[1] = true;
+                if (UIAnimations.instance is { } tabs) tabs.MainButton(PanelHome);
+                else
+                {
+                    setPanels();
+                    mainPanelShown[PanelHome] = true;
+                }
             }
             return;
         }
         if (play) showSettings();
         else if (mainPanelShown[PanelHome]) ShowQuitConfirm();
+    }
+
+    /// <summary>The dialog drawn on top of the others (a screen still standing in for its own), if one shows, closes.</summary>
+    bool CloseTopDialog()
+    {
+        if (menuCanvas is null) return false;
+        var root = menuCanvas.transform;
+        for (int i = root.childCount - 1; i >= 0; i--)
+        {
+            var child = root.GetChild(i).gameObject;
+            if (!child.activeSelf || child.GetComponent<StandInPanel>() is not { dialog: true }) continue;
+            child.SetActive(false);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>A screen opened over a paused level (customization) closes and the level goes on.</summary>

@@ -7,21 +7,21 @@ using Strikeline.Game.State;
 namespace Strikeline.Game.Menus;
 
 /// <summary>
-/// The menu layer's canvas: the top bar with the four balances, the home screen, the level and tournament
-/// panels, the level complete and failed screens, the no-video notice and the loading screen. It belongs to
-/// the menu service, so it lives across scene loads; the calls above flip the shown flags and the canvas
-/// follows them at the end of every frame.
+/// The menu layer's canvas: the pages, the tab bar and the top bar with the four balances, every pop-up at its
+/// number and the loading screen. It belongs to the menu service, so it lives across scene loads. A slot whose
+/// screen is not built yet holds a titled stand-in with a close button; a screen's builder takes its slot with
+/// one line below.
 /// </summary>
 public sealed partial class MenuManager
 {
     public const int PanelHome = 0;
 
-    /// <summary>The canvas of the menu layer; null until the "Menus" scene asks for it.</summary>
+    /// <summary>The canvas of the menu layer, built with the menu service.</summary>
     public Canvas? menuCanvas;
     public readonly GameObject?[] headers = new GameObject?[2];
     public readonly GameObject?[] popUps = new GameObject?[PopUpCount];
     public readonly GameObject?[] MainPanels = new GameObject?[MainPanelCount];
-    public GameObject? settingsButton, coinBar, diamondBarPanel, EnergyBarPanel, FireAddPanel;
+    public GameObject? settingsButton, coinBar, diamondBarPanel, EnergyBarPanel, FireAddPanel, privacyPolicyButton;
     public CountUpText? coinCounter, diamondCounter, energyCounter, fireCounter;
     public Text? coinText, diamondText, energyText, fireText;
     /// <summary>The level panel: level number, kind, three target scores and their coins.</summary>
@@ -31,8 +31,18 @@ public sealed partial class MenuManager
     public Text? TargetCoinsTournamentText, tournamentLevelText;
     public Button? levelPlayButton, tournamentPlayButton, homePlayButton;
     public LevelButtonsController? levelButtons;
-    /// <summary>The trophy room and the pop-up of a trophy just won.</summary>
-    public GameObject? TrophyMenu, TrophyUnlockMenu;
+    /// <summary>The menu camera (the scene's) and the camera the canvas draws for.</summary>
+    public Camera? cam;
+    public GameObject? mainCamera;
+    /// <summary>The fader of the tab changes.</summary>
+    public Image? fader;
+
+    /// <summary>The full-screen background behind the pages.</summary>
+    public GameObject? MainBg;
+    /// <summary>The trophy room and the pop-up of a trophy just won; the list of languages.</summary>
+    public GameObject? TrophyMenu, TrophyUnlockMenu, LanguagePanel;
+    /// <summary>The level complete screen's claim buttons, pressable again when the level is left.</summary>
+    public GameObject? ClaimButtonLevelSuccess, ClaimButton2XLevelSuccess;
 
     /// <summary>Builds the canvas once; later calls find it there.</summary>
     public void EnsureCanvas()
@@ -42,23 +52,24 @@ public sealed partial class MenuManager
         mainCanvas = menuCanvas.gameObject;
         var root = menuCanvas.rectTransform;
 
-        MainPanels[PanelHome] = BuildHome(root);
+        MainPanels[PanelHome] = MainMenuScript.Build(root, this);
+        MainPanels[PanelCustomization] = CustomizationPanel.Build(root, this);
+        MainPanels[PanelShop] = Page(root, "Shop");
+        MainPanels[PanelLevelMenu] = LevelSelectionPanel.Build(root);
+        MainPanels[PanelFortuneWheelTutorial] = Page(root, "FortuneWheel");
+        MainPanels[5] = StandInPanel.Page(root, "MainPanel5", "MORE", opaque: true);
         for (int i = 1; i < MainPanelCount; i++)
         {
-            // Screens of later menus: empty until they are built, so the switches above already work.
-            var panel = i switch
-            {
-                PanelLevelMenu => LevelSelectionPanel.Build(root),
-                PanelCustomization => CustomizationPanel.Build(root, this),
-                _ => GameUi.Stretch("MainPanel" + i, root).gameObject,
-            };
-            panel.SetActive(false);
-            MainPanels[i] = panel;
+            var page = MainPanels[i]!;
+            if (page.GetComponent<MainPanels>() is null) page.AddComponent<MainPanels>();
+            page.SetActive(false);
         }
-        headers[1] = GameUi.Stretch("MenuFrame", root).gameObject;
+        headers[1] = BottomTabPanelScript.Build(root, this).gameObject;
         headers[0] = BuildTopBar(root);
+        MainBg = BuildMainBg(root);
 
         popUps[PopUpBackdrop] = GameUi.Stretch("PopUpBackdrop", root).gameObject;
+        popUps[PopUpMissions] = MissionMenuScript.Build(root);
         popUps[PopUpLevelComplete] = Match.LevelCompleteMenu.Build(root, this);
         popUps[PopUpLevelFailed] = Match.LevelFailManager.Build(root);
         popUps[PopUpMissionSuccess] = Match.MissionSuccessMenu.Build(root);
@@ -66,16 +77,18 @@ public sealed partial class MenuManager
         popUps[PopUpLevelDetails] = BuildLevelPanel(root);
         popUps[PopUpTournamentEntry] = BuildTournamentPanel(root);
         popUps[PopUpSettings] = BuildSettings(root);
-        popUps[PopUpMissions] = MissionMenuScript.Build(root);
+        Modes.TournamentTreePopUp.BuildAll(root, this);
         TrophyMenu = TrophyMenuManager.Build(root);
         TrophyUnlockMenu = Menus.TrophyUnlockMenu.Build(root);
-        Modes.TournamentTreePopUp.BuildAll(root, this);
         ChestBoxMenu = ChestRoomMenumanager.Build(root);
         BuildFutsalPanels(root);
         NoRewardAdDialog = BuildNoRewardAd(root);
         BuildNotices(root);
         QuitConfirmPanel = BuildQuitConfirm(root);
         BuildMatchScreens(root);
+        fader = BuildFader(root);
+        BuildDeveloperControls(root);
+        BuildFlyIn(root);
         LoadingScreen = BuildLoading(root);
         Match.UITutorialManager.Build(this);
         BuildRewardPanels(root);
@@ -83,31 +96,36 @@ public sealed partial class MenuManager
         for (int i = 0; i < PopUpCount; i++) popUps[i]?.SetActive(false);
         // Added once hidden, so building the canvas asks for no advert.
         popUps[PopUpTournamentEntry]!.AddComponent<Services.ShowAdOnBecomeActive>();
-        NoRewardAdDialog.SetActive(noRewardAdDialogShown);
-        LoadingScreen.SetActive(loadingShown);
+        NoRewardAdDialog.SetActive(false);
+        LoadingScreen.SetActive(false);
+        if (SceneManager.GetActiveScene().name != MenusSceneName)
+        {
+            setPanels();
+            setMain(false);
+        }
         ShowBalances(animate: false);
-        SyncCanvas();
     }
 
-    /// <summary>The menu scene opened: home screen, both headers and the balance bars, no pop-ups.</summary>
+    const string MenusSceneName = "Menus";
+
+    /// <summary>The menu scene opened: home screen (or the level selection), both headers and the balance bars, no pop-ups.</summary>
     public void OpenMenus()
     {
         EnsureCanvas();
-        if (SoundManagerNew.Instance is { } sound)
-        {
-            sound.OnOffSound(SoundBool);
-            sound.OnOffMusic(MusicBool);
-            sound.playMusic("MenuBG", true);
-        }
+        cam = Camera.main;
+        // The models first: the home page takes the player as it opens.
+        EnterMenus();
         DisablePopUps();
         setPanels();
-        mainPanelShown[PanelHome] = true;
-        headerShown[0] = headerShown[1] = true;
-        UpperPanelBG?.SetActive(true);
-        BarPanel?.SetActive(true);
+        SetShown(LevelMenuLoadBool ? MainPanels[PanelLevelMenu] : MainPanels[PanelHome], true);
+        if (LevelMenuLoadBool) BottomTabPanelScript.instance?.OnClickSelectBaseImage(BottomTabPanelScript.CareerTab);
+        SetShown(SelectedPlayer, !LevelMenuLoadBool);
+        SetShown(headers[0], true);
+        SetShown(headers[1], true);
+        SetShown(UpperPanelBG, true);
+        SetShown(BarPanel, true);
         EnsureRewardTimers();
         ShowBalances(animate: false);
-        SyncCanvas();
     }
 
     void ShowBalances(bool animate)
@@ -123,25 +141,24 @@ public sealed partial class MenuManager
         if (menuCanvas is null) return;
         // The balances belong to the menus; in play only the settings button of the top bar stays.
         bool play = scene.name == "Gameplay";
-        UpperPanelBG?.SetActive(!play);
-        BarPanel?.SetActive(!play);
-        // The loading screen covers the change of scene and goes once the new one stands.
-        if (loadingShown) StartCoroutine(HideLoadingLater());
+        SetShown(UpperPanelBG, !play);
+        SetShown(BarPanel, !play);
+        SetShown(SelectedPlayer, !play && Shown(MainPanels[PanelHome]));
+        if (play) CameraChange();
     }
 
-    protected override void LateUpdate() => SyncCanvas();
-
-    /// <summary>Makes the canvas show what the flags say; only changes touch the objects.</summary>
-    void SyncCanvas()
+    /// <summary>An empty page that a screen's builder fills.</summary>
+    static GameObject Page(RectTransform root, string name)
     {
-        if (menuCanvas is null) return;
-        for (int i = 0; i < headers.Length; i++) SetShown(headers[i], headerShown[i]);
-        for (int i = 0; i < PopUpCount; i++) SetShown(popUps[i], popUpShown[i]);
-        for (int i = 0; i < MainPanelCount; i++) SetShown(MainPanels[i], mainPanelShown[i]);
-        SetShown(LoadingScreen, loadingShown);
-        SetShown(settingsButton, settingsButtonShown);
-        SetShown(NoRewardAdDialog, noRewardAdDialogShown);
-        SetShown(QuitConfirmPanel, quitConfirmShown);
+        var page = GameUi.Stretch(name, root).gameObject;
+        page.AddComponent<MainPanels>();
+        return page;
+    }
+
+    static void ResumeLevel()
+    {
+        if (Time.timeScale == 0f) Time.timeScale = 1f;
+        Shot.KickAreaController.instance?.EnableKickArea();
     }
 
     static void SetShown(GameObject? go, bool shown)
@@ -204,43 +221,38 @@ public sealed partial class MenuManager
         energyText = energyCounter.text;
         fireText = fireCounter.text;
 
+        EnergyReloadTimerText = GameUi.LabelAt("EnergyReloadTimer", EnergyBarPanel.GetComponent<RectTransform>()!, "", 30, Color.white,
+            new Vector2(0.5f, 0f), new Vector2(20f, -26f), new Vector2(200f, 40f));
+        EnergyReloadTimerText.gameObject.SetActive(false);
+        bar.gameObject.AddComponent<UpperTabScript>();
+        var header = bar.gameObject.AddComponent<HeaderMenuManager>();
+        header.Coins = coinText;
+        header.counter = coinCounter;
+
         var settings = GameUi.Stretch("SettingBarPanel", bar);
         SettingBarPanel = settings.gameObject;
         settingsButton = GameUi.RoundButton("SettingsButton", settings, Vector2.One, new Vector2(-28f, -172f), 104f, GameUi.Blue, IconShape.Gear, showSettings).gameObject;
         return bar.gameObject;
     }
 
-    GameObject BuildHome(RectTransform root)
+    /// <summary>The full-screen fade of a tab change, under the fly-in and the loading screen; it lets taps through.</summary>
+    static Image BuildFader(RectTransform root)
     {
-        var home = GameUi.Stretch("Home", root);
-        // A soft darkening at the bottom and top keeps the white texts readable over the pitch.
-        var shade = GameUi.Stretch("Shade", home).gameObject.AddComponent<Image>();
-        shade.sprite = SpriteFactory.Gradient(GameUi.Navy.WithAlpha(0.7f), GameUi.Navy.WithAlpha(0f));
-        shade.rectTransform.anchorMax = new Vector2(1f, 0.45f);
-        shade.raycastTarget = false;
+        var image = GameUi.Stretch("Fader", root).gameObject.AddComponent<Image>();
+        image.sprite = SpriteFactory.Solid();
+        image.color = new Color(0.02f, 0.05f, 0.16f, 1f);
+        image.raycastTarget = false;
+        image.gameObject.SetActive(false);
+        return image;
+    }
 
-        var title = GameUi.At("Title", home, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(1000f, 260f));
-        OrientationPlace.Add(title, new Vector2(0f, -330f), new Vector2(0f, -160f), 1f, 0.9f);
-        GameUi.LabelAt("Name", title, "STRIKELINE", 132, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(1000f, 150f));
-        var underline = GameUi.At("Underline", title, new Vector2(0.5f, 1f), new Vector2(0f, -178f), new Vector2(420f, 14f));
-        GameUi.Panel(underline, GameUi.Gold, 7);
-        GameUi.LabelAt("Tagline", title, "FREE KICK CHALLENGE", 44, new Color(1f, 0.93f, 0.7f), new Vector2(0.5f, 1f), new Vector2(0f, -218f), new Vector2(1000f, 60f));
-
-        // Landscape has little height under the goal: the level badge and PLAY stand side by side there.
-        var badge = GameUi.At("LevelBadge", home, new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(620f, 170f));
-        OrientationPlace.Add(badge, new Vector2(0f, 400f), new Vector2(-330f, 150f));
-        GameUi.CardPanel(badge, GameUi.Navy.WithAlpha(0.82f), 36);
-        var levelText = GameUi.LabelAt("Level", badge, "LEVEL 1", 66, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(600f, 84f));
-        var kindText = GameUi.LabelAt("Kind", badge, "PENALTY", 40, GameUi.Gold, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(600f, 54f));
-
-        levelButtons = home.gameObject.AddComponent<LevelButtonsController>();
-        levelButtons.LevelText = levelText;
-        levelButtons.KindText = kindText;
-        homePlayButton = GameUi.Button("PlayButton", home, new Vector2(0.5f, 0f), new Vector2(0f, 185f), new Vector2(600f, 176f),
-            GameUi.Orange, "PLAY", 92, levelButtons.PopupDetailMenuShow, IconShape.Play);
-        OrientationPlace.Add(homePlayButton.GetComponent<RectTransform>()!, new Vector2(0f, 185f), new Vector2(330f, 150f));
-        homePlayButton.gameObject.AddComponent<Pulse>();
-        return home.gameObject;
+    GameObject BuildMainBg(RectTransform root)
+    {
+        var bg = GameUi.Stretch("MainBg", root);
+        var image = bg.gameObject.AddComponent<Image>();
+        image.sprite = SpriteFactory.Gradient(GameUi.Navy, GameUi.Blue);
+        bg.gameObject.SetActive(false);
+        return bg.gameObject;
     }
 
     GameObject BuildLevelPanel(RectTransform root)

@@ -107,11 +107,11 @@ public sealed partial class MenuManager
             Log.WarningOnce("offline-gap:" + gap, $"The offline reward gap is {gap} hours; the game waits 6.");
             gap = 6;
         }
-        string text = Prefs.GetString(OfflineEarningMenu.LastOfflineClaimKey, "");
+        string text = GameConstants.GetLastOfflineClaim();
         var now = GameClock.Now;
         if (text.Length == 0)
         {
-            Prefs.SetString(OfflineEarningMenu.LastOfflineClaimKey, now.ToString("O", CultureInfo.InvariantCulture));
+            GameConstants.SetLastOfflineClaim(now.ToString("O", CultureInfo.InvariantCulture));
             return true;
         }
         if (!DateTimeExtension.TryRead(text, out var last))

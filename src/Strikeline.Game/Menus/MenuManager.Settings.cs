@@ -57,16 +57,14 @@ public sealed partial class MenuManager
         AdController.instance?.ShowInterstitial();
     }
 
-    /// <summary>
-    /// A level may be paused while it is being played. The first levels also wait for their cutscene; the
-    /// gameplay tutorial's own hold is not there because that tutorial is not part of the game yet.
-    /// </summary>
+    /// <summary>A level may be paused while it is being played; the first two wait for their cutscene and the gameplay tutorial.</summary>
     static bool MayPauseLevel(string mode)
     {
         var level = GamePlayManager.instance;
+        bool tutorial = GameConstants.getStartGamePlayTutorial() == GameConstants.Yes;
         return mode switch
         {
-            GameModes.Classic => !(level?.LevelEndBool ?? false) && (GameConstants.GetLevelNumber() >= 3 || !GameConstants.CutsceneIsOn),
+            GameModes.Classic => !(level?.LevelEndBool ?? false) && (GameConstants.GetLevelNumber() >= 3 || (!GameConstants.CutsceneIsOn && !tutorial)),
             GameModes.Missions => !(level?.MissionEndBool ?? false),
             GameModes.RewardShot2 => !(level?.RewardShotEndBool ?? false),
             GameModes.Futasl => true,
@@ -155,6 +153,8 @@ public sealed partial class MenuManager
         LevelEndCelebrationManager.instance?.DisableLevelEnd();
         settingBackbutton();
         touchBeforeSettings = false;
+        if (GuidedFlow) UIAnimations.instance?.SetNewMainMenuFlow();
+        else if (PlainFlow) UIAnimations.instance?.SetMainMenu();
         setMain(true);
         settingsBackButtonShown = false;
         GamePlayManager.instance?.ResetScore();
@@ -211,7 +211,7 @@ public sealed partial class MenuManager
         (SoundOnImage, SoundOffImage) = SwitchRow(card, "Sound", "SOUND", -250f, onClickSoundOnOffButton);
         (MusicOnImage, MusicOffImage) = SwitchRow(card, "Music", "MUSIC", -380f, MusicOnOffButton);
         (VibrationOnImage, VibrationOffImage) = SwitchRow(card, "Vibration", "VIBRATION", -510f, VibrationOnOffButton);
-        LanguagePanelScript.Build(card, root, -640f);
+        LanguagePanel = LanguagePanelScript.Build(card, root, -640f).gameObject;
 
         var bottom = new Vector2(0.5f, 0f);
         settingsResumeButton = GameUi.Button("ResumeButton", card, bottom, new Vector2(195f, 70f), new Vector2(360f, 150f),

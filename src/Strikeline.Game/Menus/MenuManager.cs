@@ -10,9 +10,9 @@ using Strikeline.Game.State;
 namespace Strikeline.Game.Menus;
 
 /// <summary>
-/// The menu service: one object for the whole run. It holds the header balances, which panels and pop-ups
-/// are showing, and the transitions between menu and play. The canvas binds to these values when it is
-/// built; until then what a call would open is kept in <see cref="opened"/> and logged.
+/// The menu layer: one object for the whole run, with the one canvas that holds every page, pop-up, the top
+/// bar and the loading screen. What shows is what is active on that canvas; the switches below turn objects
+/// on and off and nothing else keeps a second record of it.
 /// </summary>
 [RunState]
 public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
@@ -20,6 +20,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     // Pop-up and panel numbers the game uses.
     public const int PopUpBackdrop = 0, PopUpSettings = 3, PopUpLevelDetails = 6, PopUpTournamentEntry = 9;
     public const int PopUpMissions = 1, PopUpLevelComplete = 4, PopUpLevelFailed = 5, PopUpMissionSuccess = 16, PopUpMissionFail = 17;
+    public const int PopUpTournamentStart = 10, PopUpTournamentSemiFinal = 11, PopUpTournamentFinal = 12, PopUpTournamentPassed = 13;
     public const int PanelCustomization = 1, PanelShop = 2, PanelLevelMenu = 3, PanelFortuneWheelTutorial = 4;
     public const int PopUpCount = 24, MainPanelCount = 6;
 
@@ -35,8 +36,6 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     public GameObject? ChestBoxMenu, RewardMultiplierPanel, UIMultiplayerOfferDialog, NoRewardAdDialog;
     /// <summary>When set, the menu scene opens on the level menu.</summary>
     public bool LevelMenuLoadBool;
-    /// <summary>The menu's player model; the not-enough-coins dialog.</summary>
-    public GameObject? SelectedPlayer;
 
     /// <summary>Sound effects on, as the player last set it (on for a new player).</summary>
     public static bool SoundBool
@@ -54,17 +53,29 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     /// <summary>Set by every end of a level; read and cleared by the end-screen advert.</summary>
     public static bool GameOverBoolVideoAd;
 
-    // What the canvas shows -----------------------------------------------------------------------------
+    // What the canvas shows: views of the objects themselves ----------------------------------------------
 
+    /// <summary>The exact balances; the pills count up to them.</summary>
     public string CoinsText = "0", DiamondsText = "0", EnergyText = "0", FireText = "0";
-    /// <summary>Header 0 (balances) and header 1 (the second header).</summary>
-    public readonly bool[] headerShown = [true, true];
-    public readonly bool[] popUpShown = new bool[PopUpCount];
-    public readonly bool[] mainPanelShown = new bool[MainPanelCount];
-    public bool loadingShown, settingsButtonShown = true, settingsBackButtonShown, settingsShown;
-    public bool noRewardAdDialogShown, rewardKickCompleteShown, newUserRewardShown, rewardKickDialogShown;
-    public bool energyReloadTimerShown, rewardKickClaimButtonShown = true, wheelClaimButtonShown = true;
-    public string EnergyReloadTimer = "", RewardKickTimerText = "", WheelTimerText = "";
+    /// <summary>Whether header 0 (the top bar) and header 1 (the tab bar) are active.</summary>
+    public readonly ShownView headerShown;
+    /// <summary>Whether each pop-up is active.</summary>
+    public readonly ShownView popUpShown;
+    /// <summary>Whether each main page is active.</summary>
+    public readonly ShownView mainPanelShown;
+
+    public bool loadingShown { get => Shown(LoadingScreen); set => SetShown(LoadingScreen, value); }
+    public bool settingsButtonShown { get => Shown(settingsButton); set => SetShown(settingsButton, value); }
+    public bool settingsBackButtonShown { get => Shown(SettingsBackButton); set => SetShown(SettingsBackButton, value); }
+    public bool noRewardAdDialogShown { get => Shown(NoRewardAdDialog); set => SetShown(NoRewardAdDialog, value); }
+    public bool rewardKickCompleteShown { get => Shown(RewardKick_End_Menu); set => SetShown(RewardKick_End_Menu, value); }
+    public bool newUserRewardShown { get => Shown(NewUserRewardPanel); set => SetShown(NewUserRewardPanel, value); }
+    public bool rewardKickDialogShown { get => Shown(RewardKick_Start_Menu); set => SetShown(RewardKick_Start_Menu, value); }
+    public bool energyReloadTimerShown { get => Shown(EnergyReloadTimerText?.gameObject); set => SetShown(EnergyReloadTimerText?.gameObject, value); }
+    public bool rewardKickClaimButtonShown { get => Shown(RewardKickClaimButton); set => SetShown(RewardKickClaimButton, value); }
+    public bool wheelClaimButtonShown { get => Shown(claimButton); set => SetShown(claimButton, value); }
+    /// <summary>The settings are open (false from the moment they start closing).</summary>
+    public bool settingsShown;
     public string MissionSuccessCoinsText = "";
     /// <summary>The level panel: number, three target scores, three coin values; the tournament prize.</summary>
     public int panelLevel;
@@ -72,18 +83,24 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     public int tournamentPrize;
     /// <summary>The display name of the level kind on the level panel.</summary>
     public string panelKindName = "";
-    /// <summary>The kind of the coming fly-in: "coins", "diamond", "energy", "fire" or "" for none.</summary>
-    public string flyInKind = "";
-    public Transform? flyInStart;
-    public int flyInsStarted;
 
-    /// <summary>Everything asked to open, in order (the canvas replaces this with real panels).</summary>
-    public readonly List<string> opened = new();
-
-    void Open(string what)
+    public MenuManager()
     {
-        opened.Add(what);
-        Log.Info("The menu opens " + what + ".");
+        headerShown = new ShownView(headers);
+        popUpShown = new ShownView(popUps);
+        mainPanelShown = new ShownView(MainPanels);
+    }
+
+    static bool Shown(GameObject? go) => go is not null && go.activeSelf;
+
+    /// <summary>Every opening is a line in the log: which screen a player saw, in order.</summary>
+    static void Open(string what) => Log.Info("The menu opens " + what + ".");
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDuplicate) return;
+        EnsureCanvas();
     }
 
     protected override void OnEnable()
@@ -102,64 +119,92 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     void FixGameFlow()
     {
         int stored = GameConstants.getGameSequence();
-        if (stored != 0) { CheckGameFlowNum = stored; return; }
-        int hold = GameConstants.HoldGameFlowNumber;
         int first = GameFlowChecking.Length > 0 ? GameFlowChecking[0] : 1;
         int second = GameFlowChecking.Length > 1 ? GameFlowChecking[1] : first;
-        CheckGameFlowNum = hold == first || hold == second ? hold : second;
+        if (stored != 0)
+        {
+            if (stored == first || stored == second) { CheckGameFlowNum = stored; return; }
+            Log.Warning($"The stored game-flow variant {stored} is none of this game's; the second variant, {second}, is kept instead.");
+        }
+        int hold = GameConstants.HoldGameFlowNumber;
+        CheckGameFlowNum = stored == 0 && (hold == first || hold == second) ? hold : second;
         GameConstants.setGameSequence(CheckGameFlowNum);
     }
 
-    // Header --------------------------------------------------------------------------------------------
-
-    // The header's pills count up to the new amount; the text fields keep the amount itself.
-    public void UpdateCoins(int amount) { CoinsText = amount.ToString(CultureInfo.InvariantCulture); coinCounter?.SetValue(amount); }
-    public void UpdateDiamonds(int amount) { DiamondsText = amount.ToString(CultureInfo.InvariantCulture); diamondCounter?.SetValue(amount); }
-    public void UpdateEnergy(int amount) { EnergyText = amount.ToString(CultureInfo.InvariantCulture); energyCounter?.SetValue(amount); }
-    public void UpdateFire(int amount) { FireText = amount.ToString(CultureInfo.InvariantCulture); fireCounter?.SetValue(amount); }
+    /// <summary>The guided main-menu flow is in force on this install.</summary>
+    public bool GuidedFlow => GameFlowChecking.Length > 0 && CheckGameFlowNum == GameFlowChecking[0];
+    /// <summary>The plain main-menu flow is in force on this install.</summary>
+    public bool PlainFlow => GameFlowChecking.Length > 1 && CheckGameFlowNum == GameFlowChecking[1];
 
     // Pop-ups and panels --------------------------------------------------------------------------------
 
-    public void DisablePopUps() => Array.Clear(popUpShown);
+    public void DisablePopUps()
+    {
+        for (int i = 0; i < popUps.Length; i++) SetShown(popUps[i], false);
+    }
 
     public void ShowPopUp(int index)
     {
-        DisablePopUps();
-        if (index < 0 || index >= PopUpCount)
+        if (index < 0 || index >= PopUpCount || popUps[index] is null)
         {
-            Log.WarningOnce("popup:" + index, $"There is no pop-up {index}; none is shown.");
+            Log.WarningOnce("popup:" + index, $"There is no pop-up {index}; the menu stays as it is.");
             return;
         }
-        popUpShown[index] = true;
-        Open("pop-up " + index);
+        DisablePopUps();
+        SetShown(popUps[index], true);
+        Open("pop-up " + index.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>After half a second of real time: unpause a paused game and hide every pop-up.</summary>
-    public void DisableAll() => StartCoroutine(DisableAllLater());
+    public void DisableAll() => StartCoroutine(DelayDisableAll());
 
-    IEnumerator DisableAllLater()
+    public IEnumerator DelayDisableAll()
     {
         yield return new WaitForSecondsRealtime(0.5f);
         if (Time.timeScale == 0f) Time.timeScale = 1f;
         DisablePopUps();
     }
 
-    public void setPanels() => Array.Clear(mainPanelShown);
-    public void setMain(bool show) => headerShown[1] = show;
-    public void setShopPanel(bool show) => mainPanelShown[PanelShop] = show;
+    public void setPanels()
+    {
+        for (int i = 0; i < MainPanels.Length; i++) SetShown(MainPanels[i], false);
+    }
+
+    public void setMain(bool show) => SetShown(headers[1], show);
+    public void setShopPanel(bool show) => SetShown(MainPanels[PanelShop], show);
 
     public void setLevelMenu(bool show)
     {
-        headerShown[1] = show;
-        mainPanelShown[PanelLevelMenu] = show;
+        SetShown(headers[1], show);
+        SetShown(MainPanels[PanelLevelMenu], show);
     }
 
-    public void setSettingsButton(bool show) => settingsButtonShown = show;
+    public void setCamera(bool show) => SetShown(cam?.gameObject, show);
+    public void setSettingsButton(bool show) => SetShown(settingsButton, show);
+    public void setPrivacyPolicyButton(bool show) => SetShown(privacyPolicyButton, show);
+    public void setEnergyBar(bool show) => SetShown(EnergyBarPanel, show);
+    public void setFireAddPanel(bool show) => SetShown(FireAddPanel, show);
+
+    public void ShopBackPressed() => Instance.setShopPanel(false);
+    public void LanguageButtonClick() => SetShown(LanguagePanel, true);
+    public void EnableTrophyMenu() => SetShown(TrophyMenu, true);
+
+    /// <summary>The menu background flashes over the screen for half a second of game time.</summary>
+    public void MainBackground(bool active)
+    {
+        SetShown(MainBg, active);
+        StartCoroutine(StopLoadMainbg());
+    }
+
+    IEnumerator StopLoadMainbg()
+    {
+        yield return new WaitForSeconds(0.49f);
+        SetShown(MainBg, false);
+    }
 
     public void ShowNoRewardAdDialog()
     {
-        noRewardAdDialogShown = true;
-        NoRewardAdDialog?.SetActive(true);
+        SetShown(NoRewardAdDialog, true);
         Open("the no-rewarded-advert notice");
     }
 
@@ -203,7 +248,7 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
     /// <summary>The chest room, which opens instead of an end screen while three reward keys are held.</summary>
     public void ShowChestBoxMenu()
     {
-        ChestBoxMenu?.SetActive(true);
+        SetShown(ChestBoxMenu, true);
         Open("the chest room");
     }
 
@@ -228,7 +273,6 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
         headerShown[0] = false;
         rewardKickCompleteShown = true;
         TouchOff();
-        RewardKick_End_Menu?.SetActive(true);
         RewardShotEndMenu.instance?.SetCoins(Coins);
         Open("the reward-shot end menu");
     }
@@ -365,53 +409,129 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
 
     // Loading and scenes ----------------------------------------------------------------------------------
 
+    /// <summary>
+    /// The loading screen over a change of scene or a restart; it goes 0.8 s of game time later. During the
+    /// first two levels of the gameplay tutorial the menu's settings button stays away.
+    /// </summary>
     public void Loading(bool active)
     {
-        headerShown[0] = true;
-        loadingShown = active;
-        LoadingScreen?.SetActive(active);
-        settingsButtonShown = true;
-        StartCoroutine(HideLoadingLater());
+        SetShown(headers[0], true);
+        SetShown(LoadingScreen, active);
+        bool tutorial = GameConstants.getStartGamePlayTutorial() == GameConstants.Yes;
+        if (tutorial && GameConstants.GetLevelNumber() <= 2 && SceneManager.GetActiveScene().name == "Menus") setSettingsButton(false);
+        else if (!tutorial) setSettingsButton(true);
+        StartCoroutine(StopLoad());
     }
 
-    IEnumerator HideLoadingLater()
+    IEnumerator StopLoad()
     {
         yield return new WaitForSeconds(0.8f);
-        loadingShown = false;
-        LoadingScreen?.SetActive(false);
         if (SceneManager.GetActiveScene().name == "Gameplay") PlayerScript.instance?.ReloadShootAnim();
+        SetShown(LoadingScreen, false);
     }
 
     /// <summary>Reports the start, then next frame loads the scene "Gameplay".</summary>
-    public void LoadLevel()
+    public void LoadLevel() => StartCoroutine(delayLoadLevel());
+
+    public IEnumerator delayLoadLevel()
     {
         AnalyticsCallingLevelStart();
-        StartCoroutine(LoadLevelNextFrame());
-    }
-
-    IEnumerator LoadLevelNextFrame()
-    {
-        yield return null;
+        yield return new WaitForSeconds(0f);
         setPanels();
-        loadingShown = true;
-        LoadingScreen?.SetActive(true);
-        headerShown[1] = false;
-        settingsBackButtonShown = true;
+        Loading(true);
+        setMain(false);
+        SetShown(SettingsBackButton, true);
         SceneManager.LoadScene("Gameplay");
+        SetShown(UIMultiplayerOfferDialog, false);
+        StartCoroutine(MultiplayerPopUp());
     }
 
-    public void levelSuccessTakeToLevelMenu()
+    /// <summary>Level 4 offers the match against the computer once a run, 1.6 s in, with the game paused.</summary>
+    IEnumerator MultiplayerPopUp()
     {
-        LevelEndCelebrationManager.instance?.DisableLevelEnd();
-        StartCoroutine(HidePopUpsLater());
-        setLevelMenu(true);
-        LevelMenuLoadBool = true;
-        GamePlayManager.instance?.ResetScore();
-        loadingShown = true;
-        SceneManager.LoadScene("Menus");
+        if (GameConstants.GetLevelNumber() != 4 || GameConstants.multiplayerpopup == GameConstants.MultiplayerPopupDialog.end)
+        {
+            SetShown(UIMultiplayerOfferDialog, false);
+            yield return new WaitForSeconds(1.6f);
+            yield break;
+        }
+        yield return new WaitForSeconds(1.6f);
+        Time.timeScale = 0f;
+        SetShown(UIMultiplayerOfferDialog, true);
+        GameConstants.multiplayerpopup = GameConstants.MultiplayerPopupDialog.end;
     }
 
     public void sceneChange() => SceneManager.LoadScene("Menus");
+
+    /// <summary>Loads the menus half a second of game time later.</summary>
+    public IEnumerator DelaySceneChange()
+    {
+        yield return new WaitForSeconds(0.5f);
+        sceneChange();
+    }
+
+    /// <summary>Takes the newly loaded scene's main camera; the canvas draws over whichever camera there is.</summary>
+    public void CameraChange()
+    {
+        if (CameraRef.instance?.MainCamera is { } main) mainCamera = main;
+    }
+
+    // Leaving a level -------------------------------------------------------------------------------------
+
+    /// <summary>A won level is left for the home screen.</summary>
+    public void levelSuccessTakeToMainMenu()
+    {
+        LevelEndCelebrationManager.instance?.DisableLevelEnd();
+        setMain(true);
+        SetShown(SettingsBackButton, false);
+        GamePlayManager.instance?.ResetScore();
+        LevelMenuLoadBool = false;
+        Loading(true);
+        StartCoroutine(DelayDisableAll());
+        if (UITutorialManager.instance is { } tutorial)
+        {
+            tutorial.EnableUpperBottomPanelBlackShader();
+            tutorial.FortuneWheelClaimTutorial();
+        }
+        ClaimButtonsPressable();
+        sceneChange();
+    }
+
+    /// <summary>A won level is left for the level selection.</summary>
+    public void levelSuccessTakeToLevelMenu()
+    {
+        SetShown(Instance.UpperPanelBG, true);
+        SetShown(Instance.BarPanel, true);
+        LevelEndCelebrationManager.instance?.DisableLevelEnd();
+        StartCoroutine(DelayDisableAll());
+        setPanels();
+        setLevelMenu(true);
+        SetShown(SettingsBackButton, false);
+        LevelMenuLoadBool = true;
+        GamePlayManager.instance?.ResetScore();
+        Loading(true);
+        ClaimButtonsPressable();
+        sceneChange();
+    }
+
+    /// <summary>A lost level is left for the home screen.</summary>
+    public void LevelFailedHomeButton()
+    {
+        StartCoroutine(DelayDisableAll());
+        LevelEndCelebrationManager.instance?.DisableLevelEnd();
+        setMain(true);
+        GamePlayManager.instance?.ResetScore();
+        LevelMenuLoadBool = false;
+        Time.timeScale = 1f;
+        Loading(true);
+        sceneChange();
+    }
+
+    void ClaimButtonsPressable()
+    {
+        if (ClaimButtonLevelSuccess?.GetComponent<Button>() is { } claim) claim.interactable = true;
+        if (ClaimButton2XLevelSuccess?.GetComponent<Button>() is { } twice) twice.interactable = true;
+    }
 
     /// <summary>The shop button of an end screen: the level end goes and the menu scene opens on the shop.</summary>
     public void ShopFromPlay()
@@ -429,13 +549,14 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
 
     public void ShowPenaltyPanel(int levelNo)
     {
+        if (GameConstants.getFirstStartUITutorial() == GameConstants.Yes) SetShown(LevelButtonsController.instance?.Hand, false);
         panelLevel = levelNo;
         panelTargetScores = GameConstants.GetTargetScores();
         panelCoins = GameConstants.GetTargetStars();
         panelKindName = LevelKindName(GameConstants.Mode);
         FillLevelPanel();
-        popUpShown[PopUpLevelDetails] = true;
-        popUpShown[PopUpBackdrop] = true;
+        SetShown(popUps[PopUpLevelDetails], true);
+        SetShown(popUps[PopUpBackdrop], true);
         Open("the level panel of level " + levelNo.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -444,85 +565,65 @@ public sealed partial class MenuManager : GenericSingletonClass<MenuManager>
         panelLevel = levelNo;
         tournamentPrize = GameConstants.GetTargetStars()[0];
         FillTournamentPanel();
-        popUpShown[PopUpTournamentEntry] = true;
-        popUpShown[PopUpBackdrop] = true;
+        SetShown(popUps[PopUpTournamentEntry], true);
+        SetShown(popUps[PopUpBackdrop], true);
         Open("the tournament panel of level " + levelNo.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void NewUserReward()
-    {
-        if (!GameConstants.displayNewUserReward || GameConstants.getNewUserReward() == GameConstants.Yes) return;
-        newUserRewardShown = true;
-        NewUserRewardPanel?.SetActive(true);
-        Open("the new-user reward");
-    }
+    public void penaltyPopUpBackbutton() => ClosePopUp(PopUpLevelDetails);
+    public void TournamentPopUpBackbutton() => ClosePopUp(PopUpTournamentEntry);
 
-    public void RewardKickPopUpShow()
+    /// <summary>The pop-up plays its way out; all pop-ups go half a second of real time later.</summary>
+    void ClosePopUp(int index)
     {
-        if (popUpShown[PopUpMissions]) return;
-        rewardKickDialogShown = true;
-        RewardKick_Start_Menu?.SetActive(true);
-        Open("the reward-kick dialog");
+        popUps[index]?.GetComponent<Animator>()?.SetBool("BackPressed", true);
+        StartCoroutine(DelayDisableAll());
     }
 
     public void EnableShopMenu()
     {
-        headerShown[0] = headerShown[1] = true;
-        StartCoroutine(ShowPanelLater(PanelShop, 0.6f));
+        SetShown(headers[0], true);
+        SetShown(headers[1], true);
+        StartCoroutine(delayShopMenu());
     }
 
-    IEnumerator ShowPanelLater(int panel, float seconds)
+    IEnumerator delayShopMenu()
     {
-        yield return new WaitForSeconds(seconds);
-        setPanels();
-        mainPanelShown[panel] = true;
-        Open("main panel " + panel.ToString(CultureInfo.InvariantCulture));
+        yield return new WaitForSeconds(0.6f);
+        UIAnimations.Ensure().MainButton(PanelShop);
     }
 
     public void EnableMissionPopUpMenu()
     {
-        headerShown[1] = true;
-        StartCoroutine(ShowPopUpLater(PopUpMissions, 0.4f));
+        SetShown(headers[1], true);
+        StartCoroutine(delayMissionPopUp());
     }
 
-    IEnumerator ShowPopUpLater(int popUp, float seconds)
+    IEnumerator delayMissionPopUp()
     {
-        yield return new WaitForSeconds(seconds);
-        ShowPopUp(popUp);
+        yield return new WaitForSeconds(0.4f);
+        ShowPopUp(PopUpMissions);
     }
+}
 
-    /// <summary>Remembers where the next fly-in of a currency starts and which currency it is.</summary>
-    public void moveObject(string obj, Transform? parent)
+/// <summary>Whether each object of a list is active, read and set on the objects themselves.</summary>
+public sealed class ShownView(GameObject?[] items) : IEnumerable<bool>
+{
+    /// <summary>The object at <paramref name="index"/> is active; setting it turns the object on or off.</summary>
+    public bool this[int index]
     {
-        flyInStart = parent;
-        flyInKind = obj is "coins" or "diamond" or "energy" or "fire" ? obj : "";
+        get => items[index] is { } go && go.activeSelf;
+        set { if (items[index] is { } go && go.activeSelf != value) go.SetActive(value); }
     }
 
-    public void moveConsumable()
+    /// <summary>The number of slots.</summary>
+    public int Length => items.Length;
+
+    /// <summary>Each slot's state in order.</summary>
+    public IEnumerator<bool> GetEnumerator()
     {
-        if (flyInKind.Length == 0) return;
-        StartCoroutine(FlyIns());
+        for (int i = 0; i < items.Length; i++) yield return this[i];
     }
 
-    IEnumerator FlyIns()
-    {
-        // At once and every 0.4 s for one second: three sprites.
-        for (float t = 0f; t <= 1f; t += 0.4f)
-        {
-            flyInsStarted++;
-            if (popUpShown[PopUpLevelComplete] && flyInKind == "coins") LevelCompleteMenu.Instance?.FlyCoin(flyInStart);
-            yield return new WaitForSeconds(0.4f);
-        }
-    }
-
-    // Timers of the reward screens (RewardedTimeManager drives them) ----------------------------------------
-
-    public void EnergyReloadTimerEnabler(bool show) => energyReloadTimerShown = show;
-    public void RewardKickClaimButtonEnabler(bool show) => rewardKickClaimButtonShown = show;
-    public void shakeClaimButton(bool show) => wheelClaimButtonShown = show;
-    public void setTime(string text)
-    {
-        WheelTimerText = text;
-        FortuneWheelManager.Instance?.SetTimer(text);
-    }
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -28,6 +28,7 @@ public static class MenusScene
 
         EnsureServices();
         MenuManager.Instance.OpenMenus();
+        GameObject.Create(nameof(UIAnimations), t).AddComponent<UIAnimations>();
     }
 
     /// <summary>

@@ -85,6 +85,9 @@ public static partial class GameConstants
     static readonly TextPref startGameplayTutorial = new("StartGameplayTutorial", Yes, nameof(getStartGamePlayTutorial), nameof(setStartGamePlayTutorial));
     static readonly TextPref fortuneWheelOnLevel2 = new("FortuneWheelShowOnLevel2Enable", Yes, nameof(getFortuneWheelShowOnLevel2Availability), nameof(setFortuneWheelShowOnLevel2Availability));
     static readonly TextPref newUserReward = new("NewUserRewar", No, nameof(getNewUserReward), nameof(setNewUserReward));
+    static readonly IntPref firstTimeDailyReward = new("FirstTimeDailyReward", 0, nameof(GetFirstTimeDailyReward), nameof(SetFirstTimeDailyReward));
+    static readonly TextPref lastClaimTime = new("LastClaimTime", "", nameof(GetLastClaimTime), nameof(SetLastClaimTime));
+    static readonly TextPref lastOfflineClaim = new("LastOfflineClaim", "", nameof(GetLastOfflineClaim), nameof(SetLastOfflineClaim));
     static readonly TextPref opponentChatText = new("OpponentChatText", No, nameof(getOpponentChatText), nameof(setOpponentChatText));
     static readonly TextPref seasonCompleted = new("SeasonCompleted", No, nameof(GetSeasonCompleted), nameof(SetSeasonCompleted));
     static readonly IntPref trophyUnlockedNumber = new("TrophyUnlockedNumber", -1, nameof(GetTrophyUnlockedNumber), nameof(SetTrophyUnlockedNumber));
@@ -125,6 +128,7 @@ public static partial class GameConstants
         notificationCustomizationMenu, notificationShirtMenu, notificationShortMenu, notificationFootballMenu,
         notificationCelebrationMenu, notificationMultiplayerInGameplay, notificationCustomizationInGameplay,
         languageIndex, wckSounds, collectedCoins, soundOn, musicOn, vibrationOn, musicVolume, sfxVolume,
+        firstTimeDailyReward, lastClaimTime, lastOfflineClaim,
     ];
 
     public const string Yes = "Yes";
@@ -218,6 +222,14 @@ public static partial class GameConstants
     public static string getFortuneWheelShowOnLevel2Availability() => fortuneWheelOnLevel2.Get();
     public static void setFortuneWheelShowOnLevel2Availability(string value) => fortuneWheelOnLevel2.Set(value);
     public static string getNewUserReward() => newUserReward.Get();
+    public static int GetFirstTimeDailyReward() => firstTimeDailyReward.Get();
+    public static void SetFirstTimeDailyReward(int value) => firstTimeDailyReward.Set(value);
+    /// <summary>The last daily-reward claim, round-trip date-time text; empty before the first.</summary>
+    public static string GetLastClaimTime() => lastClaimTime.Get();
+    public static void SetLastClaimTime(string value) => lastClaimTime.Set(value);
+    /// <summary>The last offline-earnings claim, round-trip date-time text; empty before the first.</summary>
+    public static string GetLastOfflineClaim() => lastOfflineClaim.Get();
+    public static void SetLastOfflineClaim(string value) => lastOfflineClaim.Set(value);
     public static void setNewUserReward(string value) => newUserReward.Set(value);
     public static string getOpponentChatText() => opponentChatText.Get();
     public static void setOpponentChatText(string value) => opponentChatText.Set(value);

@@ -4,6 +4,8 @@ using Strikeline.Game.Menus;
 using Strikeline.Game.Modes;
 using Strikeline.Game.State;
 
+using Strikeline.Game.Tests.Menus;
+
 namespace Strikeline.Game.Tests.Match;
 
 /// <summary>From the end of a level through its celebration to the result screen, skipped or not.</summary>
@@ -35,7 +37,7 @@ public class CelebrationTests
         button!.GetComponent<Button>()!.onClick.Invoke();
     }
 
-    static int Screens(LevelPlay play, int popUp) => LevelPlay.CountOf(play.Menu.opened, "pop-up " + popUp);
+    static int Screens(LevelPlay play, int popUp) => LevelPlay.CountOf(play.Host.Opened(), "pop-up " + popUp);
 
     [Theory]
     // how the level ends, skipped at (0: never), seconds from the end to the screen

@@ -26,6 +26,8 @@ sealed class FailRig : IDisposable
         Play.Start(level, levelsPassed, beforeScene: () =>
         {
             GameConstants.setStartGamePlayTutorial(tutorial ? GameConstants.Yes : GameConstants.No);
+            // A way back to the menus meets a returning player's menu, with no gifts or greetings.
+            Strikeline.Game.Tests.Menus.MenusRig.Returning();
             GenericVariables.AddEnergy(energy);
             var go = new GameObject("AdNetwork");
             EngineObject.DontDestroyOnLoad(go);

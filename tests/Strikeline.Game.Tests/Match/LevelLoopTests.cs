@@ -5,6 +5,8 @@ using Strikeline.Game.Modes;
 using Strikeline.Game.Shot;
 using Strikeline.Game.State;
 
+using Strikeline.Game.Tests.Menus;
+
 namespace Strikeline.Game.Tests.Match;
 
 public class LevelLoopTests
@@ -47,7 +49,7 @@ public class LevelLoopTests
         Assert.Equal(won ? LevelCompleteStatus.win : LevelCompleteStatus.lose, play.Gpm.LevelStatus);
         play.RunUntil("the end screen opened", () => play.EndScreenOpened, 20f);
         int screen = won ? MenuManager.PopUpLevelComplete : MenuManager.PopUpLevelFailed;
-        Assert.Equal(1, LevelPlay.CountOf(play.Menu.opened, "pop-up " + screen));
+        Assert.Equal(1, LevelPlay.CountOf(play.Host.Opened(), "pop-up " + screen));
         if (won)
         {
             Assert.Equal(stars, play.Gpm.StarsCollected);
@@ -145,8 +147,8 @@ public class LevelLoopTests
         play.Gpm.LevelCompleteCheck();
         play.Host.Frames(10 * 20, 0.05f);
 
-        Assert.Equal(1, LevelPlay.CountOf(play.Menu.opened, "pop-up " + MenuManager.PopUpLevelComplete));
-        Assert.DoesNotContain("pop-up " + MenuManager.PopUpLevelFailed, play.Menu.opened);
+        Assert.Equal(1, LevelPlay.CountOf(play.Host.Opened(), "pop-up " + MenuManager.PopUpLevelComplete));
+        Assert.DoesNotContain("pop-up " + MenuManager.PopUpLevelFailed, play.Host.Opened());
         Assert.Equal(1, LevelPlay.CountOf(play.Sound.played, "sound LevelWin"));
         var celebration = LevelEndCelebrationManager.instance!;
         Assert.True(celebration.LevelWon && celebration.Camera!.activeSelf, "the won scene is not the one on show");
@@ -167,7 +169,7 @@ public class LevelLoopTests
             play.Gpm.DelayLevelCompleteCoroutine = play.Gpm.StartCoroutine(play.Gpm.DelayLevelFailed(0f));
         });
         play.Host.Frames(10 * 20, 0.05f);
-        Assert.Equal(1, LevelPlay.CountOf(play.Menu.opened, "pop-up " + MenuManager.PopUpLevelFailed));
+        Assert.Equal(1, LevelPlay.CountOf(play.Host.Opened(), "pop-up " + MenuManager.PopUpLevelFailed));
     }
 
     [Theory]
@@ -215,7 +217,7 @@ public class LevelLoopTests
         using var play = new LevelPlay().Start(63);
         GameConstants.SetCollectedRewardKeys(3);
         play.Kick("M*8");
-        play.RunUntil("the chest room", () => play.Menu.opened.Contains("the chest room"), 5f);
+        play.RunUntil("the chest room", () => play.Host.Opened().Contains("the chest room"), 5f);
         Assert.False(play.EndScreenOpened);
     }
 

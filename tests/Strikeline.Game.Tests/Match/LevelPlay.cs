@@ -6,6 +6,8 @@ using Strikeline.Game.Menus;
 using Strikeline.Game.Shot;
 using Strikeline.Game.State;
 
+using Strikeline.Game.Tests.Menus;
+
 namespace Strikeline.Game.Tests.Match;
 
 /// <summary>
@@ -127,7 +129,7 @@ public sealed class LevelPlay : IDisposable
             throw new Xunit.Sdk.XunitException($"waited {maxSeconds} s for \"{what}\", it did not happen");
     }
 
-    public bool EndScreenOpened => Menu.opened.Contains("pop-up " + MenuManager.PopUpLevelComplete) || Menu.opened.Contains("pop-up " + MenuManager.PopUpLevelFailed);
+    public bool EndScreenOpened => Host.Opened().Contains("pop-up " + MenuManager.PopUpLevelComplete) || Host.Opened().Contains("pop-up " + MenuManager.PopUpLevelFailed);
 
     public void Dispose() => Host.Dispose();
 }

@@ -71,7 +71,7 @@ sealed class MissionRig : IDisposable
             });
     }
 
-    public int Opened(int popUp) => LevelPlay.CountOf(Menu.opened, "pop-up " + popUp);
+    public int Opened(int popUp) => LevelPlay.CountOf(Host.Opened(), "pop-up " + popUp);
 
     public void WaitFor(string what, GameObject panel) => Host.RunUntil(what, () => panel.activeInHierarchy, 6f);
 
@@ -231,7 +231,7 @@ public class MissionTests
         rig.Host.Step("skip again, late", () => rig.Gpm.OpenMissionEndNow());
         rig.Host.Frames(10, 0.05f);
         if (reward) Assert.Equal(1, rig.Host.Logs.Count(l => l == "Trace: mode is RewardShot AnalyticsCallingEndLose"));
-        Assert.Equal(1, reward ? LevelPlay.CountOf(rig.Menu.opened, "the reward-shot end menu")
+        Assert.Equal(1, reward ? LevelPlay.CountOf(rig.Host.Opened(), "the reward-shot end menu")
             : rig.Opened(mission == 1 ? MenuManager.PopUpMissionSuccess : MenuManager.PopUpMissionFail));
         Assert.Equal(1, LevelPlay.CountOf(rig.Sounds, mission == 5 ? "sound LevelFail" : "sound LevelWin"));
         Assert.Empty(rig.Host.Problems());

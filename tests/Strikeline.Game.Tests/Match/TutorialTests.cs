@@ -305,11 +305,28 @@ public class TutorialTests
     }
 
     [Fact]
-    public void The_first_game_flow_starts_without_shades()
+    public void The_guided_flow_starts_by_lighting_the_match_button_and_it_leads_to_the_versus_screen()
     {
         using var rig = new MenusRig(540, 960, () => GameConstants.setGameSequence(1));
-        Assert.False(UITutorialManager.instance!.BlackShaderMainMenu!.activeSelf);
-        rig.Tap("the settings button", rig.Menu.settingsButton!.transform);
-        Assert.True(rig.Menu.settingsShown);
+        var ui = UITutorialManager.instance!;
+        var home = Strikeline.Game.Menus.MainMenuScript.instance!;
+        Assert.False(ui.BlackShaderMainMenu!.activeSelf);
+        Assert.True(ui.BlackShaderMainMenu2!.activeInHierarchy && ui.BlackShaderUpperPanel!.activeInHierarchy && ui.BlackShaderBottomPanel!.activeInHierarchy);
+        Assert.True(home.MultiplayerButtonTutorial!.activeInHierarchy && !home.MultiplayerButtonOff!.activeSelf, "the lit match button stands in for the plain one");
+
+        rig.Tap("the settings button, under the shade", rig.Menu.settingsButton!.transform);
+        Assert.False(rig.Menu.settingsShown);
+        rig.Tap("the lit match button, in the hole", home.MultiplayerButtonTutorial.transform);
+        Assert.True(rig.Menu.MultiplayerVersusScreen!.activeSelf, "the versus screen opened");
+        Assert.Equal(GameConstants.Yes, GameConstants.getFirstStartMultiplayerTutorial());
+        Assert.Equal(GameModes.Multiplayer1, GameConstants.GetGameMode());
+        Assert.False(rig.Menu.BarPanel!.activeSelf);
+
+        rig.Host.Step("the same step again in this run", () =>
+        {
+            ui.BlackShaderMainMenu2.SetActive(false);
+            Strikeline.Game.Menus.UIAnimations.instance!.SecondStartMainMenu();
+        });
+        Assert.False(ui.BlackShaderMainMenu2.activeSelf, "a step acts once a run");
     }
 }

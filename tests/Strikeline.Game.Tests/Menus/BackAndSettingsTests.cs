@@ -12,14 +12,16 @@ namespace Strikeline.Game.Tests.Menus;
 public class BackAndSettingsTests
 {
     /// <summary>The menus on a local advert network set up before the services start.</summary>
-    static MenusRig Boot(out SimulatedAdNetwork network, bool fill = true,
+    internal static MenusRig Boot(out SimulatedAdNetwork network, bool fill = true,
         SimulatedAdNetwork.ShowOutcome show = SimulatedAdNetwork.ShowOutcome.Shows, float adSeconds = 1f, int newest = 1)
     {
         SimulatedAdNetwork? made = null;
         var rig = new MenusRig(before: () =>
         {
-            // A returning player: the first start's shades would keep every button but PLAY.
+            // A returning player: the first start's shades would keep every button but PLAY, and the gameplay
+            // tutorial would hold the pause of the first two levels.
             GameConstants.setFirstStartUITutorial(GameConstants.No);
+            GameConstants.setStartGamePlayTutorial(GameConstants.No);
             GenericVariables.setTotalLevelsPassed(newest);
             var go = new GameObject("AdNetwork");
             EngineObject.DontDestroyOnLoad(go);
@@ -254,7 +256,7 @@ public class BackAndSettingsTests
         host.Frames(6);
         host.Step("and ask once more, as the back key would", () => rig.Menu.showSettings());
         host.Frames(2);
-        Assert.Equal(1, Strikeline.Game.Tests.Match.LevelPlay.CountOf(rig.Menu.opened, "the settings"));
+        Assert.Equal(1, Strikeline.Game.Tests.Match.LevelPlay.CountOf(rig.Host.Opened(), "the settings"));
         Assert.Equal(1, network.shownCount);
         host.RunUntil("the advert ended", () => !AdPanel.instance!.advertUp, 3f);
 

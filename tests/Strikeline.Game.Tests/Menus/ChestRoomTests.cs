@@ -100,7 +100,7 @@ public class ChestRoomTests
         Assert.False(run.Menu.ChestBoxMenu!.activeSelf);
         Assert.Equal(won, run.CardShown);
         Assert.Equal(!won, run.Menu.popUpShown[MenuManager.PopUpLevelFailed]);
-        Assert.Equal(1, run.Menu.opened.Count(o => o == "pop-up " + (won ? MenuManager.PopUpLevelComplete : MenuManager.PopUpLevelFailed)));
+        Assert.Equal(1, run.Host.Opened().Count(o => o == "pop-up " + (won ? MenuManager.PopUpLevelComplete : MenuManager.PopUpLevelFailed)));
         Assert.Equal(0, GameConstants.GetCollectedRewardKeys());
     }
 

@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game.Menus;
 using Strikeline.Game.Scenes;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Tests.Menus;
 
@@ -11,15 +13,42 @@ public sealed class MenusRig : IDisposable
     public readonly TestHost Host;
     public MenuManager Menu => MenuManager.Instance;
 
-    /// <summary>Boots the menus; <paramref name="before"/> runs on the fresh loop first (to seed the save).</summary>
-    public MenusRig(int width = 540, int height = 960, Action? before = null)
+    /// <summary>
+    /// Boots the menus; <paramref name="before"/> runs on the fresh loop first (to seed the save). With
+    /// <paramref name="quietStart"/> the player is a returning one with nothing due (<see cref="Returning"/>),
+    /// else the menus open as on a first launch, gifts and all.
+    /// </summary>
+    public MenusRig(int width = 540, int height = 960, Action? before = null, bool quietStart = true)
     {
         Host = new TestHost(width, height);
         GameScenes.RegisterAll();
+        if (quietStart) Returning();
         before?.Invoke();
         Host.Step("load the menu scene", () => Host.Loop.Boot("Menus"));
         Host.Frames(3);
     }
+
+    /// <summary>
+    /// Seeds a returning player with nothing due at start: no first-start gifts, no daily reward, no offline
+    /// earnings, no welcome gift, no reward kick, and the once-a-run match offer of level 4 already made.
+    /// </summary>
+    public static void Returning()
+    {
+        GameConstants.setFirstStartofGame(GameConstants.No);
+        GameConstants.SetFirstTimeDailyReward(1);
+        string now = DateTime.Now.ToString("O", CultureInfo.InvariantCulture);
+        GameConstants.SetLastClaimTime(now);
+        GameConstants.SetLastOfflineClaim(now);
+        GameConstants.setNewUserReward(GameConstants.Yes);
+        // Not a third start: no reward kick offered.
+        GameConstants.SetLuckyShotCount(1);
+        GameConstants.multiplayerpopup = GameConstants.MultiplayerPopupDialog.end;
+        // A later start asks for the rating dialog; where the game has none yet, an empty one answers.
+        if (!Strikeline.Engine.Resources.Contains(RateDialog))
+            Strikeline.Engine.Resources.RegisterPrefab(RateDialog, static () => new GameObject(RateDialog));
+    }
+
+    const string RateDialog = "NativeAndroidRateDialogMenu";
 
     public static Vector2 Center(RectTransform rt)
     {
@@ -44,9 +73,14 @@ public sealed class MenusRig : IDisposable
         Host.Frames(6);
     }
 
-    /// <summary>PLAY, the panel's play button, then wait until the level stands and the loading screen went.</summary>
+    /// <summary>PLAY (through the home tab when another page shows), the panel's play button, then wait until the level stands and the loading screen went.</summary>
     public void EnterLevel()
     {
+        if (!Menu.homePlayButton!.gameObject.activeInHierarchy)
+        {
+            Tap("the home tab", BottomTabPanelScript.instance!.tabButtons[BottomTabPanelScript.HomeTab]!);
+            Host.Frames(30);
+        }
         Tap("the PLAY button", Menu.homePlayButton!);
         Tap("the panel's play button", Menu.levelPlayButton!);
         Host.RunUntil("the gameplay scene is running", () => SceneManager.GetActiveScene().name == "Gameplay");

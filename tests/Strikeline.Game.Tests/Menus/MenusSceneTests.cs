@@ -156,7 +156,8 @@ public class MenusSceneTests
         rig.Host.Frames(40);
         Assert.False(screen.activeSelf, "the level complete screen closed");
         Assert.True(menu.BarPanel!.activeInHierarchy, "the balances are back");
-        Assert.True(menu.homePlayButton!.gameObject.activeInHierarchy, "the home screen is back");
+        // The claim of a level past the first ones leads on to the level selection.
+        Assert.True(menu.MainPanels[MenuManager.PanelLevelMenu]!.activeInHierarchy, "the level selection is open");
     }
 
     [Fact]
@@ -183,6 +184,6 @@ public class MenusSceneTests
         rig.Host.RunUntil("back in the menus", () => SceneManager.GetActiveScene().name == "Menus");
         rig.Host.Frames(2);
         Assert.False(screen.activeSelf);
-        Assert.True(menu.homePlayButton!.gameObject.activeInHierarchy);
+        Assert.True(menu.MainPanels[MenuManager.PanelLevelMenu]!.activeInHierarchy, "the level selection is open");
     }
 }

@@ -29,7 +29,7 @@ sealed class FedTournament : IDisposable
     }
 
     public bool Shown(int popUp) => Menu.popUpShown[popUp];
-    public int Opened(int popUp) => Menu.opened.FindAll(o => o == "pop-up " + popUp).Count;
+    public int Opened(int popUp) => Host.Opened().FindAll(o => o == "pop-up " + popUp).Count;
 
     /// <summary>The bracket's play button, and the frames for the bracket to go.</summary>
     public void Begin()
