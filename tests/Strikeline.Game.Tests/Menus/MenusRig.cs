@@ -36,19 +36,17 @@ public sealed class MenusRig : IDisposable
     {
         GameConstants.setFirstStartofGame(GameConstants.No);
         GameConstants.SetFirstTimeDailyReward(1);
-        string now = DateTime.Now.ToString("O", CultureInfo.InvariantCulture);
+        string now = Strikeline.Game.State.GameClock.Now.ToString("O", CultureInfo.InvariantCulture);
         GameConstants.SetLastClaimTime(now);
         GameConstants.SetLastOfflineClaim(now);
         GameConstants.setNewUserReward(GameConstants.Yes);
         // Not a third start: no reward kick offered.
         GameConstants.SetLuckyShotCount(1);
         GameConstants.multiplayerpopup = GameConstants.MultiplayerPopupDialog.end;
-        // A later start asks for the rating dialog; where the game has none yet, an empty one answers.
-        if (!Strikeline.Engine.Resources.Contains(RateDialog))
-            Strikeline.Engine.Resources.RegisterPrefab(RateDialog, static () => new GameObject(RateDialog));
+        // A later start asks for a rating from a player who has not rated: this one has.
+        Prefs.SetInt(Strikeline.Game.Services.AdConstants.RATE_KEY, 0);
     }
 
-    const string RateDialog = "NativeAndroidRateDialogMenu";
 
     public static Vector2 Center(RectTransform rt)
     {
