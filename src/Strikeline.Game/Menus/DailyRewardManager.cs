@@ -356,12 +356,12 @@ public sealed class DailyRewardManager : Component
             daily.dailyRewards.Add(new Reward { Image = icon, Name = name, lockedImage = locked.gameObject, containerImage = frameImage });
         }
         var bottom = new Vector2(0.5f, 0f);
-        daily.claimButton = GameUi.Button("ClaimButton", card, bottom, new Vector2(0f, 90f), new Vector2(520f, 150f), GameUi.Green, "CLAIM", 70, daily.GiveReward, IconShape.Gift).gameObject;
-        var byAd = GameUi.At("ClaimByRewardAd", card, bottom, new Vector2(0f, 90f), new Vector2(600f, 150f));
+        daily.claimButton = GameUi.Button("ClaimButton", card, bottom, new Vector2(0f, 24f), new Vector2(520f, 150f), GameUi.Green, "CLAIM", 70, daily.GiveReward, IconShape.Gift).gameObject;
+        var byAd = GameUi.At("ClaimByRewardAd", card, bottom, new Vector2(0f, 24f), new Vector2(600f, 150f));
         var adButton = GameUi.Button("Button", byAd, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 150f), GameUi.Blue, "CLAIM NEXT DAY", 52, daily.OnClickClaimNow, IconShape.Play);
         RewardPanelKit.AdTag(adButton);
         daily.claimByRewardAd = byAd.gameObject;
-        var timer = GameUi.At("TimeLeft", card, bottom, new Vector2(0f, 260f), new Vector2(560f, 70f));
+        var timer = GameUi.At("TimeLeft", card, bottom, new Vector2(0f, 190f), new Vector2(560f, 64f));
         GameUi.Panel(timer, GameUi.CardRow, 35);
         GameUi.LabelAt("Caption", timer, "NEXT IN", 30, GameUi.InkSoft, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(180f, 60f));
         daily.timeLeftText = GameUi.LabelAt("Text", timer, "", 44, GameUi.Ink, new Vector2(0.5f), new Vector2(70f, 0f), new Vector2(300f, 60f));
