@@ -32,6 +32,8 @@ public sealed class MenuTimelineScript : Component
     public bool isPlaying;
 
     readonly Action<PlayableDirector> onStopped;
+    // The menus' banner and model wait behind the cutscene and come back with the menus.
+    bool bannerWanted;
 
     public MenuTimelineScript() => onStopped = DisableCutscene;
 
@@ -69,6 +71,19 @@ public sealed class MenuTimelineScript : Component
         }
         SetCharacter("KickPlayer", "OpponentPlayer", Player, OpponentTeamPlayer);
         PlayCutscene();
+    }
+
+    // What the menus put up as they open stays away while the cutscene plays.
+    protected override void Update()
+    {
+        if (!isPlaying) return;
+        if (Services.AdController.instance is { network: Services.SimulatedAdNetwork network } ads && network.IsBannerVisible(ads.BannerAdUnitId))
+        {
+            bannerWanted = true;
+            ads.HideBannerAd();
+        }
+        var model = MenuManager.InstanceOrNull?.SelectedPlayer;
+        if (model is { activeSelf: true }) model.SetActive(false);
     }
 
     public void PlayCutscene()
@@ -128,6 +143,10 @@ public sealed class MenuTimelineScript : Component
         Log.Trace("Disable Cutscene");
         EnvironmentObj?.SetActive(false);
         UIGRP?.SetActive(true);
+        if (MenuManager.InstanceOrNull is { } menu && menu.SelectedPlayer is { } model)
+            model.SetActive(menu.MainPanels[MenuManager.PanelHome] is { activeSelf: true });
+        if (bannerWanted) Services.AdController.instance?.ShowBannerAd();
+        bannerWanted = false;
         if (loadingScreen) MenuManager.Instance.Loading(true);
         Log.Trace("Menus_Player");
         DestroyOpponents();
