@@ -159,7 +159,8 @@ public sealed class DailyRewardManager : Component
         }
         if (!DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last))
         {
-            Log.WarningOnce("daily-claim-time", $"The last daily claim \"{text}\" does not read as a time; the day can be claimed.");
+            // The menu's start reads the same stored time; one line says it for both.
+            Log.WarningOnce("bad-date:" + LastClaimKey, $"The last daily claim \"{text}\" does not read as a time; the day can be claimed.");
             lastClaimTime = now.AddHours(-rewardResetTime);
             return;
         }

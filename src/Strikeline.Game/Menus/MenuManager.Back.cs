@@ -79,7 +79,7 @@ public sealed partial class MenuManager
         else if (mainPanelShown[PanelHome]) ShowQuitConfirm();
     }
 
-    /// <summary>The dialog drawn on top of the others (a screen still standing in for its own), if one shows, closes.</summary>
+    /// <summary>The dialog drawn on top of the others (a greeting, or a screen still standing in for its own), if one shows, closes.</summary>
     bool CloseTopDialog()
     {
         if (menuCanvas is null) return false;
@@ -87,7 +87,11 @@ public sealed partial class MenuManager
         for (int i = root.childCount - 1; i >= 0; i--)
         {
             var child = root.GetChild(i).gameObject;
-            if (!child.activeSelf || child.GetComponent<StandInPanel>() is not { dialog: true }) continue;
+            if (!child.activeSelf) continue;
+            // The greetings of a start close as their own close buttons close them.
+            if (child.GetComponent<DailyRewardManager>() is { } daily) { daily.CloseMenu(); return true; }
+            if (child.GetComponent<OfflineEarningMenu>() is { } offline) { offline.onClickClose(); return true; }
+            if (child.GetComponent<StandInPanel>() is not { dialog: true }) continue;
             child.SetActive(false);
             return true;
         }

@@ -124,7 +124,6 @@ public sealed partial class MenuManager
         SetShown(headers[1], true);
         SetShown(UpperPanelBG, true);
         SetShown(BarPanel, true);
-        EnsureRewardTimers();
         ShowBalances(animate: false);
     }
 

@@ -86,14 +86,17 @@ public sealed partial class MenuManager
         GenericVariables.AddDiamonds(0);
         GenericVariables.AddFire(0);
         FirstStart = GameConstants.getFirstStartofGame();
-        if (FirstStart == GameConstants.Yes)
+        bool first = FirstStart == GameConstants.Yes;
+        if (first)
         {
             GenericVariables.AddFire(2);
             GenericVariables.AddEnergy(10);
             FirstStart = GameConstants.No;
             GameConstants.setFirstStartofGame(GameConstants.No);
         }
-        else
+        // After the gifts: the energy reload pays into an empty balance, and a new player's is empty until now.
+        EnsureRewardTimers();
+        if (!first)
         {
             StartCoroutine(CheckForDailyRewards());
             AdController.instance?.PromptRateMenu(false);

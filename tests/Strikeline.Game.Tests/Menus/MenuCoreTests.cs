@@ -34,6 +34,8 @@ public class MenuCoreTests
             rig.Host.Restart();
             GameScenes.RegisterAll();
             GameConstants.HoldGameFlowNumber = 1;
+            // Rated on the first run: no rating request pauses the start before its greeting.
+            Prefs.SetInt(AdConstants.RATE_KEY, 0);
             rig.Host.Loop.Boot("Menus");
         });
         menu = rig.Menu;
@@ -44,7 +46,7 @@ public class MenuCoreTests
         Assert.Equal((10, 2), (GenericVariables.GetEnergy(), GenericVariables.getFireRemaining()));
         Assert.Equal(2, menu.CheckGameFlowNum);
         Assert.Equal(2, GameConstants.getGameSequence());
-        Assert.Contains("the daily reward", rig.Host.Opened());
+        Assert.True(DailyRewardManager.instance!.claimButton!.activeInHierarchy, "the first day can be claimed");
     }
 
     [Theory]
@@ -92,7 +94,8 @@ public class MenuCoreTests
     [InlineData(-1, 2, 1, true, true, true, false)]
     [InlineData(-1, 1, 1, false, true, false, true)]
     [InlineData(-1, 3, 1, true, true, true, true)]
-    [InlineData(-1, 4, 1, true, true, true, false)]
+    // The wheel's page hides the fireball bar the tab step showed, as it opens.
+    [InlineData(-1, 4, 1, true, true, false, false)]
     [InlineData(3, 1, -1, false, true, false, true)]
     [InlineData(1, 3, 1, true, true, false, true)]
     [InlineData(1, 1, 0, false, true, false, true)]
@@ -290,7 +293,7 @@ public class MenuCoreTests
         rig.Host.RunUntil("the offer shows", () => offer.activeSelf, 3f);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(GameConstants.MultiplayerPopupDialog.end, GameConstants.multiplayerpopup);
-        rig.Tap("the offer's close button", offer.transform.Find("Fit/Card/Close")!);
+        rig.Tap("the offer's close button", offer.transform.Find("Dialog/Fit/Card/Close")!);
         Assert.False(offer.activeSelf);
         Assert.Equal(1f, Time.timeScale);
     }

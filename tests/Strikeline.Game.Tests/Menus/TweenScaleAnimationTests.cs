@@ -73,7 +73,8 @@ public class TweenScaleAnimationTests
     {
         using var rig = new MenusRig();
         var a = Make(rig, type, _ => { });
-        rig.Host.Frames(10);
+        // The home screen's own opening animations end first, so the count below is this button's alone.
+        rig.Host.RunUntil("the menu's opening animations ended", () => TweenManager.Current.Count == 0, 3f);
         int before = TweenManager.Current.Count;
         for (int i = 0; i < 3; i++)
         {
