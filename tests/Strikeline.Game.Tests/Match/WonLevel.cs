@@ -32,7 +32,7 @@ sealed class WonLevel : IDisposable
         Rig = new MenusRig(width, height, () =>
         {
             GenericVariables.setTotalLevelsPassed(newest);
-            // A player who has rated: the rating prompt after levels 3 and 6 would stand over the card.
+            // A player who has rated unless asked otherwise: the rating prompt after levels 3 and 6 would stand over the card.
             Prefs.SetInt(AdConstants.RATE_KEY, rated ? 0 : 1);
             seed?.Invoke();
             // The scenes do not make the sound manager yet; it keeps what is played.
