@@ -17,12 +17,15 @@ public sealed class MultiplayerGOPlayerReward : Component
     public Button? ClaimButton;
     /// <summary>Whether the claim button may act; false from a claim until the pop-up closes.</summary>
     public bool clickCheck = true;
+    /// <summary>Whether this opening is the offer not yet taken; read as the pop-up comes up, before the home flow marks it made.</summary>
+    public bool offered;
 
     static MenuManager Menu => MenuManager.Instance;
 
     protected override void OnEnable()
     {
         clickCheck = true;
+        offered = GameConstants.getCheckingMultiplyerRewardPopup() == GameConstants.Yes;
         UITutorialManager.instance?.BlackShaderMultiplayerReward?.SetActive(true);
         // Over its shade, which covers the rest of the menu.
         transform.SetAsLastSibling();
@@ -33,12 +36,13 @@ public sealed class MultiplayerGOPlayerReward : Component
         if (!clickCheck) return;
         clickCheck = false;
         // A claim is once for good: the pop-up is not offered again, after a restart neither.
-        if (GameConstants.getCheckingMultiplyerRewardPopup() == GameConstants.No)
+        if (!offered)
         {
             Log.Info("The match consolation was claimed before; nothing more is paid.");
         }
         else
         {
+            offered = false;
             GameConstants.setCheckingMultiplyerRewardPopup(GameConstants.No);
             GenericVariables.AddCoins(RewardCoins);
         }

@@ -32,8 +32,8 @@ sealed class WonLevel : IDisposable
         Rig = new MenusRig(width, height, () =>
         {
             GenericVariables.setTotalLevelsPassed(newest);
-            // A player who has rated: the rating prompt after levels 3 and 6 would stand over the card.
-            if (rated) Prefs.SetInt(AdConstants.RATE_KEY, 0);
+            // A player who has rated unless asked otherwise: the rating prompt after levels 3 and 6 would stand over the card.
+            Prefs.SetInt(AdConstants.RATE_KEY, rated ? 0 : 1);
             seed?.Invoke();
             // The scenes do not make the sound manager yet; it keeps what is played.
             new GameObject("SoundManagerNew").AddComponent<SoundManagerNew>();
@@ -47,6 +47,13 @@ sealed class WonLevel : IDisposable
             AdController.Create(made);
         });
         Network = made!;
+        if (!rated)
+        {
+            // A later start asks a player who has not rated at once; this one says later.
+            Host.RunUntil("the rating dialog at the menu's start", () => NativeAndroidRateDialogListener.open is not null, 2f);
+            Host.Step("later", NativeAndroidRateDialogListener.open!.laterBtnClicked);
+            Host.Frames(2);
+        }
         Play = new SwipedLevel(Rig.Host);
     }
 

@@ -54,7 +54,7 @@ public class GrantOnceTests
             r => r.Menu.freeDoubleUpPanel!.GetComponent<DoubleUpCoinsOffer>()!.WatchAdToDoubleUpCoins(), () => 200),
         ["offline claim"] = new(Coins, r => Show(r.Menu.OfflineRewardPanel!), r => r.Menu.OfflineRewardPanel!.GetComponent<OfflineEarningMenu>()!.onClickClaim(), () => 100),
         ["offline advert claim"] = new(Coins, r => Show(r.Menu.OfflineRewardPanel!), r => r.Menu.OfflineRewardPanel!.GetComponent<OfflineEarningMenu>()!.onClickClaim2x(), () => 200),
-        ["new-user reward"] = new(Coins, r => Show(r.Menu.NewUserRewardPanel!), r => r.Menu.NewUserRewardPanel!.GetComponent<NewUserRewardHandler>()!.onclickGetIt(), () => 500),
+        ["new-user reward"] = new(Coins, r => { GameConstants.setNewUserReward(GameConstants.No); return Show(r.Menu.NewUserRewardPanel!); }, r => r.Menu.NewUserRewardPanel!.GetComponent<NewUserRewardHandler>()!.onclickGetIt(), () => 500),
         ["multiplier"] = new(Coins, r => { GameConstants.CoinsEarned = 70; return Show(r.Menu.RewardMultiplierPanel!); },
             r => r.Menu.RewardMultiplierPanel!.GetComponent<PointerValueTracker>()!.OnClickReward(),
             () => 70 * MenuManager.Instance.RewardMultiplierPanel!.GetComponent<PointerValueTracker>()!.multiplierValue),

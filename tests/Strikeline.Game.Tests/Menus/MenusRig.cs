@@ -101,12 +101,13 @@ public sealed class MenusRig : IDisposable
 
     /// <summary>
     /// Waits for the reward pop-up that comes over the level complete screen of level 1 (the welcome gift) or 2 (the
-    /// multiplier) and closes it, as a player who declines it; other levels have none.
+    /// multiplier) and closes it, as a player who declines it; other levels have none, nor level 1 once the gift was given.
     /// </summary>
     public void DeclineRewardPopUp()
     {
         int level = Strikeline.Game.State.GameConstants.GetLevelNumber();
-        var popUp = level == 1 ? Menu.NewUserRewardPanel : level == 2 ? Menu.RewardMultiplierPanel : null;
+        bool giftDue = GameConstants.getNewUserReward() == GameConstants.No;
+        var popUp = level == 1 ? (giftDue ? Menu.NewUserRewardPanel : null) : level == 2 ? Menu.RewardMultiplierPanel : null;
         if (popUp is null) return;
         Host.RunUntil("the reward pop-up over the level complete screen", () => popUp.activeSelf, 3f);
         Host.Step("decline it", () => popUp.SetActive(false));

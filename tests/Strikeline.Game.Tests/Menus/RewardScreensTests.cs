@@ -284,7 +284,8 @@ public class RewardPanelTests
     [InlineData(true, 200)]
     public void Offline_earnings_pay_one_claim_per_opening(bool advert, int coins)
     {
-        using var r = new RewardScreensRig();
+        // Never claimed: the first check stamps the moment.
+        using var r = new RewardScreensRig(() => GameConstants.SetLastOfflineClaim(""));
         Assert.True(r.Menu.CheckOfflineEarningsAvailability());
         Assert.False(r.Menu.CheckOfflineEarningsAvailability());
         r.Host.Step("open the offline earnings", () => r.Menu.OfflineRewardPanel!.SetActive(true));
@@ -302,7 +303,7 @@ public class RewardPanelTests
     [Fact]
     public void The_new_user_reward_is_given_once()
     {
-        using var r = new RewardScreensRig();
+        using var r = new RewardScreensRig(() => GameConstants.setNewUserReward(GameConstants.No));
         r.Host.Step("open the new-user reward", () => r.Menu.NewUserRewardPanel!.SetActive(true));
         var gift = r.Menu.NewUserRewardPanel!.GetComponent<NewUserRewardHandler>()!;
         Assert.True(gift.rewardClaimBtn!.activeSelf);

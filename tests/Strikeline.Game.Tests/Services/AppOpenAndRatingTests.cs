@@ -84,7 +84,8 @@ public class RatingTests
     [Fact]
     public void Three_stars_close_without_rating_and_five_rate_for_good_across_a_restart()
     {
-        using var rig = new MenusRig();
+        // A fresh install: its first start asks nothing yet.
+        using var rig = new MenusRig(quietStart: false);
         var net = (SimulatedAdNetwork)AdController.instance!.network!;
         rig.Host.Frames(3);
         Assert.True(AdConstants.shouldDisplayRateMenu(), "a fresh install may be asked");
@@ -145,7 +146,7 @@ public class RatingTests
     [Fact]
     public void A_star_that_is_not_numbered_is_ignored_with_a_line()
     {
-        using var rig = new MenusRig();
+        using var rig = new MenusRig(quietStart: false);
         Prompt(rig);
         rig.Host.Step("click a star named oddly", () => Dialog!.starsClicked(new GameObject("five")));
         rig.Host.Step("and one past the stars", () => Dialog!.starsClicked(new GameObject("9")));
