@@ -283,13 +283,6 @@ public sealed class CustomizationPanel : Component
     {
         Screen.resized += Layout;
         Layout();
-        var shades = UITutorialManager.instance;
-        var shop = CustomizationScript.instance;
-        // The guided flow's shades lead to the lit second kit and then to the buy button.
-        if (shades?.BlackShaderKitTutorial?.GetComponent<TutorialShade>() is { } kitShade && shop?.secondKitButtonTutorialOn is { } lit)
-            kitShade.hole = lit.GetComponent<RectTransform>();
-        if (shades?.BlackShaderKitButtonTutorial?.GetComponent<TutorialShade>() is { } buyShade && shop?.buyButton is { } buy)
-            buyShade.hole = buy.GetComponent<RectTransform>();
     }
 
     protected override void OnDisable() => Screen.resized -= Layout;

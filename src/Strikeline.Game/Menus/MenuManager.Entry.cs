@@ -19,8 +19,8 @@ public sealed partial class MenuManager
         Color.FromHex("#f2b705"), Color.FromHex("#1c1c22"), Color.FromHex("#1c1c22"), KitPattern.Sleeves, "1");
 
     /// <summary>The menu's shooter and goalkeeper models, by the stored "SelectedPlayer" and "SelectedGK".</summary>
-    public Func<Transform, GameObject>[] Players_CharacterArray_Menus =
-        [static p => KickerFigure.BuildFigure(p, "MenuPlayer", KickerFigure.DefaultKit, GenericVariables.getcurrSkin())];
+    // The shooter is the one the customization screen dresses, poses and spins.
+    public Func<Transform, GameObject>[] Players_CharacterArray_Menus = [static p => MenuPlayerModel.Build(p)];
     public Func<Transform, GameObject>[] GK_CharacterArray_Menus =
         [static p => KickerFigure.BuildFigure(p, "MenuGoalKeeper", KeeperKit, 0)];
     public GameObject? SelectedPlayer, SelectedGK;

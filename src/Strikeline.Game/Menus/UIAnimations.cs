@@ -74,6 +74,7 @@ public sealed class UIAnimations : Component
     static UITutorialManager? Tutorial => UITutorialManager.instance;
     static MainMenuScript? Home => MainMenuScript.instance;
     static BottomTabPanelScript? Tabs => BottomTabPanelScript.instance;
+    static CustomizationScript? Kits => CustomizationScript.instance;
 
     public void MainButton(int index)
     {
@@ -136,13 +137,17 @@ public sealed class UIAnimations : Component
                     {
                         Set(t?.BlackShaderKitTutorial, false);
                         Set(t?.BlackShaderBottomPanel, false);
+                        Set(Kits?.secondKitButtonTutorialOn, false);
+                        Set(Kits?.buyButtonTutorial, false);
                         Set(t?.BlackShaderKitButtonTutorial, false);
+                        Set(Kits?.SecondKitButtonOff, true);
                         Set(t?.BlackShaderSettingButton, false);
                     }
                     else ClickCustomizationButton();
                 }
                 menu.setFireAddPanel(false);
                 menu.setSettingsButton(true);
+                WearWornItems();
                 Set(BuyButton, false);
                 break;
             case 2:
@@ -158,6 +163,17 @@ public sealed class UIAnimations : Component
                 AnalyticsManagerTarvik.Instance.Event_Transitions(AnalyticsManagerTarvik.Event_triggers.MainMenu_Career, AnalyticsManagerTarvik.Event_State.Gameplay_Events);
                 break;
         }
+    }
+
+    /// <summary>Whatever was previewed, the model goes home or into customization in what is worn.</summary>
+    static void WearWornItems()
+    {
+        if (Kits is not { } shop) return;
+        shop.ChangeBody(shop.Worn(CustomiazationMenuScript.Category.kit));
+        shop.ChangeShorts(shop.Worn(CustomiazationMenuScript.Category.shorts));
+        shop.ChangeSkin(shop.Worn(CustomiazationMenuScript.Category.skin));
+        shop.ChangeFootball(shop.Worn(CustomiazationMenuScript.Category.football));
+        shop.ChangeCelebrationWithoutPlaying(shop.Worn(CustomiazationMenuScript.Category.celebration));
     }
 
     static void HideHomeShades(UITutorialManager? t)
@@ -310,8 +326,10 @@ public sealed class UIAnimations : Component
         if (!Menu.GuidedFlow || GameConstants.customizationButtonTutorial != GameConstants.CustomizationTutorial.start) return;
         var t = Tutorial;
         Show(t?.BlackShaderKitTutorial);
+        Set(Kits?.secondKitButtonTutorialOn, true);
         Set(Tabs?.CustomizationButtonOnOff, true);
         Show(t?.BlackShaderBottomPanel);
+        Set(Kits?.SecondKitButtonOff, false);
         Show(t?.BlackShaderSettingButton);
         Set(t?.BlackShaderCustomizationButton, false);
         Set(Tabs?.CustomizationButtonTutorial, false);

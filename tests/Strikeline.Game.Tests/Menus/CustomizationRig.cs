@@ -37,6 +37,9 @@ public sealed class CustomizationRig : IDisposable
     public void Open()
     {
         Host.Step("open the customization tab", () => UIAnimations.Ensure().MainButton(MenuManager.PanelCustomization));
+        // The tab slides its page in from the side; taps land once it stands.
+        var page = Panel.GetComponent<RectTransform>()!;
+        Host.RunUntil("the page slid in", () => page.anchoredPosition == Vector2.Zero, 2f);
         Host.Frames(3);
     }
 

@@ -217,6 +217,46 @@ public class CustomizationScreenTests
         Assert.Equal(0f, Drag(list, 150f));
     }
 
+    static int ShooterModels => GameObject.FindObjectsOfType<PlayerAttributeController>(true)
+        .FindAll(p => p.transform.IsChildOf(MenuManager.Instance.transform) && p.gameObject != MenuManager.Instance.SelectedGK).Count;
+
+    [Fact]
+    public void One_menu_model_stands_on_home_is_dressed_and_spun_through_the_tab_bar_and_outlives_a_level()
+    {
+        using var rig = new CustomizationRig(seed: () =>
+        {
+            // Past the first level: the first-start shades no longer hold the tab bar.
+            GameConstants.SetLevelNumber(3);
+            GameConstants.setFirstStartUITutorial(GameConstants.No);
+            GenericVariables.saveUnlockedBodyWithStatus(3, 2);
+            GenericVariables.saveBody(3);
+        });
+        var model = Model;
+        Assert.Equal(1, ShooterModels);
+        Assert.True(model.activeInHierarchy, "the model stands on the home page");
+        Assert.Same(Shop.BodyTextures[3], BodyOn(model));
+
+        rig.Menus.Tap("the customization tab", BottomTabPanelScript.instance!.tabButtons[BottomTabPanelScript.CustomizationTab]!);
+        var page = rig.Panel.GetComponent<RectTransform>()!;
+        rig.Host.RunUntil("the page slid in", () => page.anchoredPosition == Vector2.Zero, 2f);
+        Assert.Same(model, Shop.MenuModel);
+        Assert.Same(model, Page.UIPlayer);
+        var body = model.GetComponent<Rigidbody>()!;
+        var chest = OnScreen(model.transform.position + Vector3.UnitY * 1.2f);
+        rig.Host.Step("drag across the model", () => rig.Host.Input.Drag(chest, chest + new Vector2(60f, 0f), chest + new Vector2(120f, 0f)));
+        rig.Host.RunUntil("the drag ended", () => rig.Host.Input.Pending == 0, 1f);
+        Assert.True(MathF.Abs(body.angularVelocity.Y) > 0.05f, "the drag turned the model");
+
+        rig.Menus.EnterLevel();
+        rig.Host.Step("back to the menus", () => rig.Menu.sceneChange());
+        rig.Host.RunUntil("the menus run", () => SceneManager.GetActiveScene().name == "Menus" && rig.Menu.MainPanels[MenuManager.PanelHome]!.activeSelf, 3f);
+        rig.Host.Frames(5);
+        Assert.Equal(1, ShooterModels);
+        Assert.Same(model, Model);
+        Assert.Same(Shop.BodyTextures[3], BodyOn(model));
+        Assert.Empty(rig.Host.Problems());
+    }
+
     [Fact]
     public void A_finger_held_still_adds_no_torque()
     {

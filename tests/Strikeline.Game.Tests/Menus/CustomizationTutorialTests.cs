@@ -58,6 +58,46 @@ public class CustomizationTutorialTests
     }
 
     [Fact]
+    public void The_tab_bar_lights_the_second_kit_in_the_first_flow_and_a_later_visit_past_the_tutorial_puts_it_out()
+    {
+        // Back from the guided match, won: the home page lights the kits tab.
+        using var rig = new CustomizationRig(seed: () =>
+        {
+            GameConstants.setGameSequence(1);
+            GenericVariables.AddCoins(250);
+            GameConstants.setCustomizeTutorialOff(GameConstants.Yes);
+            GameConstants.setFirstTimeShowTutorial(GameConstants.Yes);
+            GameConstants.SetLevelNumber(1);
+            GameConstants.setMultiplayerTutorialOff(GameConstants.No);
+            GameConstants.setIsMultiplayerWinFail(1);
+        });
+        var shades = UITutorialManager.instance!;
+        var tabs = BottomTabPanelScript.instance!;
+        Assert.True(Shown(tabs.CustomizationButtonTutorial));
+        rig.Tap("the lit kits tab", tabs.CustomizationButtonTutorial!);
+        rig.Host.RunUntil("the page slid in", () => rig.Panel.GetComponent<RectTransform>()!.anchoredPosition == System.Numerics.Vector2.Zero, 2f);
+        Assert.True(Shown(Shop.secondKitButtonTutorialOn));
+        Assert.False(Shown(Shop.SecondKitButtonOff));
+        Assert.True(Shown(shades.BlackShaderKitTutorial));
+        Assert.Same(Shop.secondKitButtonTutorialOn!.GetComponent<RectTransform>(), shades.BlackShaderKitTutorial!.GetComponent<TutorialShade>()!.hole);
+        rig.Tap("the lit second kit", Shop.secondKitButtonTutorialOn!);
+        Assert.True(Shown(Shop.buyButtonTutorial));
+
+        rig.Host.Step("the tutorial seen, a level played, back home", () =>
+        {
+            GameConstants.setFirstTimeShowTutorial(GameConstants.No);
+            GameConstants.SetLevelNumber(2);
+            UIAnimations.Ensure().MainButton(MenuManager.PanelHome);
+        });
+        rig.Host.Frames(30);
+        rig.Open();
+        Assert.False(Shown(Shop.secondKitButtonTutorialOn));
+        Assert.False(Shown(Shop.buyButtonTutorial));
+        Assert.True(Shown(Shop.SecondKitButtonOff));
+        Assert.False(Shown(shades.BlackShaderKitTutorial) || Shown(shades.BlackShaderKitButtonTutorial));
+    }
+
+    [Fact]
     public void A_failed_purchase_in_the_first_flow_still_leads_home_and_the_buy_highlight_shows_once_a_launch()
     {
         using var rig = Rig(flow: 1, coins: 10);
