@@ -51,7 +51,6 @@ sealed class FutsalRig : IDisposable
 
     public void WaitForKickOff() => Host.RunUntil("the start cutscene ended and the match began", () => Match.kicks > 0, 12f);
 
-    /// <summary>The figures in the scene: the kicker and keeper of play, and the cutscenes' copies.</summary>
     /// <summary>The figures of the scene; the menu layer's own model, which customization shows over a level, is not one.</summary>
     public static int Figures => GameObject.FindObjectsOfType<PlayerAttributeController>(true)
         .FindAll(p => MenuManager.InstanceOrNull is not { } menu || !p.transform.IsChildOf(menu.transform)).Count;
