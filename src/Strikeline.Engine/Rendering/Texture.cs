@@ -84,6 +84,23 @@ public sealed class Texture2D
     /// </summary>
     public void PaintLater(Action<Span<Color32>> paint) => filling = Task.Run(() => paint(pixels));
 
+    Action<Span<Color32>>? unpainted;
+    volatile bool painted = true;
+
+    /// <summary>
+    /// Paints the pixels the first time anything uses them, the host's upload on the first frame that draws the
+    /// picture included: a picture of a screen not opened yet costs nothing at start-up. The painter may use the
+    /// texture's own pixel calls.
+    /// </summary>
+    public void PaintWhenUsed(Action<Span<Color32>> paint)
+    {
+        lock (pixels)
+        {
+            unpainted = paint;
+            painted = false;
+        }
+    }
+
     Color32[] Filled()
     {
         var f = filling;
@@ -92,7 +109,21 @@ public sealed class Texture2D
             f.Wait();
             filling = null;
         }
+        if (!painted) PaintNow();
         return pixels;
+    }
+
+    // Another thread waits for the painter; the painter's own calls find nothing left to do.
+    void PaintNow()
+    {
+        lock (pixels)
+        {
+            var paint = unpainted;
+            if (paint is null) return;
+            unpainted = null;
+            paint(pixels);
+            painted = true;
+        }
     }
 
     /// <summary>Marks the pixels as changed so the host uploads them again.</summary>

@@ -120,11 +120,14 @@ public static class CustomizationLooks
     public static Texture2D KitTexture(Kit kit)
     {
         var tex = new Texture2D(ShirtW, ShirtH, "Kit" + kit.name) { wrapMode = TextureWrapMode.Repeat, mipmaps = true };
-        PaintShirt(tex, kit.shirt, kit.accent, (u, v) => Accent(kit.pattern, u, v));
-        const int scale = 3;
-        int w = PixelFont.Measure("10", scale);
-        var numberColour = kit.pattern is ShirtPattern.Plain or ShirtPattern.Sleeves or ShirtPattern.ChestBand ? kit.accent : Contrast(kit.shirt);
-        PixelFont.Draw(tex, "10", ShirtW / 4 - w / 2, (int)(ShirtH * 0.42f), scale, numberColour.ToColor32());
+        tex.PaintWhenUsed(_ =>
+        {
+            PaintShirt(tex, kit.shirt, kit.accent, (u, v) => Accent(kit.pattern, u, v));
+            const int scale = 3;
+            int w = PixelFont.Measure("10", scale);
+            var numberColour = kit.pattern is ShirtPattern.Plain or ShirtPattern.Sleeves or ShirtPattern.ChestBand ? kit.accent : Contrast(kit.shirt);
+            PixelFont.Draw(tex, "10", ShirtW / 4 - w / 2, (int)(ShirtH * 0.42f), scale, numberColour.ToColor32());
+        });
         tex.Apply();
         return tex;
     }
@@ -161,26 +164,28 @@ public static class CustomizationLooks
     public static Texture2D ShortsTexture(Shorts shorts)
     {
         var tex = new Texture2D(ShortsW, ShortsH, "Shorts" + shorts.name) { wrapMode = TextureWrapMode.Repeat, mipmaps = true };
-        var px = tex.MutablePixels;
-        var main = shorts.main.ToColor32();
-        var trim = shorts.trim.ToColor32();
-        for (int y = 0; y < ShortsH; y++)
+        tex.PaintWhenUsed(px =>
         {
-            float v = (y + 0.5f) / ShortsH;
-            for (int x = 0; x < ShortsW; x++)
+            var main = shorts.main.ToColor32();
+            var trim = shorts.trim.ToColor32();
+            for (int y = 0; y < ShortsH; y++)
             {
-                float u = (x + 0.5f) / ShortsW;
-                float side = MathF.Min(MathF.Abs(u - 0.5f), MathF.Min(u, 1f - u));
-                bool useTrim = shorts.pattern switch
+                float v = (y + 0.5f) / ShortsH;
+                for (int x = 0; x < ShortsW; x++)
                 {
-                    ShortsPattern.SideStripe => side < 0.05f,
-                    ShortsPattern.Hem => v < 0.22f,
-                    ShortsPattern.Waist => v > 0.78f,
-                    _ => false,
-                };
-                px[y * ShortsW + x] = ContentTextures.Scale(useTrim ? trim : main, 0.88f + 0.12f * v);
+                    float u = (x + 0.5f) / ShortsW;
+                    float side = MathF.Min(MathF.Abs(u - 0.5f), MathF.Min(u, 1f - u));
+                    bool useTrim = shorts.pattern switch
+                    {
+                        ShortsPattern.SideStripe => side < 0.05f,
+                        ShortsPattern.Hem => v < 0.22f,
+                        ShortsPattern.Waist => v > 0.78f,
+                        _ => false,
+                    };
+                    px[y * ShortsW + x] = ContentTextures.Scale(useTrim ? trim : main, 0.88f + 0.12f * v);
+                }
             }
-        }
+        });
         tex.Apply();
         return tex;
     }
@@ -189,9 +194,11 @@ public static class CustomizationLooks
     {
         var tex = new Texture2D(16, 16, "Skin" + tone);
         var c = SkinTones[tone].ToColor32();
-        var px = tex.MutablePixels;
-        for (int y = 0; y < 16; y++)
-            for (int x = 0; x < 16; x++) px[y * 16 + x] = ContentTextures.Scale(c, 0.92f + 0.08f * y / 15f);
+        tex.PaintWhenUsed(px =>
+        {
+            for (int y = 0; y < 16; y++)
+                for (int x = 0; x < 16; x++) px[y * 16 + x] = ContentTextures.Scale(c, 0.92f + 0.08f * y / 15f);
+        });
         tex.Apply();
         return tex;
     }
@@ -204,21 +211,23 @@ public static class CustomizationLooks
     static Texture2D KitPicture(Kit kit)
     {
         var tex = new Texture2D(Pic, Pic, "KitPicture" + kit.name);
-        var px = tex.MutablePixels;
-        var outline = ContentTextures.Scale(kit.shirt.ToColor32(), 0.55f);
-        for (int y = 0; y < Pic; y++)
-            for (int x = 0; x < Pic; x++)
-            {
-                float fx = (x + 0.5f) / Pic, fy = (y + 0.5f) / Pic;
-                float d = ShirtShape(fx, fy);
-                if (d < 0f) { px[y * Pic + x] = default; continue; }
-                // The pattern read on the front: across is u from 0.25 to 0.75 of the way round, up is v.
-                float u = 0.25f + (fx - 0.18f) / 0.64f * 0.5f, v = Math.Clamp((fy - 0.08f) / 0.82f, 0f, 1f);
-                var c = Accent(kit.pattern, u, v) ? kit.accent : kit.shirt;
-                if (fy > 0.86f && MathF.Abs(fx - 0.5f) < 0.1f) c = kit.accent; // collar
-                var c32 = ContentTextures.Scale(c.ToColor32(), 0.8f + 0.2f * fy);
-                px[y * Pic + x] = d < 0.02f ? outline : c32;
-            }
+        tex.PaintWhenUsed(px =>
+        {
+            var outline = ContentTextures.Scale(kit.shirt.ToColor32(), 0.55f);
+            for (int y = 0; y < Pic; y++)
+                for (int x = 0; x < Pic; x++)
+                {
+                    float fx = (x + 0.5f) / Pic, fy = (y + 0.5f) / Pic;
+                    float d = ShirtShape(fx, fy);
+                    if (d < 0f) { px[y * Pic + x] = default; continue; }
+                    // The pattern read on the front: across is u from 0.25 to 0.75 of the way round, up is v.
+                    float u = 0.25f + (fx - 0.18f) / 0.64f * 0.5f, v = Math.Clamp((fy - 0.08f) / 0.82f, 0f, 1f);
+                    var c = Accent(kit.pattern, u, v) ? kit.accent : kit.shirt;
+                    if (fy > 0.86f && MathF.Abs(fx - 0.5f) < 0.1f) c = kit.accent; // collar
+                    var c32 = ContentTextures.Scale(c.ToColor32(), 0.8f + 0.2f * fy);
+                    px[y * Pic + x] = d < 0.02f ? outline : c32;
+                }
+        });
         tex.Apply();
         return tex;
     }
@@ -237,28 +246,30 @@ public static class CustomizationLooks
     static Texture2D ShortsPicture(Shorts shorts)
     {
         var tex = new Texture2D(Pic, Pic, "ShortsPicture" + shorts.name);
-        var px = tex.MutablePixels;
-        var outline = ContentTextures.Scale(shorts.main.ToColor32(), 0.55f);
-        for (int y = 0; y < Pic; y++)
-            for (int x = 0; x < Pic; x++)
-            {
-                float fx = (x + 0.5f) / Pic, fy = (y + 0.5f) / Pic;
-                float outside = MathF.Min(MathF.Min(fx - 0.16f, 0.84f - fx), MathF.Min(fy - 0.14f, 0.8f - fy));
-                // The gap between the legs, from the hem up to the crotch.
-                float gap = MathF.Min(0.05f + (fy - 0.14f) * 0.08f - MathF.Abs(fx - 0.5f), 0.46f - fy);
-                float d = MathF.Min(outside, -gap);
-                if (d < 0f) { px[y * Pic + x] = default; continue; }
-                float side = MathF.Min(fx - 0.16f, 0.84f - fx);
-                bool trim = shorts.pattern switch
+        tex.PaintWhenUsed(px =>
+        {
+            var outline = ContentTextures.Scale(shorts.main.ToColor32(), 0.55f);
+            for (int y = 0; y < Pic; y++)
+                for (int x = 0; x < Pic; x++)
                 {
-                    ShortsPattern.SideStripe => side < 0.06f,
-                    ShortsPattern.Hem => fy < 0.26f,
-                    ShortsPattern.Waist => fy > 0.7f,
-                    _ => false,
-                };
-                var c32 = ContentTextures.Scale((trim ? shorts.trim : shorts.main).ToColor32(), 0.8f + 0.2f * fy);
-                px[y * Pic + x] = d < 0.02f ? outline : c32;
-            }
+                    float fx = (x + 0.5f) / Pic, fy = (y + 0.5f) / Pic;
+                    float outside = MathF.Min(MathF.Min(fx - 0.16f, 0.84f - fx), MathF.Min(fy - 0.14f, 0.8f - fy));
+                    // The gap between the legs, from the hem up to the crotch.
+                    float gap = MathF.Min(0.05f + (fy - 0.14f) * 0.08f - MathF.Abs(fx - 0.5f), 0.46f - fy);
+                    float d = MathF.Min(outside, -gap);
+                    if (d < 0f) { px[y * Pic + x] = default; continue; }
+                    float side = MathF.Min(fx - 0.16f, 0.84f - fx);
+                    bool trim = shorts.pattern switch
+                    {
+                        ShortsPattern.SideStripe => side < 0.06f,
+                        ShortsPattern.Hem => fy < 0.26f,
+                        ShortsPattern.Waist => fy > 0.7f,
+                        _ => false,
+                    };
+                    var c32 = ContentTextures.Scale((trim ? shorts.trim : shorts.main).ToColor32(), 0.8f + 0.2f * fy);
+                    px[y * Pic + x] = d < 0.02f ? outline : c32;
+                }
+        });
         tex.Apply();
         return tex;
     }
@@ -266,23 +277,25 @@ public static class CustomizationLooks
     static Texture2D FacePicture(int tone)
     {
         var tex = new Texture2D(Pic, Pic, "FacePicture" + tone);
-        var px = tex.MutablePixels;
-        var skin = SkinTones[tone];
-        var hair = HairColours[tone];
-        var eye = new Color(0.08f, 0.06f, 0.05f);
-        for (int y = 0; y < Pic; y++)
-            for (int x = 0; x < Pic; x++)
-            {
-                var p = new Vector2((x + 0.5f) / Pic - 0.5f, (y + 0.5f) / Pic - 0.48f);
-                float r = new Vector2(p.X, p.Y * 0.9f).Length();
-                if (r > 0.36f) { px[y * Pic + x] = default; continue; }
-                var c = skin;
-                if (p.Y > 0.1f + 0.06f * MathF.Cos(p.X * 9f + tone)) c = hair;
-                if (MathF.Abs(MathF.Abs(p.X) - 0.12f) < 0.035f && MathF.Abs(p.Y - 0.01f) < 0.04f) c = eye;
-                if (p.Y < -0.14f && p.Y > -0.18f && MathF.Abs(p.X) < 0.09f) c = c * 0.7f;
-                float shade = 1f - 0.25f * r / 0.36f;
-                px[y * Pic + x] = (r > 0.34f ? c * 0.6f : c * shade).WithAlpha(1f).ToColor32();
-            }
+        tex.PaintWhenUsed(px =>
+        {
+            var skin = SkinTones[tone];
+            var hair = HairColours[tone];
+            var eye = new Color(0.08f, 0.06f, 0.05f);
+            for (int y = 0; y < Pic; y++)
+                for (int x = 0; x < Pic; x++)
+                {
+                    var p = new Vector2((x + 0.5f) / Pic - 0.5f, (y + 0.5f) / Pic - 0.48f);
+                    float r = new Vector2(p.X, p.Y * 0.9f).Length();
+                    if (r > 0.36f) { px[y * Pic + x] = default; continue; }
+                    var c = skin;
+                    if (p.Y > 0.1f + 0.06f * MathF.Cos(p.X * 9f + tone)) c = hair;
+                    if (MathF.Abs(MathF.Abs(p.X) - 0.12f) < 0.035f && MathF.Abs(p.Y - 0.01f) < 0.04f) c = eye;
+                    if (p.Y < -0.14f && p.Y > -0.18f && MathF.Abs(p.X) < 0.09f) c = c * 0.7f;
+                    float shade = 1f - 0.25f * r / 0.36f;
+                    px[y * Pic + x] = (r > 0.34f ? c * 0.6f : c * shade).WithAlpha(1f).ToColor32();
+                }
+        });
         tex.Apply();
         return tex;
     }

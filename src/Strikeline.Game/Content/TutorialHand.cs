@@ -39,25 +39,29 @@ public static class TutorialHand
     static Sprite Draw(int n)
     {
         var t = new Texture2D(n, n, "TutorialHand") { filterMode = FilterMode.Bilinear };
-        var ink = new Color(0.11f, 0.15f, 0.3f);
-        var cuff = new Color(0.42f, 0.72f, 1f);
-        float px = 1f / n;
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                var p = new Vector2((x + 0.5f) * px, (y + 0.5f) * px);
-                float d = Glove(p);
-                float c = Cuff(p);
-                float shape = MathF.Min(d, c);
-                const float outline = 0.028f;
-                float a = Mathf.Clamp01((outline - shape) / px + 0.5f);
-                // Ink at the edge, glove or cuff inside, a soft shade low on the palm.
-                float inner = Mathf.Clamp01((-shape) / px + 0.5f);
-                var fill = c < d ? cuff : Color.Lerp(Color.white, new Color(0.86f, 0.89f, 0.95f), Mathf.Clamp01(0.45f - p.Y) * 1.6f);
-                var col = Color.Lerp(ink, fill, inner);
-                col.a = a;
-                t.SetPixel(x, y, col);
-            }
+        // Painted on its first showing: most starts show no hand.
+        t.PaintWhenUsed(pixels =>
+        {
+            var ink = new Color(0.11f, 0.15f, 0.3f);
+            var cuff = new Color(0.42f, 0.72f, 1f);
+            float px = 1f / n;
+            for (int y = 0; y < n; y++)
+                for (int x = 0; x < n; x++)
+                {
+                    var p = new Vector2((x + 0.5f) * px, (y + 0.5f) * px);
+                    float d = Glove(p);
+                    float c = Cuff(p);
+                    float shape = MathF.Min(d, c);
+                    const float outline = 0.028f;
+                    float a = Mathf.Clamp01((outline - shape) / px + 0.5f);
+                    // Ink at the edge, glove or cuff inside, a soft shade low on the palm.
+                    float inner = Mathf.Clamp01((-shape) / px + 0.5f);
+                    var fill = c < d ? cuff : Color.Lerp(Color.white, new Color(0.86f, 0.89f, 0.95f), Mathf.Clamp01(0.45f - p.Y) * 1.6f);
+                    var col = Color.Lerp(ink, fill, inner);
+                    col.a = a;
+                    pixels[y * n + x] = col.ToColor32();
+                }
+        });
         t.Apply();
         return Engine.Sprite.Create(t, default, "TutorialHand");
     }

@@ -30,6 +30,9 @@ public sealed class ButtonFiller : Component
     public List<int> GiftLevels = new(), BossLevels = new(), cupLevels = new();
     public int currLevel;
     public GameObject? Hand, CurrentLevelIndicator;
+    /// <summary>Levels whose list is built as the page first opens (0 once built), then <see cref="firstFilled"/> runs.</summary>
+    public int fillOnOpen;
+    public Action? firstFilled;
 
     /// <summary>The list's scale on a landscape screen, where the view is short: more rows fit.</summary>
     public float landscapeScale = 0.72f;
@@ -44,6 +47,13 @@ public sealed class ButtonFiller : Component
 
     protected override void OnEnable()
     {
+        if (fillOnOpen > 0)
+        {
+            int levels = fillOnOpen;
+            fillOnOpen = 0;
+            FillButtons(levels);
+            firstFilled?.Invoke();
+        }
         Screen.resized += FitToScreen;
         FitToScreen();
         Hand?.SetActive(false);

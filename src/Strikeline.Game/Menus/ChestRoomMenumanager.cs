@@ -396,26 +396,29 @@ public sealed class ChestRoomMenumanager : Component
     {
         const int size = 128;
         var t = new Texture2D(size, size, name);
-        var centres = new Vector2[6];
-        centres[0] = Vector2.Zero;
-        for (int i = 0; i < 5; i++)
+        t.PaintWhenUsed(px =>
         {
-            float a = MathF.PI / 2f + i * MathF.Tau / 5f;
-            centres[i + 1] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.78f;
-        }
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            var p = new Vector2((x + 0.5f) / size * 2f - 1f, (y + 0.5f) / size * 2f - 1f);
-            float r = p.Length();
-            float alpha = Math.Clamp((1f - r) * size * 0.5f, 0f, 1f);
-            var c = Color.white;
-            for (int i = 0; i < centres.Length; i++)
-                if (Vector2.Distance(p, centres[i]) < (i == 0 ? 0.3f : 0.22f)) c = patch;
-            if (r > 0.93f) c = GameUi.Ink;
-            c.a = alpha;
-            t.SetPixel(x, y, c);
-        }
+            var centres = new Vector2[6];
+            centres[0] = Vector2.Zero;
+            for (int i = 0; i < 5; i++)
+            {
+                float a = MathF.PI / 2f + i * MathF.Tau / 5f;
+                centres[i + 1] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.78f;
+            }
+            for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / size * 2f - 1f, (y + 0.5f) / size * 2f - 1f);
+                float r = p.Length();
+                float alpha = Math.Clamp((1f - r) * size * 0.5f, 0f, 1f);
+                var c = Color.white;
+                for (int i = 0; i < centres.Length; i++)
+                    if (Vector2.Distance(p, centres[i]) < (i == 0 ? 0.3f : 0.22f)) c = patch;
+                if (r > 0.93f) c = GameUi.Ink;
+                c.a = alpha;
+                px[y * size + x] = c.ToColor32();
+            }
+        });
         t.Apply();
         return Sprite.Create(t, default, name);
     }

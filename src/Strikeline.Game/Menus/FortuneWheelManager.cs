@@ -298,24 +298,27 @@ public sealed class FortuneWheelManager : Component
         if (wheelSprite is not null) return wheelSprite;
         const int size = 512;
         var t = new Texture2D(size, size, "fortune-wheel");
-        float r = size * 0.5f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - r, dy = y + 0.5f - r;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                float alpha = Math.Clamp(r - d + 0.5f, 0f, 1f);
-                float a = MathF.Atan2(-dx, dy) * (180f / MathF.PI);
-                a = (a + 360f) % 360f;
-                float local = ((a - 1f) % 360f + 360f) % 360f;
-                int seg = Math.Clamp((int)(local / 36f), 0, 9);
-                float edge = MathF.Min(local - seg * 36f, (seg + 1) * 36f - local) * (MathF.PI / 180f) * d;
-                var c = SegmentColors[seg];
-                // A lighter ring near the rim and a rule between segments.
-                if (d > r - 18f) c = Color.Lerp(c, Color.white, 0.35f);
-                if (edge < 2.5f && d > 30f) c = Color.white;
-                t.SetPixel(x, y, c.WithAlpha(alpha));
-            }
+        t.PaintWhenUsed(static px =>
+        {
+            float r = size * 0.5f;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float dx = x + 0.5f - r, dy = y + 0.5f - r;
+                    float d = MathF.Sqrt(dx * dx + dy * dy);
+                    float alpha = Math.Clamp(r - d + 0.5f, 0f, 1f);
+                    float a = MathF.Atan2(-dx, dy) * (180f / MathF.PI);
+                    a = (a + 360f) % 360f;
+                    float local = ((a - 1f) % 360f + 360f) % 360f;
+                    int seg = Math.Clamp((int)(local / 36f), 0, 9);
+                    float edge = MathF.Min(local - seg * 36f, (seg + 1) * 36f - local) * (MathF.PI / 180f) * d;
+                    var c = SegmentColors[seg];
+                    // A lighter ring near the rim and a rule between segments.
+                    if (d > r - 18f) c = Color.Lerp(c, Color.white, 0.35f);
+                    if (edge < 2.5f && d > 30f) c = Color.white;
+                    px[y * size + x] = c.WithAlpha(alpha).ToColor32();
+                }
+        });
         t.Apply();
         return wheelSprite = Sprite.Create(t);
     }
@@ -325,14 +328,17 @@ public sealed class FortuneWheelManager : Component
         if (pinSprite is not null) return pinSprite;
         const int w = 64, h = 80;
         var t = new Texture2D(w, h, "wheel-pin");
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                // A triangle pointing down.
-                float half = (y + 0.5f) / h * (w * 0.5f);
-                float inside = half - MathF.Abs(x + 0.5f - w * 0.5f);
-                t.SetPixel(x, y, Color.white.WithAlpha(Math.Clamp(inside + 0.5f, 0f, 1f)));
-            }
+        t.PaintWhenUsed(static px =>
+        {
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    // A triangle pointing down.
+                    float half = (y + 0.5f) / h * (w * 0.5f);
+                    float inside = half - MathF.Abs(x + 0.5f - w * 0.5f);
+                    px[y * w + x] = Color.white.WithAlpha(Math.Clamp(inside + 0.5f, 0f, 1f)).ToColor32();
+                }
+        });
         t.Apply();
         return pinSprite = Sprite.Create(t);
     }

@@ -67,12 +67,18 @@ public static class LevelSelectionPanel
         filler.GiftLevels.AddRange(GameConstants.BonusLevelList);
         for (int level = 1; level <= levels; level++)
             if (LevelTargetsTable.Row(level) is { Mode: LevelTargetsTable.TournamentMode }) filler.BossLevels.Add(level);
-        filler.FillButtons(levels);
+        // The rows are built as the page first opens: a start that never shows the list does not pay for them.
+        filler.fillOnOpen = levels;
 
         // Added after the filler, so its hand rule, which knows the game-flow variant, is the one that stands.
         var map = page.gameObject.AddComponent<LevelButtonsController>();
-        map.LevelButtons = new GameObject?[filler.buttons.Count + 1];
-        for (int i = 0; i < filler.buttons.Count; i++) map.LevelButtons[i + 1] = filler.buttons[i].gameObject;
+        // A map from the start; its buttons come with the list.
+        map.LevelButtons = new GameObject?[1];
+        filler.firstFilled = () =>
+        {
+            map.LevelButtons = new GameObject?[filler.buttons.Count + 1];
+            for (int i = 0; i < filler.buttons.Count; i++) map.LevelButtons[i + 1] = filler.buttons[i].gameObject;
+        };
         map.Hand = hand.gameObject;
         map.CurrentLevelIndicator = indicator.gameObject;
         return page.gameObject;

@@ -4,8 +4,8 @@ using Strikeline.Engine;
 namespace Strikeline.Game.Services;
 
 /// <summary>
-/// The apps the game promotes: made up for it, with pictures drawn in code. The pictures are drawn once per
-/// process; every call gives fresh cards, which the elements of one scene share.
+/// The apps the game promotes: made up for it, with pictures drawn in code. The pictures are made once per
+/// process and painted when first shown; every call gives fresh cards, which the elements of one scene share.
 /// </summary>
 public static class CrossPromoCards
 {
@@ -54,20 +54,23 @@ public static class CrossPromoCards
     static Sprite Picture(Look l, int w, int h, float phase, string name)
     {
         var t = new Texture2D(w, h, name) { filterMode = FilterMode.Bilinear };
-        float r = MathF.Min(w, h) * 0.18f;
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                var p = new Vector2((x + 0.5f) / h, (y + 0.5f) / h);
-                float aspect = w / (float)h;
-                float corner = RoundedBox(new Vector2(x + 0.5f, y + 0.5f), new Vector2(w, h), r);
-                float alpha = Mathf.Clamp01(0.5f - corner);
-                var back = Color.Lerp(l.back, l.back * 0.7f, p.Y);
-                float m = Motif(l.motif, p, aspect, phase);
-                var c = Color.Lerp(back, l.front, Mathf.Clamp01(0.5f - m * h));
-                c.a = alpha;
-                t.SetPixel(x, y, c);
-            }
+        t.PaintWhenUsed(px =>
+        {
+            float r = MathF.Min(w, h) * 0.18f;
+            float aspect = w / (float)h;
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    var p = new Vector2((x + 0.5f) / h, (y + 0.5f) / h);
+                    float corner = RoundedBox(new Vector2(x + 0.5f, y + 0.5f), new Vector2(w, h), r);
+                    float alpha = Mathf.Clamp01(0.5f - corner);
+                    var back = Color.Lerp(l.back, l.back * 0.7f, p.Y);
+                    float m = Motif(l.motif, p, aspect, phase);
+                    var c = Color.Lerp(back, l.front, Mathf.Clamp01(0.5f - m * h));
+                    c.a = alpha;
+                    px[y * w + x] = c.ToColor32();
+                }
+        });
         t.Apply();
         return Sprite.Create(t, default, name);
     }

@@ -253,4 +253,29 @@ public class DrawListTests
         tex.SetPixel32(0, 0, new Color32(9, 9, 9, 9));
         Assert.Equal(new Color32(9, 9, 9, 9), tex.Pixels[0]);
     }
+
+    [Fact]
+    public async Task Pixels_painted_when_used_are_painted_once_on_first_use_and_wait_for_a_painter_on_another_thread()
+    {
+        int paints = 0;
+        var tex = new Texture2D(2, 2, "when used");
+        tex.PaintWhenUsed(pixels =>
+        {
+            paints++;
+            Thread.Sleep(50);
+            // The painter may use the texture's own calls.
+            tex.SetPixel32(1, 1, new Color32(1, 2, 3, 4));
+            pixels[0] = new Color32(5, 6, 7, 8);
+        });
+        tex.Apply();
+        Assert.Equal(0, paints);
+
+        var elsewhere = Task.Run(() => tex.GetPixel32(1, 1));
+        Thread.Sleep(10);
+        Assert.Equal(new Color32(5, 6, 7, 8), tex.Pixels[0]);
+        Assert.Equal(new Color32(1, 2, 3, 4), await elsewhere);
+        tex.SetPixel32(0, 0, new Color32(9, 9, 9, 9));
+        Assert.Equal(new Color32(9, 9, 9, 9), tex.GetPixel32(0, 0));
+        Assert.Equal(1, paints);
+    }
 }
