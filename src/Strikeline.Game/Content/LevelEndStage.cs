@@ -129,7 +129,8 @@ public static class LevelEndStage
         m.Screen.SetActive(false);
     }
 
-    static GameObject Skip(Canvas canvas, string name, Action press)
+    /// <summary>A skip button at the lower right of <paramref name="canvas"/>, asleep.</summary>
+    internal static GameObject Skip(Canvas canvas, string name, Action press)
     {
         var b = GameUi.Button(name, canvas, new Vector2(1f, 0f), new Vector2(-190f, 190f), new Vector2(300f, 110f), GameUi.Blue, "SKIP", 50, press, IconShape.Play);
         b.gameObject.SetActive(false);

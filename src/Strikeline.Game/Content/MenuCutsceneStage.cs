@@ -25,27 +25,10 @@ public static class MenuCutsceneStage
         script.MenusCutscene = cutscene;
         var stage = cutscene.transform;
 
-        var brain = GameObject.Create("CutsceneCamera", stage);
-        var lens = brain.AddComponent<Camera>();
-        lens.depth = 2f;
-        lens.fieldOfView = 45f;
-        lens.farClipPlane = 300f;
-        lens.clearFlags = CameraClearFlags.Skybox;
-        brain.AddComponent<CameraBrain>();
-        brain.SetActive(false);
+        var brain = OpeningCutsceneStage.Brain(stage, "CutsceneCamera");
+        brain.GetComponent<Camera>()!.clearFlags = CameraClearFlags.Skybox;
         script.MainCameraBrain = brain;
-
-        var shots = new VirtualCamera[ShotPlan.Length];
-        for (int i = 0; i < shots.Length; i++)
-        {
-            var go = GameObject.Create("Shot" + i, stage, ShotPlan[i].from);
-            var shot = go.AddComponent<VirtualCamera>();
-            shot.LookAt = GameObject.Create("Shot" + i + "Aim", stage, ShotPlan[i].aim).transform;
-            shot.fieldOfView = 44f;
-            shot.minHorizontalFieldOfView = 50f;
-            go.SetActive(false);
-            shots[i] = shot;
-        }
+        var shots = OpeningCutsceneStage.Shots(stage, ShotPlan, minHorizontal: 50f);
 
         // Corner flags dress the pitch for the cutscene and go with it.
         var environment = GameObject.Create("CutsceneEnvironment", stage);
@@ -67,11 +50,7 @@ public static class MenuCutsceneStage
         director.playOnAwake = false;
         director.bindingRoot = stage;
         director.playableAsset = Timeline;
-        for (int i = 0; i < shots.Length; i++)
-        {
-            director.SetGenericBinding("Shot" + i, shots[i].gameObject);
-            director.SetGenericBinding("Shot" + i + "Move", shots[i].gameObject);
-        }
+        OpeningCutsceneStage.BindShots(director, shots);
         player.SetActive(false);
         script.timelinePlayer = director;
         cutscene.SetActive(false);
@@ -99,10 +78,10 @@ public static class MenuCutsceneStage
 
     static readonly float[] Cuts = [0f, 5f, Length];
 
-    static readonly (Vector3 from, Vector3 to, Vector3 aim)[] ShotPlan =
+    static readonly (Vector3 from, Vector3 to, Vector3 aim, float fov)[] ShotPlan =
     [
-        (new(-9f, 4.5f, -25f), new(-5f, 2.6f, -21f), new(-1f, 1f, -12f)),
-        (new(-1.6f, 1.5f, -15.5f), new(-0.2f, 1.9f, -16.5f), new(0f, 1.1f, -2f)),
+        (new(-9f, 4.5f, -25f), new(-5f, 2.6f, -21f), new(-1f, 1f, -12f), 44f),
+        (new(-1.6f, 1.5f, -15.5f), new(-0.2f, 1.9f, -16.5f), new(0f, 1.1f, -2f), 44f),
     ];
 
     /// <summary>The timeline, made once.</summary>
@@ -123,13 +102,7 @@ public static class MenuCutsceneStage
                 .At(0f, new Vector3(8f + i, 0f, -15f + i), -70f).At(6f + 0.3f * i, wall, 180f).At(Length, wall, 180f)
                 .Plays(0f, KickerController.Idle);
         }
-        for (int i = 0; i < ShotPlan.Length; i++)
-        {
-            var cut = tl.CreateTrack<ActivationTrack>("Shot" + i);
-            cut.AddActive(Cuts[i], Cuts[i + 1] - Cuts[i] + (i == ShotPlan.Length - 1 ? 1f : 0f));
-            cut.postPlaybackState = ActivationPostPlayback.Inactive;
-            tl.CreateTrack<StagingTrack>("Shot" + i + "Move").At(Cuts[i], ShotPlan[i].from, 0f).At(Cuts[i + 1], ShotPlan[i].to, 0f);
-        }
+        OpeningCutsceneStage.ShotTracks(tl, ShotPlan, Cuts);
         return tl;
     }
 }

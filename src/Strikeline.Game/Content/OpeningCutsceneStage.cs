@@ -27,18 +27,11 @@ public static class OpeningCutsceneStage
             ?? GameObject.Create(nameof(TimelineCutscene), parent).AddComponent<TimelineCutscene>();
         var stage = GameObject.Create("OpeningCutscene", parent).transform;
 
-        var brain = GameObject.Create("CutsceneMainCamera", stage);
-        var lens = brain.AddComponent<Camera>();
-        lens.depth = 2f;
-        lens.nearClipPlane = 0.1f;
-        lens.farClipPlane = 400f;
-        brain.AddComponent<CameraBrain>();
-        brain.SetActive(false);
-        cutscene.MainCameraBrain = brain;
+        cutscene.MainCameraBrain = Brain(stage, "CutsceneMainCamera");
         cutscene.MainCamera = parent.FindDeep("Main Camera")?.gameObject;
 
         var cams = GameObject.Create("CutsceneCams", stage);
-        var shots = Shots(cams.transform);
+        var shots = Shots(cams.transform, ShotPlan);
         cams.SetActive(false);
         cutscene.CutsceneCams = [cams];
 
@@ -67,11 +60,7 @@ public static class OpeningCutsceneStage
         director.playOnAwake = false;
         director.bindingRoot = stage;
         director.playableAsset = Timeline;
-        for (int i = 0; i < shots.Length; i++)
-        {
-            director.SetGenericBinding("Shot" + i, shots[i].gameObject);
-            director.SetGenericBinding("Shot" + i + "Move", shots[i].gameObject);
-        }
+        BindShots(director, shots);
         director.SetGenericBinding("Ball", ball);
         director.SetGenericBinding("YellowCard", card);
         player.SetActive(false);
@@ -100,21 +89,59 @@ public static class OpeningCutsceneStage
         (new(-1.8f, 1.5f, -17.2f), new(-0.4f, 2.4f, -19.5f), new(0f, 1.2f, 0f), 42f), // behind the ball
     ];
 
-    static VirtualCamera[] Shots(Transform parent)
+    /// <summary>The camera a cutscene is seen through, drawn over the scene's own and following the live shot; asleep.</summary>
+    internal static GameObject Brain(Transform parent, string name)
     {
-        var shots = new VirtualCamera[ShotPlan.Length];
+        var brain = GameObject.Create(name, parent);
+        var lens = brain.AddComponent<Camera>();
+        lens.depth = 2f;
+        lens.nearClipPlane = 0.1f;
+        lens.farClipPlane = 400f;
+        brain.AddComponent<CameraBrain>();
+        brain.SetActive(false);
+        return brain;
+    }
+
+    /// <summary>
+    /// One asleep shot per row of <paramref name="plan"/>, at its start and aimed at its mark, "Shot0" on; at least
+    /// <paramref name="minHorizontal"/> degrees across (the shot's own angle where 0).
+    /// </summary>
+    internal static VirtualCamera[] Shots(Transform parent, (Vector3 from, Vector3 to, Vector3 aim, float fov)[] plan, float minHorizontal = 0f)
+    {
+        var shots = new VirtualCamera[plan.Length];
         for (int i = 0; i < shots.Length; i++)
         {
-            var go = GameObject.Create("Shot" + i, parent, ShotPlan[i].from);
-            var aim = GameObject.Create("Shot" + i + "Aim", parent, ShotPlan[i].aim).transform;
+            var go = GameObject.Create("Shot" + i, parent, plan[i].from);
             var shot = go.AddComponent<VirtualCamera>();
-            shot.LookAt = aim;
-            shot.fieldOfView = ShotPlan[i].fov;
-            shot.minHorizontalFieldOfView = ShotPlan[i].fov;
+            shot.LookAt = GameObject.Create("Shot" + i + "Aim", parent, plan[i].aim).transform;
+            shot.fieldOfView = plan[i].fov;
+            shot.minHorizontalFieldOfView = minHorizontal > 0f ? minHorizontal : plan[i].fov;
             go.SetActive(false);
             shots[i] = shot;
         }
         return shots;
+    }
+
+    /// <summary>The tracks that cut between the shots at <paramref name="cuts"/> and move each along its path.</summary>
+    internal static void ShotTracks(TimelineAsset tl, (Vector3 from, Vector3 to, Vector3 aim, float fov)[] plan, float[] cuts)
+    {
+        for (int i = 0; i < plan.Length; i++)
+        {
+            var cut = tl.CreateTrack<ActivationTrack>("Shot" + i);
+            cut.AddActive(cuts[i], cuts[i + 1] - cuts[i] + (i == plan.Length - 1 ? 1f : 0f));
+            cut.postPlaybackState = ActivationPostPlayback.Inactive;
+            tl.CreateTrack<StagingTrack>("Shot" + i + "Move").At(cuts[i], plan[i].from, 0f).At(cuts[i + 1], plan[i].to, 0f);
+        }
+    }
+
+    /// <summary>Binds the shots' cut and move tracks, by name, to the shots.</summary>
+    internal static void BindShots(PlayableDirector director, VirtualCamera[] shots)
+    {
+        for (int i = 0; i < shots.Length; i++)
+        {
+            director.SetGenericBinding("Shot" + i, shots[i].gameObject);
+            director.SetGenericBinding("Shot" + i + "Move", shots[i].gameObject);
+        }
     }
 
     // The card -------------------------------------------------------------------------------------------
@@ -145,15 +172,8 @@ public static class OpeningCutsceneStage
         GameUi.Panel(bottom, Color.black, 0);
         panel.gameObject.SetActive(false);
         cutscene.CutscenePanel = panel.gameObject;
-        cutscene.SkipButtonObj1 = Skip(canvas, "SkipButton1", cutscene.OnClickSkipButton1);
-        cutscene.SkipButtonObj2 = Skip(canvas, "SkipButton2", cutscene.OnClickSkipButton2);
-    }
-
-    static GameObject Skip(Canvas canvas, string name, Action press)
-    {
-        var b = GameUi.Button(name, canvas, new Vector2(1f, 0f), new Vector2(-190f, 200f), new Vector2(300f, 110f), GameUi.Blue, "SKIP", 50, press, IconShape.Play);
-        b.gameObject.SetActive(false);
-        return b.gameObject;
+        cutscene.SkipButtonObj1 = LevelEndStage.Skip(canvas, "SkipButton1", cutscene.OnClickSkipButton1);
+        cutscene.SkipButtonObj2 = LevelEndStage.Skip(canvas, "SkipButton2", cutscene.OnClickSkipButton2);
     }
 
     // The timeline ---------------------------------------------------------------------------------------
@@ -203,13 +223,7 @@ public static class OpeningCutsceneStage
         ball.AddActive(26f, Length - 26f + 1f);
         ball.postPlaybackState = ActivationPostPlayback.Inactive;
 
-        for (int i = 0; i < ShotPlan.Length; i++)
-        {
-            var cut = tl.CreateTrack<ActivationTrack>("Shot" + i);
-            cut.AddActive(Cuts[i], Cuts[i + 1] - Cuts[i] + (i == ShotPlan.Length - 1 ? 1f : 0f));
-            cut.postPlaybackState = ActivationPostPlayback.Inactive;
-            tl.CreateTrack<StagingTrack>("Shot" + i + "Move").At(Cuts[i], ShotPlan[i].from, 0f).At(Cuts[i + 1], ShotPlan[i].to, 0f);
-        }
+        ShotTracks(tl, ShotPlan, Cuts);
         return tl;
     }
 }

@@ -158,40 +158,16 @@ public sealed class MenuTimelineScript : Component
         opponentplayerList.Clear();
     }
 
-    /// <summary>As the level cutscene's: the kicker's tracks to the player, each opponent track to a new copy.</summary>
+    /// <summary>The kicker's tracks to the player, each opponent track to a new copy of the next template.</summary>
     public void SetCharacter(string characterType_Player, string characterType_Opponent, GameObject? character_Player, GameObject? character_Opponent)
     {
-        var timeline = timelinePlayer?.playableAsset;
-        if (timelinePlayer is null || timeline is null) return;
-        var tracks = timeline.GetOutputTracks();
-        for (int i = 0; i < tracks.Count; i++)
-        {
-            var track = tracks[i];
-            if (track.name.StartsWith(characterType_Player, StringComparison.Ordinal))
-            {
-                timelinePlayer.SetGenericBinding(track, character_Player);
-                continue;
-            }
-            if (!track.name.StartsWith(characterType_Opponent, StringComparison.Ordinal)) continue;
-            var template = character_Opponent;
-            if (counter < opponents_Array.Length - 1) template = opponents_Array[counter++];
-            if (template is null) continue;
-            var copy = Instantiate(template, OpponentTeamObject?.transform);
-            if (copy.GetComponent<Content.CutsceneStride>() is null) copy.AddComponent<Content.CutsceneStride>();
-            copy.SetActive(true);
-            opponentCharacterInstantiated = copy;
-            opponentplayerList.Add(copy);
-            timelinePlayer.SetGenericBinding(track, copy);
-        }
+        var made = Content.CutsceneCast.Bind(timelinePlayer, characterType_Player, characterType_Opponent, character_Player, character_Opponent,
+            opponents_Array, ref counter, OpponentTeamObject?.transform, opponentplayerList);
+        if (made is not null) opponentCharacterInstantiated = made;
     }
 
-    public void SetCharacter(string characterType, GameObject? character)
-    {
-        var timeline = timelinePlayer?.playableAsset;
-        if (timelinePlayer is null || timeline is null) return;
-        foreach (var track in timeline.GetOutputTracks())
-            if (track.name.StartsWith(characterType, StringComparison.Ordinal)) timelinePlayer.SetGenericBinding(track, character);
-    }
+    /// <summary>Binds every track named from <paramref name="characterType"/> to <paramref name="character"/>.</summary>
+    public void SetCharacter(string characterType, GameObject? character) => Content.CutsceneCast.Bind(timelinePlayer, characterType, character);
 }
 
 /// <summary>Marks the objects of the menu cutscene.</summary>
