@@ -22,8 +22,7 @@ public sealed class Reward
 /// </summary>
 public sealed class DailyRewardManager : Component
 {
-    public const string FirstTimeKey = "FirstTimeDailyReward", CurrentDayKey = "CurrentDay", HasClaimedKey = "HasClaimedReward";
-    public const string LastClaimKey = "LastClaimTime", ExtraClaimKey = "DailyRewardExtraClaimed";
+    public const string CurrentDayKey = "CurrentDay", HasClaimedKey = "HasClaimedReward", ExtraClaimKey = "DailyRewardExtraClaimed";
     public const int Day7Coins = 1000;
 
     public static DailyRewardManager? instance { get => WorldSingle<DailyRewardManager>.Value; set => WorldSingle<DailyRewardManager>.Set(value); }
@@ -58,7 +57,7 @@ public sealed class DailyRewardManager : Component
         SetIndexesOfRewardItems();
         SetRewardImages();
         SetRewards();
-        if (Prefs.GetInt(FirstTimeKey, 0) != 0) LoadProgress();
+        if (GameConstants.GetFirstTimeDailyReward() != 0) LoadProgress();
         else
         {
             SetClaimButton(true);
@@ -150,7 +149,7 @@ public sealed class DailyRewardManager : Component
     public void GetLastSavedTime()
     {
         var now = GameClock.Now;
-        string text = Prefs.GetString(LastClaimKey, "");
+        string text = GameConstants.GetLastClaimTime();
         if (text.Length == 0)
         {
             lastClaimTime = now;
@@ -160,7 +159,7 @@ public sealed class DailyRewardManager : Component
         if (!DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last))
         {
             // The menu's start reads the same stored time; one line says it for both.
-            Log.WarningOnce("bad-date:" + LastClaimKey, $"The last daily claim \"{text}\" does not read as a time; the day can be claimed.");
+            Log.WarningOnce("bad-date:LastClaimTime", $"The last daily claim \"{text}\" does not read as a time; the day can be claimed.");
             lastClaimTime = now.AddHours(-rewardResetTime);
             return;
         }
@@ -173,12 +172,12 @@ public sealed class DailyRewardManager : Component
         lastClaimTime = last;
     }
 
-    public void SaveCurrentTime() => Prefs.SetString(LastClaimKey, lastClaimTime.ToString("O", CultureInfo.InvariantCulture));
+    public void SaveCurrentTime() => GameConstants.SetLastClaimTime(lastClaimTime.ToString("O", CultureInfo.InvariantCulture));
 
     /// <summary>True when a free claim is due (or none was ever made).</summary>
     public bool CheckIfRewardAvailable()
     {
-        if (Prefs.GetInt(FirstTimeKey, 0) == 0) return true;
+        if (GameConstants.GetFirstTimeDailyReward() == 0) return true;
         GetLastSavedTime();
         return Due();
     }
@@ -212,9 +211,9 @@ public sealed class DailyRewardManager : Component
 
     void Claim()
     {
-        if (Prefs.GetInt(FirstTimeKey, 0) != 1)
+        if (GameConstants.GetFirstTimeDailyReward() != 1)
         {
-            Prefs.SetInt(FirstTimeKey, 1);
+            GameConstants.SetFirstTimeDailyReward(1);
             timeLeftText?.gameObject.SetActive(true);
             TimerLeftObject?.SetActive(true);
         }
@@ -304,7 +303,7 @@ public sealed class DailyRewardManager : Component
 
     protected override void Update()
     {
-        if (showTimeLeft && Prefs.GetInt(FirstTimeKey, 0) != 0) UpdateTimeLeft();
+        if (showTimeLeft && GameConstants.GetFirstTimeDailyReward() != 0) UpdateTimeLeft();
     }
 
     string shownTimeLeft = "";

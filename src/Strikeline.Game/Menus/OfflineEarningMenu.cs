@@ -11,8 +11,6 @@ namespace Strikeline.Game.Menus;
 /// <summary>Coins for a player who comes back after some hours: a free claim, or twice as many for an advert; one claim per opening.</summary>
 public sealed class OfflineEarningMenu : Component
 {
-    public const string LastOfflineClaimKey = "LastOfflineClaim";
-
     public int coins = 100;
     public Transform? coinImage;
     public Button? claimButton, claim2xButton;
@@ -74,7 +72,7 @@ public sealed class OfflineEarningMenu : Component
         gameObject.SetActive(false);
     }
 
-    public void SetCurrentTime() => Prefs.SetString(LastOfflineClaimKey, GameClock.Now.ToString("O", CultureInfo.InvariantCulture));
+    public void SetCurrentTime() => GameConstants.SetLastOfflineClaim(GameClock.Now.ToString("O", CultureInfo.InvariantCulture));
 
     public static GameObject Build(RectTransform root)
     {

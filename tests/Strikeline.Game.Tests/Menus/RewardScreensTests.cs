@@ -151,9 +151,9 @@ public class DailyRewardTests
     {
         using var r = new RewardScreensRig(() =>
         {
-            Prefs.SetInt(DailyRewardManager.FirstTimeKey, 1);
+            GameConstants.SetFirstTimeDailyReward(1);
             Prefs.SetInt(DailyRewardManager.CurrentDayKey, 7);
-            Prefs.SetString(DailyRewardManager.LastClaimKey, "not a date");
+            GameConstants.SetLastClaimTime("not a date");
             for (int i = 1; i < RewardItemPicks.ShortsCount; i++) GenericVariables.saveUnlockedShortsWithStatus(i, 2);
         });
         var daily = Open(r);
