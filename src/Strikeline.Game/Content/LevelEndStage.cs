@@ -118,15 +118,21 @@ public static class LevelEndStage
     static void Overlay(Transform parent, LevelEndCelebrationManager m)
     {
         var canvas = GameUi.Canvas("LevelEndCanvas", parent, 6);
-        var screen = GameUi.Stretch("Screen", canvas);
-        var top = GameUi.Rect("TopBar", screen, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 90f));
-        GameUi.Panel(top, GameUi.Dim, 0);
-        var bottom = GameUi.Rect("BottomBar", screen, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 90f));
-        GameUi.Panel(bottom, GameUi.Dim, 0);
-        m.Screen = screen.gameObject;
+        m.Screen = Letterbox(canvas, "Screen", GameUi.Dim, 90f).gameObject;
         m.SkipButton = Skip(canvas, "SkipButton", m.SkipButtonPressed);
         m.SkipButtonTrophyCutscene = Skip(canvas, "SkipButtonTrophyCutscene", m.SkipButtonTrophyTimeline);
         m.Screen.SetActive(false);
+    }
+
+    /// <summary>A full-screen layer with a bar of <paramref name="height"/> units along its top and bottom edges.</summary>
+    internal static RectTransform Letterbox(Canvas canvas, string name, Color color, float height)
+    {
+        var screen = GameUi.Stretch(name, canvas);
+        var top = GameUi.Rect("TopBar", screen, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, height));
+        GameUi.Panel(top, color, 0);
+        var bottom = GameUi.Rect("BottomBar", screen, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, height));
+        GameUi.Panel(bottom, color, 0);
+        return screen;
     }
 
     /// <summary>A skip button at the lower right of <paramref name="canvas"/>, asleep.</summary>

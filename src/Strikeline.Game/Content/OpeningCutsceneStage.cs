@@ -165,11 +165,7 @@ public static class OpeningCutsceneStage
     static void Overlay(Transform parent, TimelineCutscene cutscene)
     {
         var canvas = GameUi.Canvas("CutsceneCanvas", parent, 6);
-        var panel = GameUi.Stretch("CutscenePanel", canvas);
-        var top = GameUi.Rect("TopBar", panel, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 110f));
-        GameUi.Panel(top, Color.black, 0);
-        var bottom = GameUi.Rect("BottomBar", panel, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 110f));
-        GameUi.Panel(bottom, Color.black, 0);
+        var panel = LevelEndStage.Letterbox(canvas, "CutscenePanel", Color.black, 110f);
         panel.gameObject.SetActive(false);
         cutscene.CutscenePanel = panel.gameObject;
         cutscene.SkipButtonObj1 = LevelEndStage.Skip(canvas, "SkipButton1", cutscene.OnClickSkipButton1);
