@@ -80,12 +80,6 @@ public sealed class TimelineCutscene : Component
         }
     }
 
-    // The shot camera hands the turn out as it settles; while the cutscene plays, it stays away.
-    protected override void Update()
-    {
-        if (isPlaying && Shoot.share is { _enableTouch: true } shot) shot._enableTouch = false;
-    }
-
     /// <summary>Starts the cutscene; the level set-up calls it as well, and a second call while it plays does nothing.</summary>
     public void PlayCutscene()
     {
@@ -168,8 +162,8 @@ public sealed class TimelineCutscene : Component
         SkipButtonObj2?.SetActive(false);
 
         MainCamera?.SetActive(true);
-        if (Shoot.share is { } shot) shot.enableTouch();
         GameConstants.CutsceneIsOn = false;
+        if (Shoot.share is { } shot) shot.enableTouch();
         BallReal?.SetActive(true);
         BallCutscene?.SetActive(false);
         CutscenePanel?.SetActive(false);

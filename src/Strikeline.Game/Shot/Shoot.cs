@@ -365,7 +365,11 @@ public partial class Shoot : Component
         PlayerScript.instance?.updatePlayerPosition();
     }
 
-    public void enableTouch() => _enableTouch = true;
+    /// <summary>Hands the turn to the player; while a cutscene plays there is no turn to hand out.</summary>
+    public void enableTouch()
+    {
+        if (!State.GameConstants.CutsceneIsOn) _enableTouch = true;
+    }
 
     public void disableTouch() => StartCoroutine(DisableTouchAtFrameEnd());
 
